@@ -1,0 +1,107 @@
+using System.Numerics;
+
+namespace NeonGarage.Engine.Input;
+
+/// <summary>
+/// Keys (held, went down, went up this frame), the eased axes "Horizontal" and "Vertical" (arrow keys,
+/// WASD, gamepad stick), "Mouse X", "Mouse Y", "Mouse ScrollWheel", pointer and touches.
+/// </summary>
+public sealed class InputSystem
+{
+    // Digital axes ease toward their target at this rate per second, and snap to 0 when reversed.
+    public const float AxisSensitivity = 3f;
+    public const float AxisGravity = 3f;
+    private const float StickDeadZone = 0.15f;
+
+    private InputFrame _current = new();
+    private InputFrame _previous = new();
+    private float _horizontal;
+    private float _vertical;
+    private Vector2 _pointerDelta;
+
+    public IInputDevice? Device { get; set; }
+
+    /// <summary>Input injected on top of the device (scripted playtests).</summary>
+    public ScriptedInput Script { get; } = new();
+
+    /// <summary>True while a text field holds keyboard focus; game code may ignore it.</summary>
+    public bool TextFocus { get; internal set; }
+
+    public Vector2 PointerPosition => _current.Pointer;
+    public Vector2 PointerDelta => _pointerDelta;
+    public IReadOnlyList<Touch> Touches => _current.Touches;
+    public IReadOnlyList<char> TypedCharacters => _current.Typed;
+    public bool PadConnected => _current.PadConnected;
+
+    /// <summary>Read the devices; called once at the start of every frame.</summary>
+    public void Poll(float deltaTime)
+    {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        Device?.Poll(_current);
+        Script.Apply(_current, _previous);
+        _pointerDelta = _current.Pointer - _previous.Pointer;
+        _horizontal = Ease(_horizontal, RawHorizontal(), deltaTime);
+        _vertical = Ease(_vertical, RawVertical(), deltaTime);
+    }
+
+    public bool GetKey(Key key) => _current.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => _current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);
+    public bool GetKeyUp(Key key) => !_current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key);
+    public bool AnyKeyDown => _current.KeysHeld.Any(k => !_previous.KeysHeld.Contains(k));
+
+    public bool GetPadButton(PadButton b) => _current.PadHeld.Contains(b);
+    public bool GetPadButtonDown(PadButton b) => _current.PadHeld.Contains(b) && !_previous.PadHeld.Contains(b);
+
+    public bool GetPointerButton(int button) => _current.PointerButtons[button];
+    public bool GetPointerButtonDown(int button) => _current.PointerButtons[button] && !_previous.PointerButtons[button];
+    public bool GetPointerButtonUp(int button) => !_current.PointerButtons[button] && _previous.PointerButtons[button];
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => _horizontal,
+        "Vertical" => _vertical,
+        "Mouse X" => _pointerDelta.X * 0.1f,
+        "Mouse Y" => -_pointerDelta.Y * 0.1f,
+        "Mouse ScrollWheel" => _current.Scroll * 0.1f,
+        _ => throw new ArgumentException($"unknown input axis \"{name}\"", nameof(name)),
+    };
+
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => RawHorizontal(),
+        "Vertical" => RawVertical(),
+        _ => GetAxis(name),
+    };
+
+    private float RawHorizontal()
+    {
+        float keys = (Held(Key.RightArrow, Key.D, PadButton.DpadRight) ? 1 : 0) - (Held(Key.LeftArrow, Key.A, PadButton.DpadLeft) ? 1 : 0);
+        return keys != 0 ? keys : Stick(_current.PadLeftStick.X);
+    }
+
+    private float RawVertical()
+    {
+        float keys = (Held(Key.UpArrow, Key.W, PadButton.DpadUp) ? 1 : 0) - (Held(Key.DownArrow, Key.S, PadButton.DpadDown) ? 1 : 0);
+        if (keys != 0) return keys;
+        float triggers = _current.PadRightTrigger - _current.PadLeftTrigger;
+        return MathF.Abs(triggers) > StickDeadZone ? triggers : Stick(-_current.PadLeftStick.Y);
+    }
+
+    private bool Held(Key a, Key b, PadButton p) => GetKey(a) || GetKey(b) || _current.PadHeld.Contains(p);
+
+    private static float Stick(float v) =>
+        MathF.Abs(v) < StickDeadZone ? 0f : MathF.Sign(v) * (MathF.Abs(v) - StickDeadZone) / (1f - StickDeadZone);
+
+    /// <summary>Digital input ramps in and out; reversing snaps through zero; analogue passes straight through.</summary>
+    internal static float Ease(float current, float target, float dt)
+    {
+        bool analogue = target != 0f && MathF.Abs(target) < 1f;
+        if (analogue) return target;
+        if (target != 0f && MathF.Sign(target) != MathF.Sign(current) && current != 0f) current = 0f;
+        float rate = target == 0f ? AxisGravity : AxisSensitivity;
+        float step = rate * dt;
+        if (MathF.Abs(target - current) <= step) return target;
+        return current + MathF.Sign(target - current) * step;
+    }
+}

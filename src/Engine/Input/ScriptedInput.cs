@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace NeonGarage.Engine.Input;
+
+/// <summary>Input a test or playtest script injects: keys held for a number of frames, pointer moves and clicks, typed text.</summary>
+public sealed class ScriptedInput
+{
+    private readonly Dictionary<Key, int> _keyFrames = new();
+    private readonly Queue<char> _typed = new();
+    private Vector2? _pointer;
+    private int _pointerDownFrames;
+
+    public bool HasPointer => _pointer is not null;
+
+    /// <summary>Hold a key for this many frames (1 = a single press).</summary>
+    public void HoldKey(Key key, int frames = 1) => _keyFrames[key] = Math.Max(1, frames);
+
+    public void Type(string text)
+    {
+        foreach (var ch in text) _typed.Enqueue(ch);
+    }
+
+    public void MovePointer(Vector2 position) => _pointer = position;
+
+    /// <summary>Press the left button at the pointer for this many frames.</summary>
+    public void PressPointer(int frames = 1) => _pointerDownFrames = Math.Max(1, frames);
+
+    public bool Busy => _keyFrames.Count > 0 || _typed.Count > 0 || _pointerDownFrames > 0;
+
+    internal void Apply(InputFrame frame, InputFrame previous)
+    {
+        foreach (var key in _keyFrames.Keys.ToArray())
+        {
+            frame.KeysHeld.Add(key);
+            if (--_keyFrames[key] <= 0) _keyFrames.Remove(key);
+        }
+        if (_typed.Count > 0) frame.Typed.Add(_typed.Dequeue());
+        if (_pointer is { } p) frame.Pointer = p;
+        if (_pointerDownFrames > 0)
+        {
+            frame.PointerButtons[0] = true;
+            _pointerDownFrames--;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Engine.Rendering;
+
+/// <summary>A view of the scene: perspective or orthographic, looking along its object's +Z.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 50f;
+    public bool Orthographic { get; set; }
+    /// <summary>Half the view height in world units, when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 500f;
+    public Color Background { get; set; } = new(0.05f, 0.06f, 0.1f);
+    /// <summary>Lower draws first.</summary>
+    public int Depth { get; set; }
+    /// <summary>Sky colours used for the background gradient and metal reflections.</summary>
+    public Color SkyTop { get; set; } = new(0.12f, 0.14f, 0.22f);
+    public Color SkyHorizon { get; set; } = new(0.55f, 0.5f, 0.6f);
+    public Color Ground { get; set; } = new(0.08f, 0.08f, 0.09f);
+    public bool DrawSky { get; set; } = true;
+
+    /// <summary>Post-process bloom for bright parts of the image.</summary>
+    public bool Bloom { get; set; }
+
+    /// <summary>The ray from the camera through a screen point (pixels, y down).</summary>
+    public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
+    {
+        float aspect = screenSize.X / Math.Max(1f, screenSize.Y);
+        float nx = screenPoint.X / screenSize.X * 2f - 1f;
+        float ny = 1f - screenPoint.Y / screenSize.Y * 2f;
+        var rot = Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var right = Vector3.Cross(forward, up);
+        if (Orthographic)
+        {
+            var origin = Transform.Position + right * (nx * OrthographicSize * aspect) + up * (ny * OrthographicSize);
+            return new Ray(origin, forward);
+        }
+        float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var dir = Vector3.Normalize(forward + right * (nx * tan * aspect) + up * (ny * tan));
+        return new Ray(Transform.Position, dir);
+    }
+
+    /// <summary>Project a world point to screen pixels; Z is the distance along the view (negative behind).</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
+    {
+        var rot = Transform.Rotation;
+        var forward = Vector3.Transform(Vector3.UnitZ, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        var right = Vector3.Cross(forward, up);
+        var d = world - Transform.Position;
+        float z = Vector3.Dot(d, forward);
+        float aspect = screenSize.X / Math.Max(1f, screenSize.Y);
+        float x, y;
+        if (Orthographic)
+        {
+            x = Vector3.Dot(d, right) / (OrthographicSize * aspect);
+            y = Vector3.Dot(d, up) / OrthographicSize;
+        }
+        else
+        {
+            float tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            x = Vector3.Dot(d, right) / (z * tan * aspect);
+            y = Vector3.Dot(d, up) / (z * tan);
+        }
+        return new Vector3((x + 1f) * 0.5f * screenSize.X, (1f - y) * 0.5f * screenSize.Y, z);
+    }
+}
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,16 @@
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Engine.Rendering;
+
+public enum LightType { Directional, Point, Spot }
+
+/// <summary>A light: directional lights shine along their object's +Z; point and spot lights fall off over <see cref="Range"/>.</summary>
+public sealed class Light : Component
+{
+    public LightType Type { get; set; } = LightType.Point;
+    public Color Color { get; set; } = Color.White;
+    public float Intensity { get; set; } = 1f;
+    public float Range { get; set; } = 10f;
+    /// <summary>Full cone angle in degrees, for spot lights.</summary>
+    public float SpotAngle { get; set; } = 45f;
+}

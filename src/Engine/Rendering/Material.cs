@@ -1,0 +1,65 @@
+namespace NeonGarage.Engine.Rendering;
+
+/// <summary>Which shading a material uses.</summary>
+public enum ShaderKind
+{
+    /// <summary>Lit: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor".</summary>
+    Standard,
+    /// <summary>Lit, see-through: "_Color" alpha is the opacity; "_DecalsLayer" is drawn over it.</summary>
+    Glass,
+    /// <summary>No lighting: "_Color" times "_MainTex".</summary>
+    Unlit,
+    /// <summary>Additive glow, for lamps, neon and light cones.</summary>
+    Additive,
+}
+
+/// <summary>
+/// A shared material with named properties. Materials are plain objects that live as long as
+/// something references them, so a material held by content outlives any scene.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, Color> _colors = new();
+    private readonly Dictionary<string, float> _floats = new();
+    private readonly Dictionary<string, Texture2D?> _textures = new();
+
+    public Material(string name, ShaderKind shader = ShaderKind.Standard)
+    {
+        Name = name;
+        Shader = shader;
+        _colors["_Color"] = Color.White;
+        _colors["_EmissionColor"] = Color.Black;
+        _floats["_Glossiness"] = 0.5f;
+        _floats["_Metallic"] = 0f;
+    }
+
+    public string Name { get; }
+    public ShaderKind Shader { get; set; }
+
+    /// <summary>Draw both faces (thin parts such as spoiler blades and plates).</summary>
+    public bool DoubleSided { get; set; }
+
+    public Color Color
+    {
+        get => GetColor("_Color");
+        set => SetColor("_Color", value);
+    }
+
+    public Texture2D? MainTexture
+    {
+        get => GetTexture("_MainTex");
+        set => SetTexture("_MainTex", value);
+    }
+
+    public void SetColor(string name, Color value) => _colors[name] = value;
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.Black;
+    public void SetFloat(string name, float value) => _floats[name] = value;
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var f) ? f : 0f;
+    public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
+    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
+
+    public bool HasProperty(string name) =>
+        _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public override string ToString() => $"Material {Name} ({Shader})";
+}

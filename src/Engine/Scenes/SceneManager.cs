@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Engine.Scenes;
+
+/// <summary>Builds a scene, yielding its progress (0..1) between stages so a background load can spread over frames.</summary>
+public delegate IEnumerable<float> SceneBuilder(Scene scene);
+
+/// <summary>
+/// Scenes registered by name. Loading replaces the current scene at the end of the frame; a
+/// background load builds the new scene a stage or more per frame, then switches.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly Dictionary<string, SceneBuilder> _builders = new(StringComparer.Ordinal);
+    private readonly GameHost _host;
+    private string? _pendingImmediate;
+    private (SceneLoad handle, Scene scene, IEnumerator<float> steps)? _background;
+
+    internal SceneManager(GameHost host) => _host = host;
+
+    /// <summary>Longest a background load may build in one frame before it yields to drawing.</summary>
+    public TimeSpan BackgroundBudget { get; set; } = TimeSpan.FromMilliseconds(12);
+
+    public Scene? Current { get; private set; }
+    public IEnumerable<string> Names => _builders.Keys;
+
+    /// <summary>Raised after a new scene became current (its objects are awake, not yet started).</summary>
+    public event Action<Scene>? SceneChanged;
+
+    public void Register(string name, SceneBuilder builder) => _builders[name] = builder;
+
+    public void Register(string name, Action<Scene> build) => _builders[name] = s => Once(build, s);
+
+    public bool Has(string name) => _builders.ContainsKey(name);
+
+    /// <summary>Replace the current scene with <paramref name="name"/> at the end of this frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Has(name))
+        {
+            _host.Log.Error($"Scene \"{name}\" cannot be loaded: no scene has that name.");
+            return;
+        }
+        _pendingImmediate = name;
+    }
+
+    /// <summary>Start building <paramref name="name"/> in the background; it replaces the current scene when done.</summary>
+    public SceneLoad LoadSceneAsync(string name)
+    {
+        var handle = new SceneLoad(name);
+        if (!Has(name))
+        {
+            handle.Error = "unknown scene";
+            _host.Log.Error($"Scene \"{name}\" cannot be loaded: no scene has that name.");
+            return handle;
+        }
+        var scene = new Scene(name, _host);
+        _background = (handle, scene, _builders[name](scene).GetEnumerator());
+        return handle;
+    }
+
+    /// <summary>Make a scene current at once (start-up and tests).</summary>
+    public void LoadNow(string name)
+    {
+        if (!Has(name)) throw new ArgumentException($"no scene named \"{name}\"", nameof(name));
+        var scene = new Scene(name, _host);
+        foreach (var _ in _builders[name](scene)) { }
+        Switch(scene);
+    }
+
+    /// <summary>Advance a background load and perform a due switch; called at the end of every frame.</summary>
+    internal void EndOfFrame()
+    {
+        if (_background is { } bg)
+        {
+            var clock = Stopwatch.StartNew();
+            bool finished = false;
+            try
+            {
+                do
+                {
+                    if (!bg.steps.MoveNext()) { finished = true; break; }
+                    bg.handle.Progress = Math.Clamp(bg.steps.Current, bg.handle.Progress, 1f);
+                } while (clock.Elapsed < BackgroundBudget);
+            }
+            catch (Exception e)
+            {
+                _host.Log.Error($"Building scene \"{bg.handle.SceneName}\" failed: {e}");
+                bg.handle.Error = e.Message;
+                finished = true;
+            }
+            if (finished)
+            {
+                bg.handle.Progress = 1f;
+                bg.handle.IsDone = true;
+                _background = null;
+                if (bg.handle.Error is null)
+                {
+                    _pendingImmediate = null;
+                    Switch(bg.scene);
+                    return;
+                }
+            }
+        }
+        if (_pendingImmediate is { } name)
+        {
+            _pendingImmediate = null;
+            _background = null;
+            var scene = new Scene(name, _host);
+            try
+            {
+                foreach (var _ in _builders[name](scene)) { }
+            }
+            catch (Exception e)
+            {
+                _host.Log.Error($"Building scene \"{name}\" failed: {e}");
+                return;
+            }
+            Switch(scene);
+        }
+    }
+
+    private void Switch(Scene next)
+    {
+        Current?.Discard();
+        _host.OnSceneDiscarded();
+        Current = next;
+        next.GoLive();
+        SceneChanged?.Invoke(next);
+    }
+
+    private static IEnumerable<float> Once(Action<Scene> build, Scene scene)
+    {
+        build(scene);
+        yield return 1f;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+
+namespace NeonGarage.Engine.UI;
+
+/// <summary>Lays out every canvas, and routes the pointer and keyboard to widgets.</summary>
+public sealed class UiSystem
+{
+    private readonly List<Widget> _drawOrder = new();
+    private readonly List<(Canvas canvas, float scale)> _canvases = new();
+    private readonly HashSet<GameObject> _hoverChain = new();
+    private Widget? _pressed;
+    private TextInput? _focused;
+
+    /// <summary>Visible widgets, back to front, as laid out this frame.</summary>
+    public IReadOnlyList<Widget> DrawOrder => _drawOrder;
+
+    public TextInput? Focused => _focused is { IsDestroyed: false } ? _focused : null;
+
+    /// <summary>The topmost widget under the pointer that stops it, if any.</summary>
+    public Widget? Hovered { get; private set; }
+
+    /// <summary>Lay out the scene's canvases for a window size.</summary>
+    public void Layout(Scene? scene, Vector2 screen)
+    {
+        _drawOrder.Clear();
+        _canvases.Clear();
+        if (scene is null) return;
+        foreach (var canvas in scene.FindComponents<Canvas>().OrderBy(c => c.SortOrder))
+        {
+            float scale = canvas.ScaleFor(screen);
+            _canvases.Add((canvas, scale));
+            var root = canvas.RectFor(screen);
+            foreach (var child in canvas.Transform.Children)
+                LayoutTree(child.GameObject, root, scale);
+        }
+    }
+
+    /// <summary>Find a shown widget by object name (topmost first when several share it).</summary>
+    public Widget? FindShown(string name)
+    {
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+            if (_drawOrder[i].GameObject.Name == name) return _drawOrder[i];
+        return null;
+    }
+
+    /// <summary>Route this frame's pointer and keys; returns whether the pointer is over the UI.</summary>
+    public bool Process(InputSystem input)
+    {
+        var pointer = input.PointerPosition;
+        Widget? top = null;
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var w = _drawOrder[i];
+            if (w.BlocksPointer && w.ScreenRect.Contains(pointer)) { top = w; break; }
+        }
+        UpdateHover(top);
+
+        if (input.GetPointerButtonDown(0))
+        {
+            _pressed = top is { Interactive: true } ? top : null;
+            if (_focused is not null && _focused != top) { _focused.EndEdit(); _focused = null; }
+            if (_pressed is not null)
+            {
+                _pressed.IsPressed = true;
+                _pressed.OnPointerDown(ToCanvas(_pressed, pointer));
+            }
+        }
+        else if (input.GetPointerButton(0) && _pressed is not null)
+        {
+            _pressed.OnPointerDrag(ToCanvas(_pressed, pointer));
+        }
+        if (input.GetPointerButtonUp(0) && _pressed is not null)
+        {
+            var p = _pressed;
+            p.IsPressed = false;
+            _pressed = null;
+            if (p == top && !p.IsDestroyed)
+            {
+                if (p is TextInput ti) { _focused = ti; ti.Focus(); }
+                else p.OnActivate();
+            }
+        }
+
+        ProcessKeyboard(input);
+        input.TextFocus = Focused is { IsFocused: true };
+        return top is not null;
+    }
+
+    /// <summary>Give a text field focus as a click would.</summary>
+    public void FocusInput(TextInput input)
+    {
+        if (_focused is not null && _focused != input) _focused.EndEdit();
+        _focused = input;
+        input.Focus();
+    }
+
+    /// <summary>Forget per-scene state when the scene changes.</summary>
+    public void Reset()
+    {
+        _drawOrder.Clear();
+        _hoverChain.Clear();
+        _pressed = null;
+        _focused = null;
+        Hovered = null;
+    }
+
+    private void ProcessKeyboard(InputSystem input)
+    {
+        var f = Focused;
+        if (f is null || !f.IsFocused) return;
+        foreach (var ch in input.TypedCharacters) f.InsertChar(ch);
+        if (input.GetKeyDown(Key.Backspace)) f.Backspace();
+        if (input.GetKeyDown(Key.LeftArrow)) f.MoveCaret(-1);
+        if (input.GetKeyDown(Key.RightArrow)) f.MoveCaret(1);
+        if (input.GetKeyDown(Key.Return) || !f.GameObject.ActiveInHierarchy)
+        {
+            f.EndEdit();
+            _focused = null;
+        }
+    }
+
+    private void UpdateHover(Widget? top)
+    {
+        var chain = new HashSet<GameObject>();
+        for (var t = top?.Transform; t is not null; t = t.Parent) chain.Add(t.GameObject);
+        foreach (var old in _hoverChain)
+            if (!chain.Contains(old) && !old.IsDestroyed)
+                foreach (var h in old.GetComponents<IPointerHoverHandler>()) h.OnPointerExit();
+        foreach (var now in chain)
+            if (!_hoverChain.Contains(now))
+                foreach (var h in now.GetComponents<IPointerHoverHandler>()) h.OnPointerEnter();
+        _hoverChain.Clear();
+        _hoverChain.UnionWith(chain);
+        if (Hovered is not null) Hovered.IsHovered = false;
+        Hovered = top;
+        if (top is not null) top.IsHovered = true;
+    }
+
+    private static Vector2 ToCanvas(Widget w, Vector2 screenPoint)
+    {
+        float scale = w.ScreenRect.Width > 0 ? w.ScreenRect.Width / Math.Max(0.0001f, w.Rect.Width) : 1f;
+        return screenPoint / scale;
+    }
+
+    private void LayoutTree(GameObject go, Rect parentRect, float scale)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var rect = parentRect;
+        var widget = go.GetComponent<Widget>();
+        if (widget is not null && widget.Enabled)
+        {
+            rect = widget.Layout(parentRect);
+            widget.Rect = rect;
+            widget.ScreenRect = rect.Scaled(scale);
+            _drawOrder.Add(widget);
+        }
+        foreach (var child in go.Transform.Children)
+            LayoutTree(child.GameObject, rect, scale);
+    }
+}

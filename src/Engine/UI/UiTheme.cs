@@ -1,0 +1,22 @@
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Engine.UI;
+
+/// <summary>The game's look: deep night-blue glass panels, neon magenta and cyan accents.</summary>
+public static class UiTheme
+{
+    public static readonly Color Panel = new(0.05f, 0.06f, 0.12f, 0.82f);
+    public static readonly Color PanelBorder = new(0.35f, 0.9f, 1f, 0.35f);
+    public static readonly Color Accent = Color.FromHex(0xFF2E88);      // neon magenta
+    public static readonly Color AccentHover = Color.FromHex(0xFF5AA5);
+    public static readonly Color AccentPressed = Color.FromHex(0xC81E6A);
+    public static readonly Color Secondary = Color.FromHex(0x1E2A4A);
+    public static readonly Color SecondaryHover = Color.FromHex(0x2C3D68);
+    public static readonly Color Cyan = Color.FromHex(0x35E6FF);
+    public static readonly Color Gold = Color.FromHex(0xFFC83D);
+    public static readonly Color Text = new(0.95f, 0.96f, 1f);
+    public static readonly Color TextDim = new(0.62f, 0.68f, 0.8f);
+    public static readonly Color Danger = Color.FromHex(0xFF4D4D);
+    public static readonly Color Disabled = new(0.3f, 0.32f, 0.38f, 0.8f);
+    public const float Corner = 10f;
+}

@@ -1,0 +1,30 @@
+namespace NeonGarage.Game.Platform;
+
+/// <summary>
+/// The player's profile: a persistent map from key text to an integer, a float or a text. A missing
+/// key reads as the default the reader passes. Every write is durable before it returns.
+/// </summary>
+public interface IKeyValueStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    float GetFloat(string key, float defaultValue = 0f);
+    void SetFloat(string key, float value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+
+    /// <summary>Erase every key.</summary>
+    void DeleteAll();
+
+    /// <summary>
+    /// Group writes: they become durable together, in order, when the scope is committed, and not at
+    /// all if it is disposed uncommitted. Reads inside the scope see its writes.
+    /// </summary>
+    IStoreTransaction BeginTransaction();
+}
+
+/// <summary>A group of writes applied all or none.</summary>
+public interface IStoreTransaction : IDisposable
+{
+    void Commit();
+}
