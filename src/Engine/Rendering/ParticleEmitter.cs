@@ -1,0 +1,79 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Engine.Rendering;
+
+/// <summary>A simple particle effect: soft round sprites emitted along the object's +Z in a cone, fading out.</summary>
+public sealed class ParticleEmitter : Component
+{
+    public struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Life;
+        public float Size;
+    }
+
+    private readonly List<Particle> _particles = new();
+    private float _carry;
+
+    public Color Color { get; set; } = Color.White;
+    public float Rate { get; set; } = 60f;
+    public float Speed { get; set; } = 3f;
+    public float Spread { get; set; } = 0.35f;
+    public float Lifetime { get; set; } = 0.8f;
+    public float StartSize { get; set; } = 0.08f;
+    public float EndSize { get; set; } = 0.35f;
+    public Vector3 Gravity { get; set; }
+    public bool Emitting { get; set; }
+    public bool Additive { get; set; }
+
+    public IReadOnlyList<Particle> Particles => _particles;
+
+    public void Play() => Emitting = true;
+    public void Stop() => Emitting = false;
+
+    /// <summary>Emit a burst at once.</summary>
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count; i++) Spawn();
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (Emitting)
+        {
+            _carry += Rate * dt;
+            while (_carry >= 1f) { Spawn(); _carry -= 1f; }
+        }
+        for (int i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Life) { _particles.RemoveAt(i); continue; }
+            p.Velocity += Gravity * dt;
+            p.Position += p.Velocity * dt;
+            p.Size = StartSize + (EndSize - StartSize) * (p.Age / p.Life);
+            _particles[i] = p;
+        }
+    }
+
+    private void Spawn()
+    {
+        var rng = Host.Random;
+        var dir = Vector3.Normalize(Transform.Forward + new Vector3(
+            (float)(rng.NextDouble() * 2 - 1) * Spread,
+            (float)(rng.NextDouble() * 2 - 1) * Spread,
+            (float)(rng.NextDouble() * 2 - 1) * Spread));
+        _particles.Add(new Particle
+        {
+            Position = Transform.Position,
+            Velocity = dir * Speed * (0.7f + 0.6f * (float)rng.NextDouble()),
+            Life = Lifetime * (0.7f + 0.6f * (float)rng.NextDouble()),
+            Size = StartSize,
+        });
+        if (_particles.Count > 2000) _particles.RemoveAt(0);
+    }
+}
