@@ -26,7 +26,6 @@ public abstract class Component
     public GameClock Time => Host.Clock;
     public Input.InputSystem Input => Host.Input;
     public Scenes.SceneManager Scenes => Host.Scenes;
-    public Scene Scene => GameObject.Scene!;
 
     /// <summary>Active, enabled and in an active object.</summary>
     public bool IsActiveAndEnabled => Enabled && !IsDestroyed && _gameObject is not null && _gameObject.ActiveInHierarchy;
