@@ -56,6 +56,7 @@ public abstract class Component
     /// <summary>True when a reference is empty or its component was destroyed.</summary>
     public static bool IsGone(Component? c) => c is null || c.IsDestroyed;
 
+    internal bool IsAttached => _gameObject is not null;
     internal void Attach(GameObject go) => _gameObject = go;
     internal void MarkDestroyed() => IsDestroyed = true;
 }

@@ -52,7 +52,7 @@ public sealed class GameObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.GameObject is not null) throw new InvalidOperationException("component already belongs to an object");
+        if (component.IsAttached) throw new InvalidOperationException("component already belongs to an object");
         component.Attach(this);
         _components.Add(component);
         Scene?.OnComponentAdded(component);

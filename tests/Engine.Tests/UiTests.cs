@@ -1,0 +1,140 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Engine.Tests;
+
+public sealed class UiTests
+{
+    private sealed class HoverLog : Component, IPointerHoverHandler
+    {
+        public List<string> Events = new();
+        public void OnPointerEnter() => Events.Add("enter");
+        public void OnPointerExit() => Events.Add("exit");
+    }
+
+    private static GameHost Build(Action<GameObject> content)
+    {
+        var host = HeadlessHost.Create();
+        host.StartScene("S", scene =>
+        {
+            var canvas = scene.Create("Canvas");
+            canvas.AddComponent(new Canvas());
+            content(canvas);
+        });
+        host.RunFrame(0.01f);
+        return host;
+    }
+
+    private static void ClickAt(GameHost host, Vector2 p)
+    {
+        host.Input.Script.MovePointer(p);
+        host.RunFrame(0.01f);
+        host.Input.Script.PressPointer(1);
+        host.Frames(2);
+    }
+
+    [Fact]
+    public void ClickingAButtonCallsItsHandlerAndHoverRaisesEnterAndExit()
+    {
+        int clicks = 0;
+        HoverLog hover = null!;
+        var host = Build(canvas =>
+        {
+            var go = canvas.CreateChild("Go");
+            go.AddComponent(new Button()).At<Button>(new Vector2(0, 0), new Vector2(100, 100), new Vector2(200, 50), Vector2.Zero)
+                .OnClick.AddListener(() => clicks++);
+            hover = go.AddComponent(new HoverLog());
+        });
+
+        ClickAt(host, new Vector2(150, 120));
+        host.Input.Script.MovePointer(new Vector2(900, 600));
+        host.RunFrame(0.01f);
+
+        Assert.Equal(1, clicks);
+        Assert.Equal(new[] { "enter", "exit" }, hover.Events);
+    }
+
+    [Fact]
+    public void HiddenOrCoveredButtonsAreNotClicked()
+    {
+        int clicks = 0;
+        GameObject button = null!;
+        var host = Build(canvas =>
+        {
+            button = canvas.CreateChild("Go");
+            button.AddComponent(new Button { Stretch = true }).OnClick.AddListener(() => clicks++);
+        });
+        button.SetActive(false);
+        ClickAt(host, new Vector2(640, 360));
+        Assert.Equal(0, clicks);
+
+        button.SetActive(true);
+        button.Transform.Parent!.GameObject.CreateChild("Cover").AddComponent(new Panel { Stretch = true });
+        ClickAt(host, new Vector2(640, 360));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void SettingSliderOrToggleValuesCallsTheBoundHandler()
+    {
+        var seen = new List<string>();
+        Slider slider = null!;
+        Toggle toggle = null!;
+        Build(canvas =>
+        {
+            slider = canvas.CreateChild("S").AddComponent(new Slider { MinValue = 0, MaxValue = 5 });
+            slider.OnValueChanged.AddListener(v => seen.Add($"slider {v}"));
+            toggle = canvas.CreateChild("T").AddComponent(new Toggle());
+            toggle.OnValueChanged.AddListener(v => seen.Add($"toggle {v}"));
+        });
+
+        slider.Value = 2.5f;
+        slider.Value = 9f; // clamped to the range
+        toggle.IsOn = true;
+        slider.SetValueWithoutNotify(1f);
+
+        Assert.Equal(new[] { "slider 2.5", "slider 5", "toggle True" }, seen);
+        Assert.Equal(1f, slider.Value);
+    }
+
+    [Fact]
+    public void TextInputTakesFocusTypesDeletesAndEndsOnReturn()
+    {
+        TextInput input = null!;
+        string? ended = null;
+        var host = Build(canvas =>
+        {
+            input = canvas.CreateChild("Plate").AddComponent(new TextInput { Stretch = true, CharacterLimit = 6 });
+            input.SetTextWithoutNotify("ZQ");
+            input.OnEndEdit.AddListener(t => ended = t);
+        });
+
+        ClickAt(host, new Vector2(640, 360));
+        Assert.True(input.IsFocused);
+        host.Input.Script.Type("V12345");
+        host.Frames(8);
+        host.Input.Script.HoldKey(Key.Backspace);
+        host.Frames(2);
+        host.Input.Script.HoldKey(Key.Return);
+        host.Frames(2);
+
+        Assert.Equal("ZQV12", input.Text); // limit 6, then one removed
+        Assert.False(input.IsFocused);
+        Assert.Equal("ZQV12", ended);
+    }
+
+    [Fact]
+    public void CanvasScalesWithTheWindowKeepingLayoutInReferenceUnits()
+    {
+        Button b = null!;
+        var host = Build(canvas =>
+            b = canvas.CreateChild("B").AddComponent(new Button()).At<Button>(new Vector2(1, 1), new Vector2(-20, -20), new Vector2(200, 50)));
+        ((HeadlessPlatform)host.Platform).ScreenSize = new Vector2(2560, 1440);
+        host.RunFrame(0.01f);
+
+        Assert.Equal(new UI.Rect(1060, 650, 200, 50), b.Rect);
+        Assert.Equal(new UI.Rect(2120, 1300, 400, 100), b.ScreenRect);
+    }
+}
