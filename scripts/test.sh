@@ -1,0 +1,45 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test: the headless suites, then the playtests in a real window.
+# Without a display it starts a private Xvfb; without a sound card it gives ALSA a null device.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+
+dotnet build NeonGarage.slnx -c Debug -nologo -clp:ErrorsOnly || exit 1
+
+xvfb_pid=""
+cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -f "${alsa_conf:-}"; }
+trap cleanup EXIT
+
+if [ -z "${DISPLAY:-}" ]; then
+  if ! command -v Xvfb >/dev/null 2>&1; then
+    echo "The playtests need a display and none is set. Install Xvfb (Debian/Ubuntu: sudo apt-get install xvfb) or run on a desktop." >&2
+    exit 1
+  fi
+  for n in $(seq 90 130); do
+    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
+    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+    xvfb_pid=$!
+    export DISPLAY=":$n"
+    break
+  done
+  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X${DISPLAY#:}" ] && break; sleep 0.1; done
+fi
+
+if ! grep -qs '[0-9]' /proc/asound/cards; then
+  alsa_conf=$(mktemp)
+  printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$alsa_conf"
+  export ALSA_CONFIG_PATH="$alsa_conf"
+fi
+
+passed=0; failed=0; status=0
+for project in tests/Engine.Tests tests/Game.Tests tests/Playtests; do
+  log=$(mktemp)
+  dotnet test "$project" --no-build -nologo 2>&1 | tee "$log"
+  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+  p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+  f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+  passed=$((passed + p)); failed=$((failed + f))
+  rm -f "$log"
+done
+echo "$passed passed, $failed failed"
+exit $status
