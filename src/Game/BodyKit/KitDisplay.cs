@@ -1,0 +1,26 @@
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Game.BodyKit;
+
+/// <summary>Shows one object of a list of alternatives (a part category on a car model) and hides the rest.</summary>
+internal static class KitDisplay
+{
+    public static void HideAll(List<GameObject> objects)
+    {
+        foreach (var o in objects) o?.SetActive(false);
+    }
+
+    /// <summary>Show the object at a position; a position outside the list shows the stock part, 0.</summary>
+    public static void ShowAt(List<GameObject> objects, int position)
+    {
+        if (objects.Count == 0) return;
+        int p = position >= 0 && position < objects.Count ? position : 0;
+        objects[p]?.SetActive(true);
+    }
+
+    public static void ShowOnly(List<GameObject> objects, int position)
+    {
+        HideAll(objects);
+        ShowAt(objects, position);
+    }
+}

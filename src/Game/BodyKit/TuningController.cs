@@ -1,0 +1,369 @@
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+
+namespace NeonGarage.Game.BodyKit;
+
+/// <summary>
+/// The body-kit shop: browse seven categories of parts on the garage's shown car, preview, buy and
+/// fit one part per category. Bought and fitted parts are stored per car.
+/// </summary>
+public sealed class TuningController : GameBehaviour, ICarSelectedListener
+{
+    /// <summary>One car of the kit catalogue, in garage order.</summary>
+    public sealed class TuningCars
+    {
+        public string CarName = "";
+        public List<FrontBumperParts> FrontBumpers = new();
+        public List<RearBumperParts> RearBumpers = new();
+        public List<SideSkirtParts> SideSkirts = new();
+        public List<HoodsParts> Hoods = new();
+        public List<RoofsParts> Roofs = new();
+        public List<SpoilersParts> spoilers = new();
+        public List<WheelsParts> Wheels = new();
+    }
+
+    public sealed class FrontBumperParts : ITuningPart
+    {
+        public GameObject? FrontBumper;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { FrontBumper };
+    }
+
+    public sealed class RearBumperParts : ITuningPart
+    {
+        public GameObject? RearBumper;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { RearBumper };
+    }
+
+    public sealed class SideSkirtParts : ITuningPart
+    {
+        public GameObject? SideSkirt;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { SideSkirt };
+    }
+
+    public sealed class HoodsParts : ITuningPart
+    {
+        public GameObject? Hood;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { Hood };
+    }
+
+    public sealed class RoofsParts : ITuningPart
+    {
+        public GameObject? Roof;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { Roof };
+    }
+
+    public sealed class SpoilersParts : ITuningPart
+    {
+        public GameObject? Spoiler;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { Spoiler };
+    }
+
+    public sealed class WheelsParts : ITuningPart
+    {
+        public GameObject? WheelFR;
+        public GameObject? WheelRR;
+        public GameObject? WheelFL;
+        public GameObject? WheelRL;
+        public int Price;
+        public bool unlocked;
+        int ITuningPart.PartPrice => Price;
+        bool ITuningPart.Owned { get => unlocked; set => unlocked = value; }
+        IEnumerable<GameObject?> ITuningPart.Objects => new[] { WheelFL, WheelFR, WheelRL, WheelRR };
+    }
+
+    public List<TuningCars> TuningCar = new();
+    public CarSelector? CarSelectorScript;
+    public int TuningCarSelected;
+    public int PreviousTuningCarSelected;
+    public int CategorySelected;
+    public List<Texture2D> CategoryImage = new();
+    public Image? CategoryImageUI;
+    public int FrontBumperSelected;
+    public int RearBumperSelected;
+    public int SideSkirtSelected;
+    public int HoodSelected;
+    public int RoofSelected;
+    public int SpoilerSelected;
+    public int WheelSelected;
+    public int Money = 5000;
+    public Label? MoneyText;
+    public Label? Locked;
+    public Label? PartPrice;
+    public GameObject? Buy;
+    public GameObject? Fit;
+    public GameObject? NotMoney;
+    public AudioSource? AuSource;
+    public AudioClip? ButtonSound;
+    public AudioClip? BuySound;
+    public AudioClip? NotMoneySound;
+    public List<AudioClip> FitSound = new();
+    public int FSTP;
+    public bool AutoInstallParts = true;
+
+    /// <summary>The record of the car being tuned, or null when the garage shows a car the kit catalogue lacks.</summary>
+    private TuningCars? Car =>
+        TuningCarSelected >= 0 && TuningCarSelected < TuningCar.Count ? TuningCar[TuningCarSelected] : null;
+
+    public override void Start()
+    {
+        CarSelectorScript = GetComponent<CarSelector>();
+        TuningCarSelected = CarSelectorScript?.CarSelected ?? 0;
+        PreviousTuningCarSelected = TuningCarSelected;
+        AuSource = GetComponent<AudioSource>();
+        Load();
+        ShowParts();
+    }
+
+    public void SetCarSelected(int car)
+    {
+        TuningCarSelected = car;
+        Load();
+    }
+
+    /// <summary>Read the tuned car's bought parts and fitted kit from the profile, then show them.</summary>
+    public void Load()
+    {
+        if (Car is { } car)
+        {
+            for (int c = 0; c < BodyKitKeys.CategoryCount; c++)
+            {
+                var parts = PartsOf(car, c);
+                for (int j = 0; j < parts.Count; j++)
+                    parts[j].Owned = Store.GetInt(BodyKitKeys.Bought(car.CarName, c, j), 0) == 1;
+                int fitted = Store.GetInt(BodyKitKeys.Fitted(TuningCarSelected, c), 0);
+                // A stored position beyond the list (a shortened catalogue) falls back to the stock part.
+                SetShown(c, fitted >= 0 && fitted < parts.Count ? fitted : 0);
+            }
+        }
+        ShowParts();
+        UpdateAllValues();
+    }
+
+    /// <summary>Show exactly the shown part of every category on the car.</summary>
+    public void ShowParts()
+    {
+        if (Car is { } car)
+        {
+            for (int c = 0; c < BodyKitKeys.WheelCategory; c++)
+            {
+                var parts = PartsOf(car, c);
+                foreach (var p in parts) SetActive(p.Objects, false);
+                if (InRange(parts, GetShown(c))) SetActive(parts[GetShown(c)].Objects, true);
+            }
+            ShowWheels(car.Wheels);
+        }
+        UpdateAllValues();
+    }
+
+    /// <summary>Money label, category picture, and the lock, price and buttons of the current category's shown part.</summary>
+    public void UpdateAllValues()
+    {
+        Money = Store.GetInt("Money", Money);
+        if (MoneyText is not null) MoneyText.Text = Money + " $";
+        if (CategoryImageUI is not null && CategorySelected >= 0 && CategorySelected < CategoryImage.Count)
+            CategoryImageUI.Texture = CategoryImage[CategorySelected];
+
+        if (CurrentPart() is not { } part) return;
+        int k = GetShown(CategorySelected);
+        bool canFit = part.Owned || k == 0;
+        if (Locked is not null) Locked.Text = canFit ? "Unlocked" : "Locked";
+        if (PartPrice is not null) PartPrice.Text = canFit ? "" : part.PartPrice + " $";
+        Buy?.SetActive(!canFit);
+        Fit?.SetActive(canFit);
+    }
+
+    public void NextTuningCategory()
+    {
+        PlaySound(ButtonSound);
+        CategorySelected++;
+        if (CategorySelected >= CategoryImage.Count) CategorySelected = 0;
+        UpdateAllValues();
+    }
+
+    public void PreviousTuningCategory()
+    {
+        PlaySound(ButtonSound);
+        CategorySelected--;
+        if (CategorySelected < 0) CategorySelected = Math.Max(0, CategoryImage.Count - 1);
+        UpdateAllValues();
+    }
+
+    public void NextTuningPart() => StepPart(+1);
+
+    public void PreviousTuningPart() => StepPart(-1);
+
+    public void BuyPart()
+    {
+        var car = Car;
+        var part = CurrentPart();
+        if (car is null || part is null) return;
+
+        bool bought = false;
+        if (Money < part.PartPrice)
+        {
+            NotMoney?.SetActive(true);
+            PlaySound(NotMoneySound);
+        }
+        else
+        {
+            int k = GetShown(CategorySelected);
+            // Money first, then the bought key, together: a player is never charged without the part.
+            using (var tx = Store.BeginTransaction())
+            {
+                Money -= part.PartPrice;
+                Store.SetInt("Money", Money);
+                part.Owned = true;
+                Store.SetInt(BodyKitKeys.Bought(car.CarName, CategorySelected, k), 1);
+                tx.Commit();
+            }
+            Buy?.SetActive(false);
+            Fit?.SetActive(true);
+            PlaySound(BuySound);
+            bought = true;
+        }
+        UpdateAllValues();
+        if (bought && AutoInstallParts) SelectTuningPart();
+    }
+
+    /// <summary>Fit the shown part of the current category: store it as this car's fitted part.</summary>
+    public void SelectTuningPart()
+    {
+        if (FitSound.Count > 0)
+        {
+            if (FSTP < 0 || FSTP >= FitSound.Count) FSTP = 0;
+            PlaySound(FitSound[FSTP]);
+            FSTP++;
+            if (FSTP == FitSound.Count) FSTP = 0;
+        }
+        if (Car is not null && CategorySelected >= 0 && CategorySelected < BodyKitKeys.CategoryCount)
+            Store.SetInt(BodyKitKeys.Fitted(TuningCarSelected, CategorySelected), GetShown(CategorySelected));
+        UpdateAllValues();
+    }
+
+    /// <summary>Leave the page: drop unfitted previews by reloading the car's kit.</summary>
+    public void Back()
+    {
+        PlaySound(ButtonSound);
+        Load();
+        UpdateAllValues();
+    }
+
+    public void NotMoneyBack() => PlaySound(ButtonSound);
+
+    /// <summary>The shown position of a category (0 front bumper .. 6 wheels).</summary>
+    public int GetShown(int category) => category switch
+    {
+        0 => FrontBumperSelected,
+        1 => RearBumperSelected,
+        2 => SideSkirtSelected,
+        3 => HoodSelected,
+        4 => RoofSelected,
+        5 => SpoilerSelected,
+        6 => WheelSelected,
+        _ => 0,
+    };
+
+    /// <summary>The parts of one category of a car record, as the shop handles them.</summary>
+    public static IReadOnlyList<ITuningPart> PartsOf(TuningCars car, int category) => category switch
+    {
+        0 => car.FrontBumpers,
+        1 => car.RearBumpers,
+        2 => car.SideSkirts,
+        3 => car.Hoods,
+        4 => car.Roofs,
+        5 => car.spoilers,
+        6 => car.Wheels,
+        _ => Array.Empty<ITuningPart>(),
+    };
+
+    private void SetShown(int category, int value)
+    {
+        switch (category)
+        {
+            case 0: FrontBumperSelected = value; break;
+            case 1: RearBumperSelected = value; break;
+            case 2: SideSkirtSelected = value; break;
+            case 3: HoodSelected = value; break;
+            case 4: RoofSelected = value; break;
+            case 5: SpoilerSelected = value; break;
+            case 6: WheelSelected = value; break;
+        }
+    }
+
+    private void StepPart(int step)
+    {
+        PlaySound(ButtonSound);
+        if (Car is { } car && CategorySelected >= 0 && CategorySelected < BodyKitKeys.CategoryCount)
+        {
+            int count = PartsOf(car, CategorySelected).Count;
+            int s = GetShown(CategorySelected) + step;
+            if (s >= count) s = 0;
+            if (s < 0) s = Math.Max(0, count - 1);
+            SetShown(CategorySelected, s);
+        }
+        ShowParts();
+        UpdateAllValues();
+    }
+
+    /// <summary>The shown part of the current category, or null when there is none to show.</summary>
+    private ITuningPart? CurrentPart()
+    {
+        if (Car is not { } car || CategorySelected < 0 || CategorySelected >= BodyKitKeys.CategoryCount) return null;
+        var parts = PartsOf(car, CategorySelected);
+        int k = GetShown(CategorySelected);
+        return InRange(parts, k) ? parts[k] : null;
+    }
+
+    private void ShowWheels(List<WheelsParts> wheels)
+    {
+        foreach (var w in wheels) w.WheelFL?.SetActive(false);
+        foreach (var w in wheels) w.WheelFR?.SetActive(false);
+        foreach (var w in wheels) w.WheelRL?.SetActive(false);
+        foreach (var w in wheels) w.WheelRR?.SetActive(false);
+        if (WheelSelected < 0 || WheelSelected >= wheels.Count) return;
+        var shown = wheels[WheelSelected];
+        shown.WheelFL?.SetActive(true);
+        shown.WheelFR?.SetActive(true);
+        shown.WheelRL?.SetActive(true);
+        shown.WheelRR?.SetActive(true);
+    }
+
+    private static bool InRange(IReadOnlyList<ITuningPart> parts, int i) => i >= 0 && i < parts.Count;
+
+    private static void SetActive(IEnumerable<GameObject?> objects, bool active)
+    {
+        foreach (var o in objects) o?.SetActive(active);
+    }
+
+    private void PlaySound(AudioClip? clip)
+    {
+        if (clip is not null && AuSource is not null) AuSource.Play(clip);
+    }
+}

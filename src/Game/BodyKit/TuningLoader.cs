@@ -1,0 +1,66 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Game.BodyKit;
+
+/// <summary>Shows the kit the player fitted in the garage, and the car's plate text, on a model outside the garage.</summary>
+public sealed class TuningLoader : GameBehaviour
+{
+    public int CarNumber;
+    public List<GameObject> FrontBumpers = new();
+    public List<GameObject> RearBumpers = new();
+    public List<GameObject> SideSkirts = new();
+    public List<GameObject> Hoods = new();
+    public List<GameObject> Roofs = new();
+    public List<GameObject> spoilers = new();
+    public List<GameObject> WheelFR = new();
+    public List<GameObject> WheelRR = new();
+    public List<GameObject> WheelFL = new();
+    public List<GameObject> WheelRL = new();
+    public bool LoadPlate = true;
+    public TextMesh? PlateText;
+    public int FrontBumperSelected;
+    public int RearBumperSelected;
+    public int SideSkirtSelected;
+    public int HoodSelected;
+    public int RoofSelected;
+    public int SpoilerSelected;
+    public int WheelSelected;
+    public string PlateTextLoaded = "null";
+
+    public override void Start()
+    {
+        FrontBumperSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 0), 0);
+        RearBumperSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 1), 0);
+        SideSkirtSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 2), 0);
+        HoodSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 3), 0);
+        RoofSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 4), 0);
+        SpoilerSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 5), 0);
+        WheelSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 6), 0);
+        if (LoadPlate) PlateTextLoaded = Store.GetString("Plate_Text" + CarNumber, "ZQV");
+        UpdateTuning(FrontBumperSelected, RearBumperSelected, SideSkirtSelected, HoodSelected, RoofSelected, SpoilerSelected, WheelSelected);
+    }
+
+    public void UpdateTuning(int frontBumper, int rearBumper, int sideSkirt, int hood, int roof, int spoiler, int wheel)
+    {
+        // Empty lists are skipped: not every model has parts in every category.
+        KitDisplay.ShowOnly(FrontBumpers, frontBumper);
+        KitDisplay.ShowOnly(RearBumpers, rearBumper);
+        KitDisplay.ShowOnly(SideSkirts, sideSkirt);
+        KitDisplay.ShowOnly(Hoods, hood);
+        KitDisplay.ShowOnly(Roofs, roof);
+        KitDisplay.ShowOnly(spoilers, spoiler);
+        if (WheelFL.Count > 0)
+        {
+            KitDisplay.HideAll(WheelFR);
+            KitDisplay.HideAll(WheelFL);
+            KitDisplay.HideAll(WheelRR);
+            KitDisplay.HideAll(WheelRL);
+            KitDisplay.ShowAt(WheelFR, wheel);
+            KitDisplay.ShowAt(WheelFL, wheel);
+            KitDisplay.ShowAt(WheelRR, wheel);
+            KitDisplay.ShowAt(WheelRL, wheel);
+        }
+        if (LoadPlate && PlateText is not null) PlateText.Text = PlateTextLoaded;
+    }
+}

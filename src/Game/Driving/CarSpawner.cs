@@ -1,0 +1,38 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>Creates the car the player chose in the garage at this object's position and rotation.</summary>
+public sealed class CarSpawner : GameBehaviour
+{
+    public int ObjToSpawn;
+    public GameObject? SpawnPoint;
+    public List<GameObject> ObjSelected = new();
+    public Key PauseKeyCode = Key.Escape;
+    public GameObject? PauseUI;
+
+    /// <summary>The copy made at start, if any.</summary>
+    public GameObject? Spawned { get; private set; }
+
+    public override void Start()
+    {
+        ObjToSpawn = Store.GetInt("CarSelected", 0);
+        SpawnPoint = GameObject;
+        if (ObjSelected.Count == 0) return;
+        // A stored choice the catalogue no longer has spawns the first car rather than none.
+        var template = ObjToSpawn >= 0 && ObjToSpawn < ObjSelected.Count ? ObjSelected[ObjToSpawn] : ObjSelected[0];
+        if (template is null) return;
+        Spawned = GameObject.Scene!.Instantiate(template, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(PauseKeyCode)) PauseTheGame();
+    }
+
+    /// <summary>Leave for another scene at once, without a loading screen.</summary>
+    public void Back(string lev) => Scenes.LoadScene(lev);
+
+    public void PauseTheGame() => PauseUI?.SetActive(false);
+}
