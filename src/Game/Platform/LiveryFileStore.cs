@@ -1,0 +1,75 @@
+using System.Globalization;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Platform.Png;
+
+namespace NeonGarage.Game.Platform;
+
+/// <summary>The livery files on disk, PNG encoded.</summary>
+public sealed class LiveryFileStore : ILiveryFiles
+{
+    public const string FolderName = "Livery";
+
+    // A livery is at most 8192² RGBA; a file much bigger than its raw pixels is not one of ours.
+    private const long MaxFileBytes = 320L * 1024 * 1024;
+
+    private readonly string? _workingDirectory;
+
+    /// <param name="workingDirectory">Folder that holds "Livery"; null means the process's current directory at each call.</param>
+    public LiveryFileStore(string? workingDirectory = null) => _workingDirectory = workingDirectory;
+
+    public string LiveryFolder => Path.Combine(_workingDirectory ?? Directory.GetCurrentDirectory(), FolderName);
+
+    public static string FileName(int car, int slot) =>
+        "Livery_" + car.ToString(CultureInfo.InvariantCulture) + slot.ToString(CultureInfo.InvariantCulture) + ".png";
+
+    public string LiveryFilePath(int car, int slot) => Path.Combine(LiveryFolder, FileName(car, slot));
+
+    public Texture2D? ReadLiveryImage(int car, int slot)
+    {
+        string path = LiveryFilePath(car, slot);
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || info.Length > MaxFileBytes) return null;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+
+        var image = PngDecoder.Decode(bytes);
+        return image is null ? null : new Texture2D(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, image.Rgba);
+    }
+
+    public void WriteLiveryImage(int car, int slot, Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        byte[] png = PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels);
+        string path = LiveryFilePath(car, slot);
+        string temp = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(LiveryFolder);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
+            }
+            // Only a complete file takes the slot's name, so a failed save keeps the old livery.
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            throw new IOException($"could not save the livery {path}: {e.Message}", e);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
