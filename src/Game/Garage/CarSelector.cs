@@ -1,5 +1,8 @@
+using System.Collections;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.Timing;
 using NeonGarage.Engine.UI;
 
 namespace NeonGarage.Game.Garage;
@@ -46,4 +49,221 @@ public sealed class CarSelector : GameBehaviour
     public ICarSelectedListener? DecalsSystemScript;
     public bool AutoBuyCar = true;
     public float LatencyTime;
+
+    /// <summary>How fast the stat bars follow the shown car, per second.</summary>
+    private const float SliderRate = 3f;
+
+    private Cars? Shown => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
+
+    public override void Start()
+    {
+        TotalCar = car.Count;
+        AuSource = GetComponent<AudioSource>();
+        StartLoad();
+        UpdateAllValues();
+    }
+
+    /// <summary>Load the stored choice and every car's ownership; the designer's owned flags do not count.</summary>
+    public void StartLoad()
+    {
+        CarSelected = ReadStoredChoice();
+        for (int i = 0; i < TotalCar; i++)
+            car[i].Unlocked = Store.GetInt(UnlockedKey(i), 0) == 1;
+    }
+
+    /// <summary>The refresh: the shown car's model, labels and buttons, and the money.</summary>
+    public void UpdateAllValues()
+    {
+        ShowOnly(CarSelected);
+        var shown = Shown;
+        if (shown is not null)
+        {
+            if (!shown.Unlocked)
+            {
+                SetText(Locked, "Locked");
+                SetText(CarPrice, shown.price + " $");
+                Buy?.SetActive(true);
+                Select?.SetActive(false);
+            }
+            else
+            {
+                SetText(Locked, "Unlocked");
+                SetText(CarPrice, "");
+                Select?.SetActive(true);
+                Buy?.SetActive(false);
+            }
+            SetText(CarName, shown.name);
+        }
+        Money = Store.GetInt("Money", StartMoney);
+        SetText(MoneyText, Money + " $");
+    }
+
+    public override void Update()
+    {
+        var shown = Shown;
+        if (shown is not null)
+        {
+            float t = Math.Min(1f, Time.DeltaTime * SliderRate);
+            Ease(CarTorqueUI, shown.Torque, t);
+            Ease(CarHpUI, shown.HorsePower, t);
+            Ease(CarBrakeUI, shown.BrakeTorque, t);
+        }
+
+        if (CanKeyboardChange)
+        {
+            if (Input.GetKeyDown(Key.LeftArrow)) Previous();
+            if (Input.GetKeyDown(Key.RightArrow)) Next();
+        }
+    }
+
+    public void Next()
+    {
+        Play(ButtonSound);
+        CarSelected++;
+        if (CarSelected >= TotalCar) CarSelected = 0;
+        UpdateAllValues();
+        Notify();
+    }
+
+    public void Previous()
+    {
+        Play(ButtonSound);
+        if (CarSelected <= 0) CarSelected = Math.Max(0, TotalCar - 1);
+        else CarSelected--;
+        UpdateAllValues();
+        Notify();
+    }
+
+    /// <summary>Show car <paramref name="i"/> (a car button of a list); an index outside the catalogue is ignored.</summary>
+    public void SetCarFromList(int i)
+    {
+        if (i < 0 || i >= TotalCar) return;
+        CarSelected = i;
+        UpdateAllValues();
+        Notify();
+    }
+
+    public void BuyFunc()
+    {
+        var shown = Shown;
+        if (shown is null) return;
+
+        // Another page of the garage may have spent money since the last refresh; pay from what is stored.
+        Money = Store.GetInt("Money", StartMoney);
+        if (Money < shown.price)
+        {
+            NotMoney?.SetActive(true);
+            Play(NotMoneySound);
+        }
+        else
+        {
+            Money -= shown.price;
+            using (var tx = Store.BeginTransaction())
+            {
+                Store.SetInt("Money", Money);
+                Store.SetInt(UnlockedKey(CarSelected), 1);
+                tx.Commit();
+            }
+            shown.Unlocked = true;
+            Buy?.SetActive(false);
+            Select?.SetActive(true);
+            if (AutoBuyCar) SelectFunc();
+            Play(BuySound);
+        }
+        UpdateAllValues();
+    }
+
+    public void SelectFunc()
+    {
+        Play(ButtonSound);
+        Store.SetInt("CarSelected", CarSelected);
+        ShowOnly(CarSelected);
+        UpdateAllValues();
+    }
+
+    /// <summary>Drop the browsing and show the stored choice again.</summary>
+    public void BackFunc()
+    {
+        Play(ButtonSound);
+        CarSelected = ReadStoredChoice();
+        ShowOnly(CarSelected);
+        UpdateAllValues();
+        Notify();
+    }
+
+    /// <summary>The close button of the not-enough-money panel; the button's own binding hides the panel.</summary>
+    public void NotMoneyBack() => Play(ButtonSound);
+
+    /// <summary>A plain button click.</summary>
+    public void genBut() => Play(ButtonSound);
+
+    /// <summary>Tell every page the shown car, at once.</summary>
+    public void SetToTuningCarSelectedVOID()
+    {
+        Tell(DetailsScript);
+        Tell(ColorScript);
+        Tell(BodyScript);
+        Tell(PerformanceScript);
+        Tell(DecalsSystemScript);
+    }
+
+    /// <summary>Tell the four shops one at a time, so their reloads spread over several frames.</summary>
+    public IEnumerator SetToTuningCarSelected()
+    {
+        yield return Wait.Seconds(LatencyTime);
+        Tell(DetailsScript);
+        yield return Wait.Seconds(LatencyTime);
+        Tell(ColorScript);
+        yield return Wait.Seconds(LatencyTime);
+        Tell(BodyScript);
+        yield return Wait.Seconds(LatencyTime);
+        Tell(PerformanceScript);
+    }
+
+    private void Notify()
+    {
+        if (LatencyTime != 0f) StartRoutine(SetToTuningCarSelected());
+        else SetToTuningCarSelectedVOID();
+    }
+
+    // Each step passes the index current at that moment, not the one the change started with.
+    private void Tell(ICarSelectedListener? listener)
+    {
+        if (listener is null) return;
+        if (listener is Component c && c.IsDestroyed) return;
+        listener.SetCarSelected(CarSelected);
+    }
+
+    /// <summary>The stored choice; one outside the catalogue (a shortened list) shows car 0, and nothing is written for it.</summary>
+    private int ReadStoredChoice()
+    {
+        int stored = Store.GetInt("CarSelected", 0);
+        return stored >= 0 && stored < TotalCar ? stored : 0;
+    }
+
+    private void ShowOnly(int index)
+    {
+        for (int i = 0; i < car.Count; i++) car[i].carObj?.SetActive(false);
+        if (index >= 0 && index < car.Count) car[index].carObj?.SetActive(true);
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (AuSource is null || clip is null) return;
+        AuSource.Clip = clip;
+        AuSource.Play();
+    }
+
+    private static void Ease(Slider? slider, float target, float t)
+    {
+        if (slider is null) return;
+        slider.Value = slider.Value + (target - slider.Value) * t;
+    }
+
+    private static string UnlockedKey(int carIndex) => carIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "CarUnlocked";
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
 }

@@ -1,0 +1,183 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Shell;
+
+namespace NeonGarage.Content.Scenes.Garage;
+
+/// <summary>The built showroom: where cars go and the camera that looks at them.</summary>
+internal sealed record Showroom(GameObject CarHolder, Turntable Turntable, GarageCamera Camera);
+
+/// <summary>A moody neon garage: glossy dark floor, walls with light strips, a slowly turning disc under the car.</summary>
+internal static class ShowroomBuilder
+{
+    private static readonly Color Magenta = Color.FromHex(0xFF2E88);
+    private static readonly Color Cyan = Color.FromHex(0x35E6FF);
+    private const float RoomHalf = 11f;
+    private const float RoomHeight = 6.5f;
+    private const float DiscRadius = 3.3f;
+
+    public static Showroom Build(Scene scene)
+    {
+        var root = scene.Create("Showroom");
+        BuildRoom(scene, root);
+        var (holder, turntable) = BuildTurntable(scene, root);
+        BuildLights(scene, root);
+        var camera = BuildCamera(scene, turntable);
+        return new Showroom(holder, turntable, camera);
+    }
+
+    private static void BuildRoom(Scene scene, GameObject root)
+    {
+        var floor = Lit("ShowroomFloor", new Color(0.035f, 0.037f, 0.045f), gloss: 0.93f, metal: 0.25f);
+        var wall = Lit("ShowroomWall", new Color(0.055f, 0.058f, 0.075f), gloss: 0.35f, metal: 0.1f);
+        var panel = Lit("ShowroomPanel", new Color(0.08f, 0.085f, 0.11f), gloss: 0.6f, metal: 0.5f);
+        var ceiling = Lit("ShowroomCeiling", new Color(0.02f, 0.02f, 0.028f), gloss: 0.2f, metal: 0f);
+
+        Slab(scene, root, "Floor", floor, new Vector3(0, -0.05f, 0), new Vector3(RoomHalf * 2, 0.1f, RoomHalf * 2), castsShadow: false);
+        Slab(scene, root, "Ceiling", ceiling, new Vector3(0, RoomHeight + 0.05f, 0), new Vector3(RoomHalf * 2, 0.1f, RoomHalf * 2), castsShadow: false);
+        Slab(scene, root, "WallBack", wall, new Vector3(0, RoomHeight / 2, -RoomHalf), new Vector3(RoomHalf * 2, RoomHeight, 0.2f), castsShadow: false);
+        Slab(scene, root, "WallFront", wall, new Vector3(0, RoomHeight / 2, RoomHalf), new Vector3(RoomHalf * 2, RoomHeight, 0.2f), castsShadow: false);
+        Slab(scene, root, "WallLeft", wall, new Vector3(RoomHalf, RoomHeight / 2, 0), new Vector3(0.2f, RoomHeight, RoomHalf * 2), castsShadow: false);
+        Slab(scene, root, "WallRight", wall, new Vector3(-RoomHalf, RoomHeight / 2, 0), new Vector3(0.2f, RoomHeight, RoomHalf * 2), castsShadow: false);
+
+        // Raised panels and vertical light strips along the two walls the overview camera sees.
+        var magentaGlow = Glow("StripMagenta", Magenta * 1.4f);
+        var cyanGlow = Glow("StripCyan", Cyan * 1.3f);
+        var warmGlow = Glow("StripWarm", new Color(1f, 0.85f, 0.7f) * 0.9f);
+        for (int i = -4; i <= 4; i++)
+        {
+            float x = i * 2.4f;
+            Slab(scene, root, $"BackPanel{i + 4}", panel, new Vector3(x, 2.6f, -RoomHalf + 0.18f), new Vector3(2.0f, 3.8f, 0.12f), castsShadow: false);
+            Slab(scene, root, $"BackStrip{i + 4}", i % 2 == 0 ? magentaGlow : cyanGlow,
+                new Vector3(x + 1.2f, 2.6f, -RoomHalf + 0.2f), new Vector3(0.06f, 4.2f, 0.06f), castsShadow: false);
+            float z = i * 2.4f;
+            Slab(scene, root, $"SidePanel{i + 4}", panel, new Vector3(-RoomHalf + 0.18f, 2.6f, z), new Vector3(0.12f, 3.8f, 2.0f), castsShadow: false);
+            Slab(scene, root, $"SideStrip{i + 4}", i % 2 == 0 ? cyanGlow : magentaGlow,
+                new Vector3(-RoomHalf + 0.2f, 2.6f, z + 1.2f), new Vector3(0.06f, 4.2f, 0.06f), castsShadow: false);
+        }
+
+        // Long strips where walls meet floor and ceiling.
+        Slab(scene, root, "SkirtBack", cyanGlow, new Vector3(0, 0.12f, -RoomHalf + 0.2f), new Vector3(RoomHalf * 2, 0.05f, 0.05f), castsShadow: false);
+        Slab(scene, root, "SkirtRight", magentaGlow, new Vector3(-RoomHalf + 0.2f, 0.12f, 0), new Vector3(0.05f, 0.05f, RoomHalf * 2), castsShadow: false);
+        Slab(scene, root, "CorniceBack", magentaGlow, new Vector3(0, 5.1f, -RoomHalf + 0.2f), new Vector3(RoomHalf * 2, 0.07f, 0.07f), castsShadow: false);
+        Slab(scene, root, "CorniceRight", cyanGlow, new Vector3(-RoomHalf + 0.2f, 5.1f, 0), new Vector3(0.07f, 0.07f, RoomHalf * 2), castsShadow: false);
+
+        // The light box over the car: three warm bars on the ceiling.
+        for (int i = -1; i <= 1; i++)
+            Slab(scene, root, $"CeilingBar{i + 1}", warmGlow, new Vector3(i * 1.4f, RoomHeight - 0.04f, 0), new Vector3(0.18f, 0.05f, 5.2f), castsShadow: false);
+
+        // Glowing lines on the floor leading to the disc.
+        Slab(scene, root, "FloorLineA", Glow("FloorLineMagenta", Magenta * 0.8f), new Vector3(-1.6f, 0.004f, -7.2f), new Vector3(0.08f, 0.01f, 7.6f), castsShadow: false);
+        Slab(scene, root, "FloorLineB", Glow("FloorLineCyan", Cyan * 0.8f), new Vector3(1.6f, 0.004f, -7.2f), new Vector3(0.08f, 0.01f, 7.6f), castsShadow: false);
+    }
+
+    private static (GameObject Holder, Turntable Turntable) BuildTurntable(Scene scene, GameObject root)
+    {
+        var baseMat = Lit("TurntableBase", new Color(0.06f, 0.062f, 0.07f), gloss: 0.7f, metal: 0.7f);
+        var topMat = Lit("TurntableTop", new Color(0.11f, 0.115f, 0.13f), gloss: 0.88f, metal: 0.55f);
+
+        var plinth = scene.Create("TurntablePlinth", root);
+        Renderer(plinth, ShowroomMeshes.Disc("PlinthMesh", DiscRadius + 0.25f, 0.06f), baseMat, castsShadow: false);
+
+        var glowRing = scene.Create("TurntableGlow", root);
+        glowRing.Transform.LocalPosition = new Vector3(0, 0.065f, 0);
+        Renderer(glowRing, ShowroomMeshes.Ring("GlowRingMesh", DiscRadius + 0.04f, DiscRadius + 0.16f), Glow("DiscGlow", Cyan * 1.2f), castsShadow: false);
+
+        var outerRing = scene.Create("FloorRing", root);
+        outerRing.Transform.LocalPosition = new Vector3(0, 0.006f, 0);
+        Renderer(outerRing, ShowroomMeshes.Ring("FloorRingMesh", DiscRadius + 0.9f, DiscRadius + 0.96f), Glow("FloorRingGlow", Magenta * 0.9f), castsShadow: false);
+
+        var disc = scene.Create("Turntable", root);
+        disc.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
+        var turntable = disc.AddComponent(new Turntable { Speed = 9f, RestAngle = 0f });
+        var top = scene.Create("TurntableDisc", disc);
+        Renderer(top, ShowroomMeshes.Disc("DiscMesh", DiscRadius, 0.1f), topMat, castsShadow: false);
+
+        // A marker on the disc edge, so the turning reads even when the car is symmetric.
+        var marker = scene.Create("TurntableMarker", disc);
+        marker.Transform.LocalPosition = new Vector3(0, 0.101f, DiscRadius - 0.25f);
+        Renderer(marker, ShowroomMeshes.Box("MarkerMesh", new Vector3(0.5f, 0.005f, 0.06f)), Glow("MarkerGlow", Magenta), castsShadow: false);
+
+        // Under-glow pooling around the disc.
+        var pool = scene.Create("TurntablePool", root);
+        pool.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var poolMat = new Material("TurntablePoolLight", ShaderKind.Additive);
+        poolMat.SetColor("_Color", Magenta * 0.6f);
+        pool.AddComponent(new LightProjector { Material = poolMat, Size = new Vector2(9.5f, 9.5f), GroundY = 0.01f, Intensity = 0.9f });
+
+        var holder = scene.Create("CarHolder", disc);
+        holder.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+        return (holder, turntable);
+    }
+
+    private static void BuildLights(Scene scene, GameObject root)
+    {
+        var key = scene.Create("KeyLight", root);
+        key.Transform.Position = new Vector3(3f, 7f, 6f);
+        key.Transform.LookAt(Vector3.Zero);
+        key.AddComponent(new Light { Type = LightType.Directional, Color = new Color(1f, 0.95f, 0.9f), Intensity = 0.85f });
+
+        PointLight(scene, root, "MagentaLight", new Vector3(-5.5f, 3.2f, -4.5f), Magenta, 2.4f, 16f);
+        PointLight(scene, root, "CyanLight", new Vector3(5.5f, 3.0f, -4.0f), Cyan, 2.2f, 16f);
+        PointLight(scene, root, "FrontFill", new Vector3(2.5f, 2.2f, 6.5f), new Color(0.75f, 0.8f, 1f), 0.9f, 14f);
+
+        var top = scene.Create("TopSpot", root);
+        top.Transform.Position = new Vector3(0, RoomHeight - 0.3f, 0);
+        top.Transform.LookAt(new Vector3(0, 0, 0.001f));
+        top.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.92f, 0.85f), Intensity = 2.2f, Range = 12f, SpotAngle = 70f });
+    }
+
+    private static GarageCamera BuildCamera(Scene scene, Turntable turntable)
+    {
+        var go = scene.Create("ShowroomCamera");
+        go.AddComponent(new Camera
+        {
+            FieldOfView = 42f,
+            Background = new Color(0.015f, 0.015f, 0.025f),
+            DrawSky = false,
+            Bloom = true,
+            SkyTop = new Color(0.05f, 0.03f, 0.09f),
+            SkyHorizon = new Color(0.25f, 0.08f, 0.22f),
+            Ground = new Color(0.02f, 0.02f, 0.03f),
+        });
+        var cam = go.AddComponent(new GarageCamera { Turntable = turntable });
+        GarageViews.AddTo(cam);
+        cam.Snap();
+        return cam;
+    }
+
+    private static void PointLight(Scene scene, GameObject root, string name, Vector3 at, Color color, float intensity, float range)
+    {
+        var go = scene.Create(name, root);
+        go.Transform.Position = at;
+        go.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
+    }
+
+    private static void Slab(Scene scene, GameObject root, string name, Material material, Vector3 center, Vector3 size, bool castsShadow)
+    {
+        var go = scene.Create(name, root);
+        go.Transform.LocalPosition = center;
+        Renderer(go, ShowroomMeshes.Box(name + "Mesh", size), material, castsShadow);
+    }
+
+    private static void Renderer(GameObject go, Mesh mesh, Material material, bool castsShadow) =>
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastsShadow = castsShadow });
+
+    private static Material Lit(string name, Color color, float gloss, float metal)
+    {
+        var m = new Material(name);
+        m.SetColor("_Color", color);
+        m.SetFloat("_Glossiness", gloss);
+        m.SetFloat("_Metallic", metal);
+        return m;
+    }
+
+    private static Material Glow(string name, Color color)
+    {
+        var m = new Material(name, ShaderKind.Additive);
+        m.SetColor("_Color", color.WithAlpha(1f));
+        return m;
+    }
+}

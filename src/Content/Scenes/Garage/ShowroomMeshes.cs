@@ -1,0 +1,49 @@
+using System.Numerics;
+using NeonGarage.Content.Meshes;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Content.Scenes.Garage;
+
+/// <summary>The showroom's few shapes: flat slabs, the turntable disc and flat neon rings.</summary>
+internal static class ShowroomMeshes
+{
+    public static Mesh Box(string name, Vector3 size)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, size);
+        return b.ToMesh(name);
+    }
+
+    /// <summary>A closed cylinder standing on y = 0.</summary>
+    public static Mesh Disc(string name, float radius, float height, int segments = 96)
+    {
+        var b = new MeshBuilder();
+        var profile = new[]
+        {
+            new Vector2(0f, 0f), new Vector2(0f, radius),
+            new Vector2(height, radius), new Vector2(height, 0f),
+        };
+        // Revolved around X, then stood up so X becomes Y.
+        var side = new MeshBuilder();
+        side.AddRevolveX(profile, segments, smoothProfile: false);
+        b.Append(side, Matrix4x4.CreateRotationZ(MathF.PI / 2f));
+        return b.ToMesh(name);
+    }
+
+    /// <summary>A flat ring lying on the ground, facing up.</summary>
+    public static Mesh Ring(string name, float innerRadius, float outerRadius, int segments = 128)
+    {
+        var grid = new Vector3[2, segments];
+        for (int j = 0; j < segments; j++)
+        {
+            float a = MathF.Tau * j / segments;
+            var dir = new Vector3(MathF.Cos(a), 0f, -MathF.Sin(a));
+            grid[0, j] = dir * innerRadius;
+            grid[1, j] = dir * outerRadius;
+        }
+        var b = new MeshBuilder();
+        b.AddGrid(grid, wrapColumns: true);
+        for (int i = 0; i < b.VertexCount; i++) b.SetNormal(i, Vector3.UnitY);
+        return b.ToMesh(name);
+    }
+}

@@ -1,0 +1,78 @@
+using NeonGarage.Content.Audio;
+using NeonGarage.Content.Cars;
+using NeonGarage.Content.Catalogue;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Shell;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Scenes.Garage;
+
+/// <summary>The garage scene: the showroom, every car of the roster, the selector and its page, then the shop pages.</summary>
+public static class TuningSceneBuilder
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var showroom = ShowroomBuilder.Build(scene);
+        yield return 0.15f;
+
+        var rigs = new List<CarRig>();
+        for (int i = 0; i < CarRoster.All.Count; i++)
+        {
+            rigs.Add(BuildCar(scene, i, showroom.CarHolder));
+            yield return 0.15f + 0.55f * (i + 1) / CarRoster.All.Count;
+        }
+
+        // The selector comes first on its object: its start loads the stored choice the shops copy.
+        var selectorObject = scene.Create("CarSelector");
+        var selector = selectorObject.AddComponent(new CarSelector
+        {
+            CanKeyboardChange = true,
+            StartMoney = 100000,
+            AutoBuyCar = true,
+            LatencyTime = 0f,
+            ButtonSound = GarageSounds.Button,
+            BuySound = GarageSounds.Buy,
+            NotMoneySound = GarageSounds.NotMoney,
+        });
+        selectorObject.AddComponent(new AudioSource());
+        foreach (var rig in rigs) selector.car.Add(Record(rig));
+
+        var shell = scene.Create("Shell");
+        var functions = shell.AddComponent(new GeneralFunctions());
+
+        var canvas = Canvas(scene);
+        var home = Group(canvas, "GarageHome");
+        var menu = GaragePageBuilder.Build(home, selector, functions);
+        var ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, rigs, showroom.Camera);
+        yield return 0.8f;
+
+        // garage pages
+        _ = ctx;
+        yield return 1f;
+    }
+
+    private static CarRig BuildCar(Scene scene, int carIndex, GameObject holder)
+    {
+        var rig = CarModelFactory.Build(scene, carIndex);
+        rig.Root.Transform.SetParent(holder.Transform);
+        rig.Root.SetActive(false);
+        return rig;
+    }
+
+    private static CarSelector.Cars Record(CarRig rig)
+    {
+        var entry = GarageCatalogue.Find(rig.Design.Name)
+            ?? throw new InvalidDataException($"the garage catalogue has no entry for {rig.Design.Name}");
+        return new CarSelector.Cars
+        {
+            name = rig.Design.DisplayName,
+            carObj = rig.Root,
+            price = entry.Price,
+            Torque = entry.Torque,
+            HorsePower = entry.HorsePower,
+            BrakeTorque = entry.BrakeTorque,
+        };
+    }
+}

@@ -1,0 +1,24 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Game.Garage;
+
+/// <summary>Colours the badge behind the Locked/Unlocked label, so ownership reads at a glance.</summary>
+public sealed class LockBadge : Component
+{
+    public Label? Source;
+    public Image? Badge;
+    public Color LockedColor = new(1f, 0.18f, 0.53f, 0.9f);
+    public Color UnlockedColor = new(0.2f, 0.9f, 1f, 0.9f);
+    public Color LockedText = new(1f, 1f, 1f);
+    public Color UnlockedText = new(0.02f, 0.05f, 0.1f);
+
+    public override void Update()
+    {
+        if (Source is null || Badge is null) return;
+        bool owned = Source.Text == "Unlocked";
+        Badge.Color = owned ? UnlockedColor : LockedColor;
+        Source.Color = owned ? UnlockedText : LockedText;
+    }
+}
