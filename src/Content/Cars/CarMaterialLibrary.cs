@@ -1,0 +1,117 @@
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Content.Cars;
+
+/// <summary>
+/// The car materials for the whole run, made once per car index and never replaced, so a look
+/// written in the garage is the look the track shows.
+/// </summary>
+public static class CarMaterialLibrary
+{
+    private static readonly Dictionary<int, CarMaterials> Cache = new();
+    private static readonly object Gate = new();
+    private static Material? _plate;
+
+    /// <summary>The one number-plate material of every car.</summary>
+    public static Material PlateMaterial
+    {
+        get
+        {
+            lock (Gate) return _plate ??= MakePlate();
+        }
+    }
+
+    /// <summary>
+    /// The materials of a car index. Any index works: one outside the roster gets a set of its own
+    /// with a neutral paint, so bad content shows a grey car instead of failing.
+    /// </summary>
+    public static CarMaterials For(int carIndex)
+    {
+        lock (Gate)
+        {
+            if (!Cache.TryGetValue(carIndex, out var set))
+            {
+                set = Make(carIndex, CarRoster.At(carIndex));
+                Cache[carIndex] = set;
+            }
+            return set;
+        }
+    }
+
+    private static CarMaterials Make(int index, CarDesign? design)
+    {
+        string tag = design?.Name ?? $"Car{index}";
+        var paint = design?.FactoryPaint ?? new Color(0.6f, 0.6f, 0.62f);
+
+        var body = new Material($"{tag}_Body");
+        body.SetColor("_Color", paint);
+        body.SetFloat("_Glossiness", 0.9f);
+        body.SetFloat("_Metallic", 0.35f);
+        body.SetTexture("_MainTex", SolidTexture($"{tag}_BodyWhite", Color.White));
+        body.SetColor("_EmissionColor", Color.Black);
+
+        var glass = new Material($"{tag}_Glass", ShaderKind.Glass);
+        glass.SetColor("_Color", new Color(0.05f, 0.07f, 0.09f, 0.7f));
+        glass.SetFloat("_Glossiness", 0.95f);
+        glass.SetTexture("_DecalsLayer", SolidTexture($"{tag}_NoDecal", Color.Clear));
+
+        var rim = new Material($"{tag}_Rim");
+        rim.SetColor("_Color", new Color(0.78f, 0.8f, 0.83f));
+        rim.SetFloat("_Glossiness", 0.8f);
+        rim.SetFloat("_Metallic", 0.9f);
+
+        var tyre = new Material($"{tag}_Tyre");
+        tyre.SetColor("_Color", new Color(0.07f, 0.07f, 0.075f));
+        tyre.SetFloat("_Glossiness", 0.15f);
+
+        var head = new Material($"{tag}_HeadLamp");
+        head.SetColor("_Color", new Color(0.9f, 0.93f, 1f));
+        head.SetColor("_EmissionColor", new Color(0.85f, 0.9f, 1f));
+        head.SetFloat("_Glossiness", 0.95f);
+
+        var tail = new Material($"{tag}_TailLamp");
+        tail.SetColor("_Color", new Color(0.45f, 0.02f, 0.03f));
+        tail.SetColor("_EmissionColor", new Color(0.5f, 0.02f, 0.02f));
+        tail.SetFloat("_Glossiness", 0.95f);
+
+        var brake = new Material($"{tag}_BrakeLamp", ShaderKind.Additive);
+        brake.SetColor("_Color", new Color(1f, 0.08f, 0.05f));
+
+        var neon = new Material($"{tag}_Neon", ShaderKind.Additive);
+        neon.SetColor("_Color", Color.Black);
+
+        var trim = new Material($"{tag}_Trim");
+        trim.SetColor("_Color", new Color(0.045f, 0.045f, 0.05f));
+        trim.SetFloat("_Glossiness", 0.35f);
+
+        var chrome = new Material($"{tag}_Chrome");
+        chrome.SetColor("_Color", new Color(0.85f, 0.86f, 0.88f));
+        chrome.SetFloat("_Glossiness", 0.97f);
+        chrome.SetFloat("_Metallic", 1f);
+
+        var interior = new Material($"{tag}_Interior");
+        interior.SetColor("_Color", new Color(0.02f, 0.02f, 0.025f));
+        interior.SetFloat("_Glossiness", 0.1f);
+
+        return new CarMaterials(index, body, glass, rim, tyre, PlateMaterialUnlocked(), head, tail, brake, neon, trim, chrome, interior);
+    }
+
+    // Called with Gate held.
+    private static Material PlateMaterialUnlocked() => _plate ??= MakePlate();
+
+    private static Material MakePlate()
+    {
+        var plate = new Material("NumberPlate");
+        plate.SetTexture("_MainTex", SolidTexture("PlateBlank", new Color(0.95f, 0.95f, 0.92f)));
+        plate.SetFloat("_Glossiness", 0.4f);
+        plate.DoubleSided = true;
+        return plate;
+    }
+
+    private static Texture2D SolidTexture(string name, Color c)
+    {
+        var t = new Texture2D(name, 4, 4);
+        t.Fill(c);
+        return t;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using NeonGarage.Content.Meshes;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Content.Cars;
+
+/// <summary>
+/// Collects body triangles tagged with their livery zone and gives each zone its own vertices and
+/// projected UVs inside the zone's rectangle of <see cref="BodyUvLayout"/>.
+/// </summary>
+internal sealed class LiveryMeshBuilder
+{
+    private readonly List<(Vector3 P, Vector3 N)> _corners = new();
+    private readonly List<BodyUvZone> _zones = new();
+
+    public void AddTriangle(Vector3 p0, Vector3 n0, Vector3 p1, Vector3 n1, Vector3 p2, Vector3 n2, BodyUvZone zone)
+    {
+        _corners.Add((p0, n0));
+        _corners.Add((p1, n1));
+        _corners.Add((p2, n2));
+        _zones.Add(zone);
+    }
+
+    /// <summary>Add every triangle of a builder; the zone comes from each triangle's facing unless given.</summary>
+    public void AddAll(MeshBuilder source, BodyUvZone? zone = null)
+    {
+        var p = source.Positions;
+        var n = source.Normals;
+        var idx = source.Indices;
+        for (int t = 0; t < idx.Count; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            if (face.LengthSquared() < 1e-14f) continue;
+            var z = zone ?? ZoneFacing(Vector3.Normalize(face), (p[a] + p[b] + p[c]) / 3f);
+            AddTriangle(p[a], n[a], p[b], n[b], p[c], n[c], z);
+        }
+    }
+
+    /// <summary>Up-facing surfaces go to the top; the rest to the side they are on.</summary>
+    public static BodyUvZone ZoneFacing(Vector3 faceNormal, Vector3 centroid) =>
+        faceNormal.Y > 0.6f ? BodyUvZone.Top : centroid.X < 0 ? BodyUvZone.RightSide : BodyUvZone.LeftSide;
+
+    public Mesh Build(string name)
+    {
+        var bounds = BoundingBox.Of(_corners.Select(c => c.P).ToList());
+        var b = new MeshBuilder();
+        var map = new Dictionary<(Vector3, Vector3, BodyUvZone), int>();
+        Span<int> v = stackalloc int[3];
+        for (int t = 0; t < _zones.Count; t++)
+        {
+            var zone = _zones[t];
+            for (int k = 0; k < 3; k++)
+            {
+                var (p, n) = _corners[t * 3 + k];
+                var key = (p, n, zone);
+                if (!map.TryGetValue(key, out int i))
+                {
+                    i = b.AddVertex(p, n, Project(p, zone, bounds));
+                    map[key] = i;
+                }
+                v[k] = i;
+            }
+            b.AddTriangle(v[0], v[1], v[2]);
+        }
+        return b.ToMesh(name);
+    }
+
+    /// <summary>Where a body point lands in its zone: the view from outside, upright and unmirrored.</summary>
+    public static Vector2 Project(Vector3 p, BodyUvZone zone, BoundingBox bounds)
+    {
+        var min = bounds.Min;
+        var size = Vector3.Max(bounds.Size, new Vector3(1e-4f));
+        float sx = (p.X - min.X) / size.X, sy = (p.Y - min.Y) / size.Y, sz = (p.Z - min.Z) / size.Z;
+        var rect = BodyUvLayout.Of(zone);
+        return zone switch
+        {
+            BodyUvZone.RightSide => rect.Map(sz, sy),
+            BodyUvZone.LeftSide => rect.Map(1 - sz, sy),
+            BodyUvZone.Top => rect.Map(sz, sx),
+            BodyUvZone.Front => rect.Map(sx, sy),
+            _ => rect.Map(1 - sx, sy),
+        };
+    }
+}
