@@ -68,7 +68,7 @@ public sealed class CarSelector : GameBehaviour
     {
         CarSelected = ReadStoredChoice();
         for (int i = 0; i < TotalCar; i++)
-            car[i].Unlocked = Store.GetInt(UnlockedKey(i), 0) == 1;
+            car[i].Unlocked = Store.GetInt(SaveKeys.Index(i, SaveKeys.CarUnlocked), 0) == 1;
     }
 
     /// <summary>The refresh: the shown car's model, labels and buttons, and the money.</summary>
@@ -94,7 +94,7 @@ public sealed class CarSelector : GameBehaviour
             }
             SetText(CarName, shown.name);
         }
-        Money = Store.GetInt("Money", StartMoney);
+        Money = Store.GetInt(SaveKeys.Money, StartMoney);
         SetText(MoneyText, Money + " $");
     }
 
@@ -149,7 +149,7 @@ public sealed class CarSelector : GameBehaviour
         if (shown is null) return;
 
         // Another page of the garage may have spent money since the last refresh; pay from what is stored.
-        Money = Store.GetInt("Money", StartMoney);
+        Money = Store.GetInt(SaveKeys.Money, StartMoney);
         if (Money < shown.price)
         {
             NotMoney?.SetActive(true);
@@ -160,8 +160,8 @@ public sealed class CarSelector : GameBehaviour
             Money -= shown.price;
             using (var tx = Store.BeginTransaction())
             {
-                Store.SetInt("Money", Money);
-                Store.SetInt(UnlockedKey(CarSelected), 1);
+                Store.SetInt(SaveKeys.Money, Money);
+                Store.SetInt(SaveKeys.Index(CarSelected, SaveKeys.CarUnlocked), 1);
                 tx.Commit();
             }
             shown.Unlocked = true;
@@ -176,7 +176,7 @@ public sealed class CarSelector : GameBehaviour
     public void SelectFunc()
     {
         Play(ButtonSound);
-        Store.SetInt("CarSelected", CarSelected);
+        Store.SetInt(SaveKeys.CarSelected, CarSelected);
         ShowOnly(CarSelected);
         UpdateAllValues();
     }
@@ -237,7 +237,7 @@ public sealed class CarSelector : GameBehaviour
     /// <summary>The stored choice; one outside the catalogue (a shortened list) shows car 0, and nothing is written for it.</summary>
     private int ReadStoredChoice()
     {
-        int stored = Store.GetInt("CarSelected", 0);
+        int stored = Store.GetInt(SaveKeys.CarSelected, 0);
         return stored >= 0 && stored < TotalCar ? stored : 0;
     }
 
@@ -259,8 +259,6 @@ public sealed class CarSelector : GameBehaviour
         if (slider is null) return;
         slider.Value = slider.Value + (target - slider.Value) * t;
     }
-
-    private static string UnlockedKey(int carIndex) => carIndex.ToString(System.Globalization.CultureInfo.InvariantCulture) + "CarUnlocked";
 
     private static void SetText(Label? label, string text)
     {

@@ -73,6 +73,7 @@ public sealed class GarageContext
         var offset = new Vector2(0, MenuTop + slot * (MenuButtonHeight + MenuButtonGap));
         UiFactory.Button(_menuList, "Open" + name, menuLabel.ToUpperInvariant(), UiFactory.Top, offset,
             new Vector2(196, MenuButtonHeight), () => ShowPage(page), fontSize: 20);
+        _menuList.SetActive(true);
         var panel = _menuList.GetComponent<Widget>();
         if (panel is not null)
             panel.Size = new Vector2(panel.Size.X, MenuTop + _pages.Count * (MenuButtonHeight + MenuButtonGap) + 10f);

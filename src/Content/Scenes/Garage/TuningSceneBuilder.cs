@@ -55,8 +55,7 @@ public static class TuningSceneBuilder
 
     private static CarRig BuildCar(Scene scene, int carIndex, GameObject holder)
     {
-        var rig = CarModelFactory.Build(scene, carIndex);
-        rig.Root.Transform.SetParent(holder.Transform);
+        var rig = CarModelFactory.Build(scene, carIndex, holder);
         rig.Root.SetActive(false);
         return rig;
     }

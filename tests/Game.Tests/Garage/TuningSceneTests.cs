@@ -1,0 +1,139 @@
+using NeonGarage.Content;
+using NeonGarage.Content.Catalogue;
+using NeonGarage.Content.Scenes.Garage;
+using NeonGarage.Content.Ui;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Tests.Garage;
+
+/// <summary>The real garage scene, built headless, played through its widgets.</summary>
+public sealed class TuningSceneTests
+{
+    [Fact]
+    public void TheGaragePageIsWiredToTheSelector()
+    {
+        var (host, s) = Open(new ProfileStore());
+        var scene = host.Scenes.Current!;
+
+        Assert.Same(s, s.GameObject.Components[0]);
+        Assert.Single(s.GameObject.GetComponents<AudioSource>());
+        Assert.Same(s.GameObject.GetComponent<AudioSource>(), s.AuSource);
+        Assert.Equal(new[] { "Locked", "CarName", "CarPrice", "MoneyText", "CarTorqueUI", "CarHpUI", "CarBrakeUI" },
+            new Widget[] { s.Locked!, s.CarName!, s.CarPrice!, s.MoneyText!, s.CarTorqueUI!, s.CarHpUI!, s.CarBrakeUI! }.Select(w => w.GameObject.Name));
+        Assert.Equal(new[] { "Buy", "Select", "NotMoney" }, new[] { s.Buy!, s.Select!, s.NotMoney! }.Select(g => g.Name));
+        foreach (var name in new[] { "Previous", "Next", "NotMoneyBack", "BackFunc", "Menu" })
+            Assert.NotNull(Object(scene, name).GetComponent<Button>());
+
+        Assert.Equal(GarageCatalogue.All.Count, s.TotalCar);
+        Assert.Equal(GarageCatalogue.All.Select(e => e.Price), s.car.Select(c => c.price));
+        Assert.Equal(new[] { true, false, false, false, false }, s.car.Select(c => c.carObj!.ActiveSelf));
+        Assert.True(GarageCatalogue.All.Max(e => e.Torque) < s.CarTorqueUI!.MaxValue);
+        Assert.True(GarageCatalogue.All.Max(e => e.HorsePower) < s.CarHpUI!.MaxValue);
+        Assert.True(GarageCatalogue.All.Max(e => e.BrakeTorque) < s.CarBrakeUI!.MaxValue);
+        Assert.Equal("Locked", s.Locked!.Text);
+        Assert.Equal(GarageCatalogue.All[0].Price + " $", s.CarPrice!.Text);
+        Assert.Equal("100000 $", s.MoneyText!.Text);
+    }
+
+    [Fact]
+    public void ABoughtCarIsOwnedChosenAndShownAfterARestart()
+    {
+        var store = new ProfileStore();
+        var (host, s) = Open(store);
+        int price = s.car[0].price;
+
+        Click(host, "Buy");
+        Click(host, "Next");
+        Assert.Equal(1, s.CarSelected);
+        Click(host, "Previous");
+        int dearest = s.car.FindIndex(c => c.price > 100000 - price);
+        s.SetCarFromList(dearest);
+        Click(host, "Buy");
+        Assert.True(s.NotMoney!.ActiveInHierarchy);
+        Click(host, "NotMoneyBack");
+        Assert.False(s.NotMoney.ActiveInHierarchy);
+
+        var (_, again) = Open(store);
+        Assert.Equal(0, again.CarSelected);
+        Assert.True(again.car[0].Unlocked);
+        Assert.Equal("Unlocked", again.Locked!.Text);
+        Assert.True(again.Select!.ActiveSelf);
+        Assert.False(again.Buy!.ActiveSelf);
+        Assert.Equal(100000 - price + " $", again.MoneyText!.Text);
+        Assert.True(again.car[0].carObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheMenuButtonGoesBackToTheMainMenu()
+    {
+        var (host, _) = Open(new ProfileStore());
+        Click(host, "Menu");
+        host.Frames(2);
+        Assert.Equal(GameContent.MainMenuScene, host.Scenes.Current!.Name);
+    }
+
+    [Fact]
+    public void APageOpensFromTheMenuAndTheMenuComesBack()
+    {
+        var host = HeadlessHost.Create();
+        host.Services.Set<IKeyValueStore>(new ProfileStore());
+        GarageContext ctx = null!;
+        GameObject page = null!;
+        host.StartScene("T", scene =>
+        {
+            var canvas = UiFactory.Canvas(scene);
+            var home = UiFactory.Group(canvas, "GarageHome");
+            var menu = UiFactory.Panel(home, "GarageMenu", UiFactory.TopLeft, default, new(220, 64)).GameObject;
+            menu.SetActive(false);
+            var selectorObject = scene.Create("CarSelector");
+            var selector = selectorObject.AddComponent(new CarSelector());
+            selectorObject.AddComponent(new AudioSource());
+            var cam = scene.Create("Camera").AddComponent(new GarageCamera());
+            cam.SetView(GarageCamera.Overview, new(0, 2, 6), default);
+            cam.SetView("Front", new(0, 1, 6), default);
+            ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, Array.Empty<Content.Cars.CarRig>(), cam);
+            page = ctx.AddPage("PaintPage", "Paint");
+        });
+        host.Frames(1);
+
+        Assert.False(page.ActiveSelf);
+        Assert.True(ctx.Home.Transform.FindDeep("GarageMenu")!.GameObject.ActiveSelf);
+        Assert.Equal("PAINT", Click(host, "OpenPaintPage").Text);
+        Assert.True(page.ActiveSelf);
+        Assert.False(ctx.Home.ActiveSelf);
+        Assert.Same(page, ctx.OpenPage);
+
+        ctx.Camera.ShowView("Front");
+        ctx.ShowMenu();
+        Assert.False(page.ActiveSelf);
+        Assert.True(ctx.Home.ActiveSelf);
+        Assert.Null(ctx.OpenPage);
+        Assert.Equal(GarageCamera.Overview, ctx.Camera.CurrentView);
+    }
+
+    private static (GameHost Host, CarSelector Selector) Open(ProfileStore store)
+    {
+        var host = HeadlessHost.Create();
+        GameContent.Register(host, store);
+        host.Scenes.LoadNow(GameContent.GarageScene);
+        host.Frames(2);
+        return (host, host.Scenes.Current!.FindComponent<CarSelector>()!);
+    }
+
+    private static GameObject Object(Scene scene, string name) => scene.Objects.Single(o => o.Name == name);
+
+    /// <summary>Press the shown button of a name, as the playtest driver does.</summary>
+    private static Button Click(GameHost host, string name)
+    {
+        var button = host.Scenes.Current!.Objects.Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<Button>()).Single(b => b is not null)!;
+        button.Click();
+        host.Frames(1);
+        return button;
+    }
+}
