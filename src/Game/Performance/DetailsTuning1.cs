@@ -1,0 +1,217 @@
+using System.Numerics;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+
+namespace NeonGarage.Game.Performance;
+
+/// <summary>
+/// The stance shop: camber, wheel offset and ride height of the garage's shown car, placed on its
+/// wheel and body objects as the sliders move and stored per car when the player leaves with Back.
+/// </summary>
+public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
+{
+    /// <summary>One car of the stance catalogue, in garage order, with its objects as built.</summary>
+    public sealed class Cars
+    {
+        public string name = "";
+        public GameObject? WheelFL;
+        public GameObject? WheelFR;
+        public GameObject? WheelRL;
+        public GameObject? WheelRR;
+        public GameObject? Body;
+        public GameObject? Tuning;
+        public Vector3 StockWheelFL;
+        public Vector3 StockWheelFR;
+        public Vector3 StockWheelRL;
+        public Vector3 StockWheelRR;
+        public Vector3 StockBody;
+        public Vector3 StockTuning;
+    }
+
+    public List<Cars> car = new();
+    public CarSelector? CarSelectorScript;
+    public int CarSelected;
+    public AudioSource? AuSource;
+    public AudioClip? ButtonSound;
+    public bool UpIsX;
+    public bool UpIsY = true;
+    public bool UpIsZ;
+    public Slider? FrontCamberSlider;
+    public Slider? RearCamberSlider;
+    public Slider? FrontOffSetSlider;
+    public Slider? RearOffSetSlider;
+    public Slider? FrontHeighSlider;
+    public Slider? RearHeighSlider;
+    public float FrontCamber;
+    public float BackCamber;
+    public float FrontOffset;
+    public float BackOffset;
+    public float FrontHeight;
+    public float BackHeight;
+
+    /// <summary>The record of the selected car, or null when the garage shows a car this catalogue lacks.</summary>
+    private Cars? Car => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
+
+    public override void Start()
+    {
+        CarSelectorScript = GetComponent<CarSelector>();
+        CarSelected = CarSelectorScript?.CarSelected ?? 0;
+        AuSource = GetComponent<AudioSource>();
+        Load();
+        SetUIelementsValues();
+    }
+
+    public void SetCarSelected(int carIndex)
+    {
+        CarSelected = carIndex;
+        Load();
+        SetUIelementsValues();
+    }
+
+    public void SetFrontCamber(float c)
+    {
+        FrontCamber = c;
+        PlaceFrontCamber();
+    }
+
+    public void SetBackCamber(float c)
+    {
+        BackCamber = c;
+        PlaceBackCamber();
+    }
+
+    public void SetFrontOffSet(float o)
+    {
+        FrontOffset = o;
+        PlaceFrontOffset();
+    }
+
+    public void SetBackOffSet(float o)
+    {
+        BackOffset = o;
+        PlaceBackOffset();
+    }
+
+    public void SetFrontHeight(float h)
+    {
+        FrontHeight = h;
+        PlaceHeight();
+    }
+
+    /// <summary>Kept and stored with the rest; the front height lifts the whole body.</summary>
+    public void SetBackHeight(float h) => BackHeight = h;
+
+    /// <summary>Read the selected car's stored stance and place its objects; a car never edited stands stock.</summary>
+    public void Load()
+    {
+        var c = Car;
+        if (c is null) return;
+        FrontCamber = Store.GetFloat(c.name + StanceKeys.FrontCamber, 0f);
+        BackCamber = Store.GetFloat(c.name + StanceKeys.BackCamber, 0f);
+        FrontOffset = Store.GetFloat(c.name + StanceKeys.FrontOffset, 0f);
+        BackOffset = Store.GetFloat(c.name + StanceKeys.BackOffset, 0f);
+        FrontHeight = Store.GetFloat(c.name + StanceKeys.FrontHeight, 0f);
+        BackHeight = Store.GetFloat(c.name + StanceKeys.BackHeight, 0f);
+
+        PlaceFrontCamber();
+        PlaceBackCamber();
+        PlaceFrontOffset();
+        PlaceBackOffset();
+        PlaceHeight();
+    }
+
+    /// <summary>Move the six sliders to the six values; a bound slider places the objects again the same way.</summary>
+    public void SetUIelementsValues()
+    {
+        SetSlider(FrontCamberSlider, FrontCamber);
+        SetSlider(RearCamberSlider, BackCamber);
+        SetSlider(FrontOffSetSlider, FrontOffset);
+        SetSlider(RearOffSetSlider, BackOffset);
+        SetSlider(FrontHeighSlider, FrontHeight);
+        SetSlider(RearHeighSlider, BackHeight);
+    }
+
+    /// <summary>Leave the page: the six values of the selected car are stored together.</summary>
+    public void Back()
+    {
+        if (AuSource is not null && ButtonSound is not null)
+        {
+            AuSource.Clip = ButtonSound;
+            AuSource.Play();
+        }
+
+        var c = Car;
+        if (c is null) return;
+        using var tx = Store.BeginTransaction();
+        Store.SetFloat(c.name + StanceKeys.FrontCamber, FrontCamber);
+        Store.SetFloat(c.name + StanceKeys.BackCamber, BackCamber);
+        Store.SetFloat(c.name + StanceKeys.FrontOffset, FrontOffset);
+        Store.SetFloat(c.name + StanceKeys.BackOffset, BackOffset);
+        Store.SetFloat(c.name + StanceKeys.FrontHeight, FrontHeight);
+        Store.SetFloat(c.name + StanceKeys.BackHeight, BackHeight);
+        tx.Commit();
+    }
+
+    // The left wheel turns by +c and the right by -c about its mount's Y axis, so both lean alike.
+    private void PlaceFrontCamber()
+    {
+        if (Car is not { } c) return;
+        Turn(c.WheelFL, FrontCamber);
+        Turn(c.WheelFR, -FrontCamber);
+    }
+
+    private void PlaceBackCamber()
+    {
+        if (Car is not { } c) return;
+        Turn(c.WheelRL, BackCamber);
+        Turn(c.WheelRR, -BackCamber);
+    }
+
+    // The car's left is +X: a positive offset pushes both wheels of an axle outward.
+    private void PlaceFrontOffset()
+    {
+        if (Car is not { } c) return;
+        Place(c.WheelFL, c.StockWheelFL + new Vector3(FrontOffset, 0, 0));
+        Place(c.WheelFR, c.StockWheelFR - new Vector3(FrontOffset, 0, 0));
+    }
+
+    private void PlaceBackOffset()
+    {
+        if (Car is not { } c) return;
+        Place(c.WheelRL, c.StockWheelRL + new Vector3(BackOffset, 0, 0));
+        Place(c.WheelRR, c.StockWheelRR - new Vector3(BackOffset, 0, 0));
+    }
+
+    // Each axis starts again from stock, so with several flags set the last one decides.
+    private void PlaceHeight()
+    {
+        if (Car is not { } c) return;
+        float h = FrontHeight;
+        if (UpIsX) Lift(c, new Vector3(h, 0, 0));
+        if (UpIsY) Lift(c, new Vector3(0, h, 0));
+        if (UpIsZ) Lift(c, new Vector3(0, 0, h));
+    }
+
+    private static void Lift(Cars c, Vector3 lift)
+    {
+        Place(c.Body, c.StockBody + lift);
+        Place(c.Tuning, c.StockTuning + lift);
+    }
+
+    private static void Turn(GameObject? wheel, float degrees)
+    {
+        if (wheel is not null) wheel.Transform.LocalEulerAngles = new Vector3(0, degrees, 0);
+    }
+
+    private static void Place(GameObject? obj, Vector3 localPosition)
+    {
+        if (obj is not null) obj.Transform.LocalPosition = localPosition;
+    }
+
+    private static void SetSlider(Slider? slider, float value)
+    {
+        if (slider is not null) slider.Value = value;
+    }
+}

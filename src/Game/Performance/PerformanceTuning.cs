@@ -1,0 +1,418 @@
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+
+namespace NeonGarage.Game.Performance;
+
+/// <summary>
+/// The performance shop: five categories of stages per car (engine, turbo, brake, clutch, nitrous),
+/// browsed with arrows, bought for money and fitted. Fitting recomputes one of the car's three
+/// figures, which the garage's bars show.
+/// </summary>
+public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
+{
+    public sealed class Engine : IPerformanceStage
+    {
+        public int price;
+        public float HP;
+        public bool Bought;
+        int IPerformanceStage.StagePrice => price;
+        float IPerformanceStage.Bonus => HP;
+        bool IPerformanceStage.IsBought { get => Bought; set => Bought = value; }
+    }
+
+    public sealed class Turbo : IPerformanceStage
+    {
+        public int price;
+        public float NM;
+        public bool Bought;
+        int IPerformanceStage.StagePrice => price;
+        float IPerformanceStage.Bonus => NM;
+        bool IPerformanceStage.IsBought { get => Bought; set => Bought = value; }
+    }
+
+    public sealed class Brake : IPerformanceStage
+    {
+        public int price;
+        public float BNM;
+        public bool Bought;
+        int IPerformanceStage.StagePrice => price;
+        float IPerformanceStage.Bonus => BNM;
+        bool IPerformanceStage.IsBought { get => Bought; set => Bought = value; }
+    }
+
+    public sealed class N2O : IPerformanceStage
+    {
+        public int price;
+        public float NM;
+        public bool Bought;
+        int IPerformanceStage.StagePrice => price;
+        float IPerformanceStage.Bonus => NM;
+        bool IPerformanceStage.IsBought { get => Bought; set => Bought = value; }
+    }
+
+    public sealed class Clutch : IPerformanceStage
+    {
+        public int price;
+        public float NM;
+        public bool Bought;
+        int IPerformanceStage.StagePrice => price;
+        float IPerformanceStage.Bonus => NM;
+        bool IPerformanceStage.IsBought { get => Bought; set => Bought = value; }
+    }
+
+    /// <summary>One car of the performance catalogue, in garage order.</summary>
+    public sealed class Cars
+    {
+        public string CarName = "";
+        public List<Engine> CarEngine = new();
+        public List<Turbo> CarTurbo = new();
+        public List<Brake> CarBrake = new();
+        public List<N2O> CarN2O = new();
+        public List<Clutch> CarClutch = new();
+        public float Torque;
+        public float HorsePower;
+        public float BrakeTorque;
+    }
+
+    public List<Cars> car = new();
+    public Label? LevelText;
+    public Label? PerformancePrice;
+    public GameObject? Buy;
+    public GameObject? Fit;
+    public GameObject? NotMoney;
+    public Slider? CarTorqueUI;
+    public Slider? CarHpUI;
+    public Slider? CarBrakeUI;
+    public int CategorySelected;
+    public List<Texture2D> CategoryImage = new();
+    public Image? CategoryImageUI;
+    public Image? NextCategoryImageUI;
+    public Image? PreviuosCategoryImageUI;
+    public AudioSource? AuSource;
+    public AudioClip? ButtonSound;
+    public AudioClip? BuySound;
+    public AudioClip? NotMoneySound;
+    public List<AudioClip> FitSound = new();
+    public int FSTP;
+    public CarSelector? CarSelectorScript;
+    public int CarSelected;
+    public int EngineLevelSelected;
+    public int TurboLevelSelected;
+    public int BrakeLevelSelected;
+    public int ClutchLevelSelected;
+    public int N2OLevelSelected;
+    public int Money = 5000;
+    public Label? MoneyText;
+    public bool AutoInstallParts = true;
+
+    /// <summary>The record of the selected car, or null when the garage shows a car this catalogue lacks.</summary>
+    private Cars? Car => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
+
+    /// <summary>The garage catalogue's record of the selected car, whose figures the bars show.</summary>
+    private CarSelector.Cars? GarageCar =>
+        CarSelectorScript is { } s && CarSelected >= 0 && CarSelected < s.car.Count ? s.car[CarSelected] : null;
+
+    /// <summary>How many categories the arrows cycle through: one per picture, never more than the shop has.</summary>
+    private int CategoryCount =>
+        CategoryImage.Count is > 0 and <= PerformanceKeys.CategoryCount ? CategoryImage.Count : PerformanceKeys.CategoryCount;
+
+    public override void Start()
+    {
+        CarSelectorScript = GetComponent<CarSelector>();
+        CarSelected = CarSelectorScript?.CarSelected ?? 0;
+        AuSource = GetComponent<AudioSource>();
+        if (CategorySelected < 0 || CategorySelected >= CategoryCount) CategorySelected = 0;
+        ShowCategoryImages();
+        Refresh();
+    }
+
+    public void SetCarSelected(int carIndex)
+    {
+        CarSelected = carIndex;
+        Refresh();
+    }
+
+    /// <summary>Every category's stage on show goes back to the stage fitted to the car.</summary>
+    public void LoadPurchasedTuning()
+    {
+        var c = Car;
+        for (int k = 0; k < PerformanceKeys.CategoryCount; k++)
+        {
+            int stored = Store.GetInt(PerformanceKeys.Fitted(CarSelected, k), 0);
+            // A stage beyond a list that was shortened since shows (and counts) as stock.
+            int count = c is null ? 0 : Stages(c, k).Count;
+            SetStageOnShow(k, stored >= 0 && stored < count ? stored : 0);
+        }
+    }
+
+    /// <summary>The stage label, the car's bought flags and its stored figures.</summary>
+    public void Load()
+    {
+        ShowLevelText();
+        var c = Car;
+        if (c is null) return;
+        for (int k = 0; k < PerformanceKeys.CategoryCount; k++)
+        {
+            var stages = Stages(c, k);
+            for (int i = 0; i < stages.Count; i++)
+                stages[i].IsBought = Store.GetInt(PerformanceKeys.Bought(c.CarName, k, i), 0) == 1;
+        }
+
+        var g = GarageCar;
+        if (g is null) return;
+        g.HorsePower = Store.GetFloat(c.CarName + PerformanceKeys.EngineStats, g.HorsePower);
+        g.Torque = Store.GetFloat(c.CarName + PerformanceKeys.TurboStats, g.Torque);
+        g.BrakeTorque = Store.GetFloat(c.CarName + PerformanceKeys.BrakeStats, g.BrakeTorque);
+    }
+
+    /// <summary>The refresh: money, and price and buy or fit control of the stage on show.</summary>
+    public void UpdateAllValues()
+    {
+        Money = Store.GetInt("Money", Money);
+        SetText(MoneyText, Money + " $");
+
+        var stage = StageOnShowRecord(out int s);
+        if (stage is null)
+        {
+            // Nothing to sell or fit in a category the car has no stages for.
+            SetText(PerformancePrice, "");
+            Buy?.SetActive(false);
+            Fit?.SetActive(false);
+        }
+        else if (!stage.IsBought && s != 0)
+        {
+            SetText(PerformancePrice, stage.StagePrice + " $");
+            Buy?.SetActive(true);
+            Fit?.SetActive(false);
+        }
+        else
+        {
+            SetText(PerformancePrice, "");
+            Fit?.SetActive(true);
+            Buy?.SetActive(false);
+        }
+    }
+
+    /// <summary>The shop's bars follow the selected car's figures in the garage catalogue.</summary>
+    public void UpdateCarStatsSlider()
+    {
+        var g = GarageCar;
+        if (g is null) return;
+        if (CarTorqueUI is not null) CarTorqueUI.Value = g.Torque;
+        if (CarHpUI is not null) CarHpUI.Value = g.HorsePower;
+        if (CarBrakeUI is not null) CarBrakeUI.Value = g.BrakeTorque;
+    }
+
+    public void NextCategory()
+    {
+        Play(ButtonSound);
+        CategorySelected++;
+        if (CategorySelected >= CategoryCount) CategorySelected = 0;
+        ChangedCategory();
+    }
+
+    public void PreviousCategory()
+    {
+        Play(ButtonSound);
+        CategorySelected--;
+        if (CategorySelected < 0) CategorySelected = CategoryCount - 1;
+        ChangedCategory();
+    }
+
+    public void NextLevel()
+    {
+        Play(ButtonSound);
+        int count = StageCount();
+        int s = StageOnShow(CategorySelected) + 1;
+        if (s >= count) s = 0;
+        SetStageOnShow(CategorySelected, s);
+        ShowLevelText();
+        UpdateAllValues();
+    }
+
+    public void PreviousLevel()
+    {
+        Play(ButtonSound);
+        int count = StageCount();
+        int s = StageOnShow(CategorySelected) - 1;
+        if (s < 0) s = Math.Max(0, count - 1);
+        SetStageOnShow(CategorySelected, s);
+        ShowLevelText();
+        UpdateAllValues();
+    }
+
+    public void BuyPerformance()
+    {
+        var c = Car;
+        var stage = StageOnShowRecord(out int s);
+        if (c is null || stage is null) return;
+
+        // Another page may have spent money since this shop last looked: pay from what is stored.
+        Money = Store.GetInt("Money", Money);
+        bool bought = false;
+        if (Money < stage.StagePrice)
+        {
+            NotMoney?.SetActive(true);
+            Play(NotMoneySound);
+        }
+        else
+        {
+            Money -= stage.StagePrice;
+            using (var tx = Store.BeginTransaction())
+            {
+                Store.SetInt("Money", Money);
+                Store.SetInt(PerformanceKeys.Bought(c.CarName, CategorySelected, s), 1);
+                tx.Commit();
+            }
+            stage.IsBought = true;
+            Buy?.SetActive(false);
+            Fit?.SetActive(true);
+            Play(BuySound);
+            bought = true;
+        }
+        UpdateAllValues();
+        if (bought && AutoInstallParts) FitPerformance();
+    }
+
+    public void FitPerformance()
+    {
+        if (FitSound.Count > 0)
+        {
+            if (FSTP < 0 || FSTP >= FitSound.Count) FSTP = 0;
+            Play(FitSound[FSTP]);
+            FSTP++;
+            if (FSTP >= FitSound.Count) FSTP = 0;
+        }
+
+        var c = Car;
+        var stage = StageOnShowRecord(out int s);
+        if (c is not null && stage is not null)
+        {
+            int k = CategorySelected;
+            float figure = k switch
+            {
+                PerformanceCategory.Engine => c.HorsePower,
+                PerformanceCategory.Brake => c.BrakeTorque,
+                // Turbo, clutch and nitrous share one torque figure: each fit replaces it, bonuses never add up.
+                _ => c.Torque,
+            } + stage.Bonus;
+
+            using (var tx = Store.BeginTransaction())
+            {
+                Store.SetInt(PerformanceKeys.Fitted(CarSelected, k), s);
+                Store.SetFloat(PerformanceKeys.Figure(c.CarName, k), figure);
+                tx.Commit();
+            }
+
+            var g = GarageCar;
+            if (g is not null)
+            {
+                if (k == PerformanceCategory.Engine) g.HorsePower = figure;
+                else if (k == PerformanceCategory.Brake) g.BrakeTorque = figure;
+                else g.Torque = figure;
+            }
+        }
+        UpdateAllValues();
+        UpdateCarStatsSlider();
+    }
+
+    /// <summary>The close button of the not-enough-money panel; the button's own binding hides the panel.</summary>
+    public void NotMoneyBack()
+    {
+        Play(ButtonSound);
+        UpdateAllValues();
+    }
+
+    /// <summary>The stage list of a category, in the shop's category order.</summary>
+    public static IReadOnlyList<IPerformanceStage> Stages(Cars c, int category) => category switch
+    {
+        PerformanceCategory.Engine => c.CarEngine,
+        PerformanceCategory.Turbo => c.CarTurbo,
+        PerformanceCategory.Brake => c.CarBrake,
+        PerformanceCategory.Clutch => c.CarClutch,
+        PerformanceCategory.N2O => c.CarN2O,
+        _ => Array.Empty<IPerformanceStage>(),
+    };
+
+    /// <summary>The stage on show of a category.</summary>
+    public int StageOnShow(int category) => category switch
+    {
+        PerformanceCategory.Engine => EngineLevelSelected,
+        PerformanceCategory.Turbo => TurboLevelSelected,
+        PerformanceCategory.Brake => BrakeLevelSelected,
+        PerformanceCategory.Clutch => ClutchLevelSelected,
+        PerformanceCategory.N2O => N2OLevelSelected,
+        _ => 0,
+    };
+
+    private void SetStageOnShow(int category, int stage)
+    {
+        switch (category)
+        {
+            case PerformanceCategory.Engine: EngineLevelSelected = stage; break;
+            case PerformanceCategory.Turbo: TurboLevelSelected = stage; break;
+            case PerformanceCategory.Brake: BrakeLevelSelected = stage; break;
+            case PerformanceCategory.Clutch: ClutchLevelSelected = stage; break;
+            case PerformanceCategory.N2O: N2OLevelSelected = stage; break;
+        }
+    }
+
+    private void Refresh()
+    {
+        LoadPurchasedTuning();
+        Load();
+        UpdateAllValues();
+        UpdateCarStatsSlider();
+    }
+
+    private void ChangedCategory()
+    {
+        ShowCategoryImages();
+        ShowLevelText();
+        LoadPurchasedTuning();
+        UpdateAllValues();
+    }
+
+    private int StageCount() => Car is { } c ? Stages(c, CategorySelected).Count : 0;
+
+    /// <summary>The record of the stage on show in the current category, or null when it lies outside the list.</summary>
+    private IPerformanceStage? StageOnShowRecord(out int stage)
+    {
+        stage = StageOnShow(CategorySelected);
+        if (Car is not { } c) return null;
+        var stages = Stages(c, CategorySelected);
+        return stage >= 0 && stage < stages.Count ? stages[stage] : null;
+    }
+
+    private void ShowLevelText() => SetText(LevelText, "Stage " + StageOnShow(CategorySelected));
+
+    private void ShowCategoryImages()
+    {
+        int n = Math.Min(CategoryImage.Count, CategoryCount);
+        if (n == 0) return;
+        int k = Math.Clamp(CategorySelected, 0, n - 1);
+        SetImage(CategoryImageUI, CategoryImage[k]);
+        SetImage(NextCategoryImageUI, CategoryImage[k + 1 >= n ? 0 : k + 1]);
+        SetImage(PreviuosCategoryImageUI, CategoryImage[k == 0 ? n - 1 : k - 1]);
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (AuSource is null || clip is null) return;
+        AuSource.Clip = clip;
+        AuSource.Play();
+    }
+
+    private static void SetImage(Image? image, Texture2D texture)
+    {
+        if (image is not null) image.Texture = texture;
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}

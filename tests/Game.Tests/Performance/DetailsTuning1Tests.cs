@@ -1,0 +1,146 @@
+using System.Numerics;
+using static NeonGarage.Game.Tests.Performance.StanceFixture;
+
+namespace NeonGarage.Game.Tests.Performance;
+
+public sealed class DetailsTuning1Tests
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void NeverEditedCarStandsStock()
+    {
+        var f = Create();
+        for (int w = 0; w < 4; w++)
+        {
+            Near(StockWheel(0, w), f.WheelPositions(0)[w]);
+            Assert.Equal(System.Numerics.Quaternion.Identity, f.Car(0).WheelFL!.Transform.LocalRotation);
+        }
+        Near(StockBody(0), f.Car(0).Body!.Transform.LocalPosition);
+        Near(StockTuning(0), f.Car(0).Tuning!.Transform.LocalPosition);
+        Assert.All(f.Sliders, s => Assert.Equal(0f, s.Value));
+        Assert.Empty(f.Store.Writes);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CamberTurnsLeftWheelsByPlusAndRightWheelsByMinus(bool front)
+    {
+        var f = Create();
+        (front ? f.Shop.FrontCamberSlider! : f.Shop.RearCamberSlider!).Value = 3f;
+        var angles = f.WheelAngles(0);
+        int left = front ? 0 : 2;
+        Near(new Vector3(0, 3, 0), angles[left]);
+        Near(new Vector3(0, -3, 0), angles[left + 1]);
+        Near(Vector3.Zero, angles[2 - left]);
+        Near(Vector3.Zero, angles[3 - left]);
+        Assert.Equal(3f, front ? f.Shop.FrontCamber : f.Shop.BackCamber);
+        // Camber leaves the wheels where they stand.
+        for (int w = 0; w < 4; w++) Near(StockWheel(0, w), f.WheelPositions(0)[w]);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void OffsetMovesLeftWheelsToPlusXAndRightWheelsToMinusX(bool front)
+    {
+        var f = Create();
+        (front ? f.Shop.FrontOffSetSlider! : f.Shop.RearOffSetSlider!).Value = 0.1f;
+        f.Shop.SetFrontOffSet(front ? 0.1f : 0f); // a second call starts again from stock
+        var p = f.WheelPositions(0);
+        int left = front ? 0 : 2;
+        Near(StockWheel(0, left) + new Vector3(0.1f, 0, 0), p[left]);
+        Near(StockWheel(0, left + 1) - new Vector3(0.1f, 0, 0), p[left + 1]);
+        Near(StockWheel(0, 2 - left), p[2 - left]);
+        Near(StockWheel(0, 3 - left), p[3 - left]);
+    }
+
+    [Theory]
+    [InlineData(false, true, false, 0f, 0.05f, 0f)]
+    [InlineData(true, false, false, 0.05f, 0f, 0f)]
+    [InlineData(false, false, true, 0f, 0f, 0.05f)]
+    [InlineData(true, false, true, 0f, 0f, 0.05f)]
+    [InlineData(true, true, true, 0f, 0f, 0.05f)]
+    [InlineData(false, false, false, 0f, 0f, 0f)]
+    public void FrontHeightLiftsBodyAndKitHolderAlongTheLastSetAxis(bool x, bool y, bool z, float dx, float dy, float dz)
+    {
+        var f = Create(configure: s => { s.UpIsX = x; s.UpIsY = y; s.UpIsZ = z; });
+        f.Shop.FrontHeighSlider!.Value = 0.05f;
+        var lift = new Vector3(dx, dy, dz);
+        Near(StockBody(0) + lift, f.Car(0).Body!.Transform.LocalPosition);
+        Near(StockTuning(0) + lift, f.Car(0).Tuning!.Transform.LocalPosition);
+        for (int w = 0; w < 4; w++) Near(StockWheel(0, w), f.WheelPositions(0)[w]);
+    }
+
+    [Fact]
+    public void RearHeightIsKeptButMovesNothing()
+    {
+        var f = Create();
+        f.Shop.RearHeighSlider!.Value = 0.07f;
+        Assert.Equal(0.07f, f.Shop.BackHeight);
+        Near(StockBody(0), f.Car(0).Body!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void BackStoresAllSixTogetherAndARestartShowsThem()
+    {
+        var f = Create();
+        float[] values = { 4f, -2f, 0.06f, 0.03f, -0.04f, 0.02f };
+        for (int i = 0; i < 6; i++) f.Sliders[i].Value = values[i];
+        Assert.Empty(f.Store.Writes);
+        f.Audio.PlayHistory.Clear();
+
+        f.Shop.Back();
+
+        Assert.Equal(new[] { f.ButtonSound }, f.Audio.PlayHistory);
+        string[] suffixes = { "_FrontCamber", "_BackCamber", "_FrontOffset", "_BackOffset", "_FrontHeight", "_BackHeight" };
+        Assert.Equal(suffixes.Select(s => "CarA" + s), f.Store.Writes);
+        for (int i = 0; i < 6; i++) Assert.Equal(values[i], f.Store.GetFloat("CarA" + suffixes[i]));
+
+        // Edits after Back are lost when the garage starts again.
+        f.Sliders[5].Value = 0.09f;
+        f.Sliders[0].Value = 9f;
+        var again = Create(store: f.Store);
+        for (int i = 0; i < 6; i++) Assert.Equal(values[i], again.Sliders[i].Value, 5);
+        Assert.Equal(0.02f, again.Shop.BackHeight);
+        Near(new Vector3(0, 4, 0), again.WheelAngles(0)[0]);
+        Near(StockWheel(0, 3) - new Vector3(0.03f, 0, 0), again.WheelPositions(0)[3]);
+        Near(StockBody(0) + new Vector3(0, -0.04f, 0), again.Car(0).Body!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void ChangingCarLoadsItsOwnStanceAndDropsTheUnsavedEdits()
+    {
+        var store = new PerfMemoryStore();
+        store.SetFloat("CarB_FrontCamber", 5f);
+        var f = Create(store: store);
+        f.Sliders[2].Value = 0.08f; // unsaved edit on car A
+
+        f.Selector.Next();
+        Assert.Equal(1, f.Shop.CarSelected);
+        Assert.Equal(5f, f.Shop.FrontCamberSlider!.Value);
+        Assert.Equal(0f, f.Shop.FrontOffSetSlider!.Value);
+        Near(new Vector3(0, 5, 0), f.WheelAngles(1)[0]);
+        // Sliders moved for car B must not have placed car A's wheels.
+        Near(StockWheel(0, 0) + new Vector3(0.08f, 0, 0), f.WheelPositions(0)[0]);
+
+        f.Selector.Previous();
+        Assert.Equal(0f, f.Shop.FrontOffset);
+        Near(StockWheel(0, 0), f.WheelPositions(0)[0]);
+        Assert.DoesNotContain(f.Store.Writes, k => k.StartsWith("CarA", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CarOutsideTheStanceCatalogueIsIgnored()
+    {
+        var f = Create(cars: 1);
+        f.Shop.SetCarSelected(3);
+        f.Shop.SetFrontCamber(2f);
+        f.Shop.SetFrontHeight(0.01f);
+        f.Shop.Back();
+        Assert.Empty(f.Store.Writes);
+        Near(StockBody(0), f.Car(0).Body!.Transform.LocalPosition);
+    }
+}
