@@ -1,0 +1,51 @@
+using NeonGarage.App;
+using NeonGarage.App.Playtest;
+using NeonGarage.Content;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Hosting.Raylib;
+using NeonGarage.Game.Platform;
+
+// Initialisation: options, the profile folder as working directory, the store, the window.
+AppOptions options;
+IReadOnlyList<ScriptStep>? script = null;
+try
+{
+    options = AppOptions.Parse(args);
+    if (options.ScriptPath is not null) script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+}
+catch (Exception e) when (e is ArgumentException or FormatException or IOException)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+
+var log = new ConsoleLog();
+var dataFolder = ProfileLocation.DataFolder();
+Directory.SetCurrentDirectory(dataFolder); // painted liveries land beside the profile
+log.Info($"Profile folder: {dataFolder}");
+
+using var store = SqliteKeyValueStore.Open(dataFolder, log);
+using var host = new GameHost(new RaylibPlatform("Neon Garage", 1280, 720), log);
+GameContent.Register(host, store);
+
+PlaytestRunner? runner = null;
+if (script is not null)
+{
+    runner = new PlaytestRunner(host, script, options.ShotFolder, Console.Out);
+    host.FrameEnded += runner.OnFrameEnded;
+}
+
+host.Scenes.LoadNow(GameContent.FirstScene);
+
+// Loop: scripted runs use a fixed frame time so they repeat exactly.
+long frames = 0;
+while (!host.QuitRequested)
+{
+    float dt = runner is not null ? 1f / 60f : host.Platform.MeasureFrameTime();
+    host.RunFrame(dt);
+    if (options.MaxFrames is { } max && ++frames >= max) break;
+}
+
+if (runner?.Failure is not null) return 1;
+if (runner is { Finished: false }) return 1;
+return 0;

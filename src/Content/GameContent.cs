@@ -1,0 +1,22 @@
+using NeonGarage.Content.Scenes.Garage;
+using NeonGarage.Content.Scenes.MainMenu;
+using NeonGarage.Engine;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Content;
+
+/// <summary>Wires the game's content into a host: services and the scene list.</summary>
+public static class GameContent
+{
+    public const string MainMenuScene = "MainMenu";
+    public const string GarageScene = "TuningScene";
+
+    public static string FirstScene => MainMenuScene;
+
+    public static void Register(GameHost host, IKeyValueStore store)
+    {
+        host.Services.Set(store);
+        host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
+        host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
+    }
+}

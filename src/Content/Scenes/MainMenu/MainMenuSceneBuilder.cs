@@ -1,0 +1,48 @@
+using System.Numerics;
+using NeonGarage.Content.Ui;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Shell;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Scenes.MainMenu;
+
+/// <summary>The title screen: the player's car under neon, Play and Quit, and the loading screen for the garage.</summary>
+public static class MainMenuSceneBuilder
+{
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        MenuBackdrop.Build(scene);
+        yield return 0.5f;
+
+        var canvas = Canvas(scene);
+        var shell = scene.Create("Shell");
+        var functions = shell.AddComponent(new GeneralFunctions());
+        shell.AddComponent(new Quit { esc = Engine.Input.Key.Escape });
+        var loading = shell.AddComponent(new LoadingScreen());
+
+        var column = Group(canvas, "MenuColumn");
+        Label(column, "Title", "NEON GARAGE", 84, Left, new Vector2(72, -120), new Vector2(640, 96), TextAlign.Left, bold: true);
+        Label(column, "Tagline", "Build it.  Paint it.  Drive it.", 26, Left, new Vector2(76, -52), new Vector2(640, 36), TextAlign.Left, color: UiTheme.Cyan);
+        Image(column, "TitleRule", UiTheme.Accent, Left, new Vector2(76, -24), new Vector2(180, 4), 2);
+
+        Button(column, "Play", "PLAY", Left, new Vector2(76, 40), new Vector2(300, 64),
+            () => loading.StartRoutine(loading.LoadScene(GameContent.GarageScene)), accent: true, fontSize: 30);
+        Button(column, "Quit", "QUIT", Left, new Vector2(76, 120), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
+        Label(column, "Hint", "Enter: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
+        shell.AddComponent(new ChangeSceneWithReturn { scene = GameContent.GarageScene });
+        _ = functions;
+
+        var overlay = canvas.CreateChild("LoadingScreenUI");
+        overlay.AddComponent(new Image { Stretch = true, Color = new Color(0.02f, 0.02f, 0.05f, 0.94f), BlocksPointer = true });
+        Label(overlay, "LoadingTitle", "LOADING GARAGE", 40, Center, new Vector2(0, -50), new Vector2(600, 56), bold: true);
+        Image(overlay, "LoadingTrack", new Color(1, 1, 1, 0.1f), Center, new Vector2(0, 20), new Vector2(560, 14), 7);
+        var bar = Image(overlay, "LoadingBar", UiTheme.Accent, Center, new Vector2(0, 20), new Vector2(560, 14), 7);
+        bar.FillAmount = 0f;
+        overlay.SetActive(false);
+        loading.LoadingBar = bar;
+        loading.LoadingScreenUI = overlay;
+        yield return 1f;
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Content.Scenes.MainMenu;
+
+/// <summary>The title screen's stage: a wet-look floor, a back wall with neon strips, coloured lights and the camera.</summary>
+public static class MenuBackdrop
+{
+    /// <summary>Where the player's car stands on the title screen.</summary>
+    public static readonly Vector3 CarSpot = new(0f, 0f, 0f);
+
+    private static readonly Lazy<Material> Floor = new(() => new Material("MenuFloor")
+    {
+        Color = new Color(0.05f, 0.055f, 0.07f),
+    }.With("_Glossiness", 0.82f));
+
+    private static readonly Lazy<Material> Wall = new(() => new Material("MenuWall")
+    {
+        Color = new Color(0.06f, 0.065f, 0.09f),
+    }.With("_Glossiness", 0.3f));
+
+    private static readonly Lazy<Material> NeonPink = new(() => Glow("NeonPink", new Color(1f, 0.18f, 0.55f)));
+    private static readonly Lazy<Material> NeonCyan = new(() => Glow("NeonCyan", new Color(0.2f, 0.9f, 1f)));
+
+    public static void Build(Scene scene)
+    {
+        var cameraObject = scene.Create("MainCamera");
+        var camera = cameraObject.AddComponent(new Camera
+        {
+            FieldOfView = 38f,
+            SkyTop = new Color(0.02f, 0.02f, 0.05f),
+            SkyHorizon = new Color(0.16f, 0.07f, 0.2f),
+            Ground = new Color(0.02f, 0.02f, 0.03f),
+        });
+        cameraObject.Transform.Position = new Vector3(-3.2f, 1.55f, 7.4f);
+        cameraObject.Transform.LookAt(CarSpot + new Vector3(-1.6f, 0.55f, 0f));
+        _ = camera;
+
+        Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), Floor.Value, Vector3.Zero);
+        Place(scene, "BackWall", MeshPrimitives.Box(new Vector3(40f, 12f, 0.5f), "MenuWall"), Wall.Value, new Vector3(0, 6f, -7f));
+
+        for (int i = 0; i < 7; i++)
+        {
+            float x = -9f + i * 3f;
+            var strip = Place(scene, $"NeonStrip{i}", MeshPrimitives.Box(new Vector3(0.08f, 4.2f, 0.08f), "NeonStrip"),
+                i % 2 == 0 ? NeonPink.Value : NeonCyan.Value, new Vector3(x, 2.6f, -6.7f));
+            strip.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        }
+        var band = Place(scene, "NeonBand", MeshPrimitives.Box(new Vector3(24f, 0.06f, 0.06f), "NeonBand"), NeonPink.Value, new Vector3(0, 0.35f, -6.7f));
+        band.GetComponent<MeshRenderer>()!.CastsShadow = false;
+
+        AddLight(scene, "KeyLight", LightType.Directional, new Color(0.9f, 0.92f, 1f), 1.1f, new Vector3(4, 8, 6), Vector3.Zero);
+        AddLight(scene, "PinkFill", LightType.Point, new Color(1f, 0.2f, 0.6f), 2.2f, new Vector3(-4f, 2.5f, -2f), null, 14f);
+        AddLight(scene, "CyanRim", LightType.Point, new Color(0.2f, 0.85f, 1f), 2.0f, new Vector3(4.5f, 2.2f, -1.5f), null, 14f);
+        AddLight(scene, "FrontFill", LightType.Point, new Color(0.8f, 0.8f, 1f), 1.0f, new Vector3(0f, 3f, 6f), null, 16f);
+    }
+
+    private static GameObject Place(Scene scene, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var go = scene.Create(name);
+        go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        go.Transform.Position = position;
+        return go;
+    }
+
+    private static void AddLight(Scene scene, string name, LightType type, Color color, float intensity, Vector3 position, Vector3? lookAt, float range = 10f)
+    {
+        var go = scene.Create(name);
+        go.AddComponent(new Light { Type = type, Color = color, Intensity = intensity, Range = range });
+        go.Transform.Position = position;
+        if (lookAt is { } target) go.Transform.LookAt(target);
+    }
+
+    private static Material Glow(string name, Color color)
+    {
+        var m = new Material(name) { Color = color };
+        m.SetColor("_EmissionColor", color * 2.2f);
+        return m;
+    }
+
+    private static Material With(this Material m, string property, float value)
+    {
+        m.SetFloat(property, value);
+        return m;
+    }
+}
