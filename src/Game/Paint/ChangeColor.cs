@@ -77,6 +77,9 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public CarSelector? CarSelectorScript;
     public int CarSelected;
 
+    // Without a registered store the files live in the working directory, as the game keeps them.
+    private static readonly ILiveryFiles DefaultLiveryFiles = new LiveryFileStore();
+
     // Each pulse routine remembers the generation it was started in, so one told to stop never
     // keeps running beside its successor when the speed goes to 0 and back within one frame.
     private int _pulseGeneration;
@@ -127,7 +130,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         if ((uint)liv >= (uint)Livery.Count) return;
         SelectedLivery = liv;
         SetTexture(Mat, CarSelected, "_MainTex", Livery[liv]);
-        Store.SetInt(PaintKeys.Livery(CarSelected), liv);
+        Store.SetInt(SaveKeys.Index(CarSelected, SaveKeys.Livery), liv);
         UpdateAllValues();
     }
 
@@ -177,29 +180,29 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         int car = CarSelected;
         using (var tx = Store.BeginTransaction())
         {
-            Store.SetFloat(PaintKeys.Index(car, "RedMat"), R);
-            Store.SetFloat(PaintKeys.Index(car, "GreenMat"), G);
-            Store.SetFloat(PaintKeys.Index(car, "BlueMat"), B);
-            Store.SetFloat(PaintKeys.Index(car, "GlossMat"), Glossiness);
-            Store.SetFloat(PaintKeys.Index(car, "MetalMat"), Metallic);
-            Store.SetInt(PaintKeys.Livery(car), SelectedLivery);
-            Store.SetFloat(PaintKeys.Index(car, "GlassR"), gR);
-            Store.SetFloat(PaintKeys.Index(car, "GlassG"), gG);
-            Store.SetFloat(PaintKeys.Index(car, "GlassB"), gB);
-            Store.SetFloat(PaintKeys.Index(car, "GlassA"), gA);
-            Store.SetFloat(PaintKeys.Index(car, "wheel1R"), w1R);
-            Store.SetFloat(PaintKeys.Index(car, "wheel1G"), w1G);
-            Store.SetFloat(PaintKeys.Index(car, "wheel1B"), w1B);
-            Store.SetFloat(PaintKeys.Index(car, "neonR"), nR);
-            Store.SetFloat(PaintKeys.Index(car, "neonG"), nG);
-            Store.SetFloat(PaintKeys.Index(car, "neonB"), nB);
-            Store.SetFloat(PaintKeys.PulseSpeed(car), NeonPulseSpeed);
-            Store.SetFloat(PaintKeys.Index(car, "smokeR"), sR);
-            Store.SetFloat(PaintKeys.Index(car, "smokeG"), sG);
-            Store.SetFloat(PaintKeys.Index(car, "smokeB"), sB);
-            Store.SetInt(PaintKeys.Prefix("Plate", car), PlateIndex);
-            Store.SetString(PaintKeys.PlateText(car), PlateTextValue);
-            Store.SetInt(PaintKeys.Prefix("WindShield_Decal", car), DecalsIndex);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.RedMat), R);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GreenMat), G);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.BlueMat), B);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlossMat), Glossiness);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.MetalMat), Metallic);
+            Store.SetInt(SaveKeys.Index(car, SaveKeys.Livery), SelectedLivery);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassR), gR);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassG), gG);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassB), gB);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassA), gA);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.WheelR), w1R);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.WheelG), w1G);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.WheelB), w1B);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.NeonR), nR);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.NeonG), nG);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.NeonB), nB);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.PulseSpeed), NeonPulseSpeed);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.SmokeR), sR);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.SmokeG), sG);
+            Store.SetFloat(SaveKeys.Index(car, SaveKeys.SmokeB), sB);
+            Store.SetInt(SaveKeys.Prefix(SaveKeys.Plate, car), PlateIndex);
+            Store.SetString(SaveKeys.Prefix(SaveKeys.PlateText, car), PlateTextValue);
+            Store.SetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), DecalsIndex);
             tx.Commit();
         }
         UpdateAllValues();
@@ -237,17 +240,18 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public void LoadColor()
     {
         int car = CarSelected;
-        R = Store.GetFloat(PaintKeys.Index(car, "RedMat"), 0f);
-        G = Store.GetFloat(PaintKeys.Index(car, "GreenMat"), 0f);
-        B = Store.GetFloat(PaintKeys.Index(car, "BlueMat"), 0f);
-        Glossiness = Store.GetFloat(PaintKeys.Index(car, "GlossMat"), 0.95f);
-        Metallic = Store.GetFloat(PaintKeys.Index(car, "MetalMat"), 0f);
+        R = Store.GetFloat(SaveKeys.Index(car, SaveKeys.RedMat), 0f);
+        G = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GreenMat), 0f);
+        B = Store.GetFloat(SaveKeys.Index(car, SaveKeys.BlueMat), 0f);
+        Glossiness = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlossMat), 0.95f);
+        Metallic = Store.GetFloat(SaveKeys.Index(car, SaveKeys.MetalMat), 0f);
 
-        SelectedLivery = Store.GetInt(PaintKeys.Livery(car), 0);
+        SelectedLivery = Store.GetInt(SaveKeys.Index(car, SaveKeys.Livery), 0);
         if (IsPaintedLivery(SelectedLivery))
         {
             // A missing or unreadable file leaves the body texture as it is; the rest still loads.
-            var painted = Host.Services.Find<ILiveryFiles>()?.ReadLiveryImage(car, SelectedLivery - PaintedLiveryBase);
+            var files = Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles;
+            var painted = files.ReadLiveryImage(car, SelectedLivery - PaintedLiveryBase);
             if (painted is not null) SetTexture(Mat, car, "_MainTex", painted);
         }
         else if ((uint)SelectedLivery < (uint)Livery.Count)
@@ -255,26 +259,26 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
             SetTexture(Mat, car, "_MainTex", Livery[SelectedLivery]);
         }
 
-        gR = Store.GetFloat(PaintKeys.Index(car, "GlassR"), 0f);
-        gG = Store.GetFloat(PaintKeys.Index(car, "GlassG"), 0f);
-        gB = Store.GetFloat(PaintKeys.Index(car, "GlassB"), 0f);
-        gA = Store.GetFloat(PaintKeys.Index(car, "GlassA"), 1f);
-        nR = Store.GetFloat(PaintKeys.Index(car, "neonR"), 0f);
-        nG = Store.GetFloat(PaintKeys.Index(car, "neonG"), 0f);
-        nB = Store.GetFloat(PaintKeys.Index(car, "neonB"), 0f);
-        NeonPulseSpeed = Store.GetFloat(PaintKeys.PulseSpeed(car), 0f);
-        w1R = Store.GetFloat(PaintKeys.Index(car, "wheel1R"), 1f);
-        w1G = Store.GetFloat(PaintKeys.Index(car, "wheel1G"), 1f);
-        w1B = Store.GetFloat(PaintKeys.Index(car, "wheel1B"), 1f);
+        gR = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassR), 0f);
+        gG = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassG), 0f);
+        gB = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassB), 0f);
+        gA = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassA), 1f);
+        nR = Store.GetFloat(SaveKeys.Index(car, SaveKeys.NeonR), 0f);
+        nG = Store.GetFloat(SaveKeys.Index(car, SaveKeys.NeonG), 0f);
+        nB = Store.GetFloat(SaveKeys.Index(car, SaveKeys.NeonB), 0f);
+        NeonPulseSpeed = Store.GetFloat(SaveKeys.Index(car, SaveKeys.PulseSpeed), 0f);
+        w1R = Store.GetFloat(SaveKeys.Index(car, SaveKeys.WheelR), 1f);
+        w1G = Store.GetFloat(SaveKeys.Index(car, SaveKeys.WheelG), 1f);
+        w1B = Store.GetFloat(SaveKeys.Index(car, SaveKeys.WheelB), 1f);
 
         // A stored position beyond a shortened list falls back to the first entry.
-        PlateIndex = Store.GetInt(PaintKeys.Prefix("Plate", car), 0);
+        PlateIndex = Store.GetInt(SaveKeys.Prefix(SaveKeys.Plate, car), 0);
         if ((uint)PlateIndex >= (uint)Plates.Count) PlateIndex = 0;
         ShowPlate();
 
-        if (At(PlateTexts, car) is { } plate) plate.Text = Store.GetString(PaintKeys.PlateText(car), DefaultPlateText);
+        if (At(PlateTexts, car) is { } plate) plate.Text = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), DefaultPlateText);
 
-        DecalsIndex = Store.GetInt(PaintKeys.Prefix("WindShield_Decal", car), 0);
+        DecalsIndex = Store.GetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), 0);
         if ((uint)DecalsIndex >= (uint)Decals.Count) DecalsIndex = 0;
         SetTexture(GMat, car, "_DecalsLayer", DecalsIndex == 0 ? CompleteAlpha : Decals[DecalsIndex]);
 
@@ -300,7 +304,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         SetSlider(WheelRslider, w1R);
         SetSlider(WheelGslider, w1G);
         SetSlider(WheelBslider, w1B);
-        if (PlateTextText is not null) PlateTextText.Text = Store.GetString(PaintKeys.PlateText(CarSelected), DefaultPlateText);
+        if (PlateTextText is not null) PlateTextText.Text = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarSelected), DefaultPlateText);
     }
 
     /// <summary>Apply the current fields to the selected car's materials; run after every edit.</summary>

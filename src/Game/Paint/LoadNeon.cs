@@ -1,6 +1,7 @@
 using System.Collections;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Garage;
 
 namespace NeonGarage.Game.Paint;
 
@@ -16,14 +17,14 @@ public sealed class LoadNeon : GameBehaviour
 
     public override void Start()
     {
-        PulseSpeed = Store.GetFloat(PaintKeys.PulseSpeed(CarNumber), 0f);
+        PulseSpeed = Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.PulseSpeed), 0f);
         if (!(PulseSpeed > 0f)) return; // steady: the material keeps the colour the garage left in it
         NeonMat = Neon?.GetComponent<LightProjector>()?.Material;
         if (NeonMat is null) return;
         pulseColor = new Color(
-            Store.GetFloat(PaintKeys.Index(CarNumber, "neonR"), 0f),
-            Store.GetFloat(PaintKeys.Index(CarNumber, "neonG"), 0f),
-            Store.GetFloat(PaintKeys.Index(CarNumber, "neonB"), 0f),
+            Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.NeonR), 0f),
+            Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.NeonG), 0f),
+            Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.NeonB), 0f),
             1f);
         StartRoutine(Pulse());
     }

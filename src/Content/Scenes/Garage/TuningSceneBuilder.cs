@@ -49,6 +49,7 @@ public static class TuningSceneBuilder
         yield return 0.8f;
 
         // garage pages
+        Pages.PaintPage.Build(ctx);
         _ = ctx;
         yield return 1f;
     }

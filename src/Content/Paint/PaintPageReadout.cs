@@ -1,0 +1,77 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Paint;
+
+namespace NeonGarage.Content.Paint;
+
+/// <summary>
+/// The paint page's glue: names of the chosen livery, plate and decal, the opacity slider (no shop
+/// field sets it), the spray burst, and the camera view for the open section.
+/// </summary>
+public sealed class PaintPageReadout : Component
+{
+    public ChangeColor? Shop;
+    public GameObject? Page;
+    public GarageCamera? Camera;
+    public Label? LiveryName, PlateName, DecalName;
+    public Slider? GlassOpacity;
+    public IReadOnlyList<string> LiveryNames = [];
+    public IReadOnlyList<string> PlateNames = [];
+    public IReadOnlyList<string> DecalNames = [];
+
+    private float _sprayLeft;
+    private int _shownSection;
+
+    /// <summary>Spray in the body colour for a moment.</summary>
+    public void Spray(float seconds = 0.45f)
+    {
+        if (Shop is null) return;
+        Shop.PlayPaintParticles();
+        _sprayLeft = seconds;
+    }
+
+    /// <summary>Step through the ready-made liveries from the current one; a painted livery steps from the first.</summary>
+    public void StepLivery(int delta)
+    {
+        if (Shop is null || Shop.Livery.Count == 0) return;
+        int count = Shop.Livery.Count;
+        int current = (uint)Shop.SelectedLivery < (uint)count ? Shop.SelectedLivery : 0;
+        Shop.SetLivery(((current + delta) % count + count) % count);
+        Shop.PaintStart();
+        Spray();
+    }
+
+    public override void Update()
+    {
+        if (Shop is null) return;
+        if (_sprayLeft > 0f)
+        {
+            _sprayLeft -= Time.DeltaTime;
+            if (_sprayLeft <= 0f) Shop.PaintParticles?.Stop();
+        }
+        SetText(LiveryName, ChangeColor.IsPaintedLivery(Shop.SelectedLivery)
+            ? "Painted slot " + (Shop.SelectedLivery - ChangeColor.PaintedLiveryBase + 1)
+            : Name(LiveryNames, Shop.SelectedLivery));
+        SetText(PlateName, Name(PlateNames, Shop.PlateIndex));
+        SetText(DecalName, Name(DecalNames, Shop.DecalsIndex));
+        GlassOpacity?.SetValueWithoutNotify(Shop.gA);
+
+        bool open = Page is not null && Page.ActiveInHierarchy;
+        int section = open ? Shop.Section : 0;
+        if (section != _shownSection)
+        {
+            _shownSection = section;
+            if (open) Camera?.ShowView(section == 1 ? "Side" : "Front");
+        }
+    }
+
+    private static string Name(IReadOnlyList<string> names, int index) =>
+        (uint)index < (uint)names.Count ? names[index] : "#" + index;
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null && label.Text != text) label.Text = text;
+    }
+}

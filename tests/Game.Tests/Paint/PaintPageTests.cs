@@ -1,0 +1,101 @@
+using NeonGarage.Content;
+using NeonGarage.Content.Cars;
+using NeonGarage.Content.Paint;
+using NeonGarage.Content.Scenes.Garage.Pages;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Paint;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Tests.Paint;
+
+/// <summary>The paint page inside the real garage scene, played through its widgets.</summary>
+public sealed class PaintPageTests
+{
+    private static (GameHost Host, ChangeColor Shop) OpenGarage(PaintMemoryStore store)
+    {
+        var host = HeadlessHost.Create();
+        GameContent.Register(host, store);
+        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("paint-page-").FullName));
+        host.Scenes.LoadNow(GameContent.GarageScene);
+        host.Frames(2);
+        return (host, host.Scenes.Current!.FindComponent<ChangeColor>(includeInactive: true)!);
+    }
+
+    private static T Shown<T>(GameHost host, string name) where T : class =>
+        host.Scenes.Current!.Objects.Where(o => o.Name == name && o.ActiveInHierarchy)
+            .Select(o => o.GetComponent<T>()).Single(c => c is not null)!;
+
+    private static void Click(GameHost host, string name)
+    {
+        Shown<Button>(host, name).Click();
+        host.Frames(1);
+    }
+
+    [Fact]
+    public void ThePageIsWiredToTheSelectorAndTheCarMaterials()
+    {
+        var (host, shop) = OpenGarage(new PaintMemoryStore());
+        using var _ = host;
+        var selector = host.Scenes.Current!.FindComponent<CarSelector>()!;
+
+        Assert.Same(selector.GameObject, shop.GameObject);
+        Assert.Same(shop, selector.ColorScript);
+        Assert.Same(selector, shop.CarSelectorScript);
+        int cars = selector.car.Count;
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.For(i).Body), shop.Mat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.For(i).Glass), shop.GMat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.For(i).Neon), shop.Nmat);
+        Assert.Equal(cars, shop.PlateTexts.Count);
+        Assert.True(shop.Livery.Count >= 8 && shop.Plates.Count >= 6 && shop.Decals.Count >= 7);
+        Assert.All(shop.Livery, t => Assert.Equal((1024, 1024), (t.Width, t.Height)));
+        Assert.All(shop.Decals[0].Pixels.Where((_, i) => i % 4 == 3), a => Assert.Equal(0, a)); // entry 0 is no decal
+        Assert.Equal(5f, shop.NeonPulseSlider!.MaxValue);
+        Assert.Equal(1f, shop.CarColorRed!.MaxValue);
+        Assert.NotNull(shop.PaintParticles);
+        Assert.Equal("Body", shop.SectionText!.Text);
+    }
+
+    [Fact]
+    public void PaintingAndConfirmingSurvivesARestart()
+    {
+        var store = new PaintMemoryStore();
+        var (host, shop) = OpenGarage(store);
+        Click(host, "Open" + PaintPage.PageName);
+        Shown<Slider>(host, "CarColorRed").Value = 1f;
+        Shown<Slider>(host, "CarColorGreen").Value = 0f;
+        Shown<Slider>(host, "CarMetal").Value = 0.9f;
+        Click(host, "LiveryNext");
+        Click(host, "LiveryNext");
+        Click(host, "NextSection");
+        Click(host, "PlateNext");
+        Shown<TextInput>(host, "PlateTextText").Text = "RED1";
+        Shown<Slider>(host, "NeonBslider").Value = 1f;
+        Shown<Slider>(host, "NeonPulseSlider").Value = 2f;
+        Click(host, "ConfirmColor");
+        Assert.Equal(2, store.GetInt("0Livery"));
+        host.Dispose();
+
+        // Materials live for the run, so wipe what the first garage wrote before looking again.
+        var body = CarMaterialLibrary.For(0).Body;
+        body.SetColor("_Color", Color.White);
+        body.SetTexture("_MainTex", null);
+        var (again, reloaded) = OpenGarage(store);
+        using var _ = again;
+
+        Assert.Equal(new Color(1, 0, 0, 1), body.GetColor("_Color"));
+        Assert.Equal(0.9f, body.GetFloat("_Metallic"));
+        Assert.Same(reloaded.Livery[2], body.GetTexture("_MainTex"));
+        Assert.Equal(1, reloaded.PlateIndex);
+        Assert.Equal("RED1", reloaded.PlateTexts[0].Text);
+        Assert.Equal(1f, reloaded.CarColorRed!.Value);
+        Assert.True(reloaded.IsPulseAnimation);
+        Assert.Equal("RED1", CarPaintParts.PlateText(FindRig(again, 0)).Text);
+    }
+
+    private static CarRig FindRig(GameHost host, int index) =>
+        CarRig.Find(host.Scenes.Current!.FindComponent<CarSelector>()!.car[index].carObj!)!;
+}
