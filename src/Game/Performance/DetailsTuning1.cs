@@ -108,12 +108,12 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
     {
         var c = Car;
         if (c is null) return;
-        FrontCamber = Store.GetFloat(c.name + StanceKeys.FrontCamber, 0f);
-        BackCamber = Store.GetFloat(c.name + StanceKeys.BackCamber, 0f);
-        FrontOffset = Store.GetFloat(c.name + StanceKeys.FrontOffset, 0f);
-        BackOffset = Store.GetFloat(c.name + StanceKeys.BackOffset, 0f);
-        FrontHeight = Store.GetFloat(c.name + StanceKeys.FrontHeight, 0f);
-        BackHeight = Store.GetFloat(c.name + StanceKeys.BackHeight, 0f);
+        FrontCamber = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontCamber), 0f);
+        BackCamber = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackCamber), 0f);
+        FrontOffset = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontOffset), 0f);
+        BackOffset = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackOffset), 0f);
+        FrontHeight = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontHeight), 0f);
+        BackHeight = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackHeight), 0f);
 
         PlaceFrontCamber();
         PlaceBackCamber();
@@ -145,12 +145,12 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         var c = Car;
         if (c is null) return;
         using var tx = Store.BeginTransaction();
-        Store.SetFloat(c.name + StanceKeys.FrontCamber, FrontCamber);
-        Store.SetFloat(c.name + StanceKeys.BackCamber, BackCamber);
-        Store.SetFloat(c.name + StanceKeys.FrontOffset, FrontOffset);
-        Store.SetFloat(c.name + StanceKeys.BackOffset, BackOffset);
-        Store.SetFloat(c.name + StanceKeys.FrontHeight, FrontHeight);
-        Store.SetFloat(c.name + StanceKeys.BackHeight, BackHeight);
+        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontCamber), FrontCamber);
+        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackCamber), BackCamber);
+        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontOffset), FrontOffset);
+        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackOffset), BackOffset);
+        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontHeight), FrontHeight);
+        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackHeight), BackHeight);
         tx.Commit();
     }
 

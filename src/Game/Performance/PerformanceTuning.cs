@@ -163,15 +163,15 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
 
         var g = GarageCar;
         if (g is null) return;
-        g.HorsePower = Store.GetFloat(c.CarName + PerformanceKeys.EngineStats, g.HorsePower);
-        g.Torque = Store.GetFloat(c.CarName + PerformanceKeys.TurboStats, g.Torque);
-        g.BrakeTorque = Store.GetFloat(c.CarName + PerformanceKeys.BrakeStats, g.BrakeTorque);
+        g.HorsePower = Store.GetFloat(SaveKeys.Name(c.CarName, SaveKeys.EngineStats), g.HorsePower);
+        g.Torque = Store.GetFloat(SaveKeys.Name(c.CarName, SaveKeys.TurboStats), g.Torque);
+        g.BrakeTorque = Store.GetFloat(SaveKeys.Name(c.CarName, SaveKeys.BrakeStats), g.BrakeTorque);
     }
 
     /// <summary>The refresh: money, and price and buy or fit control of the stage on show.</summary>
     public void UpdateAllValues()
     {
-        Money = Store.GetInt("Money", Money);
+        Money = Store.GetInt(SaveKeys.Money, Money);
         SetText(MoneyText, Money + " $");
 
         var stage = StageOnShowRecord(out int s);
@@ -251,7 +251,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         if (c is null || stage is null) return;
 
         // Another page may have spent money since this shop last looked: pay from what is stored.
-        Money = Store.GetInt("Money", Money);
+        Money = Store.GetInt(SaveKeys.Money, Money);
         bool bought = false;
         if (Money < stage.StagePrice)
         {
@@ -263,7 +263,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
             Money -= stage.StagePrice;
             using (var tx = Store.BeginTransaction())
             {
-                Store.SetInt("Money", Money);
+                Store.SetInt(SaveKeys.Money, Money);
                 Store.SetInt(PerformanceKeys.Bought(c.CarName, CategorySelected, s), 1);
                 tx.Commit();
             }

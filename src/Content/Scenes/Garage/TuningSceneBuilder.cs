@@ -50,6 +50,8 @@ public static class TuningSceneBuilder
 
         // garage pages
         Pages.PaintPage.Build(ctx);
+        Pages.PerformancePage.Build(ctx);
+        Pages.StancePage.Build(ctx);
         _ = ctx;
         yield return 1f;
     }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using NeonGarage.Content.Audio;
+using NeonGarage.Content.Cars;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Performance;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Scenes.Garage.Pages;
+
+/// <summary>The stance page: six sliders for camber, wheel offset and ride height, with the car seen from the front.</summary>
+public static class StancePage
+{
+    public const string PageName = "StancePage";
+
+    /// <summary>Degrees; positive leans the tops of both wheels of an axle in towards the car.</summary>
+    public const float CamberMin = -10f, CamberMax = 10f;
+
+    /// <summary>Metres; positive pushes both wheels of an axle out of the arches.</summary>
+    public const float OffsetMin = -0.05f, OffsetMax = 0.1f;
+
+    /// <summary>
+    /// Metres of body lift in the garage. The track reads the same value times 1000 as suspension
+    /// travel, so ±0.05 m here is ±50 there: millimetres of travel, a drop or a lift a player can feel.
+    /// </summary>
+    public const float HeightMin = -0.05f, HeightMax = 0.05f;
+
+    public static void Build(GarageContext ctx)
+    {
+        var shop = new DetailsTuning1 { ButtonSound = PerformanceSounds.Button, UpIsX = false, UpIsY = true, UpIsZ = false };
+        foreach (var rig in ctx.Rigs) shop.car.Add(Record(rig));
+
+        var page = ctx.AddPage(PageName, "Stance");
+        Button(page, "Back", "BACK", TopLeft, new Vector2(24, 22), new Vector2(116, 46), () =>
+        {
+            shop.Back();
+            ctx.ShowMenu();
+        }, fontSize: 20);
+        Label(page, "StanceBrand", "NEON GARAGE", 15, TopLeft, new Vector2(160, 22), new Vector2(300, 20), TextAlign.Left, color: UiTheme.Cyan);
+        Label(page, "StanceTitle", "STANCE", 30, TopLeft, new Vector2(158, 40), new Vector2(300, 34), TextAlign.Left, bold: true);
+
+        var panel = Panel(page, "StancePanel", Right, new Vector2(-24, 30), new Vector2(380, 520)).GameObject;
+        shop.FrontCamberSlider = Row(panel, "FrontCamberSlider", "FRONT CAMBER", 0, CamberMin, CamberMax, shop.SetFrontCamber, 1f, "0.0", "°");
+        shop.RearCamberSlider = Row(panel, "RearCamberSlider", "REAR CAMBER", 1, CamberMin, CamberMax, shop.SetBackCamber, 1f, "0.0", "°");
+        shop.FrontOffSetSlider = Row(panel, "FrontOffSetSlider", "FRONT OFFSET", 2, OffsetMin, OffsetMax, shop.SetFrontOffSet, 1000f, "0", " mm");
+        shop.RearOffSetSlider = Row(panel, "RearOffSetSlider", "REAR OFFSET", 3, OffsetMin, OffsetMax, shop.SetBackOffSet, 1000f, "0", " mm");
+        shop.FrontHeighSlider = Row(panel, "FrontHeighSlider", "RIDE HEIGHT", 4, HeightMin, HeightMax, shop.SetFrontHeight, 1000f, "0", " mm");
+        shop.RearHeighSlider = Row(panel, "RearHeighSlider", "REAR HEIGHT", 5, HeightMin, HeightMax, shop.SetBackHeight, 1000f, "0", " mm");
+        Label(panel, "StanceHint", "Back keeps the stance for this car.", 15, Bottom, new Vector2(0, -18), new Vector2(340, 20), color: UiTheme.TextDim);
+
+        ctx.SelectorObject.AddComponent(shop);
+        ctx.Selector.DetailsScript = shop;
+        ctx.PageChanged += name =>
+        {
+            if (name == PageName) ctx.Camera.ShowView("Front");
+        };
+    }
+
+    /// <summary>A car's stance record: its wheels, body and kit holder, with the positions they were built at.</summary>
+    public static DetailsTuning1.Cars Record(CarRig rig) => new()
+    {
+        name = rig.Design.Name,
+        WheelFL = rig.WheelFL,
+        WheelFR = rig.WheelFR,
+        WheelRL = rig.WheelRL,
+        WheelRR = rig.WheelRR,
+        Body = rig.Body,
+        Tuning = rig.KitHolder,
+        StockWheelFL = rig.WheelFL.Transform.LocalPosition,
+        StockWheelFR = rig.WheelFR.Transform.LocalPosition,
+        StockWheelRL = rig.WheelRL.Transform.LocalPosition,
+        StockWheelRR = rig.WheelRR.Transform.LocalPosition,
+        StockBody = rig.Body.Transform.LocalPosition,
+        StockTuning = rig.KitHolder.Transform.LocalPosition,
+    };
+
+    private static Slider Row(GameObject panel, string name, string caption, int row, float min, float max, Action<float> setter,
+        float scale, string format, string suffix)
+    {
+        float y = 24 + row * 76;
+        Label(panel, name + "Caption", caption, 15, TopLeft, new Vector2(26, y), new Vector2(220, 20), TextAlign.Left, color: UiTheme.TextDim);
+        var value = Label(panel, name + "Value", "", 18, TopRight, new Vector2(-26, y - 1), new Vector2(140, 22), TextAlign.Right, bold: true);
+        var slider = Slider(panel, name, min, max, 0f, TopLeft, new Vector2(26, y + 30), new Vector2(328, 22), setter);
+        panel.AddComponent(new SliderValueText { Source = slider, Target = value, Scale = scale, Format = format, Suffix = suffix });
+        return slider;
+    }
+}

@@ -1,0 +1,23 @@
+using System.Globalization;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Game.Performance;
+
+/// <summary>Shows a slider's value beside it, scaled into the unit the player reads (metres as millimetres).</summary>
+public sealed class SliderValueText : Component
+{
+    public Slider? Source;
+    public Label? Target;
+    public float Scale = 1f;
+    public string Format = "0";
+    public string Suffix = "";
+
+    public override void Update()
+    {
+        if (Source is null || Target is null) return;
+        float v = Source.Value * Scale;
+        string text = v.ToString(Format, CultureInfo.InvariantCulture);
+        Target.Text = (v > 0 && text.Trim('0', '.') != "" ? "+" : "") + text + Suffix;
+    }
+}
