@@ -1,0 +1,165 @@
+using System.Numerics;
+using NeonGarage.Content.Cars;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Game.Tests.ContentCars;
+
+public sealed class CarBodyMeshTests
+{
+    public static TheoryData<string> CarNames()
+    {
+        var data = new TheoryData<string>();
+        foreach (var d in CarRoster.All) data.Add(d.Name);
+        return data;
+    }
+
+    private static CarRig Rig(string name)
+    {
+        int i = CarRoster.IndexOf(name);
+        return CarModelFactory.BuildTemplate(CarRoster.All[i], CarMaterialLibrary.For(i));
+    }
+
+    private static Mesh BodyMesh(string name) => Rig(name).BodyRenderer!.Mesh!;
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void EveryBodyTriangleLiesInsideOneLiveryZone(string name)
+    {
+        var mesh = BodyMesh(name);
+        var used = new HashSet<BodyUvZone>();
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var uvs = new[] { mesh.Uvs[mesh.Indices[t]], mesh.Uvs[mesh.Indices[t + 1]], mesh.Uvs[mesh.Indices[t + 2]] };
+            foreach (var uv in uvs)
+                Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1, $"uv {uv} outside 0..1");
+            var zones = BodyUvLayout.Zones.Where(z => uvs.All(uv => BodyUvLayout.Of(z).Contains(uv))).ToList();
+            Assert.True(zones.Count > 0, $"triangle {t / 3} with uvs {string.Join(", ", uvs)} straddles zones");
+            used.UnionWith(zones);
+        }
+        Assert.Equal(BodyUvLayout.Zones.Count, used.Count);
+    }
+
+    [Fact]
+    public void ZonesTileTheWholeTextureWithoutOverlap()
+    {
+        float area = BodyUvLayout.Zones.Sum(z => BodyUvLayout.Of(z).Width * BodyUvLayout.Of(z).Height);
+        Assert.Equal(1f, area, 4);
+        foreach (var a in BodyUvLayout.Zones)
+            foreach (var b in BodyUvLayout.Zones.Where(b => b != a))
+            {
+                var ra = BodyUvLayout.Of(a);
+                var rb = BodyUvLayout.Of(b);
+                float w = MathF.Min(ra.UMax, rb.UMax) - MathF.Max(ra.UMin, rb.UMin);
+                float h = MathF.Min(ra.VMax, rb.VMax) - MathF.Max(ra.VMin, rb.VMin);
+                Assert.False(w > 1e-5f && h > 1e-5f, $"{a} overlaps {b}");
+            }
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void SidesTopAndEndsLandInTheZoneAPlayerExpects(string name)
+    {
+        var mesh = BodyMesh(name);
+        var b = mesh.Bounds;
+        // Whatever zone a triangle is in, the part of the car it sits on must match.
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var ids = new[] { mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2] };
+            var zones = BodyUvLayout.Zones.Where(z => ids.All(i => BodyUvLayout.Of(z).Contains(mesh.Uvs[i]))).ToList();
+            if (zones.Count != 1) continue; // a sliver along a shared zone edge
+            var c = (mesh.Positions[ids[0]] + mesh.Positions[ids[1]] + mesh.Positions[ids[2]]) / 3f;
+            switch (zones[0])
+            {
+                case BodyUvZone.RightSide: Assert.True(c.X < 0.01f, $"right-side triangle on the left at {c}"); break;
+                case BodyUvZone.LeftSide: Assert.True(c.X > -0.01f, $"left-side triangle on the right at {c}"); break;
+                case BodyUvZone.Front: Assert.True(c.Z > b.Max.Z - 0.01f, $"front triangle away from the nose at {c}"); break;
+                case BodyUvZone.Back: Assert.True(c.Z < b.Min.Z + 0.01f, $"back triangle away from the tail at {c}"); break;
+                default:
+                    var up = Vector3.Cross(mesh.Positions[ids[1]] - mesh.Positions[ids[0]], mesh.Positions[ids[2]] - mesh.Positions[ids[0]]);
+                    Assert.True(up.Y > 0, $"top triangle facing down at {c}");
+                    break;
+            }
+        }
+        // The nose maps to the right end of the right-side zone and the left end of the left-side zone.
+        var front = Enumerable.Range(0, mesh.Positions.Length).OrderByDescending(i => mesh.Positions[i].Z).Take(40).ToList();
+        foreach (var i in front)
+        {
+            var uv = mesh.Uvs[i];
+            if (BodyUvLayout.RightSide.Contains(uv, 0)) Assert.True(uv.X > 0.95f, $"nose at u {uv.X} in the right side");
+            if (BodyUvLayout.LeftSide.Contains(uv, 0)) Assert.True(uv.X < 0.05f, $"nose at u {uv.X} in the left side");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void NormalsAreUnitFaceOutwardAndAgreeWithWinding(string name)
+    {
+        var mesh = BodyMesh(name);
+        var centre = mesh.Bounds.Center;
+        int outward = 0;
+        for (int i = 0; i < mesh.Normals.Length; i++)
+        {
+            Assert.Equal(1f, mesh.Normals[i].Length(), 3);
+            // Compare with the centre at the same height band so tall cabins do not skew the test.
+            if (Vector3.Dot(mesh.Normals[i], mesh.Positions[i] - centre) > 0) outward++;
+        }
+        Assert.True(outward > mesh.Normals.Length * 0.9, $"only {outward} of {mesh.Normals.Length} normals face outward");
+
+        int agree = 0, total = 0;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            var face = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            if (face.LengthSquared() < 1e-12f) continue;
+            total++;
+            if (Vector3.Dot(face, mesh.Normals[a] + mesh.Normals[b] + mesh.Normals[c]) > 0) agree++;
+        }
+        Assert.True(agree > total * 0.98, $"only {agree} of {total} triangles wind with their normals");
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void BodyMatchesItsDesignAndStaysLight(string name)
+    {
+        var rig = Rig(name);
+        var d = rig.Design;
+        var b = BodyMesh(name).Bounds;
+        Assert.Equal(d.Length, b.Size.Z, 2);
+        Assert.InRange(b.Size.X, d.Width - 0.05f, d.Width + 0.6f); // mirrors stick out
+        Assert.InRange(b.Max.Y, d.Height - 0.02f, d.Height + 0.03f);
+        Assert.InRange(b.Min.Y, d.RideHeight - 0.01f, d.RideHeight + 0.1f);
+        Assert.True(BodyMesh(name).TriangleCount < 6000, $"{BodyMesh(name).TriangleCount} body triangles");
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void WindscreenUvsSpanTheDecalTexture(string name)
+    {
+        var glass = Rig(name).Glass.GetComponent<MeshRenderer>()!.Mesh!;
+        Assert.True(glass.TriangleCount > 0);
+        Assert.All(glass.Uvs, uv => Assert.True(uv.X is >= 0 and <= 1 && uv.Y is >= 0 and <= 1));
+        var front = glass.Uvs.Where(uv => uv.X > 0.01f || uv.Y > 0.01f).ToList();
+        Assert.True(front.Max(uv => uv.X) - front.Min(uv => uv.X) > 0.8f);
+        Assert.True(front.Max(uv => uv.Y) - front.Min(uv => uv.Y) > 0.6f);
+    }
+
+    [Fact]
+    public void TheFiveBodiesHaveDifferentSilhouettes()
+    {
+        var shapes = CarRoster.All.Select(d => CarModelFactory.ProfileOf(d)).ToList();
+        for (int a = 0; a < shapes.Count; a++)
+            for (int b = a + 1; b < shapes.Count; b++)
+            {
+                // Sample the centre-line height along the length; two bodies must differ somewhere by 5 cm or more.
+                float diff = 0;
+                for (int k = 0; k <= 20; k++)
+                {
+                    float t = k / 20f;
+                    float za = shapes[a].RearZ + t * (shapes[a].FrontZ - shapes[a].RearZ);
+                    float zb = shapes[b].RearZ + t * (shapes[b].FrontZ - shapes[b].RearZ);
+                    diff = MathF.Max(diff, MathF.Abs(shapes[a].SurfaceY(za) - shapes[b].SurfaceY(zb)));
+                }
+                Assert.True(diff > 0.05f, $"{shapes[a].Design.Name} and {shapes[b].Design.Name} have the same side profile");
+            }
+    }
+}

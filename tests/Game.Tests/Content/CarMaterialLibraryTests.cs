@@ -1,0 +1,48 @@
+using NeonGarage.Content.Cars;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Game.Tests.ContentCars;
+
+public sealed class CarMaterialLibraryTests
+{
+    [Fact]
+    public void MaterialsAreMadeOncePerCarAndSharedForTheRun()
+    {
+        var first = CarMaterialLibrary.For(2);
+        var again = CarMaterialLibrary.For(2);
+        Assert.Same(first, again);
+        Assert.Equal(first.All, again.All);
+        Assert.NotSame(first.Body, CarMaterialLibrary.For(1).Body);
+        // One number-plate material for every car.
+        Assert.Same(CarMaterialLibrary.PlateMaterial, first.Plate);
+        Assert.Same(first.Plate, CarMaterialLibrary.For(4).Plate);
+    }
+
+    [Fact]
+    public void MaterialsCarryThePropertiesThePaintShopWrites()
+    {
+        var m = CarMaterialLibrary.For(0);
+        Assert.Equal(ShaderKind.Standard, m.Body.Shader);
+        foreach (var p in new[] { "_Color", "_Glossiness", "_Metallic", "_MainTex", "_EmissionColor" })
+            Assert.True(m.Body.HasProperty(p), p);
+        var livery = m.Body.GetTexture("_MainTex")!;
+        Assert.Equal(Color.White, livery.GetPixel(0, 0));
+        Assert.Equal(ShaderKind.Glass, m.Glass.Shader);
+        Assert.True(m.Glass.GetColor("_Color").A < 1);
+        Assert.Equal(0f, m.Glass.GetTexture("_DecalsLayer")!.GetPixel(1, 1).A);
+        Assert.Equal(ShaderKind.Additive, m.Neon.Shader);
+        Assert.True(m.Rim.HasProperty("_Color"));
+        Assert.NotNull(m.Plate.GetTexture("_MainTex"));
+        Assert.NotEqual(Color.Black, m.HeadLamp.GetColor("_EmissionColor"));
+    }
+
+    [Theory]
+    [InlineData(-3)]
+    [InlineData(57)]
+    public void IndicesOutsideTheRosterStillGetAStableSet(int index)
+    {
+        var m = CarMaterialLibrary.For(index);
+        Assert.Same(m, CarMaterialLibrary.For(index));
+        Assert.Equal(index, m.CarIndex);
+    }
+}
