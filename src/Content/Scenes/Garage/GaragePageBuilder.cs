@@ -21,8 +21,9 @@ internal static class GaragePageBuilder
         var menu = BuildMenu(home);
         BuildArrows(home, selector);
         BuildCarPanel(home, selector);
-        BuildNotMoney(home, selector);
         Label(home, "BrowseHint", "LEFT / RIGHT  browse cars", 16, Bottom, new Vector2(110, -222), new Vector2(400, 22), color: UiTheme.TextDim);
+        // Last, so the panel covers everything else of the page.
+        BuildNotMoney(home, selector);
         return menu;
     }
 

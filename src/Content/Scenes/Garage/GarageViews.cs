@@ -8,7 +8,7 @@ internal static class GarageViews
 {
     public static void AddTo(GarageCamera camera)
     {
-        camera.SetView(GarageCamera.Overview, new Vector3(5.6f, 2.0f, 6.6f), new Vector3(0.9f, 0.55f, 0f));
+        camera.SetView(GarageCamera.Overview, new Vector3(4.7f, 1.8f, 5.5f), new Vector3(-0.55f, 0.3f, 0.4f));
         camera.SetView("Front", new Vector3(0f, 1.25f, 6.8f), new Vector3(0f, 0.6f, 0f));
         camera.SetView("Rear", new Vector3(0f, 1.35f, -6.9f), new Vector3(0f, 0.6f, 0f));
         camera.SetView("Side", new Vector3(7.2f, 1.2f, 0.2f), new Vector3(0f, 0.6f, 0.2f));

@@ -30,7 +30,7 @@ internal static class ShowroomBuilder
 
     private static void BuildRoom(Scene scene, GameObject root)
     {
-        var floor = Lit("ShowroomFloor", new Color(0.035f, 0.037f, 0.045f), gloss: 0.93f, metal: 0.25f);
+        var floor = Lit("ShowroomFloor", new Color(0.018f, 0.018f, 0.024f), gloss: 0.5f, metal: 0.6f);
         var wall = Lit("ShowroomWall", new Color(0.055f, 0.058f, 0.075f), gloss: 0.35f, metal: 0.1f);
         var panel = Lit("ShowroomPanel", new Color(0.08f, 0.085f, 0.11f), gloss: 0.6f, metal: 0.5f);
         var ceiling = Lit("ShowroomCeiling", new Color(0.02f, 0.02f, 0.028f), gloss: 0.2f, metal: 0f);
@@ -46,16 +46,22 @@ internal static class ShowroomBuilder
         var magentaGlow = Glow("StripMagenta", Magenta * 1.4f);
         var cyanGlow = Glow("StripCyan", Cyan * 1.3f);
         var warmGlow = Glow("StripWarm", new Color(1f, 0.85f, 0.7f) * 0.9f);
+        var magentaSheen = Sheen("SheenMagenta", Magenta * 0.55f);
+        var cyanSheen = Sheen("SheenCyan", Cyan * 0.5f);
         for (int i = -4; i <= 4; i++)
         {
             float x = i * 2.4f;
             Slab(scene, root, $"BackPanel{i + 4}", panel, new Vector3(x, 2.6f, -RoomHalf + 0.18f), new Vector3(2.0f, 3.8f, 0.12f), castsShadow: false);
             Slab(scene, root, $"BackStrip{i + 4}", i % 2 == 0 ? magentaGlow : cyanGlow,
                 new Vector3(x + 1.2f, 2.6f, -RoomHalf + 0.2f), new Vector3(0.06f, 4.2f, 0.06f), castsShadow: false);
+            FloorSheen(scene, root, $"BackSheen{i + 4}", i % 2 == 0 ? magentaSheen : cyanSheen,
+                new Vector3(x + 1.2f, 0.003f, -RoomHalf + 0.2f + SheenLength / 2), 0f);
             float z = i * 2.4f;
             Slab(scene, root, $"SidePanel{i + 4}", panel, new Vector3(-RoomHalf + 0.18f, 2.6f, z), new Vector3(0.12f, 3.8f, 2.0f), castsShadow: false);
             Slab(scene, root, $"SideStrip{i + 4}", i % 2 == 0 ? cyanGlow : magentaGlow,
                 new Vector3(-RoomHalf + 0.2f, 2.6f, z + 1.2f), new Vector3(0.06f, 4.2f, 0.06f), castsShadow: false);
+            FloorSheen(scene, root, $"SideSheen{i + 4}", i % 2 == 0 ? cyanSheen : magentaSheen,
+                new Vector3(-RoomHalf + 0.2f + SheenLength / 2, 0.003f, z + 1.2f), 90f);
         }
 
         // Long strips where walls meet floor and ceiling.
@@ -76,7 +82,7 @@ internal static class ShowroomBuilder
     private static (GameObject Holder, Turntable Turntable) BuildTurntable(Scene scene, GameObject root)
     {
         var baseMat = Lit("TurntableBase", new Color(0.06f, 0.062f, 0.07f), gloss: 0.7f, metal: 0.7f);
-        var topMat = Lit("TurntableTop", new Color(0.11f, 0.115f, 0.13f), gloss: 0.88f, metal: 0.55f);
+        var topMat = Lit("TurntableTop", new Color(0.16f, 0.165f, 0.18f), gloss: 0.66f, metal: 0.8f);
 
         var plinth = scene.Create("TurntablePlinth", root);
         Renderer(plinth, ShowroomMeshes.Disc("PlinthMesh", DiscRadius + 0.25f, 0.06f), baseMat, castsShadow: false);
@@ -146,6 +152,24 @@ internal static class ShowroomBuilder
         GarageViews.AddTo(cam);
         cam.Snap();
         return cam;
+    }
+
+    private const float SheenLength = 4.5f;
+
+    /// <summary>A fading streak on the floor below a wall strip: the floor's reflection of it.</summary>
+    private static void FloorSheen(Scene scene, GameObject root, string name, Material material, Vector3 center, float yaw)
+    {
+        var go = scene.Create(name, root);
+        go.Transform.LocalPosition = center;
+        go.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        Renderer(go, ShowroomMeshes.FloorQuad(name + "Mesh", 0.55f, SheenLength), material, castsShadow: false);
+    }
+
+    private static Material Sheen(string name, Color color)
+    {
+        var m = Glow(name, color);
+        m.SetTexture("_MainTex", ShowroomTextures.Fade);
+        return m;
     }
 
     private static void PointLight(Scene scene, GameObject root, string name, Vector3 at, Color color, float intensity, float range)

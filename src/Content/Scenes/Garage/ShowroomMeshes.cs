@@ -46,4 +46,17 @@ internal static class ShowroomMeshes
         for (int i = 0; i < b.VertexCount; i++) b.SetNormal(i, Vector3.UnitY);
         return b.ToMesh(name);
     }
+
+    /// <summary>A flat quad on the ground facing up, <paramref name="length"/> along Z; v runs 0 at -Z to 1 at +Z.</summary>
+    public static Mesh FloorQuad(string name, float width, float length)
+    {
+        var b = new MeshBuilder();
+        float hx = width / 2, hz = length / 2;
+        int a = b.AddVertex(new Vector3(hx, 0, -hz), Vector3.UnitY, new Vector2(0, 0));
+        int c = b.AddVertex(new Vector3(-hx, 0, -hz), Vector3.UnitY, new Vector2(1, 0));
+        int d = b.AddVertex(new Vector3(-hx, 0, hz), Vector3.UnitY, new Vector2(1, 1));
+        int e = b.AddVertex(new Vector3(hx, 0, hz), Vector3.UnitY, new Vector2(0, 1));
+        b.AddQuad(a, c, d, e);
+        return b.ToMesh(name);
+    }
 }
