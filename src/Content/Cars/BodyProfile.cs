@@ -188,7 +188,7 @@ public sealed class BodyProfile
                 new Curve((0, 0.96f), (0.05f, 0.99f), (0.2f, 1.0f), (0.5f, 0.97f), (0.8f, 1.0f), (0.96f, 0.98f), (1, 0.94f)),
                 new Curve((0, 0.0f), (0.15f, 0.02f), (0.3f, 0.01f), (0.6f, 0.01f), (0.8f, 0.025f), (1, 0.02f)))
             {
-                CabinRearZ = Z(0.26f), RoofRearZ = Z(0.38f), RoofFrontZ = Z(0.53f), CabinFrontZ = Z(0.63f), SideGlassRearZ = Z(0.36f),
+                CabinRearZ = Z(0.25f), RoofRearZ = Z(0.35f), RoofFrontZ = Z(0.55f), CabinFrontZ = Z(0.645f), SideGlassRearZ = Z(0.34f),
                 RoofY = d.Height, CabinInset = 0.09f, Tumblehome = 0.13f, UpperExponent = 4.5f, LowerExponent = 5f,
                 ShoulderFraction = 0.72f, Flare = 0.035f, EndRounding = new Vector4(0.07f, 0.04f, 0.03f, 0.1f),
             },
@@ -208,10 +208,10 @@ public sealed class BodyProfile
                 new Curve((0, 0.98f), (0.05f, 1), (0.95f, 1), (1, 0.95f)),
                 new Curve((0, 0.0f), (1, 0.0f)))
             {
-                CabinRearZ = Z(0.455f), RoofRearZ = Z(0.475f), RoofFrontZ = Z(0.63f), CabinFrontZ = Z(0.72f), SideGlassRearZ = Z(0.49f),
+                CabinRearZ = Z(0.44f), RoofRearZ = Z(0.46f), RoofFrontZ = Z(0.64f), CabinFrontZ = Z(0.73f), SideGlassRearZ = Z(0.475f),
                 RoofY = d.Height, CabinInset = 0.05f, Tumblehome = 0.1f, UpperExponent = 5f, LowerExponent = 6f,
                 ShoulderFraction = 0.78f, Flare = 0.045f, EndRounding = new Vector4(0.06f, 0.04f, 0.03f, 0.08f),
-                BedFrontZ = Z(0.45f),
+                BedFrontZ = Z(0.435f),
             },
             _ => new BodyProfile(d,
                 new Curve((0, 0.55f), (0.05f, 0.62f), (0.15f, 0.66f), (0.3f, 0.665f), (0.55f, 0.64f), (0.65f, 0.625f), (0.8f, 0.6f), (0.92f, 0.55f), (1, 0.47f)),

@@ -6,7 +6,7 @@ namespace NeonGarage.Content.Cars;
 public static class CarRoster
 {
     public static readonly CarDesign Vortex = new("Vortex", "Vortex GT", BodyStyle.Coupe,
-        Length: 4.45f, Width: 1.86f, Height: 1.32f, Wheelbase: 2.66f, TrackWidth: 1.58f, RideHeight: 0.14f, WheelRadius: 0.33f)
+        Length: 4.45f, Width: 1.86f, Height: 1.32f, Wheelbase: 2.66f, TrackWidth: 1.58f, RideHeight: 0.14f, WheelRadius: 0.34f)
     {
         WheelWidth = 0.25f, FactoryPaint = Color.FromHex(0xD81E2C), FrontOverhang = 0.92f,
     };
@@ -24,7 +24,7 @@ public static class CarRoster
     };
 
     public static readonly CarDesign Stiletto = new("Stiletto", "Stiletto S", BodyStyle.Sports,
-        Length: 4.38f, Width: 1.94f, Height: 1.14f, Wheelbase: 2.60f, TrackWidth: 1.66f, RideHeight: 0.11f, WheelRadius: 0.34f)
+        Length: 4.38f, Width: 1.94f, Height: 1.14f, Wheelbase: 2.60f, TrackWidth: 1.66f, RideHeight: 0.11f, WheelRadius: 0.35f)
     {
         WheelWidth = 0.28f, FactoryPaint = Color.FromHex(0xF07A10), FrontOverhang = 0.98f,
     };

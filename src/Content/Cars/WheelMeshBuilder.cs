@@ -11,15 +11,14 @@ public static class WheelMeshBuilder
     public const float RimShare = 0.66f;
 
     /// <summary>A tyre with a blocky tread and rounded shoulders, plus a dark brake disc behind the rim.</summary>
-    public static MeshBuilder Tyre(float radius, float width, int segments = 40)
+    public static MeshBuilder Tyre(float radius, float width, int segments = 32)
     {
         float rim = radius * RimShare, hw = width * 0.5f, wall = radius - rim;
         var profile = new (float X, float R, bool Tread)[]
         {
             (hw * 0.9f, rim, false), (hw, rim + wall * 0.2f, false), (hw * 1.02f, rim + wall * 0.6f, false),
-            (hw * 0.94f, radius - wall * 0.08f, false), (hw * 0.78f, radius, true), (hw * 0.3f, radius, true),
-            (hw * 0.2f, radius - 0.012f, false), (hw * 0.1f, radius - 0.012f, false), (0, radius, true),
-            (-hw * 0.1f, radius - 0.012f, false), (-hw * 0.2f, radius - 0.012f, false), (-hw * 0.3f, radius, true),
+            (hw * 0.94f, radius - wall * 0.08f, false), (hw * 0.78f, radius, true), (hw * 0.12f, radius, true),
+            (hw * 0.06f, radius - 0.012f, false), (-hw * 0.06f, radius - 0.012f, false), (-hw * 0.12f, radius, true),
             (-hw * 0.78f, radius, true), (-hw * 0.94f, radius - wall * 0.08f, false), (-hw * 1.02f, rim + wall * 0.6f, false),
             (-hw, rim + wall * 0.2f, false), (-hw * 0.9f, rim, false),
         };
@@ -50,9 +49,9 @@ public static class WheelMeshBuilder
         float hw = width * 0.5f, face = hw * 0.86f, r = rimRadius;
         var b = new MeshBuilder();
         // Barrel seen through the spokes: faces the axle.
-        b.AddRevolveX(new[] { new Vector2(-hw * 0.85f, r * 0.97f), new Vector2(face - 0.01f, r * 0.97f) }, 32);
+        b.AddRevolveX(new[] { new Vector2(-hw * 0.85f, r * 0.97f), new Vector2(face - 0.01f, r * 0.97f) }, 24);
         // Outer lip.
-        b.AddRevolveX(new[] { new Vector2(face - 0.012f, r * 0.84f), new Vector2(face, r * 0.88f), new Vector2(face + 0.006f, r * 0.95f), new Vector2(face, r * 1.01f), new Vector2(face - 0.02f, r * 1.02f) }, 32);
+        b.AddRevolveX(new[] { new Vector2(face - 0.012f, r * 0.84f), new Vector2(face, r * 0.88f), new Vector2(face + 0.006f, r * 0.95f), new Vector2(face, r * 1.01f), new Vector2(face - 0.02f, r * 1.02f) }, 24);
         // Hub with a centre cap.
         float hub = face - concave;
         b.AddRevolveX(new[] { new Vector2(hub + 0.012f, 0.001f), new Vector2(hub + 0.012f, r * 0.12f), new Vector2(hub + 0.004f, r * 0.24f), new Vector2(hub - 0.03f, r * 0.27f) }, 20);
