@@ -1,22 +1,62 @@
 using System.Numerics;
 using NeonGarage.Engine.UI;
+using Rl = Raylib_cs.Raylib;
 
 namespace NeonGarage.Engine.Hosting.Raylib;
 
 /// <summary>Draws the laid-out widgets of a frame over the 3D pass, in the game's neon glass style.</summary>
 public sealed class RaylibUiRenderer : IDisposable
 {
-    private readonly string _fontFolder;
+    private readonly UiDrawContext _context;
+    private readonly HashSet<Type> _reportedFailures = new();
 
-    public RaylibUiRenderer(string fontFolder) => _fontFolder = fontFolder;
+    /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
+    public RaylibUiRenderer(string fontFolder) => _context = new UiDrawContext(fontFolder);
 
-    /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
     public void Draw(UiSystem ui, Vector2 screenSize)
     {
-        _ = _fontFolder;
-        _ = ui;
         _ = screenSize;
+        var c = _context;
+        c.Time = Rl.GetTime();
+        c.DeltaTime = Rl.GetFrameTime();
+        c.Fonts.BeginFrame();
+        c.Shapes.BeginFrame();
+        c.Textures.BeginFrame();
+
+        var widgets = ui.DrawOrder;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (w.IsDestroyed) continue;
+            try
+            {
+                DrawWidget(c, w);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                c.Shapes.ClipRight = float.PositiveInfinity;
+                // One broken widget must not take the whole interface down; say so once per kind.
+                if (_reportedFailures.Add(w.GetType()))
+                    Console.Error.WriteLine($"[error] drawing {w.KindName} {w.GameObject.Name} failed: {e.Message}");
+            }
+        }
     }
 
-    public void Dispose() { }
+    private static void DrawWidget(UiDrawContext c, Widget w)
+    {
+        switch (w)
+        {
+            case Panel p: ImagePainter.DrawPanel(c, p); break;
+            case Image im: ImagePainter.DrawImage(c, im); break;
+            case RawImage raw: ImagePainter.DrawRaw(c, raw); break;
+            case Label l: LabelPainter.Draw(c, l); break;
+            case Button b: ButtonPainter.Draw(c, b); break;
+            case Slider s: SliderPainter.Draw(c, s); break;
+            case Toggle t: TogglePainter.Draw(c, t); break;
+            case TextInput ti: TextInputPainter.Draw(c, ti); break;
+        }
+    }
+
+    public void Dispose() => _context.Dispose();
 }
