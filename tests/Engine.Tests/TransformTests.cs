@@ -49,5 +49,35 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => root.Transform.SetParent(body.Transform));
     }
 
+    [Fact]
+    public void WorldRotationAgreesWithTheWorldMatrix()
+    {
+        var root = new GameObject("Car");
+        root.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        var mount = root.CreateChild("Mount");
+        mount.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
+        var wheel = mount.CreateChild("Wheel");
+        wheel.Transform.LocalEulerAngles = new Vector3(0, 5, 0);
+
+        var byMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, wheel.Transform.LocalToWorld));
+        var byRotation = wheel.Transform.TransformDirection(Vector3.UnitX);
+        Assert.Equal(Round(byMatrix), Round(byRotation));
+
+        wheel.Transform.Rotation = Quaternion.Identity;
+        Assert.Equal(Round(Vector3.UnitZ), Round(wheel.Transform.Forward));
+    }
+
+    [Fact]
+    public void LookAtPointsForwardAtTheTarget()
+    {
+        var cam = new GameObject("Cam").Transform;
+        cam.Position = new Vector3(1, 2, 3);
+        cam.LookAt(new Vector3(1, 2, -7));
+        Assert.Equal(Round(-Vector3.UnitZ), Round(cam.Forward));
+        cam.LookAt(new Vector3(6, 2, 3));
+        Assert.Equal(Round(Vector3.UnitX), Round(cam.Forward));
+        Assert.Equal(Round(Vector3.UnitY), Round(cam.Up));
+    }
+
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4), MathF.Round(v.Z, 4));
 }

@@ -54,8 +54,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? _localRotation : _localRotation * Parent.Rotation;
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        // Hamilton order: the local turn first, then the parent's.
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles
@@ -82,7 +83,7 @@ public sealed class Transform
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
     /// <summary>Turn by Euler degrees in local space.</summary>
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = EulerMath.FromEuler(eulerDegrees) * _localRotation;
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * EulerMath.FromEuler(eulerDegrees);
 
     /// <summary>Turn so that +Z points at a world position.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vector3.UnitY);
