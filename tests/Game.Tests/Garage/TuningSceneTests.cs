@@ -43,29 +43,46 @@ public sealed class TuningSceneTests
     [Fact]
     public void ABoughtCarIsOwnedChosenAndShownAfterARestart()
     {
-        var store = new ProfileStore();
-        var (host, s) = Open(store);
-        int price = s.car[0].price;
+        var folder = Path.Combine(Path.GetTempPath(), "neon-garage-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int price;
+            using (var store = SqliteKeyValueStore.Open(folder, new ConsoleLog(echo: false)))
+            {
+                var (host, s) = Open(store);
+                price = s.car[0].price;
 
-        Click(host, "Buy");
-        Click(host, "Next");
-        Assert.Equal(1, s.CarSelected);
-        Click(host, "Previous");
-        int dearest = s.car.FindIndex(c => c.price > 100000 - price);
-        s.SetCarFromList(dearest);
-        Click(host, "Buy");
-        Assert.True(s.NotMoney!.ActiveInHierarchy);
-        Click(host, "NotMoneyBack");
-        Assert.False(s.NotMoney.ActiveInHierarchy);
+                Click(host, "Buy");
+                Click(host, "Next");
+                Assert.Equal(1, s.CarSelected);
+                Click(host, "Previous");
+                int tooDear = s.car.FindIndex(c => !c.Unlocked && c.price > 100000 - price);
+                s.SetCarFromList(tooDear);
+                Click(host, "Buy");
+                Assert.True(s.NotMoney!.ActiveInHierarchy);
+                Click(host, "NotMoneyBack");
+                Assert.False(s.NotMoney.ActiveInHierarchy);
+                Click(host, "Next"); // browsing away is not a choice
+            }
 
-        var (_, again) = Open(store);
-        Assert.Equal(0, again.CarSelected);
-        Assert.True(again.car[0].Unlocked);
-        Assert.Equal("Unlocked", again.Locked!.Text);
-        Assert.True(again.Select!.ActiveSelf);
-        Assert.False(again.Buy!.ActiveSelf);
-        Assert.Equal(100000 - price + " $", again.MoneyText!.Text);
-        Assert.True(again.car[0].carObj!.ActiveSelf);
+            using (var store = SqliteKeyValueStore.Open(folder, new ConsoleLog(echo: false)))
+            {
+                var (_, again) = Open(store);
+                Assert.Equal(0, again.CarSelected);
+                Assert.True(again.car[0].Unlocked);
+                Assert.All(again.car.Skip(1), c => Assert.False(c.Unlocked));
+                Assert.Equal("Unlocked", again.Locked!.Text);
+                Assert.True(again.Select!.ActiveSelf);
+                Assert.False(again.Buy!.ActiveSelf);
+                Assert.Equal(100000 - price + " $", again.MoneyText!.Text);
+                Assert.True(again.car[0].carObj!.ActiveSelf);
+            }
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+        }
     }
 
     [Fact]
@@ -116,7 +133,7 @@ public sealed class TuningSceneTests
         Assert.Equal(GarageCamera.Overview, ctx.Camera.CurrentView);
     }
 
-    private static (GameHost Host, CarSelector Selector) Open(ProfileStore store)
+    private static (GameHost Host, CarSelector Selector) Open(IKeyValueStore store)
     {
         var host = HeadlessHost.Create();
         GameContent.Register(host, store);
@@ -125,7 +142,9 @@ public sealed class TuningSceneTests
         return (host, host.Scenes.Current!.FindComponent<CarSelector>()!);
     }
 
-    private static GameObject Object(Scene scene, string name) => scene.Objects.Single(o => o.Name == name);
+    // Pages have widgets of the same names; the garage page's live under its home.
+    private static GameObject Object(Scene scene, string name) =>
+        scene.Objects.Single(o => o.Name == "GarageHome").SelfAndDescendants().Single(o => o.Name == name);
 
     /// <summary>Press the shown button of a name, as the playtest driver does.</summary>
     private static Button Click(GameHost host, string name)
