@@ -63,7 +63,7 @@ public sealed class PaintPageReadout : Component
         if (section != _shownSection)
         {
             _shownSection = section;
-            if (open) Camera?.ShowView(section == 1 ? "Side" : "Front");
+            if (open) Camera?.ShowView(section == 1 ? GarageCamera.Overview : "Front");
         }
     }
 

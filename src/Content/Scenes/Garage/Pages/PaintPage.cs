@@ -16,7 +16,7 @@ public static class PaintPage
 {
     public const string PageName = "PaintPage";
 
-    private const float PanelWidth = 430f, RowHeight = 31f, LabelWidth = 96f, SliderWidth = 270f;
+    private const float PanelWidth = 430f, RowHeight = 27f, LabelWidth = 96f, SliderWidth = 270f;
 
     public static void Build(GarageContext ctx)
     {
@@ -50,7 +50,7 @@ public static class PaintPage
             LiveryNames = Liveries.Names, PlateNames = Textures.Plates.Names, DecalNames = Textures.Decals.Names,
         });
 
-        var panel = Panel(page, "PaintPanel", TopRight, new Vector2(-24, 86), new Vector2(PanelWidth, 600)).GameObject;
+        var panel = Panel(page, "PaintPanel", TopRight, new Vector2(-24, 86), new Vector2(PanelWidth, 548)).GameObject;
         Label(panel, "PaintTitle", "PAINT SHOP", 26, TopLeft, new Vector2(22, 16), new Vector2(240, 30), TextAlign.Left, bold: true);
         shop.SectionText = Label(panel, "SectionText", "Body", 20, TopRight, new Vector2(-126, 20), new Vector2(110, 26), TextAlign.Right, color: UiTheme.Cyan);
         Button(panel, "NextSection", "SWITCH", TopRight, new Vector2(-16, 14), new Vector2(100, 36), shop.NextSection, fontSize: 16);
@@ -116,7 +116,7 @@ public static class PaintPage
         readout.DecalName = Chooser(group, "Decal", row, shop.decalPrevious, shop.decalNext, "decalPrevious", "decalNext");
     }
 
-    private static float Y(int row) => 62f + row * RowHeight;
+    private static float Y(int row) => 56f + row * RowHeight;
 
     private static void Caption(GameObject group, string name, string text, int row) =>
         Label(group, name, text, 14, TopLeft, new Vector2(22, Y(row) + 8), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
