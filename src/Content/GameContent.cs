@@ -16,6 +16,7 @@ public static class GameContent
     public static void Register(GameHost host, IKeyValueStore store)
     {
         host.Services.Set(store);
+        host.Services.Set<ILiveryFiles>(new LiveryFileStore());
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
     }
