@@ -1,0 +1,316 @@
+using Microsoft.Data.Sqlite;
+using NeonGarage.Engine;
+
+namespace NeonGarage.Game.Platform;
+
+/// <summary>
+/// The player's profile in one SQLite file. Each write outside a transaction is committed, and by
+/// default synced to the disk, before it returns. A failing read gives the default and a failing write is logged, so a
+/// bad disk never stops the game. Single-threaded, like the rest of the game.
+/// </summary>
+public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
+{
+    public const string FileName = "profile.db";
+
+    private const int MaxLoggedFailures = 20;
+
+    private readonly SqliteConnection _connection;
+    private readonly ILog _log;
+    private readonly SqliteCommand _read;
+    private readonly SqliteCommand _write;
+    private readonly SqliteCommand _deleteAll;
+    private readonly SqliteParameter _readKey;
+    private readonly SqliteParameter _writeKey;
+    private readonly SqliteParameter _writeKind;
+    private readonly SqliteParameter _writeValue;
+
+    private SqliteTransaction? _transaction;
+    private long _generation;
+    private string? _doomed;
+    private int _failures;
+    private bool _disposed;
+
+    private SqliteKeyValueStore(SqliteConnection connection, ILog log, string? filePath)
+    {
+        _connection = connection;
+        _log = log;
+        FilePath = filePath;
+
+        _read = connection.CreateCommand();
+        _read.CommandText = "SELECT kind, value FROM profile WHERE key = $key";
+        _readKey = _read.Parameters.Add("$key", SqliteType.Text);
+        _read.Prepare();
+
+        _write = connection.CreateCommand();
+        _write.CommandText = "INSERT INTO profile (key, kind, value) VALUES ($key, $kind, $value) "
+            + "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        _writeKey = _write.Parameters.Add("$key", SqliteType.Text);
+        _writeKind = _write.Parameters.Add("$kind", SqliteType.Integer);
+        _writeValue = _write.Parameters.Add("$value", SqliteType.Blob);
+        _write.Prepare();
+
+        _deleteAll = connection.CreateCommand();
+        _deleteAll.CommandText = "DELETE FROM profile";
+        _deleteAll.Prepare();
+    }
+
+    /// <summary>The profile file, or null for a store that lives only in memory.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>
+    /// Opens "profile.db" in <paramref name="folder"/>, creating both if missing. A file that is not a
+    /// sound profile of ours is renamed aside (kept, never deleted) and a new profile starts; the log says so.
+    /// </summary>
+    public static SqliteKeyValueStore Open(string folder, ILog log, ProfileSync sync = ProfileSync.Full)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        string path;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            path = Path.Combine(Path.GetFullPath(folder), FileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return InMemoryAfter(log, $"The profile folder {folder} cannot be used ({e.Message})");
+        }
+
+        var first = TryOpenFile(path, log, sync, out string? reason, out bool unusable);
+        if (first is not null) return first;
+        // A sound profile we may not write stays where it is, untouched.
+        if (!unusable) return InMemoryAfter(log, $"The profile {path} cannot be opened for writing ({reason})");
+
+        string aside;
+        try
+        {
+            aside = ProfileQuarantine.MoveAside(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InMemoryAfter(log, $"The profile {path} is unusable ({reason}) and could not be moved aside ({e.Message})");
+        }
+
+        log.Warn($"The profile {path} was unusable ({reason}); it is kept as {Path.GetFileName(aside)} and a new profile has started.");
+        return TryOpenFile(path, log, sync, out string? again, out _)
+            ?? InMemoryAfter(log, $"A new profile could not be created at {path} ({again})");
+    }
+
+    /// <summary>A profile that is never written to disk.</summary>
+    public static SqliteKeyValueStore OpenInMemory(ILog log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        ProfileSchema.Prepare(connection);
+        return new SqliteKeyValueStore(connection, log, null);
+    }
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Read(key) is (StoreValueKind.Int, long value) && value is >= int.MinValue and <= int.MaxValue ? (int)value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) => Read(key) switch
+    {
+        (StoreValueKind.Float, double value) => (float)value,
+        // SQLite keeps no NaN; a float written as NaN is stored as null.
+        (StoreValueKind.Float, DBNull) => float.NaN,
+        _ => defaultValue,
+    };
+
+    public string GetString(string key, string defaultValue = "") =>
+        Read(key) is (StoreValueKind.Text, string value) ? value : defaultValue;
+
+    public void SetInt(string key, int value) => Write(key, StoreValueKind.Int, (long)value);
+
+    // A float widens to a double exactly, so it comes back bit for bit.
+    public void SetFloat(string key, float value) =>
+        Write(key, StoreValueKind.Float, float.IsNaN(value) ? DBNull.Value : (double)value);
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, StoreValueKind.Text, value);
+    }
+
+    public void DeleteAll()
+    {
+        ThrowIfDisposed();
+        _deleteAll.Transaction = _transaction;
+        Execute(_deleteAll, "erase the profile", null);
+    }
+
+    /// <summary>
+    /// Starts a group of writes. Inside an open group this joins it: the inner scope's commit only
+    /// closes the scope, and the outermost commit applies everything. An inner scope disposed without
+    /// committing spoils the group, so the outermost commit then rolls it all back (and logs why).
+    /// </summary>
+    public IStoreTransaction BeginTransaction()
+    {
+        ThrowIfDisposed();
+        if (_transaction is not null) return new StoreTransaction(this, _generation, outermost: false);
+
+        _generation++;
+        _doomed = null;
+        try
+        {
+            _transaction = _connection.BeginTransaction(deferred: false);
+        }
+        catch (SqliteException e)
+        {
+            // Without a transaction the writes still go through one by one.
+            Failed("start a transaction", e);
+        }
+        return new StoreTransaction(this, _generation, outermost: true);
+    }
+
+    internal void EndScope(long generation, bool outermost, bool commit)
+    {
+        if (_disposed || generation != _generation || _transaction is null) return;
+        if (!outermost)
+        {
+            if (!commit) _doomed ??= "a part of it was left uncommitted";
+            return;
+        }
+
+        var tx = _transaction;
+        _transaction = null;
+        try
+        {
+            if (commit && _doomed is null) tx.Commit();
+            else
+            {
+                if (commit) _log.Warn($"A profile transaction was rolled back: {_doomed}.");
+                tx.Rollback();
+            }
+        }
+        catch (SqliteException e)
+        {
+            Failed(commit ? "commit a transaction" : "roll back a transaction", e);
+        }
+        finally
+        {
+            tx.Dispose();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // An open group was never committed, so it is dropped.
+        _transaction?.Dispose();
+        _transaction = null;
+        _read.Dispose();
+        _write.Dispose();
+        _deleteAll.Dispose();
+        _connection.Dispose();
+    }
+
+    private (StoreValueKind Kind, object Value)? Read(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        try
+        {
+            _read.Transaction = _transaction;
+            _readKey.Value = key;
+            using var reader = _read.ExecuteReader();
+            if (!reader.Read()) return null;
+            return ((StoreValueKind)reader.GetInt64(0), reader.GetValue(1));
+        }
+        catch (SqliteException e)
+        {
+            Failed("read " + key, e);
+            return null;
+        }
+    }
+
+    private void Write(string key, StoreValueKind kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ThrowIfDisposed();
+        _write.Transaction = _transaction;
+        _writeKey.Value = key;
+        _writeKind.Value = (long)kind;
+        _writeValue.Value = value;
+        Execute(_write, "write", key);
+    }
+
+    private void Execute(SqliteCommand command, string verb, string? key)
+    {
+        try
+        {
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            // A group that lost one of its writes must not be applied in part.
+            string failed = key is null ? verb : verb + " " + key;
+            if (_transaction is not null) _doomed ??= "could not " + failed;
+            Failed(failed, e);
+        }
+    }
+
+    private void Failed(string what, SqliteException e)
+    {
+        _failures++;
+        if (_failures <= MaxLoggedFailures)
+            _log.Error($"The profile could not {what}: {e.Message}");
+        if (_failures == MaxLoggedFailures)
+            _log.Error("Further profile failures are not logged.");
+    }
+
+    private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
+
+    private static SqliteKeyValueStore? TryOpenFile(string path, ILog log, ProfileSync sync, out string? reason, out bool unusable)
+    {
+        unusable = true;
+        // Look before opening for writing: closing a writable connection on a bad file can
+        // delete or fold in its -wal, and that file must be kept as found.
+        reason = ProfileInspection.Inspect(path);
+        if (reason is not null) return null;
+
+        SqliteConnection? connection = null;
+        try
+        {
+            unusable = false;
+            connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
+            connection.Open();
+            Pragma(connection, "PRAGMA journal_mode = WAL");
+            // FULL syncs the log on every commit, so a confirmed purchase survives a power cut too.
+            Pragma(connection, sync == ProfileSync.Full ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
+            reason = ProfileSchema.Prepare(connection);
+            if (reason is null) return new SqliteKeyValueStore(connection, log, path);
+            unusable = true;
+        }
+        catch (SqliteException e)
+        {
+            reason = e.Message;
+        }
+
+        connection?.Dispose();
+        return null;
+    }
+
+    internal static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        // Another copy of the game may hold the write lock for a moment; longer than this is a fault.
+        DefaultTimeout = 2,
+    }.ToString();
+
+    private static SqliteKeyValueStore InMemoryAfter(ILog log, string problem)
+    {
+        log.Error(problem + "; this session's progress will not be saved.");
+        return OpenInMemory(log);
+    }
+
+    private static void Pragma(SqliteConnection connection, string sql)
+    {
+        using var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+}
