@@ -20,6 +20,8 @@ public static class UiTheme
     public static readonly Color Disabled = new(0.3f, 0.32f, 0.38f, 0.8f);
     /// <summary>Soft shadows under panels, buttons and knobs.</summary>
     public static readonly Color Shadow = new(0f, 0.005f, 0.03f, 0.55f);
+    /// <summary>The tint glass panels take on at their top edge.</summary>
+    public static readonly Color GlassTop = new(0.10f, 0.17f, 0.34f);
     /// <summary>The light catching the top of glass and buttons.</summary>
     public static readonly Color Sheen = new(1f, 1f, 1f, 0.07f);
     /// <summary>Text shadows.</summary>

@@ -10,7 +10,7 @@ namespace NeonGarage.Engine.Hosting.Raylib;
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
-    private const int MaxLoaded = 24;
+    private const int MaxLoaded = 48;
     private const int MinPixels = 6;
     private const int MaxPixels = 256;
 
@@ -19,6 +19,7 @@ internal sealed class FontCache : IDisposable
     private readonly string _folder;
     private readonly Dictionary<(FontFace face, int px), UiFont> _fonts = new();
     private readonly HashSet<FontFace> _reportedMissing = new();
+    private readonly Dictionary<FontFace, TrueTypeMetrics?> _metrics = new();
     private long _frame;
 
     public FontCache(string folder) => _folder = folder;
@@ -48,13 +49,20 @@ internal sealed class FontCache : IDisposable
             if (Rl.IsFontValid(f) && f.Texture.Id != 0 && !isDefault)
             {
                 Rl.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                return new UiFont(f, px, owned: true);
+                return new UiFont(f, px, owned: true, MetricsOf(face, path));
             }
             if (Rl.IsFontValid(f) && !isDefault) Rl.UnloadFont(f);
         }
         if (_reportedMissing.Add(face))
             Console.Error.WriteLine($"[warn] interface font {FileName(face)} is missing or unreadable; using the built-in font");
         return new UiFont(Rl.GetFontDefault(), px, owned: false);
+    }
+
+    private TrueTypeMetrics? MetricsOf(FontFace face, string path)
+    {
+        if (!_metrics.TryGetValue(face, out var m))
+            _metrics[face] = m = TrueTypeMetrics.TryRead(path, Codepoints);
+        return m;
     }
 
     private void EvictOldest()

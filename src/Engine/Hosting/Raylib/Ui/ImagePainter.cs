@@ -46,7 +46,7 @@ internal static class ImagePainter
         uint tex = image.Texture is null ? 0 : c.Textures.Get(image.Texture);
         var top = image.Color;
         var bottom = image.GradientBottom ?? (glass ? UiColors.Shade(top, 0.8f) : top);
-        if (glass && image.GradientBottom is null) top = UiColors.Lighten(top, 0.08f);
+        if (glass && image.GradientBottom is null) top = Color.Lerp(top, UiTheme.GlassTop.WithAlpha(top.A), 0.5f);
         if (top.A > 0 || bottom.A > 0 || tex != 0)
         {
             c.Shapes.Fill(r, radius, new ShapePaint(r, UiColors.ToRl(top), UiColors.ToRl(bottom), tex));

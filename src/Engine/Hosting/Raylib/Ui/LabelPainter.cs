@@ -25,7 +25,11 @@ internal static class LabelPainter
         float lineH = font.LineHeight;
         float y = r.Y + (r.Height - lineH * c.Layout.Count) / 2f;
         var shadow = label.Shadow ? UiColors.ToRl(UiTheme.TextShadow, label.Color.A * alpha) : default;
-        float drop = MathF.Max(1f, MathF.Round(font.PixelSize / 14f));
+        float drop = MathF.Max(1f, MathF.Round(font.PixelSize / 16f));
+        // Big enough text gets a blurred shadow: the same face rasterised small and stretched.
+        var blurry = label.Shadow && font.IsOwnFace && font.PixelSize >= 15
+            ? c.Fonts.Get(face, font.PixelSize / Math.Clamp(font.PixelSize / 9f, 1.6f, 4f))
+            : null;
 
         for (int i = 0; i < c.Layout.Count; i++, y += lineH)
         {
@@ -38,11 +42,10 @@ internal static class LabelPainter
                 TextAlign.Right => r.Right - width,
                 _ => r.X + (r.Width - width) / 2f,
             };
-            if (label.Shadow)
-            {
-                font.Draw(run, new Vector2(x, y + drop * 2f), UiColors.Fade(shadow, 0.35f));
+            if (blurry is not null)
+                font.DrawSoft(blurry, run, new Vector2(MathF.Round(x), MathF.Round(y) + drop * 1.5f), shadow);
+            else if (label.Shadow)
                 font.Draw(run, new Vector2(x, y + drop), shadow);
-            }
             font.Draw(run, new Vector2(x, y), color);
         }
     }

@@ -16,7 +16,9 @@ internal sealed unsafe class UiFont : IDisposable
     private readonly float _scale;
     private readonly float _spacing;
 
-    public UiFont(RlFont font, int pixelSize, bool owned)
+    private readonly float[] _advance;
+
+    public UiFont(RlFont font, int pixelSize, bool owned, TrueTypeMetrics? metrics = null)
     {
         Font = font;
         PixelSize = pixelSize;
@@ -25,6 +27,13 @@ internal sealed unsafe class UiFont : IDisposable
         // The built-in bitmap font is drawn scaled and needs air between letters.
         _spacing = owned ? 0f : MathF.Max(1f, pixelSize / 10f);
         for (int c = 0; c < _latin.Length; c++) _latin[c] = Rl.GetGlyphIndex(font, c);
+        _advance = new float[Math.Max(0, font.GlyphCount)];
+        for (int i = 0; i < _advance.Length; i++)
+        {
+            var g = font.Glyphs[i];
+            float whole = (g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width) * _scale;
+            _advance[i] = (metrics?.Advance(g.Value) is float perPixel ? perPixel * pixelSize : whole) + _spacing;
+        }
     }
 
     public RlFont Font { get; }
@@ -35,10 +44,7 @@ internal sealed unsafe class UiFont : IDisposable
     public float Advance(char ch)
     {
         int i = GlyphIndex(ch);
-        if (i < 0 || i >= Font.GlyphCount) return 0f;
-        var g = Font.Glyphs[i];
-        float adv = g.AdvanceX != 0 ? g.AdvanceX : Font.Recs[i].Width;
-        return adv * _scale + _spacing;
+        return (uint)i < (uint)_advance.Length ? _advance[i] : 0f;
     }
 
     public float Measure(ReadOnlySpan<char> text)
@@ -54,6 +60,7 @@ internal sealed unsafe class UiFont : IDisposable
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 pos, RlColor color, float minX = float.NegativeInfinity, float maxX = float.PositiveInfinity)
     {
+        // The pen moves by exact advances; each glyph is snapped to a whole pixel so it stays sharp.
         float x = MathF.Round(pos.X), y = MathF.Round(pos.Y);
         // Centre the glyph box in the taller line box.
         y += MathF.Round((LineHeight - PixelSize) / 2f);
@@ -61,11 +68,28 @@ internal sealed unsafe class UiFont : IDisposable
         {
             float adv = Advance(ch);
             if (x > maxX) break;
-            if (ch != ' ' && ch != '\t' && x >= minX && x + adv <= maxX + 1f)
-                Rl.DrawTextCodepoint(Font, ch, new Vector2(x, y), PixelSize, color);
+            if (ch != ' ' && ch != '\t' && x >= minX - 0.5f && x + adv <= maxX + 1f)
+                Rl.DrawTextCodepoint(Font, ch, new Vector2(MathF.Round(x), y), PixelSize, color);
             x += adv;
         }
     }
+
+    /// <summary>
+    /// Draw a run laid out at this size with the glyph pictures of <paramref name="blurry"/>, a smaller
+    /// rasterisation stretched up: filtering softens it into a shadow.
+    /// </summary>
+    public void DrawSoft(UiFont blurry, ReadOnlySpan<char> text, Vector2 pos, RlColor color)
+    {
+        float x = pos.X, y = pos.Y + MathF.Round((LineHeight - PixelSize) / 2f);
+        foreach (var ch in text)
+        {
+            if (ch != ' ' && ch != '\t') Rl.DrawTextCodepoint(blurry.Font, ch, new Vector2(x, y), PixelSize, color);
+            x += Advance(ch);
+        }
+    }
+
+    /// <summary>Whether this is a real rasterised face (not the built-in fallback).</summary>
+    public bool IsOwnFace => _owned;
 
     private int GlyphIndex(char ch)
     {
