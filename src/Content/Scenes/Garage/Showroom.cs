@@ -17,6 +17,7 @@ internal static class ShowroomBuilder
     private const float RoomHalf = 11f;
     private const float RoomHeight = 6.5f;
     private const float DiscRadius = 3.3f;
+    private const float SignX = -6.6f;
 
     public static Showroom Build(Scene scene)
     {
@@ -52,10 +53,13 @@ internal static class ShowroomBuilder
         {
             float x = i * 2.4f;
             Slab(scene, root, $"BackPanel{i + 4}", panel, new Vector3(x, 2.6f, -RoomHalf + 0.18f), new Vector3(2.0f, 3.8f, 0.12f), castsShadow: false);
-            Slab(scene, root, $"BackStrip{i + 4}", i % 2 == 0 ? magentaGlow : cyanGlow,
-                new Vector3(x + 1.2f, 2.6f, -RoomHalf + 0.2f), new Vector3(0.06f, 4.2f, 0.06f), castsShadow: false);
-            FloorSheen(scene, root, $"BackSheen{i + 4}", i % 2 == 0 ? magentaSheen : cyanSheen,
-                new Vector3(x + 1.2f, 0.003f, -RoomHalf + 0.2f + SheenLength / 2), 0f);
+            if (MathF.Abs(x + 1.2f - SignX) > 3f) // the sign's wall stays clear
+            {
+                Slab(scene, root, $"BackStrip{i + 4}", i % 2 == 0 ? magentaGlow : cyanGlow,
+                    new Vector3(x + 1.2f, 2.6f, -RoomHalf + 0.2f), new Vector3(0.06f, 4.2f, 0.06f), castsShadow: false);
+                FloorSheen(scene, root, $"BackSheen{i + 4}", i % 2 == 0 ? magentaSheen : cyanSheen,
+                    new Vector3(x + 1.2f, 0.003f, -RoomHalf + 0.2f + SheenLength / 2), 0f);
+            }
             float z = i * 2.4f;
             Slab(scene, root, $"SidePanel{i + 4}", panel, new Vector3(-RoomHalf + 0.18f, 2.6f, z), new Vector3(0.12f, 3.8f, 2.0f), castsShadow: false);
             Slab(scene, root, $"SideStrip{i + 4}", i % 2 == 0 ? cyanGlow : magentaGlow,
@@ -73,6 +77,15 @@ internal static class ShowroomBuilder
         // The light box over the car: three warm bars on the ceiling.
         for (int i = -1; i <= 1; i++)
             Slab(scene, root, $"CeilingBar{i + 1}", warmGlow, new Vector3(i * 1.4f, RoomHeight - 0.04f, 0), new Vector3(0.18f, 0.05f, 5.2f), castsShadow: false);
+
+        // The shop's neon sign over the back wall, with a soft glow panel behind the letters.
+        var sign = scene.Create("NeonSign", root);
+        sign.Transform.LocalPosition = new Vector3(SignX, 3.35f, -RoomHalf + 0.3f);
+        sign.AddComponent(new TextMesh { Text = "NEON GARAGE", Color = new Color(1f, 0.45f, 0.75f), CharacterSize = 0.55f, Bold = true });
+        var halo = scene.Create("NeonSignHalo", root);
+        halo.Transform.LocalPosition = new Vector3(SignX, 3.35f, -RoomHalf + 0.26f);
+        halo.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Renderer(halo, ShowroomMeshes.FloorQuad("NeonSignHaloMesh", 6.5f, 1.6f), Sheen("NeonSignHaloGlow", Magenta * 0.25f), castsShadow: false);
 
         // Glowing lines on the floor leading to the disc.
         Slab(scene, root, "FloorLineA", Glow("FloorLineMagenta", Magenta * 0.8f), new Vector3(-1.6f, 0.004f, -7.2f), new Vector3(0.08f, 0.01f, 7.6f), castsShadow: false);
