@@ -49,6 +49,7 @@ public static class TuningSceneBuilder
         yield return 0.8f;
 
         // garage pages
+        Pages.BodyKitPage.Build(ctx);
         Pages.PaintPage.Build(ctx);
         Pages.PerformancePage.Build(ctx);
         Pages.StancePage.Build(ctx);

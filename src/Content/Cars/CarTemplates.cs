@@ -1,0 +1,51 @@
+using NeonGarage.Content.BodyKit;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.BodyKit;
+
+namespace NeonGarage.Content.Cars;
+
+/// <summary>
+/// The player's cars as templates to copy into scenes outside the garage, one per garage car in
+/// garage order: the model with every kit part, a plate text, and the loader that shows the fitted kit.
+/// </summary>
+public static class CarTemplates
+{
+    public const string PlayerTag = "Player";
+
+    private static readonly Lazy<IReadOnlyList<GameObject>> LazyPlayer = new(() =>
+        Enumerable.Range(0, CarRoster.All.Count).Select(Player).ToArray());
+
+    /// <summary>One template per car index, built once for the run (copies are what scenes hold).</summary>
+    public static IReadOnlyList<GameObject> PlayerCars => LazyPlayer.Value;
+
+    /// <summary>A template of the player's car <paramref name="carIndex"/>, tagged "Player", with its fitted kit loader.</summary>
+    public static GameObject Player(int carIndex)
+    {
+        var design = CarRoster.At(carIndex)
+            ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
+        var rig = CarModelFactory.BuildTemplate(design, CarMaterialLibrary.For(carIndex));
+        rig.Root.Tag = PlayerTag;
+        var kit = KitPartFactory.Build(rig);
+        var plate = PlateText(rig);
+        rig.Root.AddComponent(BodyKitSetup.LoaderFor(carIndex, kit, plate));
+        return rig.Root;
+    }
+
+    /// <summary>A decorative car of no player, in its own paint, wearing a random kit; built straight into a scene.</summary>
+    public static GameObject Decorative(Scene scene, int designIndex, Color paint, int materialSlot)
+    {
+        var design = CarRoster.All[Math.Clamp(designIndex, 0, CarRoster.All.Count - 1)];
+        // A slot outside the roster gets materials of its own, so the player's paint stays on the player's car.
+        var materials = CarMaterialLibrary.For(materialSlot);
+        materials.Body.SetColor("_Color", paint);
+        var rig = CarModelFactory.Build(scene, design, materials);
+        var kit = KitPartFactory.Build(rig);
+        PlateText(rig).Text = "NEON";
+        rig.Root.AddComponent(BodyKitSetup.RandomFor(kit));
+        return rig.Root;
+    }
+
+    private static TextMesh PlateText(CarRig rig) =>
+        rig.PlateTextAnchor.AddComponent(new TextMesh { Text = "ZQV", Color = new Color(0.05f, 0.06f, 0.1f), CharacterSize = 0.07f });
+}

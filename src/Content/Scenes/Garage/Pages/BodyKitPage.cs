@@ -1,0 +1,126 @@
+using System.Numerics;
+using NeonGarage.Content.Audio;
+using NeonGarage.Content.BodyKit;
+using NeonGarage.Content.Textures;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.BodyKit;
+using NeonGarage.Game.Garage;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Scenes.Garage.Pages;
+
+/// <summary>The body-kit page: category and part arrows, the lock and price, Buy and Fit, on every garage car's kit.</summary>
+public static class BodyKitPage
+{
+    private static readonly string[] CategoryViews = { "Front", "Rear", "Side", "Front", "Side", "Rear", "Wheel" };
+
+    public static void Build(GarageContext ctx)
+    {
+        var catalogue = BodyKitCatalogue.All;
+        var shop = new TuningController
+        {
+            CategoryImage = BodyKitIcons.All.ToList(),
+            ButtonSound = BodyKitSounds.Button,
+            BuySound = BodyKitSounds.Buy,
+            NotMoneySound = BodyKitSounds.NotMoney,
+            FitSound = BodyKitSounds.Fit.ToList(),
+            AutoInstallParts = true,
+        };
+        foreach (var rig in ctx.Rigs)
+            shop.TuningCar.Add(BodyKitSetup.TuningCarFor(rig, KitPartFactory.Build(rig, catalogue), catalogue));
+
+        var page = ctx.AddPage("BodyKitPage", "Body Kit");
+        BuildTopBar(page, ctx, shop);
+        BuildShopPanel(page, shop);
+        BuildNotMoney(page, shop);
+
+        page.AddComponent(new TuningPartCaption
+        {
+            Shop = shop,
+            Camera = ctx.Camera,
+            CategoryName = page.Transform.FindDeep("CategoryName")?.GameObject.GetComponent<Label>(),
+            PartName = page.Transform.FindDeep("PartName")?.GameObject.GetComponent<Label>(),
+            CategoryNames = BodyKitIcons.Names.ToList(),
+            CategoryViews = CategoryViews.ToList(),
+            PartNames = catalogue.Categories.Select(c => c.Select(p => p.Name.ToUpperInvariant()).ToList()).ToList(),
+        });
+
+        ctx.SelectorObject.AddComponent(shop);
+        ctx.Selector.BodyScript = shop;
+    }
+
+    private static void BuildTopBar(GameObject page, GarageContext ctx, TuningController shop)
+    {
+        Button(page, "Back", "BACK", TopLeft, new Vector2(24, 22), new Vector2(116, 46), () =>
+        {
+            shop.Back();
+            ctx.ShowMenu();
+        }, fontSize: 20);
+        Label(page, "BodyKitBrand", "NEON GARAGE", 15, TopLeft, new Vector2(160, 22), new Vector2(300, 20), TextAlign.Left, color: UiTheme.Cyan);
+        Label(page, "BodyKitTitle", "BODY KIT", 30, TopLeft, new Vector2(158, 40), new Vector2(300, 34), TextAlign.Left, bold: true);
+
+        var pill = Panel(page, "BodyKitMoneyPanel", TopRight, new Vector2(-24, 22), new Vector2(280, 54));
+        pill.CornerRadius = 27f;
+        pill.BorderColor = UiTheme.Gold.WithAlpha(0.55f);
+        Label(pill.GameObject, "BodyKitMoneyCaption", "CASH", 14, Left, new Vector2(22, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
+        shop.MoneyText = Label(pill.GameObject, "MoneyText", "", 30, Right, new Vector2(-22, 0), new Vector2(200, 40), TextAlign.Right, bold: true, color: UiTheme.Gold);
+    }
+
+    private static void BuildShopPanel(GameObject page, TuningController shop)
+    {
+        var panel = Panel(page, "BodyKitPanel", Right, new Vector2(-24, 40), new Vector2(360, 470)).GameObject;
+
+        Label(panel, "CategoryCaption", "CATEGORY", 14, Top, new Vector2(0, 18), new Vector2(300, 20), color: UiTheme.TextDim);
+        Arrow(panel, "PreviousTuningCategory", GarageIcons.Left, new Vector2(-130, 110), shop.PreviousTuningCategory);
+        Arrow(panel, "NextTuningCategory", GarageIcons.Right, new Vector2(130, 110), shop.NextTuningCategory);
+        var frame = Image(panel, "CategoryFrame", new Color(1, 1, 1, 0.05f), Top, new Vector2(0, 44), new Vector2(170, 136), 12f);
+        frame.BorderColor = UiTheme.Cyan.WithAlpha(0.3f);
+        frame.BorderWidth = 1f;
+        shop.CategoryImageUI = frame.GameObject.CreateChild("CategoryImageUI").AddComponent(new Image { Color = Color.White })
+            .At<Image>(Center, Vector2.Zero, new Vector2(150, 150));
+        Label(panel, "CategoryName", "", 24, Top, new Vector2(0, 188), new Vector2(320, 30), bold: true);
+
+        Image(panel, "BodyKitDivider", new Color(1, 1, 1, 0.08f), Top, new Vector2(0, 230), new Vector2(300, 2));
+        Label(panel, "PartCaption", "PART", 14, Top, new Vector2(0, 244), new Vector2(300, 20), color: UiTheme.TextDim);
+        Arrow(panel, "PreviousTuningPart", GarageIcons.Left, new Vector2(-130, 292), shop.PreviousTuningPart, small: true);
+        Arrow(panel, "NextTuningPart", GarageIcons.Right, new Vector2(130, 292), shop.NextTuningPart, small: true);
+        Label(panel, "PartName", "", 20, Top, new Vector2(0, 276), new Vector2(220, 30), bold: true);
+
+        var badge = Image(panel, "PartLockedBadge", UiTheme.Accent, Top, new Vector2(-62, 318), new Vector2(124, 30), 15f);
+        shop.Locked = Label(badge.GameObject, "Locked", "", 16, Center, Vector2.Zero, new Vector2(124, 30), bold: true);
+        badge.GameObject.AddComponent(new LockBadge { Badge = badge, Source = shop.Locked });
+        shop.PartPrice = Label(panel, "PartPrice", "", 26, Top, new Vector2(70, 316), new Vector2(150, 34), TextAlign.Left, bold: true, color: UiTheme.Gold);
+
+        shop.Buy = Button(panel, "Buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.BuyPart, accent: true, fontSize: 26).GameObject;
+        shop.Fit = Button(panel, "Fit", "FIT PART", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.SelectTuningPart, fontSize: 24).GameObject;
+        Label(page, "BodyKitHint", "Preview any part. Buy it, then fit it.", 16, Bottom, new Vector2(-200, -24), new Vector2(600, 22), color: UiTheme.TextDim);
+    }
+
+    private static void Arrow(GameObject parent, string name, Texture2D icon, Vector2 offset, Action onClick, bool small = false)
+    {
+        var b = Button(parent, name, "", Top, offset - new Vector2(0, small ? 22 : 34), small ? new Vector2(44, 44) : new Vector2(52, 68), onClick);
+        b.Icon = icon;
+        b.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f);
+        b.HoverColor = new Color(1f, 0.18f, 0.53f, 0.5f);
+        b.BorderColor = UiTheme.Cyan.WithAlpha(0.35f);
+    }
+
+    private static void BuildNotMoney(GameObject page, TuningController shop)
+    {
+        var shade = page.CreateChild("NotMoney");
+        shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.03f, 0.72f), BlocksPointer = true });
+        var box = Panel(shade, "BodyKitNotMoneyPanel", Center, Vector2.Zero, new Vector2(500, 250));
+        box.BorderColor = UiTheme.Danger.WithAlpha(0.7f);
+        Label(box.GameObject, "BodyKitNotMoneyTitle", "NOT ENOUGH MONEY", 34, Top, new Vector2(0, 34), new Vector2(460, 44), bold: true, color: UiTheme.Danger);
+        Label(box.GameObject, "BodyKitNotMoneyText", "This part costs more than you have.\nTry another part, or race for cash.", 19, Top, new Vector2(0, 92), new Vector2(440, 60), color: UiTheme.TextDim);
+        Button(box.GameObject, "NotMoneyBack", "OK", Bottom, new Vector2(0, -28), new Vector2(180, 52), () =>
+        {
+            shop.NotMoneyBack();
+            shade.SetActive(false);
+        }, accent: true);
+        shade.SetActive(false);
+        shop.NotMoney = shade;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using NeonGarage.Content.Cars;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Driving;
+
+namespace NeonGarage.Content.Scenes.MainMenu;
+
+/// <summary>The title screen's cars: the player's chosen car with its fitted kit, and two random-kit cars beside it.</summary>
+public static class MenuShowcase
+{
+    /// <summary>Material slots of the decorative cars, clear of every car index.</summary>
+    private const int DecorativeSlot = 1000;
+
+    public static void AddShowcase(Scene scene, Vector3 position)
+    {
+        var spawn = scene.Create("PlayerCarSpawn");
+        spawn.Transform.Position = position;
+        spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.4f);
+        spawn.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars.ToList() });
+
+        Place(CarTemplates.Decorative(scene, 3, Color.FromHex(0x19C6E0), DecorativeSlot), position + new Vector3(3.7f, 0, -2.7f), -1.05f);
+        Place(CarTemplates.Decorative(scene, 2, Color.FromHex(0x7A2BD9), DecorativeSlot + 1), position + new Vector3(-3.6f, 0, -3.4f), 0.7f);
+    }
+
+    private static void Place(GameObject car, Vector3 position, float yaw)
+    {
+        car.Transform.Position = position;
+        car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
+    }
+}
