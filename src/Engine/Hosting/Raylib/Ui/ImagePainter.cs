@@ -30,10 +30,16 @@ internal static class ImagePainter
             c.Shapes.Fill(r, 0, ShapePaint.Solid(r, tint));
             return;
         }
-        // Texture coordinates run up from the bottom row, as for sampling; the GPU copy's rows start at the top.
-        var uv = raw.UvRect;
-        c.Shapes.Fill(r, 0, new ShapePaint(r, tint, tint, tex, uv.X, 1f - uv.Bottom, uv.Right, 1f - uv.Y));
+        var (u0, v0, u1, v1) = GpuCoordinates(raw.UvRect);
+        c.Shapes.Fill(r, 0, new ShapePaint(r, tint, tint, tex, u0, v0, u1, v1));
     }
+
+    /// <summary>
+    /// A raw image's texture rectangle (v up from the bottom row, as for sampling) as GPU coordinates
+    /// at its top-left and bottom-right corners (the GPU copy's rows start at the top).
+    /// </summary>
+    internal static (float U0, float V0, float U1, float V1) GpuCoordinates(Rect uv) =>
+        (uv.X, 1f - uv.Bottom, uv.Right, 1f - uv.Y);
 
     private static void DrawBody(UiDrawContext c, Image image, Rect r, float radius, float s, bool glass)
     {

@@ -11,7 +11,7 @@ internal sealed class TextLayout
     public int Count => _lines.Count;
     public (int Start, int Length, float Width) this[int i] => _lines[i];
 
-    public void Build(string text, UiFont font, float maxWidth)
+    public void Build(string text, ITextMetrics font, float maxWidth)
     {
         _lines.Clear();
         int lineStart = 0;
@@ -25,7 +25,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void Wrap(string text, int start, int length, UiFont font, float maxWidth)
+    private void Wrap(string text, int start, int length, ITextMetrics font, float maxWidth)
     {
         int end = start + length;
         if (maxWidth <= 0 || length == 0)
@@ -60,7 +60,7 @@ internal sealed class TextLayout
         }
     }
 
-    private void Add(string text, int start, int length, UiFont font)
+    private void Add(string text, int start, int length, ITextMetrics font)
     {
         var span = text.AsSpan(start, length).TrimEnd(' ');
         _lines.Add((start, span.Length, font.Measure(span)));

@@ -9,7 +9,7 @@ namespace NeonGarage.Engine.Hosting.Raylib;
 /// One typeface rasterised at one pixel size, so glyphs land one texel to one pixel. Measures and
 /// draws runs of characters without allocating.
 /// </summary>
-internal sealed unsafe class UiFont : IDisposable
+internal sealed unsafe class UiFont : ITextMetrics, IDisposable
 {
     private readonly int[] _latin = new int[256];
     private readonly bool _owned;
@@ -26,8 +26,10 @@ internal sealed unsafe class UiFont : IDisposable
         _scale = font.BaseSize > 0 ? (float)pixelSize / font.BaseSize : 1f;
         // The built-in bitmap font is drawn scaled and needs air between letters.
         _spacing = owned ? 0f : MathF.Max(1f, pixelSize / 10f);
-        for (int c = 0; c < _latin.Length; c++) _latin[c] = Rl.GetGlyphIndex(font, c);
-        _advance = new float[Math.Max(0, font.GlyphCount)];
+        // A font without glyphs (no window, a failed load) draws nothing rather than crash.
+        bool hasGlyphs = font.GlyphCount > 0 && font.Glyphs != null && font.Recs != null;
+        for (int c = 0; c < _latin.Length; c++) _latin[c] = hasGlyphs ? Rl.GetGlyphIndex(font, c) : -1;
+        _advance = new float[hasGlyphs ? font.GlyphCount : 0];
         for (int i = 0; i < _advance.Length; i++)
         {
             var g = font.Glyphs[i];
@@ -60,6 +62,7 @@ internal sealed unsafe class UiFont : IDisposable
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 pos, RlColor color, float minX = float.NegativeInfinity, float maxX = float.PositiveInfinity)
     {
+        if (_advance.Length == 0) return;
         // The pen moves by exact advances; each glyph is snapped to a whole pixel so it stays sharp.
         float x = MathF.Round(pos.X), y = MathF.Round(pos.Y);
         // Centre the glyph box in the taller line box.
@@ -80,6 +83,7 @@ internal sealed unsafe class UiFont : IDisposable
     /// </summary>
     public void DrawSoft(UiFont blurry, ReadOnlySpan<char> text, Vector2 pos, RlColor color)
     {
+        if (_advance.Length == 0 || blurry._advance.Length == 0) return;
         float x = pos.X, y = pos.Y + MathF.Round((LineHeight - PixelSize) / 2f);
         foreach (var ch in text)
         {
@@ -94,7 +98,8 @@ internal sealed unsafe class UiFont : IDisposable
     private int GlyphIndex(char ch)
     {
         if (ch == '\t') ch = ' ';
-        return ch < 256 ? _latin[ch] : Rl.GetGlyphIndex(Font, ch);
+        if (ch < 256) return _latin[ch];
+        return _advance.Length > 0 ? Rl.GetGlyphIndex(Font, ch) : -1;
     }
 
     public void Dispose()
