@@ -12,20 +12,20 @@ namespace NeonGarage.Engine.Hosting.Raylib;
 internal sealed unsafe class UiFont : ITextMetrics, IDisposable
 {
     private readonly int[] _latin = new int[256];
-    private readonly bool _owned;
     private readonly float _scale;
     private readonly float _spacing;
-
     private readonly float[] _advance;
+    private readonly TrueTypeMetrics? _metrics;
 
-    public UiFont(RlFont font, int pixelSize, bool owned, TrueTypeMetrics? metrics = null)
+    public UiFont(RlFont font, int pixelSize, UiFontKind kind, TrueTypeMetrics? metrics = null)
     {
         Font = font;
         PixelSize = pixelSize;
-        _owned = owned;
+        Kind = kind;
+        _metrics = metrics;
         _scale = font.BaseSize > 0 ? (float)pixelSize / font.BaseSize : 1f;
         // The built-in bitmap font is drawn scaled and needs air between letters.
-        _spacing = owned ? 0f : MathF.Max(1f, pixelSize / 10f);
+        _spacing = kind == UiFontKind.BuiltIn ? MathF.Max(1f, pixelSize / 10f) : 0f;
         // A font without glyphs (no window, a failed load) draws nothing rather than crash.
         bool hasGlyphs = font.GlyphCount > 0 && font.Glyphs != null && font.Recs != null;
         for (int c = 0; c < _latin.Length; c++) _latin[c] = hasGlyphs ? Rl.GetGlyphIndex(font, c) : -1;
@@ -38,7 +38,14 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
         }
     }
 
+    /// <summary>The same face at another size, drawn from this one's atlas.</summary>
+    public UiFont StandIn(int pixelSize) => new(Font, pixelSize, UiFontKind.StandIn, _metrics) { Source = this };
+
+    /// <summary>For a stand-in, the font whose atlas it draws from.</summary>
+    public UiFont? Source { get; private init; }
+
     public RlFont Font { get; }
+    public UiFontKind Kind { get; }
     public int PixelSize { get; }
     public float LineHeight => MathF.Round(PixelSize * 1.22f);
     public long LastUsedFrame { get; set; }
@@ -92,8 +99,8 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
         }
     }
 
-    /// <summary>Whether this is a real rasterised face (not the built-in fallback).</summary>
-    public bool IsOwnFace => _owned;
+    /// <summary>Whether this is one of the game's faces (not the built-in fallback).</summary>
+    public bool IsOwnFace => Kind != UiFontKind.BuiltIn;
 
     private int GlyphIndex(char ch)
     {
@@ -104,6 +111,6 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
 
     public void Dispose()
     {
-        if (_owned) Rl.UnloadFont(Font);
+        if (Kind == UiFontKind.Exact) Rl.UnloadFont(Font);
     }
 }
