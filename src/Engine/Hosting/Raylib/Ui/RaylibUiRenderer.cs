@@ -16,7 +16,6 @@ public sealed class RaylibUiRenderer : IDisposable
     /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
     public void Draw(UiSystem ui, Vector2 screenSize)
     {
-        _ = screenSize;
         var c = _context;
         c.Time = Rl.GetTime();
         c.DeltaTime = Rl.GetFrameTime();
@@ -28,7 +27,7 @@ public sealed class RaylibUiRenderer : IDisposable
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
-            if (w.IsDestroyed) continue;
+            if (w.IsDestroyed || OffScreen(w.ScreenRect, screenSize)) continue;
             try
             {
                 DrawWidget(c, w);
@@ -41,6 +40,13 @@ public sealed class RaylibUiRenderer : IDisposable
                     Console.Error.WriteLine($"[error] drawing {w.KindName} {w.GameObject.Name} failed: {e.Message}");
             }
         }
+    }
+
+    /// <summary>Whether a widget and anything it casts (shadow, glow) lies wholly outside the window.</summary>
+    private static bool OffScreen(Rect r, Vector2 screen)
+    {
+        float reach = 48f * Math.Max(1f, screen.Y / 720f);
+        return r.Right < -reach || r.Bottom < -reach || r.X > screen.X + reach || r.Y > screen.Y + reach;
     }
 
     private static void DrawWidget(UiDrawContext c, Widget w)
