@@ -1,4 +1,5 @@
 using NeonGarage.Content.BodyKit;
+using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.BodyKit;
@@ -29,6 +30,7 @@ public static class CarTemplates
         var kit = KitPartFactory.Build(rig);
         var plate = PlateText(rig);
         rig.Root.AddComponent(BodyKitSetup.LoaderFor(carIndex, kit, plate));
+        PaintTemplateParts.AddTo(rig.Root, carIndex, rig); // the saved neon pulse
         return rig.Root;
     }
 

@@ -14,6 +14,7 @@ public static class MainMenuSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         MenuBackdrop.Build(scene);
+        MenuShowcase.AddShowcase(scene, MenuBackdrop.CarSpot);
         yield return 0.5f;
 
         var canvas = Canvas(scene);

@@ -13,7 +13,7 @@ public static class MenuBackdrop
     private static readonly Lazy<Material> Floor = new(() => new Material("MenuFloor")
     {
         Color = new Color(0.05f, 0.055f, 0.07f),
-    }.With("_Glossiness", 0.82f));
+    }.With("_Glossiness", 0.55f));
 
     private static readonly Lazy<Material> Wall = new(() => new Material("MenuWall")
     {
@@ -33,8 +33,8 @@ public static class MenuBackdrop
             SkyHorizon = new Color(0.16f, 0.07f, 0.2f),
             Ground = new Color(0.02f, 0.02f, 0.03f),
         });
-        cameraObject.Transform.Position = new Vector3(-3.2f, 1.55f, 7.4f);
-        cameraObject.Transform.LookAt(CarSpot + new Vector3(-1.6f, 0.55f, 0f));
+        cameraObject.Transform.Position = new Vector3(-4.6f, 2.3f, 9.6f);
+        cameraObject.Transform.LookAt(CarSpot + new Vector3(-2.3f, 0.45f, -0.6f));
         _ = camera;
 
         Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), Floor.Value, Vector3.Zero);

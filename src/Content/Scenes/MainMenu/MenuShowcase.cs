@@ -16,11 +16,11 @@ public static class MenuShowcase
     {
         var spawn = scene.Create("PlayerCarSpawn");
         spawn.Transform.Position = position;
-        spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.4f);
+        spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.05f);
         spawn.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars.ToList() });
 
-        Place(CarTemplates.Decorative(scene, 3, Color.FromHex(0x19C6E0), DecorativeSlot), position + new Vector3(3.7f, 0, -2.7f), -1.05f);
-        Place(CarTemplates.Decorative(scene, 2, Color.FromHex(0x7A2BD9), DecorativeSlot + 1), position + new Vector3(-3.6f, 0, -3.4f), 0.7f);
+        Place(CarTemplates.Decorative(scene, 3, Color.FromHex(0x19C6E0), DecorativeSlot), position + new Vector3(4.2f, 0, -3.6f), -1.05f);
+        Place(CarTemplates.Decorative(scene, 2, Color.FromHex(0x7A2BD9), DecorativeSlot + 1), position + new Vector3(-1.2f, 0, -5.2f), 1.2f);
     }
 
     private static void Place(GameObject car, Vector3 position, float yaw)
