@@ -13,6 +13,9 @@ Console.WriteLine($"store.folder: {folder}");
 
 try
 {
+    // The ceiling for synced writes: one small write and sync of a plain file, in the same folder.
+    Report("store.disk_syncs_per_sec", MeasureDiskSyncs(Path.Combine(folder, "sync-probe"), seconds));
+
     // The game's setting: every commit synced to the disk.
     using (var store = SqliteKeyValueStore.Open(folder, new ConsoleLog()))
     {
@@ -71,6 +74,22 @@ static double MeasureReads(SqliteKeyValueStore store, double seconds)
     }
     GC.KeepAlive(sum);
     return reads / clock.Elapsed.TotalSeconds;
+}
+
+static double MeasureDiskSyncs(string path, double seconds)
+{
+    var block = new byte[4096];
+    long syncs = 0;
+    using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+    var clock = Stopwatch.StartNew();
+    while (clock.Elapsed.TotalSeconds < seconds)
+    {
+        file.Position = 0;
+        file.Write(block);
+        file.Flush(flushToDisk: true);
+        syncs++;
+    }
+    return syncs / clock.Elapsed.TotalSeconds;
 }
 
 static void Report(string name, double perSecond) =>
