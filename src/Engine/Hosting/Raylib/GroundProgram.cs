@@ -1,0 +1,16 @@
+using Raylib_cs;
+
+namespace NeonGarage.Engine.Hosting.Raylib;
+
+/// <summary>Uniform locations of the ground pool and contact shadow shader.</summary>
+internal sealed class GroundProgram : MeshProgram
+{
+    public GroundProgram(Shader shader) : base(shader)
+    {
+        Boxiness = Loc("boxiness");
+        Softness = Loc("softness");
+    }
+
+    public int Boxiness { get; }
+    public int Softness { get; }
+}

@@ -1,0 +1,131 @@
+#version 330
+// Standard and glass shading: GGX lights, hemispheric ambient, analytic studio reflections,
+// Fresnel, ACES tone mapping and gamma.
+in vec3 fragWorldPos;
+in vec3 fragNormal;
+in vec2 fragUv;
+
+uniform vec4 colBase;        // linear colour; alpha is opacity for glass
+uniform vec3 colEmission;    // linear
+uniform float glossiness;
+uniform float metallic;
+uniform int glass;
+uniform int mirrored;
+uniform sampler2D texMain;
+uniform sampler2D texDecals;
+uniform vec3 camPos;
+uniform float ambientStrength;
+
+uniform int dirCount;
+uniform vec3 dirDirection[2];   // the way the light travels
+uniform vec3 dirColor[2];
+uniform int lightCount;
+uniform vec4 lightPosRange[8];
+uniform vec3 lightColor[8];
+uniform vec4 lightSpot[8];      // direction, cos of the half angle (-2 for point lights)
+
+out vec4 finalColor;
+
+#include "environment.glsl"
+
+const float PI = 3.14159265;
+
+vec3 aces(vec3 x)
+{
+    return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+}
+
+vec3 envBrdf(vec3 f0, float rough, float nv)
+{
+    const vec4 c0 = vec4(-1.0, -0.0275, -0.572, 0.022);
+    const vec4 c1 = vec4(1.0, 0.0425, 1.04, -0.04);
+    vec4 r = rough * c0 + c1;
+    float a004 = min(r.x * r.x, exp2(-9.28 * nv)) * r.x + r.y;
+    vec2 ab = vec2(-1.04, 1.04) * a004 + r.zw;
+    return f0 * ab.x + ab.y;
+}
+
+vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a2)
+{
+    float nl = max(dot(n, l), 0.0);
+    if (nl <= 0.0) return vec3(0.0);
+    vec3 h = normalize(l + v);
+    float nh = max(dot(n, h), 0.0);
+    float nv = max(dot(n, v), 1e-3);
+    float dd = nh * nh * (a2 - 1.0) + 1.0;
+    float d = a2 / (PI * dd * dd);
+    float k = sqrt(a2) * 0.5;
+    float g = (nl / (nl * (1.0 - k) + k)) * (nv / (nv * (1.0 - k) + k));
+    float fc = 1.0 - max(dot(h, v), 0.0);
+    float fc2 = fc * fc;
+    vec3 f = f0 + (1.0 - f0) * (fc2 * fc2 * fc);
+    vec3 spec = d * g * f / (4.0 * nl * nv + 1e-4);
+    return (diffuse * (1.0 - f) + spec * PI) * radiance * nl;
+}
+
+void main()
+{
+    vec3 n = normalize(fragNormal);
+    // Mirrored objects wind the other way, so the outside is what looks like a back face.
+    if (gl_FrontFacing == (mirrored == 1)) n = -n;
+    vec3 v = normalize(camPos - fragWorldPos);
+    vec4 tex = texture(texMain, fragUv);
+    // Gamma 2 throughout: squaring and a square root are far cheaper than pow on a software rasteriser.
+    vec3 base = colBase.rgb * tex.rgb * tex.rgb;
+
+    float gloss = glass == 1 ? max(glossiness, 0.85) : glossiness;
+    float rough = clamp(1.0 - gloss, 0.03, 1.0);
+    float a2 = max(rough * rough * rough * rough, 1e-5);
+    vec3 f0 = mix(vec3(0.04), base, metallic);
+    vec3 diffuse = base * (1.0 - metallic);
+
+    vec3 color = vec3(0.0);
+    for (int i = 0; i < dirCount; i++)
+        color += shade(n, v, -dirDirection[i], dirColor[i], diffuse, f0, a2);
+    for (int i = 0; i < lightCount; i++)
+    {
+        vec3 toLight = lightPosRange[i].xyz - fragWorldPos;
+        float dist = length(toLight);
+        float range = lightPosRange[i].w;
+        if (dist >= range) continue;
+        vec3 l = toLight / max(dist, 1e-4);
+        float q = dist / range;
+        float fade = clamp(1.0 - q * q * q * q, 0.0, 1.0);
+        float atten = fade * fade / (1.0 + 25.0 * q * q);
+        float cosOuter = lightSpot[i].w;
+        if (cosOuter > -1.5)
+        {
+            float cd = dot(-l, lightSpot[i].xyz);
+            atten *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), cd);
+        }
+        color += shade(n, v, l, lightColor[i] * atten, diffuse, f0, a2);
+    }
+
+    float nv = max(dot(n, v), 1e-3);
+    vec3 hemi = mix(skyGround, mix(skyHorizon, skyTop, 0.5), n.y * 0.5 + 0.5);
+    vec3 spec = envBrdf(f0, rough, nv);
+    vec3 r = reflect(-v, n);
+    vec3 env = environment(r, rough);
+    color += diffuse * hemi * ambientStrength * (1.0 - spec);
+    color += env * spec;
+    color += colEmission;
+
+    float alpha = 1.0;
+    if (glass == 1)
+    {
+        // Premultiplied: the tinted body shows in proportion to opacity, reflections always do.
+        float opacity = colBase.a;
+        float fv = 1.0 - nv;
+        float fres = fv * fv * fv * fv * fv;
+        color = diffuse * hemi * ambientStrength * opacity + env * (spec * 1.6) + colEmission;
+        alpha = clamp(opacity + fres * (1.0 - opacity) + dot(spec, vec3(0.33)), 0.0, 1.0);
+        vec4 decal = texture(texDecals, fragUv);
+        vec3 decalLit = decal.rgb * decal.rgb * (hemi * ambientStrength + 0.35) + env * 0.04;
+        color = decalLit * decal.a + color * (1.0 - decal.a);
+        alpha = decal.a + alpha * (1.0 - decal.a);
+    }
+
+    vec3 mapped = sqrt(aces(color));
+    if (glass == 1) finalColor = vec4(mapped, alpha);
+    else finalColor = vec4(mapped, 1.0);
+}

@@ -1,0 +1,26 @@
+#version 330
+// Unlit and additive: colour times texture, shown as given.
+in vec3 fragWorldPos;
+in vec3 fragNormal;
+in vec2 fragUv;
+
+uniform vec4 colBase;   // as authored (not linearised)
+uniform sampler2D texMain;
+uniform int additive;
+uniform vec3 camPos;
+
+out vec4 finalColor;
+
+void main()
+{
+    vec4 c = colBase * texture(texMain, fragUv);
+    if (additive == 1)
+    {
+        // Glows fade toward their silhouettes, so lamps and light cones read as light, not as solids.
+        float facing = abs(dot(normalize(fragNormal), normalize(camPos - fragWorldPos)));
+        finalColor = vec4(c.rgb * c.a * facing * facing, 1.0);
+        return;
+    }
+    if (c.a < 0.02) discard;
+    finalColor = c;
+}
