@@ -185,7 +185,7 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     /// <summary>Money label, category picture, and the lock, price and buttons of the current category's shown part.</summary>
     public void UpdateAllValues()
     {
-        Money = Store.GetInt("Money", Money);
+        Money = Store.GetInt(SaveKeys.Money, Money);
         if (MoneyText is not null) MoneyText.Text = Money + " $";
         if (CategoryImageUI is not null && CategorySelected >= 0 && CategorySelected < CategoryImage.Count)
             CategoryImageUI.Texture = CategoryImage[CategorySelected];
@@ -238,7 +238,7 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
             using (var tx = Store.BeginTransaction())
             {
                 Money -= part.PartPrice;
-                Store.SetInt("Money", Money);
+                Store.SetInt(SaveKeys.Money, Money);
                 part.Owned = true;
                 Store.SetInt(BodyKitKeys.Bought(car.CarName, CategorySelected, k), 1);
                 tx.Commit();

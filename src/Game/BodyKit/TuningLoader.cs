@@ -1,5 +1,6 @@
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Garage;
 
 namespace NeonGarage.Game.BodyKit;
 
@@ -37,7 +38,7 @@ public sealed class TuningLoader : GameBehaviour
         RoofSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 4), 0);
         SpoilerSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 5), 0);
         WheelSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 6), 0);
-        if (LoadPlate) PlateTextLoaded = Store.GetString("Plate_Text" + CarNumber, "ZQV");
+        if (LoadPlate) PlateTextLoaded = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarNumber), "ZQV");
         UpdateTuning(FrontBumperSelected, RearBumperSelected, SideSkirtSelected, HoodSelected, RoofSelected, SpoilerSelected, WheelSelected);
     }
 

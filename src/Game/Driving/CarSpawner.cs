@@ -1,5 +1,6 @@
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Input;
+using NeonGarage.Game.Garage;
 
 namespace NeonGarage.Game.Driving;
 
@@ -17,7 +18,7 @@ public sealed class CarSpawner : GameBehaviour
 
     public override void Start()
     {
-        ObjToSpawn = Store.GetInt("CarSelected", 0);
+        ObjToSpawn = Store.GetInt(SaveKeys.CarSelected, 0);
         SpawnPoint = GameObject;
         if (ObjSelected.Count == 0) return;
         // A stored choice the catalogue no longer has spawns the first car rather than none.

@@ -3,6 +3,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.BodyKit;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.BodyKit;
 
@@ -77,6 +78,20 @@ public sealed class KitAppliersTests
         Assert.Equal("before", model.Plate.Text);
         Assert.Equal("null", loader.PlateTextLoaded);
         Assert.DoesNotContain("Plate_Text2", store.Reads);
+    }
+
+    [Fact]
+    public void LoaderReadsThePlainMinusKeysUnderACultureWithItsOwn()
+    {
+        var store = new MemoryStore();
+        store.SetInt("-1HoodSelected", 2);
+        store.SetString("Plate_Text-1", "MINUS 1");
+        using (new CultureScope("sv-SE"))
+        {
+            var (_, model, _) = RunLoader(store, new[] { 3, 3, 3, 3, 3, 4 }, 5, carNumber: -1);
+            Assert.Equal(new[] { 2 }, Shown(model.Body[3]));
+            Assert.Equal("MINUS 1", model.Plate.Text);
+        }
     }
 
     [Fact]
