@@ -9,6 +9,7 @@ using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.BodyKit;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.BodyKit;
 
@@ -111,7 +112,7 @@ public sealed class BodyKitContentTests
     public void GarageSceneWiresTheShopPageToTheSelector()
     {
         var host = HeadlessHost.Create();
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("CarSelected", 2);
         store.SetInt("2SpoilerSelected", 3);
         host.Services.Set<IKeyValueStore>(store);
@@ -142,7 +143,7 @@ public sealed class BodyKitContentTests
     public void MenuShowcaseShowsTheChosenCarWithItsFittedKitBesideTwoRandomKits()
     {
         var host = HeadlessHost.Create();
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("CarSelected", 1);
         store.SetInt("1SpoilerSelected", 2);
         store.SetInt("1WheelSelected", 4);

@@ -4,6 +4,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Game.BodyKit;
 using NeonGarage.Game.Driving;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.BodyKit;
 
@@ -16,7 +17,7 @@ public sealed class CarSpawnerTests
     [InlineData(-1, "Car0")]
     public void SpawnsTheChosenCarAtTheSpawnPoint(int? stored, string expected)
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         if (stored is { } s) store.SetInt("CarSelected", s);
         var host = HeadlessHost.Create();
         host.Services.Set<IKeyValueStore>(store);
@@ -40,7 +41,7 @@ public sealed class CarSpawnerTests
     [Fact]
     public void TheSpawnedCarsLoaderShowsItsStoredKit()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("CarSelected", 1);
         store.SetInt("1SpoilerSelected", 1);
         var host = HeadlessHost.Create();

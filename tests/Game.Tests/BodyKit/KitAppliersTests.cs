@@ -22,7 +22,7 @@ public sealed class KitAppliersTests
         return new Model(body, wheelLists, plate);
     }
 
-    private static (GameHost Host, Model Model, TuningLoader Loader) RunLoader(MemoryStore store, int[] bodyCounts, int wheels, bool loadPlate = true, int carNumber = 2)
+    private static (GameHost Host, Model Model, TuningLoader Loader) RunLoader(RecordingStore store, int[] bodyCounts, int wheels, bool loadPlate = true, int carNumber = 2)
     {
         var host = HeadlessHost.Create();
         host.Services.Set<IKeyValueStore>(store);
@@ -49,7 +49,7 @@ public sealed class KitAppliersTests
     [Fact]
     public void LoaderWithNoKeysShowsStockPartsAndTheDefaultPlate()
     {
-        var (_, model, loader) = RunLoader(new MemoryStore(), new[] { 3, 3, 3, 3, 3, 4 }, 5);
+        var (_, model, loader) = RunLoader(new RecordingStore(), new[] { 3, 3, 3, 3, 3, 4 }, 5);
         foreach (var list in model.Body.Concat(model.Wheels)) Assert.Equal(new[] { 0 }, Shown(list));
         Assert.Equal("ZQV", model.Plate.Text);
         Assert.Equal("ZQV", loader.PlateTextLoaded);
@@ -58,7 +58,7 @@ public sealed class KitAppliersTests
     [Fact]
     public void LoaderShowsTheStoredKitAndPlate()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         int[] fitted = { 1, 2, 0, 2, 1, 3, 2 };
         string[] suffix = { "FrontBumperSelected", "RearBumperSelected", "SideSkirtSelected", "HoodSelected", "RoofSelected", "SpoilerSelected", "WheelSelected" };
         for (int k = 0; k < 7; k++) store.SetInt("2" + suffix[k], fitted[k]);
@@ -72,7 +72,7 @@ public sealed class KitAppliersTests
     [Fact]
     public void LoaderWithPlateOffLeavesThePlateAndReadsNoPlateKey()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetString("Plate_Text2", "NEON 1");
         var (_, model, loader) = RunLoader(store, new[] { 3, 3, 3, 3, 3, 4 }, 5, loadPlate: false);
         Assert.Equal("before", model.Plate.Text);
@@ -83,7 +83,7 @@ public sealed class KitAppliersTests
     [Fact]
     public void LoaderReadsThePlainMinusKeysUnderACultureWithItsOwn()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("-1HoodSelected", 2);
         store.SetString("Plate_Text-1", "MINUS 1");
         using (new CultureScope("sv-SE"))
@@ -97,7 +97,7 @@ public sealed class KitAppliersTests
     [Fact]
     public void LoaderSkipsAnEmptyRoofListAndLoadsTheRest()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("2RoofSelected", 1);
         store.SetInt("2SpoilerSelected", 3);
         var (_, model, _) = RunLoader(store, new[] { 3, 3, 3, 3, 0, 4 }, 5);
@@ -109,7 +109,7 @@ public sealed class KitAppliersTests
     [Fact]
     public void LoaderWithAStoredPositionBeyondTheListShowsTheStockPart()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("2SpoilerSelected", 7);
         store.SetInt("2WheelSelected", 9);
         var (_, model, _) = RunLoader(store, new[] { 3, 3, 3, 3, 3, 4 }, 5);
@@ -127,7 +127,7 @@ public sealed class KitAppliersTests
         {
             var host = HeadlessHost.Create();
             host.Random = new Random(seed);
-            host.Services.Set<IKeyValueStore>(new MemoryStore());
+            host.Services.Set<IKeyValueStore>(new RecordingStore());
             Model? model = null;
             RandomTuning? kit = null;
             host.StartScene("T", scene =>

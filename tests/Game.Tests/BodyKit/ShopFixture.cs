@@ -7,6 +7,7 @@ using NeonGarage.Game.BodyKit;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 using static NeonGarage.Game.BodyKit.TuningController;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.BodyKit;
 
@@ -16,14 +17,14 @@ internal sealed class ShopFixture
     /// <summary>Parts per category, front bumper to wheels, for every car.</summary>
     public static readonly int[] DefaultCounts = { 3, 3, 3, 3, 3, 4, 5 };
 
-    private ShopFixture(GameHost host, MemoryStore store)
+    private ShopFixture(GameHost host, RecordingStore store)
     {
         Host = host;
         Store = store;
     }
 
     public GameHost Host { get; }
-    public MemoryStore Store { get; }
+    public RecordingStore Store { get; }
     public TuningController Shop { get; private set; } = null!;
     public CarSelector Selector { get; private set; } = null!;
     public AudioSource Audio { get; private set; } = null!;
@@ -35,10 +36,10 @@ internal sealed class ShopFixture
     /// <summary>Price of part j of any category: j × 2500 (so part 1 costs 2500 and part 2 costs 5000).</summary>
     public static int PriceOf(int position) => position * 2500;
 
-    public static ShopFixture Create(int cars = 2, int[]? counts = null, MemoryStore? store = null, Action<TuningController>? configure = null)
+    public static ShopFixture Create(int cars = 2, int[]? counts = null, RecordingStore? store = null, Action<TuningController>? configure = null)
     {
         var host = HeadlessHost.Create();
-        store ??= new MemoryStore();
+        store ??= new RecordingStore();
         host.Services.Set<IKeyValueStore>(store);
         var f = new ShopFixture(host, store);
         host.StartScene("T", scene => f.Build(scene, cars, counts ?? DefaultCounts, configure));

@@ -1,3 +1,5 @@
+using NeonGarage.Game.Tests.Support;
+
 namespace NeonGarage.Game.Tests.BodyKit;
 
 public sealed class TuningControllerTests
@@ -147,7 +149,7 @@ public sealed class TuningControllerTests
     [Fact]
     public void ChangingCarDropsThePreviewAndLoadsTheNewCarsKit()
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("1HoodSelected", 2);
         store.SetInt("CarB_Hood_1", 1);
         var f = ShopFixture.Create(cars: 2, store: store);
@@ -171,7 +173,7 @@ public sealed class TuningControllerTests
     [InlineData(2)]
     public void OnlyExactlyOneCountsAsBought(int stored)
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("CarA_FrontBumper_1", stored);
         var f = ShopFixture.Create(store: store);
         f.Shop.NextTuningPart();
@@ -184,7 +186,7 @@ public sealed class TuningControllerTests
     [InlineData(99)]
     public void AStoredPositionOutsideTheListShowsTheStockPart(int stored)
     {
-        var store = new MemoryStore();
+        var store = new RecordingStore();
         store.SetInt("0FrontBumperSelected", stored);
         var f = ShopFixture.Create(store: store);
         Assert.Equal(new[] { 0 }, f.ShownOnModel(0, 0));

@@ -1,5 +1,6 @@
 using NeonGarage.Engine;
 using NeonGarage.Engine.Input;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Garage;
 
@@ -29,7 +30,7 @@ public sealed class CarSelectorTests
     [Fact]
     public void StoredOwnershipOverridesTheDesignerFlagsAndOnlyOneCounts()
     {
-        var store = new ProfileStore().Seed("0CarUnlocked", 1).Seed("1CarUnlocked", 2).Seed("CarSelected", 1);
+        var store = new RecordingStore().Seed("0CarUnlocked", 1).Seed("1CarUnlocked", 2).Seed("CarSelected", 1);
         var f = GarageFixture.WithCars(3, store, s => s.car.ForEach(c => c.Unlocked = true));
 
         Assert.Equal(new[] { true, false, false }, f.Selector.car.Select(c => c.Unlocked));
@@ -50,7 +51,7 @@ public sealed class CarSelectorTests
     [InlineData(int.MaxValue)]
     public void AStoredChoiceOutsideTheCatalogueShowsCarZeroAndWritesNothing(int stored)
     {
-        var f = GarageFixture.WithCars(3, new ProfileStore().Seed("CarSelected", stored));
+        var f = GarageFixture.WithCars(3, new RecordingStore().Seed("CarSelected", stored));
 
         Assert.Equal(0, f.Selector.CarSelected);
         Assert.Equal(new[] { 0 }, f.VisibleCars);
@@ -63,7 +64,7 @@ public sealed class CarSelectorTests
     [Fact]
     public void BuyingWithExactlyThePriceLeavesZeroAndChoosesTheCar()
     {
-        var f = GarageFixture.WithCars(new[] { 50000, 30000 }, new ProfileStore().Seed("Money", 30000));
+        var f = GarageFixture.WithCars(new[] { 50000, 30000 }, new RecordingStore().Seed("Money", 30000));
         var s = f.Selector;
         s.Next();
         f.Told.Clear();
@@ -90,7 +91,7 @@ public sealed class CarSelectorTests
     [Fact]
     public void BuyingWithOneLessThanThePriceShowsThePanelAndWritesNothing()
     {
-        var f = GarageFixture.WithCars(new[] { 60000 }, new ProfileStore().Seed("Money", 59999));
+        var f = GarageFixture.WithCars(new[] { 60000 }, new RecordingStore().Seed("Money", 59999));
         var s = f.Selector;
 
         s.BuyFunc();
@@ -140,7 +141,7 @@ public sealed class CarSelectorTests
     [InlineData(1, 0, false, 0)]
     public void BrowsingWrapsAroundBothWays(int cars, int start, bool next, int expected)
     {
-        var f = GarageFixture.WithCars(cars, new ProfileStore().Seed("CarSelected", start));
+        var f = GarageFixture.WithCars(cars, new RecordingStore().Seed("CarSelected", start));
 
         if (next) f.Selector.Next();
         else f.Selector.Previous();
@@ -156,7 +157,7 @@ public sealed class CarSelectorTests
     [Fact]
     public void GoingBackReturnsToTheStoredChoiceAndNotifies()
     {
-        var f = GarageFixture.WithCars(4, new ProfileStore().Seed("CarSelected", 2));
+        var f = GarageFixture.WithCars(4, new RecordingStore().Seed("CarSelected", 2));
         var s = f.Selector;
         s.Next();
         s.Next();
@@ -337,7 +338,7 @@ public sealed class CarSelectorTests
     [Fact]
     public void TheCloseButtonHandlerOnlyClicks()
     {
-        var f = GarageFixture.WithCars(1, new ProfileStore().Seed("Money", 0));
+        var f = GarageFixture.WithCars(1, new RecordingStore().Seed("Money", 0));
         f.Selector.BuyFunc();
 
         f.Selector.NotMoneyBack();

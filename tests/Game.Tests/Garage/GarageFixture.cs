@@ -4,20 +4,21 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Garage;
 
 /// <summary>A garage scene: a selector over plain car objects, its widgets, a sound source and four shops plus a livery painter.</summary>
 internal sealed class GarageFixture
 {
-    private GarageFixture(GameHost host, ProfileStore store)
+    private GarageFixture(GameHost host, RecordingStore store)
     {
         Host = host;
         Store = store;
     }
 
     public GameHost Host { get; }
-    public ProfileStore Store { get; }
+    public RecordingStore Store { get; }
     public CarSelector Selector { get; private set; } = null!;
     public AudioSource Audio { get; private set; } = null!;
     public List<GameObject> CarObjects { get; } = new();
@@ -32,10 +33,10 @@ internal sealed class GarageFixture
     public AudioClip NotMoneySound { get; } = new("NotMoney", new float[8]);
 
     /// <summary>Car i costs <c>prices[i]</c>; its torque, horse power and brake torque are 100 + i, 200 + i, 300 + i.</summary>
-    public static GarageFixture WithCars(int[] prices, ProfileStore? store = null, Action<CarSelector>? configure = null)
+    public static GarageFixture WithCars(int[] prices, RecordingStore? store = null, Action<CarSelector>? configure = null)
     {
         var host = HeadlessHost.Create();
-        store ??= new ProfileStore();
+        store ??= new RecordingStore();
         host.Services.Set<IKeyValueStore>(store);
         var f = new GarageFixture(host, store);
         host.StartScene("TuningScene", scene => f.Build(scene, prices, configure));
@@ -43,7 +44,7 @@ internal sealed class GarageFixture
         return f;
     }
 
-    public static GarageFixture WithCars(int count, ProfileStore? store = null, Action<CarSelector>? configure = null) =>
+    public static GarageFixture WithCars(int count, RecordingStore? store = null, Action<CarSelector>? configure = null) =>
         WithCars(Enumerable.Range(0, count).Select(i => 10000 * (i + 1)).ToArray(), store, configure);
 
     public AudioClip? LastHeard => Audio.PlayHistory.LastOrDefault();

@@ -8,6 +8,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Garage;
 
@@ -17,7 +18,7 @@ public sealed class TuningSceneTests
     [Fact]
     public void TheGaragePageIsWiredToTheSelector()
     {
-        var (host, s) = Open(new ProfileStore());
+        var (host, s) = Open(new RecordingStore());
         var scene = host.Scenes.Current!;
 
         Assert.Same(s, s.GameObject.Components[0]);
@@ -88,7 +89,7 @@ public sealed class TuningSceneTests
     [Fact]
     public void TheMenuButtonGoesBackToTheMainMenu()
     {
-        var (host, _) = Open(new ProfileStore());
+        var (host, _) = Open(new RecordingStore());
         Click(host, "Menu");
         host.Frames(2);
         Assert.Equal(GameContent.MainMenuScene, host.Scenes.Current!.Name);
@@ -98,7 +99,7 @@ public sealed class TuningSceneTests
     public void APageOpensFromTheMenuAndTheMenuComesBack()
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(new ProfileStore());
+        host.Services.Set<IKeyValueStore>(new RecordingStore());
         GarageContext ctx = null!;
         GameObject page = null!;
         host.StartScene("T", scene =>

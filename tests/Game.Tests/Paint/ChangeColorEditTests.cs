@@ -1,4 +1,5 @@
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
@@ -154,7 +155,7 @@ public sealed class ChangeColorEditTests
     [Fact]
     public void UpdateUiPutsTheFieldsIntoTheSliders()
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetFloat("0RedMat", 0.4f);
         store.SetFloat("0PulseSpeed", 2.5f);
         using var rig = PaintShopRig.Start(cars: 1, store: store);

@@ -1,5 +1,6 @@
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Paint;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
@@ -34,7 +35,7 @@ public sealed class ChangeColorLoadTests
     [Fact]
     public void StartCopiesTheSelectorsCar()
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("CarSelected", 1);
         store.SetFloat("1RedMat", 0.5f);
         using var rig = PaintShopRig.Start(cars: 2, store: store, withSelector: true);
@@ -55,7 +56,7 @@ public sealed class ChangeColorLoadTests
         var folder = Directory.CreateTempSubdirectory("paint-test-").FullName;
         var files = new NeonGarage.Game.Platform.LiveryFileStore(folder);
         for (int s = 0; s < 6; s++) files.WriteLiveryImage(3, s, PaintShopRig.Solid("slot", 10, 20, (byte)(100 + s), 255));
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("3Livery", stored);
 
         using var rig = PaintShopRig.Start(cars: 4, selected: 3, store: store, folder: folder);
@@ -77,7 +78,7 @@ public sealed class ChangeColorLoadTests
             Directory.CreateDirectory(Path.Combine(folder, "Livery"));
             File.WriteAllBytes(Path.Combine(folder, "Livery", "Livery_02.png"), "not a png at all"u8.ToArray());
         }
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("0Livery", 101);
         store.SetFloat("0RedMat", 1f);
         store.SetFloat("0GlassA", 0.3f);
@@ -100,7 +101,7 @@ public sealed class ChangeColorLoadTests
     [Fact]
     public void StoredPositionsBeyondShortenedListsFallBackToTheFirstEntry()
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("Plate0", 40);
         store.SetInt("WindShield_Decal0", -3);
         store.SetInt("0Livery", 500);
@@ -118,7 +119,7 @@ public sealed class ChangeColorLoadTests
     [Fact]
     public void ChangingCarLoadsItsLookAndLeavesTheOtherCarsEdits()
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetFloat("1BlueMat", 1f);
         store.SetString("Plate_Text1", "CAR1");
         using var rig = PaintShopRig.Start(cars: 2, store: store);

@@ -2,6 +2,7 @@ using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Paint;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
@@ -21,9 +22,9 @@ public sealed class NeonPulseTests
         return reds;
     }
 
-    private static PaintMemoryStore RedNeon(float speed)
+    private static RecordingStore RedNeon(float speed)
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetFloat("0neonR", 1f);
         store.SetFloat("0PulseSpeed", speed);
         return store;
@@ -105,7 +106,7 @@ public sealed class NeonPulseTests
         Assert.Equal(1, rig.Host.Routines.Count);
     }
 
-    private static (GameHost Host, Material Neon, LoadNeon Component) StartLoadNeon(PaintMemoryStore store, int carNumber = 0)
+    private static (GameHost Host, Material Neon, LoadNeon Component) StartLoadNeon(RecordingStore store, int carNumber = 0)
     {
         var host = HeadlessHost.Create();
         host.Services.Set<IKeyValueStore>(store);
@@ -139,7 +140,7 @@ public sealed class NeonPulseTests
     [InlineData(2f)]
     public void OutsideTheGaragePulseRisesThenFalls(float speed)
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         store.SetFloat("4neonR", 1f);
         store.SetFloat("4PulseSpeed", speed);
         var (host, mat, neon) = StartLoadNeon(store, carNumber: 4);

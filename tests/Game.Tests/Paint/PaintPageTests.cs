@@ -9,13 +9,14 @@ using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
 /// <summary>The paint page inside the real garage scene, played through its widgets.</summary>
 public sealed class PaintPageTests
 {
-    private static (GameHost Host, ChangeColor Shop) OpenGarage(PaintMemoryStore store)
+    private static (GameHost Host, ChangeColor Shop) OpenGarage(RecordingStore store)
     {
         var host = HeadlessHost.Create();
         GameContent.Register(host, store);
@@ -38,7 +39,7 @@ public sealed class PaintPageTests
     [Fact]
     public void ThePageIsWiredToTheSelectorAndTheCarMaterials()
     {
-        var (host, shop) = OpenGarage(new PaintMemoryStore());
+        var (host, shop) = OpenGarage(new RecordingStore());
         using var _ = host;
         var selector = host.Scenes.Current!.FindComponent<CarSelector>()!;
 
@@ -62,7 +63,7 @@ public sealed class PaintPageTests
     [Fact]
     public void PaintingAndConfirmingSurvivesARestart()
     {
-        var store = new PaintMemoryStore();
+        var store = new RecordingStore();
         var (host, shop) = OpenGarage(store);
         Click(host, "Open" + PaintPage.PageName);
         Shown<Slider>(host, "CarColorRed").Value = 1f;

@@ -6,6 +6,7 @@ using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
@@ -16,7 +17,7 @@ internal sealed class PaintShopRig : IDisposable
     public const int PlateCount = 6;
     public const int DecalCount = 6;
 
-    private PaintShopRig(PaintMemoryStore store, string folder)
+    private PaintShopRig(RecordingStore store, string folder)
     {
         Store = store;
         Folder = folder;
@@ -27,7 +28,7 @@ internal sealed class PaintShopRig : IDisposable
     }
 
     public GameHost Host { get; }
-    public PaintMemoryStore Store { get; }
+    public RecordingStore Store { get; }
     public string Folder { get; }
     public LiveryFileStore Files { get; }
     public CarSelector? Selector { get; private set; }
@@ -42,11 +43,11 @@ internal sealed class PaintShopRig : IDisposable
     /// Build and start the scene. The shop starts on <paramref name="selected"/>, or with <paramref name="withSelector"/>
     /// on the garage selector's stored choice; <paramref name="configure"/> adjusts the shop first.
     /// </summary>
-    public static PaintShopRig Start(int cars = 2, int selected = 0, PaintMemoryStore? store = null, string? folder = null,
+    public static PaintShopRig Start(int cars = 2, int selected = 0, RecordingStore? store = null, string? folder = null,
         Action<ChangeColor>? configure = null, bool withSelector = false)
     {
         folder ??= Directory.CreateTempSubdirectory("paint-test-").FullName;
-        var rig = new PaintShopRig(store ?? new PaintMemoryStore(), folder);
+        var rig = new PaintShopRig(store ?? new RecordingStore(), folder);
         rig.Host.StartScene("T", scene => rig.Build(scene, cars, selected, configure, withSelector));
         rig.Host.Frames(1);
         return rig;

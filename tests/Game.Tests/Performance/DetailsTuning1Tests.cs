@@ -1,5 +1,6 @@
 using System.Numerics;
 using static NeonGarage.Game.Tests.Performance.StanceFixture;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Performance;
 
@@ -113,7 +114,7 @@ public sealed class DetailsTuning1Tests
     [Fact]
     public void ChangingCarLoadsItsOwnStanceAndDropsTheUnsavedEdits()
     {
-        var store = new PerfMemoryStore();
+        var store = new RecordingStore();
         store.SetFloat("CarB_FrontCamber", 5f);
         var f = Create(store: store);
         f.Sliders[2].Value = 0.08f; // unsaved edit on car A

@@ -7,6 +7,7 @@ using NeonGarage.Game.Garage;
 using NeonGarage.Game.Performance;
 using NeonGarage.Game.Platform;
 using static NeonGarage.Game.Performance.PerformanceTuning;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Performance;
 
@@ -21,14 +22,14 @@ internal sealed class PerformanceFixture
     public const float BaseHorsePower = 300f;
     public const float BaseBrakeTorque = 2000f;
 
-    private PerformanceFixture(GameHost host, PerfMemoryStore store)
+    private PerformanceFixture(GameHost host, RecordingStore store)
     {
         Host = host;
         Store = store;
     }
 
     public GameHost Host { get; }
-    public PerfMemoryStore Store { get; }
+    public RecordingStore Store { get; }
     public PerformanceTuning Shop { get; private set; } = null!;
     public CarSelector Selector { get; private set; } = null!;
     public AudioSource Audio { get; private set; } = null!;
@@ -44,11 +45,11 @@ internal sealed class PerformanceFixture
 
     public static string CarName(int car) => "Car" + (char)('A' + car);
 
-    public static PerformanceFixture Create(int cars = 2, PerfMemoryStore? store = null, Action<PerformanceTuning>? configure = null,
+    public static PerformanceFixture Create(int cars = 2, RecordingStore? store = null, Action<PerformanceTuning>? configure = null,
         int garageCars = -1)
     {
         var host = HeadlessHost.Create();
-        store ??= new PerfMemoryStore();
+        store ??= new RecordingStore();
         host.Services.Set<IKeyValueStore>(store);
         var f = new PerformanceFixture(host, store);
         host.StartScene("T", scene => f.Build(scene, cars, garageCars < 0 ? cars : garageCars, configure));

@@ -10,6 +10,7 @@ using NeonGarage.Game.Garage;
 using NeonGarage.Game.Performance;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Tests.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Performance;
 
@@ -19,7 +20,7 @@ public sealed class PerformancePagesTests
     [Fact]
     public void ThePagesAreWiredToTheSelectorAndTheContentMeetsTheShopsLimits()
     {
-        var host = Open(new PerfMemoryStore());
+        var host = Open(new RecordingStore());
         var scene = host.Scenes.Current!;
         var selector = scene.FindComponent<CarSelector>()!;
         var perf = selector.GameObject.GetComponent<PerformanceTuning>()!;
@@ -77,7 +78,7 @@ public sealed class PerformancePagesTests
     [Fact]
     public void BuyingAnEngineStageRaisesTheGarageHorsePowerBar()
     {
-        var store = new PerfMemoryStore();
+        var store = new RecordingStore();
         var host = Open(store);
         var selector = host.Scenes.Current!.FindComponent<CarSelector>()!;
         var perf = selector.GameObject.GetComponent<PerformanceTuning>()!;

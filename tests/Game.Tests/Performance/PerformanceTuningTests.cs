@@ -1,6 +1,7 @@
 using NeonGarage.Engine;
 using NeonGarage.Game.Performance;
 using static NeonGarage.Game.Tests.Performance.PerformanceFixture;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Performance;
 
@@ -135,7 +136,7 @@ public sealed class PerformanceTuningTests
     [Fact]
     public void FittedBoughtStageTwoShowsFitOnFirstShowing()
     {
-        var store = new PerfMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("0_EngineLevelSelected_", 2);
         store.SetInt("CarA_EngineUnlocked_2", 1);
         store.SetFloat("CarA_EngineStats", 777f);
@@ -154,7 +155,7 @@ public sealed class PerformanceTuningTests
     [Fact]
     public void ChangingCategoryReturnsToTheFittedStageWhileLevelArrowsKeepTheBrowsedOne()
     {
-        var store = new PerfMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("0_EngineLevelSelected_", 1);
         store.SetInt("CarA_EngineUnlocked_1", 1);
         var f = Create(store: store);
@@ -251,7 +252,7 @@ public sealed class PerformanceTuningTests
     [Fact]
     public void StoredStageBeyondTheListShowsStockAndCarsOutsideTheCatalogueAreIgnored()
     {
-        var store = new PerfMemoryStore();
+        var store = new RecordingStore();
         store.SetInt("0_TurboLevelSelected_", 9);
         store.SetInt("0_BrakeLevelSelected_", -2);
         var f = Create(store: store);

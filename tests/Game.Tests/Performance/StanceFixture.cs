@@ -6,6 +6,7 @@ using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Performance;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Performance;
 
@@ -15,14 +16,14 @@ namespace NeonGarage.Game.Tests.Performance;
 /// </summary>
 internal sealed class StanceFixture
 {
-    private StanceFixture(GameHost host, PerfMemoryStore store)
+    private StanceFixture(GameHost host, RecordingStore store)
     {
         Host = host;
         Store = store;
     }
 
     public GameHost Host { get; }
-    public PerfMemoryStore Store { get; }
+    public RecordingStore Store { get; }
     public DetailsTuning1 Shop { get; private set; } = null!;
     public CarSelector Selector { get; private set; } = null!;
     public AudioSource Audio { get; private set; } = null!;
@@ -36,10 +37,10 @@ internal sealed class StanceFixture
     public static Vector3 StockBody(int car) => new(0, 0.1f + car * 0.01f, 0.02f);
     public static Vector3 StockTuning(int car) => new(0.01f, 0.2f, 0.03f + car * 0.01f);
 
-    public static StanceFixture Create(int cars = 2, PerfMemoryStore? store = null, Action<DetailsTuning1>? configure = null)
+    public static StanceFixture Create(int cars = 2, RecordingStore? store = null, Action<DetailsTuning1>? configure = null)
     {
         var host = HeadlessHost.Create();
-        store ??= new PerfMemoryStore();
+        store ??= new RecordingStore();
         host.Services.Set<IKeyValueStore>(store);
         var f = new StanceFixture(host, store);
         host.StartScene("T", scene => f.Build(scene, cars, configure));

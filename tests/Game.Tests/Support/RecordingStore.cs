@@ -1,22 +1,36 @@
 using NeonGarage.Game.Platform;
 
-namespace NeonGarage.Game.Tests.Garage;
+namespace NeonGarage.Game.Tests.Support;
 
-/// <summary>An in-memory profile that keeps its committed writes in order, grouped by transaction.</summary>
-internal sealed class ProfileStore : IKeyValueStore
+/// <summary>
+/// An in-memory profile that logs what a component reads and what it commits, for checking the keys
+/// a page touches and how it groups them. Transactions do not nest here, so a component that nests
+/// them by mistake fails loudly.
+/// </summary>
+internal sealed class RecordingStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> _values = new();
     private List<(string Key, object Value)>? _pending;
 
+    /// <summary>Every key read, in order, inside a transaction or not.</summary>
+    public List<string> Reads { get; } = new();
+
+    /// <summary>Every committed key write, in order; a test may clear it to look at what follows.</summary>
+    public List<string> Writes { get; } = new();
+
     /// <summary>Every committed write group, oldest first; a write outside a transaction is a group of one.</summary>
     public List<IReadOnlyList<string>> Commits { get; } = new();
 
-    public IEnumerable<string> Writes => Commits.SelectMany(c => c);
+    /// <summary>How many transactions were committed.</summary>
+    public int Transactions { get; private set; }
 
     public bool Has(string key) => _values.ContainsKey(key);
 
+    /// <summary>The stored value as it was written, to check its kind.</summary>
+    public object Raw(string key) => _values[key];
+
     /// <summary>Set a value as an earlier session would have, without logging it.</summary>
-    public ProfileStore Seed(string key, int value)
+    public RecordingStore Seed(string key, int value)
     {
         _values[key] = value;
         return this;
@@ -39,6 +53,7 @@ internal sealed class ProfileStore : IKeyValueStore
 
     private T Read<T>(string key, T defaultValue)
     {
+        Reads.Add(key);
         if (_pending is not null)
             for (int i = _pending.Count - 1; i >= 0; i--)
                 if (_pending[i].Key == key) return (T)_pending[i].Value;
@@ -48,18 +63,27 @@ internal sealed class ProfileStore : IKeyValueStore
     private void Write(string key, object value)
     {
         if (_pending is not null) { _pending.Add((key, value)); return; }
-        _values[key] = value;
-        Commits.Add(new[] { key });
+        Apply(new[] { (key, value) });
     }
 
-    private sealed class Transaction(ProfileStore store) : IStoreTransaction
+    private void Apply(IReadOnlyList<(string Key, object Value)> group)
+    {
+        foreach (var (k, v) in group)
+        {
+            _values[k] = v;
+            Writes.Add(k);
+        }
+        Commits.Add(group.Select(p => p.Key).ToArray());
+    }
+
+    private sealed class Transaction(RecordingStore store) : IStoreTransaction
     {
         public void Commit()
         {
             var pending = store._pending ?? throw new InvalidOperationException("already finished");
             store._pending = null;
-            foreach (var (k, v) in pending) store._values[k] = v;
-            store.Commits.Add(pending.Select(p => p.Key).ToArray());
+            store.Transactions++;
+            store.Apply(pending);
         }
 
         public void Dispose() => store._pending = null;
