@@ -34,14 +34,8 @@ internal static class GaragePageBuilder
             selector.genBut();
             functions.LoadScene(GameContent.MainMenuScene);
         }, fontSize: 20);
-        Label(home, "GarageBrand", "NEON GARAGE", 15, TopLeft, new Vector2(160, 22), new Vector2(300, 20), TextAlign.Left, color: UiTheme.Cyan);
-        Label(home, "GarageTitle", "SHOWROOM", 30, TopLeft, new Vector2(158, 40), new Vector2(300, 34), TextAlign.Left, bold: true);
-
-        var pill = Panel(home, "MoneyPanel", TopRight, new Vector2(-24, 22), new Vector2(280, 54));
-        pill.CornerRadius = 27f;
-        pill.BorderColor = UiTheme.Gold.WithAlpha(0.55f);
-        Label(pill.GameObject, "MoneyCaption", "CASH", 14, Left, new Vector2(22, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
-        selector.MoneyText = Label(pill.GameObject, "MoneyText", "", 30, Right, new Vector2(-22, 0), new Vector2(200, 40), TextAlign.Right, bold: true, color: UiTheme.Gold);
+        GarageWidgets.Heading(home, "Garage", "SHOWROOM");
+        selector.MoneyText = GarageWidgets.MoneyPill(home, "");
     }
 
     private static GameObject BuildMenu(GameObject home)
@@ -58,10 +52,10 @@ internal static class GaragePageBuilder
     {
         var prev = Button(home, "Previous", "", Left, new Vector2(268, -40), new Vector2(64, 96), selector.Previous);
         prev.Icon = GarageIcons.Left;
-        Translucent(prev);
+        GarageWidgets.Translucent(prev);
         var next = Button(home, "Next", "", Right, new Vector2(-28, -40), new Vector2(64, 96), selector.Next);
         next.Icon = GarageIcons.Right;
-        Translucent(next);
+        GarageWidgets.Translucent(next);
     }
 
     private static void BuildCarPanel(GameObject home, CarSelector selector)
@@ -100,27 +94,6 @@ internal static class GaragePageBuilder
         return bar;
     }
 
-    private static void BuildNotMoney(GameObject home, CarSelector selector)
-    {
-        var shade = home.CreateChild("NotMoney");
-        shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.03f, 0.72f), BlocksPointer = true });
-        var box = Panel(shade, "NotMoneyPanel", Center, Vector2.Zero, new Vector2(500, 250));
-        box.BorderColor = UiTheme.Danger.WithAlpha(0.7f);
-        Label(box.GameObject, "NotMoneyTitle", "NOT ENOUGH MONEY", 34, Top, new Vector2(0, 34), new Vector2(460, 44), bold: true, color: UiTheme.Danger);
-        Label(box.GameObject, "NotMoneyText", "This car costs more than you have.\nTune and race, then come back.", 19, Top, new Vector2(0, 92), new Vector2(440, 60), color: UiTheme.TextDim);
-        Button(box.GameObject, "NotMoneyBack", "OK", Bottom, new Vector2(0, -28), new Vector2(180, 52), () =>
-        {
-            selector.NotMoneyBack();
-            shade.SetActive(false);
-        }, accent: true);
-        shade.SetActive(false);
-        selector.NotMoney = shade;
-    }
-
-    private static void Translucent(Button b)
-    {
-        b.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f);
-        b.HoverColor = new Color(1f, 0.18f, 0.53f, 0.5f);
-        b.BorderColor = UiTheme.Cyan.WithAlpha(0.35f);
-    }
+    private static void BuildNotMoney(GameObject home, CarSelector selector) =>
+        selector.NotMoney = GarageWidgets.NotMoney(home, "", "This car costs more than you have.\nTune and race, then come back.", selector.NotMoneyBack);
 }

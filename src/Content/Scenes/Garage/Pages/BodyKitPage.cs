@@ -58,14 +58,8 @@ public static class BodyKitPage
             shop.Back();
             ctx.ShowMenu();
         }, fontSize: 20);
-        Label(page, "BodyKitBrand", "NEON GARAGE", 15, TopLeft, new Vector2(160, 22), new Vector2(300, 20), TextAlign.Left, color: UiTheme.Cyan);
-        Label(page, "BodyKitTitle", "BODY KIT", 30, TopLeft, new Vector2(158, 40), new Vector2(300, 34), TextAlign.Left, bold: true);
-
-        var pill = Panel(page, "BodyKitMoneyPanel", TopRight, new Vector2(-24, 22), new Vector2(280, 54));
-        pill.CornerRadius = 27f;
-        pill.BorderColor = UiTheme.Gold.WithAlpha(0.55f);
-        Label(pill.GameObject, "BodyKitMoneyCaption", "CASH", 14, Left, new Vector2(22, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
-        shop.MoneyText = Label(pill.GameObject, "MoneyText", "", 30, Right, new Vector2(-22, 0), new Vector2(200, 40), TextAlign.Right, bold: true, color: UiTheme.Gold);
+        GarageWidgets.Heading(page, "BodyKit", "BODY KIT");
+        shop.MoneyText = GarageWidgets.MoneyPill(page, "BodyKit");
     }
 
     private static void BuildShopPanel(GameObject page, TuningController shop)
@@ -98,29 +92,9 @@ public static class BodyKitPage
         Label(page, "BodyKitHint", "Preview any part. Buy it, then fit it.", 16, Bottom, new Vector2(-200, -24), new Vector2(600, 22), color: UiTheme.TextDim);
     }
 
-    private static void Arrow(GameObject parent, string name, Texture2D icon, Vector2 offset, Action onClick, bool small = false)
-    {
-        var b = Button(parent, name, "", Top, offset - new Vector2(0, small ? 22 : 34), small ? new Vector2(44, 44) : new Vector2(52, 68), onClick);
-        b.Icon = icon;
-        b.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f);
-        b.HoverColor = new Color(1f, 0.18f, 0.53f, 0.5f);
-        b.BorderColor = UiTheme.Cyan.WithAlpha(0.35f);
-    }
+    private static void Arrow(GameObject parent, string name, Texture2D icon, Vector2 offset, Action onClick, bool small = false) =>
+        GarageWidgets.Arrow(parent, name, icon, offset, small ? new Vector2(44, 44) : new Vector2(52, 68), onClick);
 
-    private static void BuildNotMoney(GameObject page, TuningController shop)
-    {
-        var shade = page.CreateChild("NotMoney");
-        shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.03f, 0.72f), BlocksPointer = true });
-        var box = Panel(shade, "BodyKitNotMoneyPanel", Center, Vector2.Zero, new Vector2(500, 250));
-        box.BorderColor = UiTheme.Danger.WithAlpha(0.7f);
-        Label(box.GameObject, "BodyKitNotMoneyTitle", "NOT ENOUGH MONEY", 34, Top, new Vector2(0, 34), new Vector2(460, 44), bold: true, color: UiTheme.Danger);
-        Label(box.GameObject, "BodyKitNotMoneyText", "This part costs more than you have.\nTry another part, or race for cash.", 19, Top, new Vector2(0, 92), new Vector2(440, 60), color: UiTheme.TextDim);
-        Button(box.GameObject, "NotMoneyBack", "OK", Bottom, new Vector2(0, -28), new Vector2(180, 52), () =>
-        {
-            shop.NotMoneyBack();
-            shade.SetActive(false);
-        }, accent: true);
-        shade.SetActive(false);
-        shop.NotMoney = shade;
-    }
+    private static void BuildNotMoney(GameObject page, TuningController shop) =>
+        shop.NotMoney = GarageWidgets.NotMoney(page, "BodyKit", "This part costs more than you have.\nTry another part, or race for cash.", shop.NotMoneyBack);
 }

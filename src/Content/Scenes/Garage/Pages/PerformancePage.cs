@@ -88,14 +88,8 @@ public static class PerformancePage
             shop.NotMoney?.SetActive(false);
             ctx.ShowMenu();
         }, fontSize: 20);
-        Label(page, "PerformanceBrand", "NEON GARAGE", 15, TopLeft, new Vector2(160, 22), new Vector2(300, 20), TextAlign.Left, color: UiTheme.Cyan);
-        Label(page, "PerformanceTitle", "PERFORMANCE", 30, TopLeft, new Vector2(158, 40), new Vector2(340, 34), TextAlign.Left, bold: true);
-
-        var pill = Panel(page, "PerformanceMoneyPanel", TopRight, new Vector2(-24, 22), new Vector2(280, 54));
-        pill.CornerRadius = 27f;
-        pill.BorderColor = UiTheme.Gold.WithAlpha(0.55f);
-        Label(pill.GameObject, "PerformanceMoneyCaption", "CASH", 14, Left, new Vector2(22, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
-        shop.MoneyText = Label(pill.GameObject, "MoneyText", "", 30, Right, new Vector2(-22, 0), new Vector2(200, 40), TextAlign.Right, bold: true, color: UiTheme.Gold);
+        GarageWidgets.Heading(page, "Performance", "PERFORMANCE", titleWidth: 340);
+        shop.MoneyText = GarageWidgets.MoneyPill(page, "Performance");
     }
 
     private static void BuildShopPanel(GameObject page, PerformanceTuning shop)
@@ -149,29 +143,9 @@ public static class PerformancePage
         parent.CreateChild(name).AddComponent(new Image { Color = new Color(1f, 1f, 1f, alpha) })
             .At<Image>(Top, offset - new Vector2(0, size / 2), new Vector2(size, size));
 
-    private static void Arrow(GameObject parent, string name, Texture2D icon, Vector2 offset, Action onClick, bool small = false)
-    {
-        var b = Button(parent, name, "", Top, offset - new Vector2(0, small ? 22 : 34), small ? new Vector2(44, 44) : new Vector2(44, 68), onClick);
-        b.Icon = icon;
-        b.Color = new Color(0.05f, 0.06f, 0.12f, 0.55f);
-        b.HoverColor = new Color(1f, 0.18f, 0.53f, 0.5f);
-        b.BorderColor = UiTheme.Cyan.WithAlpha(0.35f);
-    }
+    private static void Arrow(GameObject parent, string name, Texture2D icon, Vector2 offset, Action onClick, bool small = false) =>
+        GarageWidgets.Arrow(parent, name, icon, offset, small ? new Vector2(44, 44) : new Vector2(44, 68), onClick);
 
-    private static void BuildNotMoney(GameObject page, PerformanceTuning shop)
-    {
-        var shade = page.CreateChild("NotMoney");
-        shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.03f, 0.72f), BlocksPointer = true });
-        var box = Panel(shade, "PerformanceNotMoneyPanel", Center, Vector2.Zero, new Vector2(500, 250));
-        box.BorderColor = UiTheme.Danger.WithAlpha(0.7f);
-        Label(box.GameObject, "PerformanceNotMoneyTitle", "NOT ENOUGH MONEY", 34, Top, new Vector2(0, 34), new Vector2(460, 44), bold: true, color: UiTheme.Danger);
-        Label(box.GameObject, "PerformanceNotMoneyText", "This stage costs more than you have.\nRace for cash, then come back.", 19, Top, new Vector2(0, 92), new Vector2(440, 60), color: UiTheme.TextDim);
-        Button(box.GameObject, "NotMoneyBack", "OK", Bottom, new Vector2(0, -28), new Vector2(180, 52), () =>
-        {
-            shop.NotMoneyBack();
-            shade.SetActive(false);
-        }, accent: true);
-        shade.SetActive(false);
-        shop.NotMoney = shade;
-    }
+    private static void BuildNotMoney(GameObject page, PerformanceTuning shop) =>
+        shop.NotMoney = GarageWidgets.NotMoney(page, "Performance", "This stage costs more than you have.\nRace for cash, then come back.", shop.NotMoneyBack);
 }

@@ -37,8 +37,7 @@ public static class StancePage
             shop.Back();
             ctx.ShowMenu();
         }, fontSize: 20);
-        Label(page, "StanceBrand", "NEON GARAGE", 15, TopLeft, new Vector2(160, 22), new Vector2(300, 20), TextAlign.Left, color: UiTheme.Cyan);
-        Label(page, "StanceTitle", "STANCE", 30, TopLeft, new Vector2(158, 40), new Vector2(300, 34), TextAlign.Left, bold: true);
+        GarageWidgets.Heading(page, "Stance", "STANCE");
 
         var panel = Panel(page, "StancePanel", Right, new Vector2(-24, 30), new Vector2(380, 520)).GameObject;
         shop.FrontCamberSlider = Row(panel, "FrontCamberSlider", "FRONT CAMBER", 0, CamberMin, CamberMax, shop.SetFrontCamber, 1f, "0.0", "°");
