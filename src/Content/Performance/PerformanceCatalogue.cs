@@ -1,4 +1,5 @@
 using System.Text.Json;
+using NeonGarage.Content.Catalogue;
 
 namespace NeonGarage.Content.Performance;
 
@@ -10,7 +11,7 @@ public static class PerformanceCatalogue
     /// <summary>Category fields as the data file spells them, in shop order.</summary>
     public static readonly IReadOnlyList<string> CategoryFields = new[] { "engine", "turbo", "brake", "clutch", "n2o" };
 
-    private static readonly Lazy<IReadOnlyList<PerformanceCarEntry>> Shipped = new(() => Parse(ReadResource()));
+    private static readonly Lazy<IReadOnlyList<PerformanceCarEntry>> Shipped = new(() => Parse(CatalogueJson.ReadResource(ResourceName, "performance catalogue")));
 
     /// <summary>The shipped catalogue, in file order.</summary>
     public static IReadOnlyList<PerformanceCarEntry> All => Shipped.Value;
@@ -21,20 +22,16 @@ public static class PerformanceCatalogue
     /// <summary>Read a catalogue text; anything malformed throws <see cref="InvalidDataException"/> naming the fault.</summary>
     public static IReadOnlyList<PerformanceCarEntry> Parse(string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new InvalidDataException("performance catalogue is not valid JSON: " + e.Message, e); }
-
-        using (doc)
+        using (var doc = CatalogueJson.Open(json, "performance catalogue"))
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("performance catalogue must be an object");
             var cars = new List<PerformanceCarEntry>();
             int i = 0;
-            foreach (var e in Objects(root, "cars", "performance catalogue"))
+            foreach (var e in CatalogueJson.Objects(root, "cars", "performance catalogue"))
             {
                 string where = $"performance catalogue car {i++}";
-                string name = Text(e, "carName", where);
+                string name = CatalogueJson.Text(e, "carName", where);
                 if (cars.Any(c => c.CarName == name)) throw new InvalidDataException($"{where}: \"{name}\" is listed twice");
                 var categories = CategoryFields.Select(field => Stages(e, field, $"{where} ({name}) {field}")).ToArray();
                 cars.Add(new PerformanceCarEntry(name, categories));
@@ -48,49 +45,15 @@ public static class PerformanceCatalogue
     {
         var stages = new List<PerformanceStageEntry>();
         int j = 0;
-        foreach (var s in Objects(car, field, where))
+        foreach (var s in CatalogueJson.Objects(car, field, where))
         {
             string at = $"{where} stage {j++}";
-            double price = Number(s, "price", at);
+            double price = CatalogueJson.Number(s, "price", at);
             if (price < 0 || price != Math.Floor(price)) throw new InvalidDataException($"{at}: a price must be a whole number, 0 or more");
-            stages.Add(new PerformanceStageEntry((int)price, (float)Number(s, "bonus", at)));
+            stages.Add(new PerformanceStageEntry((int)price, (float)CatalogueJson.Number(s, "bonus", at)));
         }
         // Stage 0 is the stock fit every car needs, even where nothing is for sale.
         if (stages.Count == 0) throw new InvalidDataException($"{where} needs at least its stock stage");
         return stages;
-    }
-
-    private static IEnumerable<JsonElement> Objects(JsonElement e, string field, string where)
-    {
-        if (!e.TryGetProperty(field, out var v) || v.ValueKind != JsonValueKind.Array)
-            throw new InvalidDataException($"{where} needs a \"{field}\" array");
-        foreach (var item in v.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{where}: every \"{field}\" entry must be an object");
-            yield return item;
-        }
-    }
-
-    private static string Text(JsonElement e, string field, string where) =>
-        e.TryGetProperty(field, out var v) && v.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(v.GetString())
-            ? v.GetString()!
-            : throw new InvalidDataException($"{where}: \"{field}\" must be a non-empty text");
-
-    private static double Number(JsonElement e, string field, string where)
-    {
-        if (!e.TryGetProperty(field, out var v) || v.ValueKind != JsonValueKind.Number)
-            throw new InvalidDataException($"{where}: \"{field}\" must be a number");
-        double d = v.GetDouble();
-        if (double.IsNaN(d) || double.IsInfinity(d) || Math.Abs(d) > int.MaxValue)
-            throw new InvalidDataException($"{where}: \"{field}\" is out of range");
-        return d;
-    }
-
-    private static string ReadResource()
-    {
-        using var stream = typeof(PerformanceCatalogue).Assembly.GetManifestResourceStream(ResourceName)
-            ?? throw new InvalidDataException("the performance catalogue is missing from the game's content");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
     }
 }
