@@ -1,6 +1,8 @@
 using System.Numerics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
+using static NeonGarage.Content.Textures.NeonIconPainter;
+using Shape = System.Func<System.Numerics.Vector2, bool>;
 
 namespace NeonGarage.Content.Textures;
 
@@ -11,7 +13,6 @@ namespace NeonGarage.Content.Textures;
 public static class BodyKitIcons
 {
     public const int Size = 160;
-    private const int Samples = 4;
 
     /// <summary>Category names in shop order, as the page shows them.</summary>
     public static IReadOnlyList<string> Names { get; } =
@@ -21,8 +22,6 @@ public static class BodyKitIcons
         Enumerable.Range(0, Names.Count).Select(Draw).ToArray());
 
     public static IReadOnlyList<Texture2D> All => LazyAll.Value;
-
-    private delegate bool Shape(Vector2 p);
 
     private static readonly Color Ink = new(0.34f, 0.4f, 0.55f);
     private static readonly Color Glass = new(0.14f, 0.18f, 0.28f);
@@ -54,30 +53,7 @@ public static class BodyKitIcons
         var neon = category == 6 ? UiTheme.Cyan : UiTheme.Accent;
         foreach (var shape in Highlight(category)) layers.Add((shape, neon));
 
-        var tex = new Texture2D("BodyKitIcon_" + Names[category].Replace(' ', '_'), Size, Size);
-        var glowShapes = Highlight(category).ToArray();
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var sum = Vector4.Zero;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
-            {
-                var p = new Vector2((x + (sx + 0.5f) / Samples) / Size, (y + (sy + 0.5f) / Samples) / Size);
-                var c = Color.Clear;
-                foreach (var (shape, color) in layers)
-                    if (shape(p)) c = color;
-                // Premultiplied accumulation keeps the edges clean over any panel colour.
-                sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-            }
-            sum /= Samples * Samples;
-            var centre = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
-            float glow = Glow(centre, glowShapes) * (1f - sum.W);
-            sum += new Vector4(neon.R, neon.G, neon.B, 1f) * glow;
-            tex.SetPixel(x, y, sum.W > 0 ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, Math.Min(1f, sum.W)) : Color.Clear);
-        }
-        tex.Apply();
-        return tex;
+        return NeonIconPainter.Paint("BodyKitIcon_" + Names[category].Replace(' ', '_'), Size, layers, Highlight(category).ToArray(), neon);
     }
 
     private static readonly Vector2 FrontWheel = new(0.76f, 0.66f);
@@ -126,34 +102,5 @@ public static class BodyKitIcons
         float a = MathF.Atan2(d.Y, d.X);
         float sector = MathF.Abs(((a / (2 * MathF.PI) * 5f) % 1f + 1f) % 1f - 0.5f);
         return sector < 0.12f;
-    }
-
-    private static float Glow(Vector2 p, Shape[] shapes)
-    {
-        const float radius = 0.035f;
-        float best = 0;
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            for (float r = radius / 3; r <= radius; r += radius / 3)
-            {
-                var q = p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                foreach (var s in shapes)
-                    if (s(q)) { best = Math.Max(best, 1f - r / radius); break; }
-            }
-        }
-        return best * 0.55f;
-    }
-
-    private static bool InBox(Vector2 p, float x0, float y0, float x1, float y1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;
-
-    private static bool InPolygon(Vector2 p, Vector2[] poly)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y)
-                && p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
-                inside = !inside;
-        return inside;
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
+using static NeonGarage.Content.Textures.NeonIconPainter;
+using Shape = System.Func<System.Numerics.Vector2, bool>;
 
 namespace NeonGarage.Content.Textures;
 
@@ -11,7 +13,6 @@ namespace NeonGarage.Content.Textures;
 public static class PerformanceIcons
 {
     public const int Size = 160;
-    private const int Samples = 4;
 
     /// <summary>Category names in shop order, as the page shows them.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { "ENGINE", "TURBO", "BRAKES", "CLUTCH", "NITROUS" };
@@ -20,8 +21,6 @@ public static class PerformanceIcons
         Enumerable.Range(0, Names.Count).Select(Draw).ToArray());
 
     public static IReadOnlyList<Texture2D> All => LazyAll.Value;
-
-    private delegate bool Shape(Vector2 p);
 
     private static readonly Color Steel = new(0.36f, 0.42f, 0.56f);
     private static readonly Color Dark = new(0.12f, 0.15f, 0.24f);
@@ -33,29 +32,7 @@ public static class PerformanceIcons
         var neon = category == 4 ? UiTheme.Cyan : UiTheme.Accent;
         foreach (var s in lit) layers.Add((s, neon));
 
-        var tex = new Texture2D("PerformanceIcon_" + Names[category], Size, Size);
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            var sum = Vector4.Zero;
-            for (int sy = 0; sy < Samples; sy++)
-            for (int sx = 0; sx < Samples; sx++)
-            {
-                var p = new Vector2((x + (sx + 0.5f) / Samples) / Size, (y + (sy + 0.5f) / Samples) / Size);
-                var c = Color.Clear;
-                foreach (var (shape, color) in layers)
-                    if (shape(p)) c = color;
-                // Premultiplied accumulation keeps the edges clean over any panel colour.
-                sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-            }
-            sum /= Samples * Samples;
-            var centre = new Vector2((x + 0.5f) / Size, (y + 0.5f) / Size);
-            float glow = Glow(centre, lit) * (1f - sum.W);
-            sum += new Vector4(neon.R, neon.G, neon.B, 1f) * glow;
-            tex.SetPixel(x, y, sum.W > 0 ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, Math.Min(1f, sum.W)) : Color.Clear);
-        }
-        tex.Apply();
-        return tex;
+        return NeonIconPainter.Paint("PerformanceIcon_" + Names[category], Size, layers, lit, neon);
     }
 
     /// <summary>The steel drawing of a category (back to front) and the shapes lit in neon over it.</summary>
@@ -228,23 +205,6 @@ public static class PerformanceIcons
         return sector < 0.12f;
     }
 
-    private static float Glow(Vector2 p, Shape[] shapes)
-    {
-        const float radius = 0.035f;
-        float best = 0;
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * MathF.PI / 4f;
-            for (float r = radius / 3; r <= radius; r += radius / 3)
-            {
-                var q = p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
-                foreach (var s in shapes)
-                    if (s(q)) { best = Math.Max(best, 1f - r / radius); break; }
-            }
-        }
-        return best * 0.55f;
-    }
-
     private static bool InCircle(Vector2 p, Vector2 c, float r) => Vector2.DistanceSquared(p, c) <= r * r;
 
     private static bool InRing(Vector2 p, Vector2 c, float r0, float r1)
@@ -252,8 +212,6 @@ public static class PerformanceIcons
         float d = Vector2.Distance(p, c);
         return d >= r0 && d <= r1;
     }
-
-    private static bool InBox(Vector2 p, float x0, float y0, float x1, float y1) => p.X >= x0 && p.X <= x1 && p.Y >= y0 && p.Y <= y1;
 
     private static bool InRoundBox(Vector2 p, float x0, float y0, float x1, float y1, float r)
     {
@@ -266,15 +224,5 @@ public static class PerformanceIcons
         var ab = b - a;
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.DistanceSquared(p, a + ab * t) <= r * r;
-    }
-
-    private static bool InPolygon(Vector2 p, Vector2[] poly)
-    {
-        bool inside = false;
-        for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
-            if ((poly[i].Y > p.Y) != (poly[j].Y > p.Y)
-                && p.X < (poly[j].X - poly[i].X) * (p.Y - poly[i].Y) / (poly[j].Y - poly[i].Y) + poly[i].X)
-                inside = !inside;
-        return inside;
     }
 }
