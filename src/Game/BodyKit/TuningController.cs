@@ -3,6 +3,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
+using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Game.BodyKit;
 
@@ -362,8 +363,5 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         foreach (var o in objects) o?.SetActive(active);
     }
 
-    private void PlaySound(AudioClip? clip)
-    {
-        if (clip is not null && AuSource is not null) AuSource.Play(clip);
-    }
+    private void PlaySound(AudioClip? clip) => AuSource.PlayIfSet(clip);
 }

@@ -4,6 +4,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Timing;
 using NeonGarage.Engine.UI;
+using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Game.Garage;
 
@@ -247,12 +248,7 @@ public sealed class CarSelector : GameBehaviour
         if (index >= 0 && index < car.Count) car[index].carObj?.SetActive(true);
     }
 
-    private void Play(AudioClip? clip)
-    {
-        if (AuSource is null || clip is null) return;
-        AuSource.Clip = clip;
-        AuSource.Play();
-    }
+    private void Play(AudioClip? clip) => AuSource.PlayIfSet(clip);
 
     private static void Ease(Slider? slider, float target, float t)
     {

@@ -5,6 +5,7 @@ using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Game.Paint;
 
@@ -223,9 +224,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public void PaintStart()
     {
         AuSource = GetComponent<AudioSource>();
-        if (AuSource is null || SprayLoadSound is null) return;
-        AuSource.Clip = SprayLoadSound;
-        AuSource.Play();
+        AuSource.PlayIfSet(SprayLoadSound);
     }
 
     public void PlayPaintParticles()
@@ -377,12 +376,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
             PlateMaterial.SetTexture("_MainTex", Plates[PlateIndex]);
     }
 
-    private void PlayButton()
-    {
-        if (AuSource is null || ButtonSound is null) return;
-        AuSource.Clip = ButtonSound;
-        AuSource.Play();
-    }
+    private void PlayButton() => AuSource.PlayIfSet(ButtonSound);
 
     private static void SetSlider(Slider? slider, float value)
     {

@@ -3,6 +3,7 @@ using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
+using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Game.Performance;
 
@@ -136,11 +137,7 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
     /// <summary>Leave the page: the six values of the selected car are stored together.</summary>
     public void Back()
     {
-        if (AuSource is not null && ButtonSound is not null)
-        {
-            AuSource.Clip = ButtonSound;
-            AuSource.Play();
-        }
+        AuSource.PlayIfSet(ButtonSound);
 
         var c = Car;
         if (c is null) return;

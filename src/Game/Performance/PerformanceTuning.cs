@@ -3,6 +3,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
+using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Game.Performance;
 
@@ -399,12 +400,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         SetImage(PreviuosCategoryImageUI, CategoryImage[k == 0 ? n - 1 : k - 1]);
     }
 
-    private void Play(AudioClip? clip)
-    {
-        if (AuSource is null || clip is null) return;
-        AuSource.Clip = clip;
-        AuSource.Play();
-    }
+    private void Play(AudioClip? clip) => AuSource.PlayIfSet(clip);
 
     private static void SetImage(Image? image, Texture2D texture)
     {
