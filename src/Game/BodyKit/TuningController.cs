@@ -226,6 +226,9 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         var part = CurrentPart();
         if (car is null || part is null) return;
 
+        // Another page may have spent money since this shop last looked: pay from what is stored,
+        // or a stale balance would be written back over the other page's purchase.
+        Money = Store.GetInt(SaveKeys.Money, Money);
         bool bought = false;
         if (Money < part.PartPrice)
         {

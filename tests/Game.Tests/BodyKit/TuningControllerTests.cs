@@ -90,6 +90,29 @@ public sealed class TuningControllerTests
         Assert.Equal(new[] { 0 }, f.ShownOnModel(0, 0));
     }
 
+    [Theory]
+    [InlineData(3000, 500)] // enough: pays from the stored 3000, not the 5000 it last showed
+    [InlineData(2000, -1)]  // no longer enough: refuses and writes nothing
+    public void PurchasePaysFromStoredMoneyWhenAnotherPageSpentSomeSinceTheLastRefresh(int stored, int after)
+    {
+        var f = ShopFixture.Create();
+        f.Shop.NextTuningPart(); // part 1 costs 2500; the shop last read 5000
+        f.Store.SetInt("Money", stored);
+        f.Store.Writes.Clear();
+        f.Shop.BuyPart();
+        if (after < 0)
+        {
+            Assert.Empty(f.Store.Writes);
+            Assert.True(f.Visible("NotMoney"));
+            Assert.Equal(stored, f.Store.GetInt("Money"));
+        }
+        else
+        {
+            Assert.Equal(after, f.Store.GetInt("Money"));
+            Assert.Equal(after + " $", f.Text("MoneyText"));
+        }
+    }
+
     [Fact]
     public void BuyingWithExactMoneyLeavesZero()
     {

@@ -87,6 +87,22 @@ public sealed class TuningSceneTests
     }
 
     [Fact]
+    public void AShopPageShowsTheMoneyLeftAfterACarIsBoughtInTheShowroom()
+    {
+        var (host, s) = Open(new RecordingStore());
+        int price = s.car[0].price;
+        Click(host, "Buy");
+        foreach (var page in new[] { "BodyKitPage", "PerformancePage" })
+        {
+            Click(host, "Open" + page);
+            var money = host.Scenes.Current!.Objects.Single(o => o.Name == page).SelfAndDescendants()
+                .Single(o => o.Name == "MoneyText").GetComponent<Label>()!;
+            Assert.Equal(100000 - price + " $", money.Text);
+            Click(host, page == "BodyKitPage" ? "Back" : "PerformanceBack");
+        }
+    }
+
+    [Fact]
     public void TheMenuButtonGoesBackToTheMainMenu()
     {
         var (host, _) = Open(new RecordingStore());

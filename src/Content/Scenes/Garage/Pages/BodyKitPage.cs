@@ -14,6 +14,8 @@ namespace NeonGarage.Content.Scenes.Garage.Pages;
 /// <summary>The body-kit page: category and part arrows, the lock and price, Buy and Fit, on every garage car's kit.</summary>
 public static class BodyKitPage
 {
+    public const string PageName = "BodyKitPage";
+
     private static readonly string[] CategoryViews = { "Front", "Rear", "Side", "Front", "Side", "Rear", "Wheel" };
 
     public static void Build(GarageContext ctx)
@@ -31,7 +33,7 @@ public static class BodyKitPage
         foreach (var rig in ctx.Rigs)
             shop.TuningCar.Add(BodyKitSetup.TuningCarFor(rig, KitPartFactory.Build(rig, catalogue), catalogue));
 
-        var page = ctx.AddPage("BodyKitPage", "Body Kit");
+        var page = ctx.AddPage(PageName, "Body Kit");
         BuildTopBar(page, ctx, shop);
         BuildShopPanel(page, shop);
         BuildNotMoney(page, shop);
@@ -49,6 +51,11 @@ public static class BodyKitPage
 
         ctx.SelectorObject.AddComponent(shop);
         ctx.Selector.BodyScript = shop;
+        ctx.PageChanged += name =>
+        {
+            // Money may have been spent on another page since this one last looked.
+            if (name == PageName && shop.GameObject.Scene is not null && shop.IsActiveAndEnabled) shop.UpdateAllValues();
+        };
     }
 
     private static void BuildTopBar(GameObject page, GarageContext ctx, TuningController shop)
