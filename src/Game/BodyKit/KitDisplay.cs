@@ -23,4 +23,17 @@ internal static class KitDisplay
         HideAll(objects);
         ShowAt(objects, position);
     }
+
+    /// <summary>Show the same wheel on all four corners, hiding the other wheels of each.</summary>
+    public static void ShowWheelSet(List<GameObject> fr, List<GameObject> fl, List<GameObject> rr, List<GameObject> rl, int position)
+    {
+        HideAll(fr);
+        HideAll(fl);
+        HideAll(rr);
+        HideAll(rl);
+        ShowAt(fr, position);
+        ShowAt(fl, position);
+        ShowAt(rr, position);
+        ShowAt(rl, position);
+    }
 }

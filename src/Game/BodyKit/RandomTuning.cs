@@ -44,13 +44,6 @@ public sealed class RandomTuning : GameBehaviour
         KitDisplay.ShowOnly(Hoods, hood);
         KitDisplay.ShowOnly(Roofs, roof);
         KitDisplay.ShowOnly(spoilers, spoiler);
-        KitDisplay.HideAll(WheelFR);
-        KitDisplay.HideAll(WheelFL);
-        KitDisplay.HideAll(WheelRR);
-        KitDisplay.HideAll(WheelRL);
-        KitDisplay.ShowAt(WheelFR, wheel);
-        KitDisplay.ShowAt(WheelFL, wheel);
-        KitDisplay.ShowAt(WheelRR, wheel);
-        KitDisplay.ShowAt(WheelRL, wheel);
+        KitDisplay.ShowWheelSet(WheelFR, WheelFL, WheelRR, WheelRL, wheel);
     }
 }

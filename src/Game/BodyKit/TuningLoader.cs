@@ -51,17 +51,7 @@ public sealed class TuningLoader : GameBehaviour
         KitDisplay.ShowOnly(Hoods, hood);
         KitDisplay.ShowOnly(Roofs, roof);
         KitDisplay.ShowOnly(spoilers, spoiler);
-        if (WheelFL.Count > 0)
-        {
-            KitDisplay.HideAll(WheelFR);
-            KitDisplay.HideAll(WheelFL);
-            KitDisplay.HideAll(WheelRR);
-            KitDisplay.HideAll(WheelRL);
-            KitDisplay.ShowAt(WheelFR, wheel);
-            KitDisplay.ShowAt(WheelFL, wheel);
-            KitDisplay.ShowAt(WheelRR, wheel);
-            KitDisplay.ShowAt(WheelRL, wheel);
-        }
+        if (WheelFL.Count > 0) KitDisplay.ShowWheelSet(WheelFR, WheelFL, WheelRR, WheelRL, wheel);
         if (LoadPlate && PlateText is not null) PlateText.Text = PlateTextLoaded;
     }
 }
