@@ -4,15 +4,16 @@ using Raylib_cs;
 namespace NeonGarage.Engine.Hosting.Raylib;
 
 /// <summary>
-/// What one sound source is playing: an alias of the clip's sound for one-shots, or a looping
-/// stream of the clip for loops (so engine hums have no gap at the seam).
+/// What one sound source plays through: its own sound made from the clip for one-shots (kept
+/// while the clip stays the same), or a looping stream of the clip for loops (no gap at the seam).
 /// </summary>
 internal sealed class AudioVoice
 {
-    public AudioClip? Clip;
-    public Sound Alias;
-    public bool HasAlias;
+    public AudioClip? SoundClip;
+    public Sound Sound;
     public Music Loop;
     public bool HasLoop;
     public bool Started;
+    /// <summary>Seconds of the one-shot still to play, by the clock (a device with no real output drains instantly).</summary>
+    public float Remaining;
 }

@@ -65,7 +65,8 @@ internal sealed class FrameContents
         else
         {
             Opaque.Add(item);
-            if (r.CastsShadow) Shadows.Add(r.Transform, mesh.Bounds, world);
+            // Lit solids ground themselves; unlit markers, signs and lamps float free.
+            if (r.CastsShadow && material.Shader == ShaderKind.Standard) Shadows.Add(r.Transform, mesh.Bounds, world);
         }
     }
 

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace NeonGarage.Engine.Hosting.Raylib;
 
-/// <summary>The few OpenGL calls raylib does not wrap (a depth-only clear for overlay cameras).</summary>
+/// <summary>The few GL calls Raylib-cs does not offer as needed: a depth-only clear for overlay cameras, a framebuffer copy.</summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -15,6 +15,13 @@ internal static partial class GlNative
     }
 
     public static void ClearDepth() => glClear(DepthBufferBit);
+
+    /// <summary>Copy between the bound read and draw framebuffers (Raylib-cs binds this call without its arguments).</summary>
+    public static void BlitFramebuffer(int srcWidth, int srcHeight, int dstWidth, int dstHeight, int mask) =>
+        rlBlitFramebuffer(0, 0, srcWidth, srcHeight, 0, 0, dstWidth, dstHeight, mask);
+
+    [LibraryImport("raylib")]
+    private static partial void rlBlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     [LibraryImport("opengl32")]
     private static partial void glClear(uint mask);

@@ -31,19 +31,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         var clip = source.Clip;
         if (clip is null) return;
         var voice = Voice(source);
-        Release(voice);
+        StopVoice(voice);
         var data = Data(clip);
-        voice.Clip = clip;
         if (source.Loop && clip.Length >= MinStreamedLoop)
         {
-            fixed (byte* type = ".wav"u8.ToArray())
+            fixed (byte* type = ".wav"u8)
                 voice.Loop = Raylib_cs.Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Wav, data.WavBytes);
             voice.HasLoop = Raylib_cs.Raylib.IsMusicValid(voice.Loop);
         }
-        if (!voice.HasLoop)
+        if (!voice.HasLoop && voice.SoundClip != clip)
         {
-            voice.Alias = Raylib_cs.Raylib.LoadSoundAlias(data.Sound);
-            voice.HasAlias = true;
+            // Playing the same clip again reuses the voice's sound; a new clip replaces it.
+            UnloadSound(voice);
+            voice.Sound = data.MakeSound();
+            voice.SoundClip = clip;
         }
         Refresh(source);
         if (voice.HasLoop)
@@ -51,23 +52,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             voice.Loop.Looping = true;
             Raylib_cs.Raylib.PlayMusicStream(voice.Loop);
         }
-        else Raylib_cs.Raylib.PlaySound(voice.Alias);
+        else Raylib_cs.Raylib.PlaySound(voice.Sound);
         voice.Started = true;
+        voice.Remaining = clip.Length / Math.Clamp(source.Pitch, 0.05f, 8f);
     }
 
     public void Stop(AudioSource source)
     {
         if (_silent is not null) { _silent.Stop(source); return; }
-        if (!_voices.Remove(source, out var voice)) return;
-        Release(voice);
+        if (_voices.TryGetValue(source, out var voice)) StopVoice(voice);
     }
 
     public bool IsPlaying(AudioSource source)
     {
         if (_silent is not null) return _silent.IsPlaying(source);
         if (!_voices.TryGetValue(source, out var voice) || !voice.Started) return false;
-        if (voice.HasLoop) return Raylib_cs.Raylib.IsMusicStreamPlaying(voice.Loop);
-        return voice.HasAlias && (Raylib_cs.Raylib.IsSoundPlaying(voice.Alias) || source.Loop);
+        return voice.HasLoop || source.Loop || voice.Remaining > 0f;
     }
 
     public void Refresh(AudioSource source)
@@ -79,39 +79,47 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib_cs.Raylib.SetMusicVolume(voice.Loop, source.Volume);
             Raylib_cs.Raylib.SetMusicPitch(voice.Loop, pitch);
         }
-        else if (voice.HasAlias)
+        else if (voice.SoundClip is not null)
         {
-            Raylib_cs.Raylib.SetSoundVolume(voice.Alias, source.Volume);
-            Raylib_cs.Raylib.SetSoundPitch(voice.Alias, pitch);
+            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, source.Volume);
+            Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
         }
     }
 
     public void Tick(float unscaledDeltaTime)
     {
         if (_silent is not null) { _silent.Tick(unscaledDeltaTime); return; }
-        _finished.Clear();
         foreach (var (source, voice) in _voices)
         {
+            if (!voice.Started) continue;
+            voice.Remaining -= unscaledDeltaTime;
             if (voice.HasLoop)
             {
                 voice.Loop.Looping = source.Loop;
                 Raylib_cs.Raylib.UpdateMusicStream(voice.Loop);
-                if (!source.Loop && !Raylib_cs.Raylib.IsMusicStreamPlaying(voice.Loop)) _finished.Add(source);
+                if (!Raylib_cs.Raylib.IsMusicStreamPlaying(voice.Loop)) StopVoice(voice);
             }
-            else if (voice.HasAlias && !Raylib_cs.Raylib.IsSoundPlaying(voice.Alias))
+            else if (source.Loop)
             {
-                if (source.Loop) Raylib_cs.Raylib.PlaySound(voice.Alias);
-                else _finished.Add(source);
+                if (!Raylib_cs.Raylib.IsSoundPlaying(voice.Sound)) Raylib_cs.Raylib.PlaySound(voice.Sound);
             }
+            else if (voice.Remaining <= 0f) voice.Started = false;
         }
-        foreach (var s in _finished) Stop(s);
+        // Sources that are gone (their scene was unloaded) give their sounds back.
+        _finished.Clear();
+        foreach (var (source, voice) in _voices)
+            if (source.IsDestroyed && !voice.Started) _finished.Add(source);
+        foreach (var s in _finished)
+        {
+            UnloadSound(_voices[s]);
+            _voices.Remove(s);
+        }
     }
 
     public void StopAll()
     {
         if (_silent is not null) { _silent.StopAll(); return; }
-        foreach (var voice in _voices.Values) Release(voice);
-        _voices.Clear();
+        foreach (var voice in _voices.Values) StopVoice(voice);
     }
 
     private AudioVoice Voice(AudioSource source)
@@ -133,7 +141,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return data;
     }
 
-    private static void Release(AudioVoice voice)
+    private static void StopVoice(AudioVoice voice)
     {
         if (voice.HasLoop)
         {
@@ -141,20 +149,27 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             Raylib_cs.Raylib.UnloadMusicStream(voice.Loop);
             voice.HasLoop = false;
         }
-        if (voice.HasAlias)
-        {
-            Raylib_cs.Raylib.StopSound(voice.Alias);
-            Raylib_cs.Raylib.UnloadSoundAlias(voice.Alias);
-            voice.HasAlias = false;
-        }
+        if (voice.SoundClip is not null) Raylib_cs.Raylib.StopSound(voice.Sound);
         voice.Started = false;
-        voice.Clip = null;
+    }
+
+    private static void UnloadSound(AudioVoice voice)
+    {
+        if (voice.SoundClip is null) return;
+        Raylib_cs.Raylib.StopSound(voice.Sound);
+        Raylib_cs.Raylib.UnloadSound(voice.Sound);
+        voice.SoundClip = null;
     }
 
     public void Dispose()
     {
         if (_silent is not null) return;
-        StopAll();
+        foreach (var voice in _voices.Values)
+        {
+            StopVoice(voice);
+            UnloadSound(voice);
+        }
+        _voices.Clear();
         foreach (var c in _clips) c.Dispose();
         _clips.Clear();
         Raylib_cs.Raylib.CloseAudioDevice();

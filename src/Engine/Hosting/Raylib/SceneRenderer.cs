@@ -27,9 +27,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly FrameContents _frame = new();
     private readonly GpuMesh _quad;
     private readonly GpuMesh _screenQuad;
+    private readonly GpuMesh _postQuad;
     private readonly Texture2D _clear = new("clear", 1, 1);
     private readonly BillboardBatch _billboards;
     private readonly WorldText _text;
+    private readonly BloomPass _bloom;
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     private CameraView _view;
@@ -46,9 +48,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _shaders = new ShaderLibrary(shaderFolder);
         _quad = _gpu.Get(MeshPrimitives.Plane(1f, 1f, 1, 1f, "GroundQuad"));
-        _screenQuad = _gpu.Get(ScreenGrid(32, 18));
+        _screenQuad = _gpu.Get(ScreenGrid(16));
         _billboards = new BillboardBatch(_gpu);
         _text = new WorldText(fontFolder);
+        // Two triangles: the software rasteriser pays per triangle, and post passes need no more.
+        _postQuad = _gpu.Get(new Mesh("PostQuad",
+            [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            [0, 1, 2, 0, 2, 3]));
+        _bloom = new BloomPass(_shaders, _postQuad);
     }
 
     /// <summary>Renderers drawn in the last frame (for benchmarks and checks).</summary>
@@ -61,8 +70,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var scene = host.Scenes.Current;
         if (scene is null) return;
         _frame.Gather(scene);
+        bool bloom = false;
+        for (int i = 0; i < _frame.Cameras.Count; i++) bloom |= _frame.Cameras[i].Bloom;
         for (int i = 0; i < _frame.Cameras.Count; i++)
             RenderCamera(_frame.Cameras[i], screen, i == 0);
+        if (bloom) _bloom.Apply(screen);
     }
 
     private void RenderCamera(Camera camera, Vector2 screen, bool first)
@@ -363,9 +375,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>A grid covering clip space, for the background.</summary>
-    private static Mesh ScreenGrid(int columns, int rows)
+    private static Mesh ScreenGrid(int divisions)
     {
-        var plane = MeshPrimitives.Plane(2f, 2f, Math.Max(columns, rows));
+        var plane = MeshPrimitives.Plane(2f, 2f, divisions);
         var positions = new Vector3[plane.Positions.Length];
         for (int i = 0; i < positions.Length; i++) positions[i] = new Vector3(plane.Positions[i].X, plane.Positions[i].Z, 0f);
         return new Mesh("ScreenGrid", positions, plane.Normals, plane.Uvs, plane.Indices);
@@ -379,6 +391,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _bloom.Dispose();
         _text.Dispose();
         _billboards.Dispose();
         _gpu.Dispose();

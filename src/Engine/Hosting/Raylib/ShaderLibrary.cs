@@ -16,12 +16,18 @@ internal sealed partial class ShaderLibrary : IDisposable
         Unlit = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl"));
         Ground = new GroundProgram(Load("mesh.vs.glsl", "ground.fs.glsl"));
         Sky = new SkyProgram(Load("sky.vs.glsl", "sky.fs.glsl"));
+        Bright = new PostProgram(Load("post.vs.glsl", "bright.fs.glsl"));
+        Blur = new PostProgram(Load("post.vs.glsl", "blur.fs.glsl"));
+        Composite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl"));
     }
 
     public LitProgram Lit { get; }
     public UnlitProgram Unlit { get; }
     public GroundProgram Ground { get; }
     public SkyProgram Sky { get; }
+    public PostProgram Bright { get; }
+    public PostProgram Blur { get; }
+    public PostProgram Composite { get; }
 
     private Shader Load(string vertexFile, string fragmentFile)
     {
