@@ -61,6 +61,20 @@ public sealed class RendererMathTests
         Assert.Equal(1f, Depth(80f), 3);
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, true)]     // straight ahead
+    [InlineData(0f, 0f, -10f, 0.5f, false)]   // behind
+    [InlineData(0f, 0f, -0.3f, 0.5f, true)]   // behind, but big enough to reach past the near plane
+    [InlineData(40f, 0f, 10f, 1f, false)]     // far off to the side
+    [InlineData(0f, 0f, 600f, 1f, false)]     // beyond the far plane
+    public void CullingKeepsOnlyWhatTheCameraCanSee(float x, float y, float z, float radius, bool seen)
+    {
+        var go = new GameObject("Cam");
+        var cam = go.AddComponent<Camera>();
+        var view = CameraView.From(cam, Screen);
+        Assert.Equal(seen, view.Sees(new Vector3(x, y, z), radius));
+    }
+
     [Fact]
     public void LightSetKeepsTheSunsAndTheNearestLocalLights()
     {

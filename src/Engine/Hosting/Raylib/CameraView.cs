@@ -14,6 +14,8 @@ internal struct CameraView
     public Matrix4x4 Projection;
     public Matrix4x4 ViewProjection;
     public Vector2 ViewScale;
+    // Clip planes, normals inward, for culling.
+    public Vector4 LeftPlane, RightPlane, BottomPlane, TopPlane, NearPlane, FarPlane;
 
     public static CameraView From(Camera camera, Vector2 screen)
     {
@@ -55,6 +57,38 @@ internal struct CameraView
         }
         v.Projection = p;
         v.ViewProjection = p * v.View;
+        v.ExtractPlanes();
         return v;
+    }
+
+    /// <summary>Whether a sphere reaches into the view (false only when it is wholly outside one plane).</summary>
+    public readonly bool Sees(Vector3 center, float radius)
+    {
+        var c = new Vector4(center, 1f);
+        return Vector4.Dot(LeftPlane, c) >= -radius && Vector4.Dot(RightPlane, c) >= -radius
+            && Vector4.Dot(BottomPlane, c) >= -radius && Vector4.Dot(TopPlane, c) >= -radius
+            && Vector4.Dot(NearPlane, c) >= -radius && Vector4.Dot(FarPlane, c) >= -radius;
+    }
+
+    // The clip planes from the rows of the view-projection matrix (column-vector layout).
+    private void ExtractPlanes()
+    {
+        var m = ViewProjection;
+        var r1 = new Vector4(m.M11, m.M12, m.M13, m.M14);
+        var r2 = new Vector4(m.M21, m.M22, m.M23, m.M24);
+        var r3 = new Vector4(m.M31, m.M32, m.M33, m.M34);
+        var r4 = new Vector4(m.M41, m.M42, m.M43, m.M44);
+        LeftPlane = Normalise(r4 + r1);
+        RightPlane = Normalise(r4 - r1);
+        BottomPlane = Normalise(r4 + r2);
+        TopPlane = Normalise(r4 - r2);
+        NearPlane = Normalise(r4 + r3);
+        FarPlane = Normalise(r4 - r3);
+    }
+
+    private static Vector4 Normalise(Vector4 plane)
+    {
+        float len = new Vector3(plane.X, plane.Y, plane.Z).Length();
+        return len > 1e-12f ? plane / len : plane;
     }
 }

@@ -12,6 +12,8 @@ internal struct DrawItem
     public Matrix4x4 Model;
     public Matrix4x4 Normal;
     public Vector3 Center;
+    /// <summary>Radius of a sphere around the mesh's bounds in world units, for culling.</summary>
+    public float Radius;
     public bool Mirrored;
     public float SortKey;
 }

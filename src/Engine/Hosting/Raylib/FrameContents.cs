@@ -57,6 +57,7 @@ internal sealed class FrameContents
             // The inverse-transpose of the GL model matrix is the row-vector inverse as stored.
             Normal = inverse,
             Center = Vector3.Transform(mesh.Bounds.Center, world),
+            Radius = mesh.Bounds.Size.Length() * 0.5f * MaxScale(world),
             Mirrored = world.GetDeterminant() < 0f,
         };
         bool transparent = material.Shader is ShaderKind.Glass or ShaderKind.Additive
@@ -68,6 +69,14 @@ internal sealed class FrameContents
             // Lit solids ground themselves; unlit markers, signs and lamps float free.
             if (r.CastsShadow && material.Shader == ShaderKind.Standard) Shadows.Add(r.Transform, mesh.Bounds, world);
         }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float x = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float y = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
     private void InsertCamera(Camera cam)

@@ -156,7 +156,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
         // Opaque pixels need no read-back of the framebuffer, which the software rasteriser pays for dearly.
         Rlgl.DisableColorBlend();
-        for (int i = 0; i < list.Count; i++) Draw(list[i]);
+        for (int i = 0; i < list.Count; i++)
+            if (_view.Sees(list[i].Center, list[i].Radius)) Draw(list[i]);
     }
 
     private void DrawTransparent()
@@ -175,6 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
+            if (!_view.Sees(item.Center, item.Radius)) continue;
             Blend(item.Material.Shader switch
             {
                 ShaderKind.Glass => BlendMode.AlphaPremultiply,
