@@ -65,11 +65,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Render(GameHost host, Vector2 screen)
     {
-        Raylib_cs.Raylib.ClearBackground(EmptyScreen);
         LastDrawCount = 0;
         var scene = host.Scenes.Current;
-        if (scene is null) return;
-        _frame.Gather(scene);
+        if (scene is not null) _frame.Gather(scene);
+        if (scene is null || _frame.Cameras.Count == 0)
+        {
+            Raylib_cs.Raylib.ClearBackground(EmptyScreen);
+            return;
+        }
         bool bloom = false;
         for (int i = 0; i < _frame.Cameras.Count; i++) bloom |= _frame.Cameras[i].Bloom;
         for (int i = 0; i < _frame.Cameras.Count; i++)
