@@ -18,10 +18,13 @@ internal static class ShowroomMeshes
     public static Mesh Disc(string name, float radius, float height, int segments = 96)
     {
         var b = new MeshBuilder();
+        // Top centre, rim, bottom centre: the revolve faces the side of (along the profile) x (around),
+        // so this order points the faces outward; the other way round the caps face inward and the
+        // bottom one shows through, fighting the floor it lies on.
         var profile = new[]
         {
-            new Vector2(0f, 0f), new Vector2(0f, radius),
-            new Vector2(height, radius), new Vector2(height, 0f),
+            new Vector2(height, 0f), new Vector2(height, radius),
+            new Vector2(0f, radius), new Vector2(0f, 0f),
         };
         // Revolved around X, then stood up so X becomes Y.
         var side = new MeshBuilder();
