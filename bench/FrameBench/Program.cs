@@ -31,7 +31,9 @@ return 0;
 
 (double median, double p95) Measure(string scene)
 {
+    var load = Stopwatch.StartNew();
     host.Scenes.LoadNow(scene);
+    if (scene != "Empty") Console.WriteLine($"load.{scene}: {load.Elapsed.TotalMilliseconds:0} ms to build");
     for (int i = 0; i < 60; i++) host.RunFrame(1f / 60f); // warm up: uploads, font atlases, JIT
     var times = new double[frames];
     var sw = new Stopwatch();
