@@ -134,7 +134,7 @@ public sealed class UiTests
         ((HeadlessPlatform)host.Platform).ScreenSize = new Vector2(2560, 1440);
         host.RunFrame(0.01f);
 
-        Assert.Equal(new UI.Rect(1060, 650, 200, 50), b.Rect);
-        Assert.Equal(new UI.Rect(2120, 1300, 400, 100), b.ScreenRect);
+        Assert.Equal(new Engine.UI.Rect(1060, 650, 200, 50), b.Rect);
+        Assert.Equal(new Engine.UI.Rect(2120, 1300, 400, 100), b.ScreenRect);
     }
 }

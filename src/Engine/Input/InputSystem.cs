@@ -33,10 +33,17 @@ public sealed class InputSystem
     public IReadOnlyList<char> TypedCharacters => _current.Typed;
     public bool PadConnected => _current.PadConnected;
 
+    /// <summary>The pad's left stick as read, x right and y down, without the keyboard mixed in.</summary>
+    public Vector2 PadLeftStick => _current.PadLeftStick;
+
+    /// <summary>Unscaled seconds of the frame being read, for input that repeats while held.</summary>
+    internal float FrameSeconds { get; private set; }
+
     /// <summary>Read the devices; called once at the start of every frame.</summary>
     public void Poll(float deltaTime)
     {
         (_previous, _current) = (_current, _previous);
+        FrameSeconds = Math.Max(0f, deltaTime);
         _current.Clear();
         Device?.Poll(_current);
         Script.Apply(_current, _previous);

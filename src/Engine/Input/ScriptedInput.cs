@@ -2,10 +2,17 @@ using System.Numerics;
 
 namespace NeonGarage.Engine.Input;
 
-/// <summary>Input a test or playtest script injects: keys held for a number of frames, pointer moves and clicks, typed text.</summary>
+/// <summary>
+/// Input a test or playtest script injects: keys and pad buttons held for a number of frames, the pad's
+/// left stick, pointer moves and clicks, typed text.
+/// </summary>
 public sealed class ScriptedInput
 {
     private readonly Dictionary<Key, int> _keyFrames = new();
+    private readonly Dictionary<PadButton, int> _padFrames = new();
+    private Vector2 _stick;
+    private int _stickFrames;
+    private bool _padConnected;
     private readonly Queue<char> _typed = new();
     private Vector2? _pointer;
     private int _pointerDownFrames;
@@ -14,6 +21,21 @@ public sealed class ScriptedInput
 
     /// <summary>Hold a key for this many frames (1 = a single press).</summary>
     public void HoldKey(Key key, int frames = 1) => _keyFrames[key] = Math.Max(1, frames);
+
+    /// <summary>Hold a pad button for this many frames; the scripted pad counts as connected from then on.</summary>
+    public void HoldPad(PadButton button, int frames = 1)
+    {
+        _padFrames[button] = Math.Max(1, frames);
+        _padConnected = true;
+    }
+
+    /// <summary>Hold the left stick at <paramref name="value"/> (x right, y down, -1..1) for this many frames.</summary>
+    public void HoldStick(Vector2 value, int frames = 1)
+    {
+        _stick = Vector2.Clamp(value, -Vector2.One, Vector2.One);
+        _stickFrames = Math.Max(1, frames);
+        _padConnected = true;
+    }
 
     public void Type(string text)
     {
@@ -25,7 +47,7 @@ public sealed class ScriptedInput
     /// <summary>Press the left button at the pointer for this many frames.</summary>
     public void PressPointer(int frames = 1) => _pointerDownFrames = Math.Max(1, frames);
 
-    public bool Busy => _keyFrames.Count > 0 || _typed.Count > 0 || _pointerDownFrames > 0;
+    public bool Busy => _keyFrames.Count > 0 || _padFrames.Count > 0 || _stickFrames > 0 || _typed.Count > 0 || _pointerDownFrames > 0;
 
     internal void Apply(InputFrame frame, InputFrame previous)
     {
@@ -34,6 +56,17 @@ public sealed class ScriptedInput
             frame.KeysHeld.Add(key);
             if (--_keyFrames[key] <= 0) _keyFrames.Remove(key);
         }
+        foreach (var button in _padFrames.Keys.ToArray())
+        {
+            frame.PadHeld.Add(button);
+            if (--_padFrames[button] <= 0) _padFrames.Remove(button);
+        }
+        if (_stickFrames > 0)
+        {
+            frame.PadLeftStick = _stick;
+            _stickFrames--;
+        }
+        if (_padConnected) frame.PadConnected = true;
         if (_typed.Count > 0) frame.Typed.Add(_typed.Dequeue());
         if (_pointer is { } p) frame.Pointer = p;
         if (_pointerDownFrames > 0)

@@ -4,14 +4,18 @@ using NeonGarage.Engine.Input;
 
 namespace NeonGarage.Engine.UI;
 
-/// <summary>Lays out every canvas, and routes the pointer and keyboard to widgets.</summary>
+/// <summary>Lays out every canvas, and routes the pointer, keyboard and pad to widgets.</summary>
 public sealed class UiSystem
 {
     private readonly List<Widget> _drawOrder = new();
+    private readonly Dictionary<Widget, int> _canvasOrder = new();
+    private readonly UiNavigator _nav;
     private readonly List<(Canvas canvas, float scale)> _canvases = new();
     private readonly HashSet<GameObject> _hoverChain = new();
     private Widget? _pressed;
     private TextInput? _focused;
+
+    public UiSystem() => _nav = new UiNavigator(this);
 
     /// <summary>Visible widgets, back to front, as laid out this frame.</summary>
     public IReadOnlyList<Widget> DrawOrder => _drawOrder;
@@ -21,11 +25,19 @@ public sealed class UiSystem
     /// <summary>The topmost widget under the pointer that stops it, if any.</summary>
     public Widget? Hovered { get; private set; }
 
+    /// <summary>The widget the pad or Tab has focused, while its highlight is shown.</summary>
+    public Widget? NavFocused => _nav.Focused;
+
+    /// <summary>The window size of the last layout, in pixels.</summary>
+    internal Vector2 ScreenSize { get; private set; }
+
     /// <summary>Lay out the scene's canvases for a window size.</summary>
     public void Layout(Scene? scene, Vector2 screen)
     {
         _drawOrder.Clear();
+        _canvasOrder.Clear();
         _canvases.Clear();
+        ScreenSize = screen;
         if (scene is null) return;
         foreach (var canvas in scene.FindComponents<Canvas>().OrderBy(c => c.SortOrder))
         {
@@ -33,7 +45,7 @@ public sealed class UiSystem
             _canvases.Add((canvas, scale));
             var root = canvas.RectFor(screen);
             foreach (var child in canvas.Transform.Children)
-                LayoutTree(child.GameObject, root, scale);
+                LayoutTree(child.GameObject, root, scale, canvas.SortOrder);
         }
     }
 
@@ -49,13 +61,11 @@ public sealed class UiSystem
     public bool Process(InputSystem input)
     {
         var pointer = input.PointerPosition;
-        Widget? top = null;
-        for (int i = _drawOrder.Count - 1; i >= 0; i--)
-        {
-            var w = _drawOrder[i];
-            if (w.BlocksPointer && w.ScreenRect.Contains(pointer)) { top = w; break; }
-        }
+        bool typing = Focused is { IsFocused: true };
+        var top = TopAt(pointer, out _);
         UpdateHover(top);
+        if (input.PointerDelta != Vector2.Zero || input.GetPointerButtonDown(0) || input.Touches.Count > 0)
+            _nav.HideForPointer();
 
         if (input.GetPointerButtonDown(0))
         {
@@ -78,12 +88,14 @@ public sealed class UiSystem
             _pressed = null;
             if (p == top && !p.IsDestroyed)
             {
+                _nav.Remember(p);
                 if (p is TextInput ti) { _focused = ti; ti.Focus(); }
                 else p.OnActivate();
             }
         }
 
         ProcessKeyboard(input);
+        _nav.Process(input, typing);
         input.TextFocus = Focused is { IsFocused: true };
         return top is not null;
     }
@@ -96,6 +108,29 @@ public sealed class UiSystem
         input.Focus();
     }
 
+    /// <summary>The topmost shown widget at a screen point that stops the pointer, and its place in the draw order.</summary>
+    internal Widget? TopAt(Vector2 point, out int order)
+    {
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            var w = _drawOrder[i];
+            if (w.BlocksPointer && w.ScreenRect.Contains(point)) { order = i; return w; }
+        }
+        order = -1;
+        return null;
+    }
+
+    /// <summary>The sort order of the canvas a shown widget was laid out on.</summary>
+    internal int CanvasOrderOf(Widget w) => _canvasOrder.TryGetValue(w, out int o) ? o : int.MinValue;
+
+    /// <summary>End the text edit in progress, if any.</summary>
+    internal void EndTyping()
+    {
+        if (_focused is null) return;
+        _focused.EndEdit();
+        _focused = null;
+    }
+
     /// <summary>Forget per-scene state when the scene changes.</summary>
     public void Reset()
     {
@@ -104,6 +139,7 @@ public sealed class UiSystem
         _pressed = null;
         _focused = null;
         Hovered = null;
+        _nav.Reset();
     }
 
     private void ProcessKeyboard(InputSystem input)
@@ -144,7 +180,7 @@ public sealed class UiSystem
         return screenPoint / scale;
     }
 
-    private void LayoutTree(GameObject go, Rect parentRect, float scale)
+    private void LayoutTree(GameObject go, Rect parentRect, float scale, int canvasOrder)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var rect = parentRect;
@@ -155,8 +191,9 @@ public sealed class UiSystem
             widget.Rect = rect;
             widget.ScreenRect = rect.Scaled(scale);
             _drawOrder.Add(widget);
+            _canvasOrder[widget] = canvasOrder;
         }
         foreach (var child in go.Transform.Children)
-            LayoutTree(child.GameObject, rect, scale);
+            LayoutTree(child.GameObject, rect, scale, canvasOrder);
     }
 }

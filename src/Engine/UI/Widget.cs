@@ -30,6 +30,9 @@ public abstract class Widget : Component
     public bool IsHovered { get; internal set; }
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Whether the pad or Tab has put the navigation focus here and its highlight is shown.</summary>
+    public bool IsNavFocused { get; internal set; }
+
     /// <summary>What a listing of widgets calls this kind.</summary>
     public abstract string KindName { get; }
 

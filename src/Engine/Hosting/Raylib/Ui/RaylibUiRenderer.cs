@@ -9,6 +9,7 @@ public sealed class RaylibUiRenderer : IDisposable
 {
     private readonly UiDrawContext _context;
     private readonly HashSet<Type> _reportedFailures = new();
+    private readonly FocusRingPainter _focusRing = new();
 
     /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
     public RaylibUiRenderer(string fontFolder) => _context = new UiDrawContext(fontFolder);
@@ -39,6 +40,16 @@ public sealed class RaylibUiRenderer : IDisposable
                 if (_reportedFailures.Add(w.GetType()))
                     Console.Error.WriteLine($"[error] drawing {w.KindName} {w.GameObject.Name} failed: {e.Message}");
             }
+        }
+        // Over everything, so the pad player never loses sight of it.
+        try
+        {
+            _focusRing.Draw(c, ui);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_reportedFailures.Add(typeof(FocusRingPainter)))
+                Console.Error.WriteLine($"[error] drawing the focus ring failed: {e.Message}");
         }
     }
 
