@@ -6,7 +6,7 @@ namespace NeonGarage.Engine.UI;
 /// <summary>
 /// The navigation focus for pad and keyboard players: the d-pad or left stick steps it between
 /// shown, pressable widgets (repeating while held), Tab and Shift+Tab cycle it in layout order,
-/// the pad's South button (or Return / Space) presses the focused widget. Arrow keys are left to
+/// the pad's South button (or Space) presses the focused widget. Arrow keys are left to
 /// the game. A widget covered by an overlay cannot hold focus, so an overlay keeps it inside.
 /// </summary>
 internal sealed class UiNavigator
@@ -43,7 +43,8 @@ internal sealed class UiNavigator
             Move(d);
 
         if (input.GetPadButtonDown(PadButton.South)) Activate(showIfNone: true);
-        else if (!typing && (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.Space))) Activate(showIfNone: false);
+        // Return stays the game's own key (scene keys, ending an edit), so the keyboard presses with Space.
+        else if (!typing && input.GetKeyDown(Key.Space)) Activate(showIfNone: false);
         if (_focus is not null) _focusRect = _focus.ScreenRect;
     }
 

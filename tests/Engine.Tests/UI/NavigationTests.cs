@@ -5,7 +5,7 @@ using NeonGarage.Engine.UI;
 
 namespace NeonGarage.Engine.Tests.UI;
 
-/// <summary>The navigation focus: pad and Tab move it between widgets, the pad's South button or Return presses.</summary>
+/// <summary>The navigation focus: pad and Tab move it between widgets, the pad's South button or Space presses.</summary>
 public sealed class NavigationTests
 {
     private const float Dt = 1f / 60f;
@@ -111,7 +111,7 @@ public sealed class NavigationTests
     }
 
     [Fact]
-    public void SouthAndReturnPressTheFocusedWidgetEastAndArrowKeysAreLeftToTheGame()
+    public void SouthAndSpacePressTheFocusedWidgetReturnEastAndArrowKeysAreLeftToTheGame()
     {
         var clicks = new List<string>();
         Toggle toggle = null!;
@@ -130,9 +130,9 @@ public sealed class NavigationTests
         Key(host, Input.Key.RightArrow);
         Assert.Equal("B00", Focus(host));
         Pad(host, PadButton.DpadRight);
-        Key(host, Input.Key.Return);
+        Key(host, Input.Key.Return); // the game's key: presses nothing
         Key(host, Input.Key.Space);
-        Assert.Equal(new[] { "B00", "B01", "B01" }, clicks);
+        Assert.Equal(new[] { "B00", "B01" }, clicks);
 
         Pad(host, PadButton.DpadRight);
         Pad(host, PadButton.DpadRight);
@@ -163,7 +163,7 @@ public sealed class NavigationTests
         Assert.Equal("NE ON", plate.Text);
         Assert.False(plate.IsFocused); // Return ended the edit and did not start another
         Assert.Equal(1, ended);
-        Key(host, Input.Key.Return); // now the field is just the focused widget: Return opens it again
+        Key(host, Input.Key.Space); // now the field is just the focused widget: Space opens it again
         Assert.True(plate.IsFocused);
         Key(host, Input.Key.Tab); // Tab leaves the field, ending its edit
         Assert.False(plate.IsFocused);
@@ -291,7 +291,7 @@ public sealed class NavigationTests
         host.Frames(2);
         Assert.Null(host.Ui.NavFocused);
         Assert.False(grid["B12"].IsNavFocused);
-        Key(host, Input.Key.Return);
+        Key(host, Input.Key.Space);
         Assert.Equal(0, clicks); // a hidden focus presses nothing
 
         Pad(host, PadButton.DpadLeft);
