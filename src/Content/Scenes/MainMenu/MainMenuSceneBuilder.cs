@@ -28,11 +28,15 @@ public static class MainMenuSceneBuilder
         Label(column, "Tagline", "Build it.  Paint it.  Drive it.", 26, Left, new Vector2(76, -52), new Vector2(640, 36), TextAlign.Left, color: UiTheme.Cyan);
         Image(column, "TitleRule", UiTheme.Accent, Left, new Vector2(76, -24), new Vector2(180, 4), 2);
 
-        Button(column, "Play", "PLAY", Left, new Vector2(76, 40), new Vector2(300, 64),
-            () => loading.StartRoutine(loading.LoadScene(GameContent.GarageScene)), accent: true, fontSize: 30);
+        var play = Button(column, "Play", "PLAY", Left, new Vector2(76, 40), new Vector2(300, 64),
+            () =>
+            {
+                if (loading.async is null) loading.StartRoutine(loading.LoadScene(GameContent.GarageScene)); // one load, however often pressed
+            }, accent: true, fontSize: 30);
         Button(column, "Quit", "QUIT", Left, new Vector2(76, 120), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
-        Label(column, "Hint", "Enter: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
-        shell.AddComponent(new ChangeSceneWithReturn { scene = GameContent.GarageScene });
+        Label(column, "Hint", "Enter / Start: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
+        // Enter and the pad's Start press Play, so the garage loads behind the loading screen either way.
+        shell.AddComponent(new KeyPressesButton { button = play });
         _ = functions;
 
         var overlay = canvas.CreateChild("LoadingScreenUI");

@@ -1,0 +1,130 @@
+using NeonGarage.Content;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell;
+
+namespace NeonGarage.Game.Tests.Shell;
+
+public sealed class SceneFlowTests
+{
+    private static GameHost Host()
+    {
+        var host = HeadlessHost.Create();
+        host.Services.Set<IKeyValueStore>(SqliteKeyValueStore.OpenInMemory(new ConsoleLog(echo: false)));
+        host.Scenes.Register("Next", s => s.Create("Arrived"));
+        return host;
+    }
+
+    [Fact]
+    public void ALoadDoneAtItsFirstTestLeavesTheScreenShownAndTheBarUnfilledUntilTheSwitch()
+    {
+        var host = Host();
+        LoadingScreen loading = null!;
+        Image bar = null!;
+        GameObject screen = null!;
+        host.StartScene("Here", s =>
+        {
+            var go = s.Create("Shell");
+            loading = go.AddComponent(new LoadingScreen());
+            screen = s.Create("LoadingScreenUI");
+            screen.SetActive(false);
+            bar = screen.AddComponent(new Image { FillAmount = 0f });
+            loading.LoadingBar = bar;
+            loading.LoadingScreenUI = screen;
+        });
+        host.RunFrame(0.01f);
+
+        loading.StartRoutine(loading.LoadScene("Next"));
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(0f, bar.FillAmount); // first value, same frame as the start
+        Assert.False(loading.async!.IsDone);
+
+        host.RunFrame(0.01f); // "Next" builds in one stage: done and switched at the end of this frame
+        Assert.Equal("Next", host.Scenes.Current!.Name);
+        Assert.Equal(0f, bar.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(Key.R, true)]
+    [InlineData(Key.T, false)]
+    public void RestartLoadsOnTheFrameItsKeyGoesDownOnly(Key pressed, bool loads)
+    {
+        var host = Host();
+        int builds = 0;
+        host.Scenes.Register("Track", s => { builds++; s.Create("Shell").AddComponent(new RestartScene { Scene = "Track" }); });
+        host.Scenes.LoadNow("Track");
+        host.RunFrame(0.01f);
+        builds = 0;
+
+        host.Input.Script.HoldKey(pressed, 30); // held for half a second
+        host.Frames(40);
+
+        Assert.Equal(loads ? 1 : 0, builds);
+    }
+
+    [Fact]
+    public void ReturnLoadsItsSceneEvenWhileATextFieldHasFocus()
+    {
+        var host = Host();
+        TextInput field = null!;
+        host.StartScene("Here", s =>
+        {
+            s.Create("Shell").AddComponent(new ChangeSceneWithReturn { scene = "Next" });
+            var canvas = s.Create("Canvas");
+            canvas.AddComponent(new Canvas());
+            field = canvas.CreateChild("Name").AddComponent(new TextInput { Stretch = true });
+        });
+        host.RunFrame(0.01f);
+        host.Ui.FocusInput(field);
+
+        host.Input.Script.HoldKey(Key.Return);
+        host.Frames(2);
+
+        Assert.Equal("Next", host.Scenes.Current!.Name);
+    }
+
+    [Fact]
+    public void QuitActsOnItsKeyAndNeverWhenLeftAtNone()
+    {
+        var host = Host();
+        host.StartScene("Here", s =>
+        {
+            s.Create("Unset").AddComponent(new Quit());
+            s.Create("Esc").AddComponent(new Quit { esc = Key.Escape });
+        });
+        host.RunFrame(0.01f);
+        host.Input.Script.HoldKey(Key.Q);
+        host.Frames(2);
+        Assert.False(host.QuitRequested);
+
+        host.Input.Script.HoldKey(Key.Escape);
+        host.Frames(2);
+        Assert.True(host.QuitRequested);
+    }
+
+    [Fact]
+    public void EnterOnTheTitleScreenLoadsTheGarageOnceBehindTheLoadingScreen()
+    {
+        var host = Host();
+        GameContent.Register(host, host.Services.Get<IKeyValueStore>());
+        host.Scenes.LoadNow(GameContent.MainMenuScene);
+        host.Frames(3);
+        var overlay = host.Scenes.Current!.FindComponents<Image>(includeInactive: true).Single(i => i.GameObject.Name == "LoadingScreenUI").GameObject;
+
+        host.Input.Script.HoldKey(Key.Return);
+        host.RunFrame(1f / 60f);
+        Assert.True(overlay.ActiveSelf);
+        var load = host.Scenes.Current.FindComponent<LoadingScreen>()!.async;
+        host.Input.Script.HoldKey(Key.Return); // a second press while loading starts nothing new
+        host.Frames(2);
+        if (host.Scenes.Current!.Name == GameContent.MainMenuScene)
+            Assert.Same(load, host.Scenes.Current.FindComponent<LoadingScreen>()!.async);
+
+        for (int i = 0; i < 600 && host.Scenes.Current!.Name != GameContent.GarageScene; i++) host.RunFrame(1f / 60f);
+        Assert.Equal(GameContent.GarageScene, host.Scenes.Current!.Name);
+        Assert.True(load!.IsDone);
+    }
+}
