@@ -75,6 +75,7 @@ internal static class GaragePageBuilder
         var select = selector.Select.GetComponent<Button>()!;
         select.Color = new Color(0.08f, 0.42f, 0.5f);
         select.HoverColor = new Color(0.12f, 0.55f, 0.65f);
+        panel.AddComponent(new ChosenCarLabel { Selector = selector, Target = select });
         Button(panel, "BackFunc", "MY CAR", TopLeft, new Vector2(276, 120), new Vector2(136, 54), selector.BackFunc, fontSize: 20);
 
         Image(panel, "CarPanelDivider", new Color(1, 1, 1, 0.08f), TopLeft, new Vector2(436, 22), new Vector2(2, 146));

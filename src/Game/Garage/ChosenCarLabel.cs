@@ -1,0 +1,23 @@
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Game.Garage;
+
+/// <summary>Names the select button for what it would do: the shown car is already the one to drive, or not yet.</summary>
+public sealed class ChosenCarLabel : GameBehaviour
+{
+    public CarSelector? Selector;
+    public Button? Target;
+    public string ChosenText = "YOUR RIDE";
+    public string OtherText = "DRIVE THIS";
+
+    private Label? _label;
+
+    public override void Start() => _label = Target?.GetComponentInChildren<Label>(true);
+
+    public override void Update()
+    {
+        if (Selector is null || _label is null) return;
+        bool chosen = Store.GetInt(SaveKeys.CarSelected, 0) == Selector.CarSelected;
+        _label.Text = chosen ? ChosenText : OtherText;
+    }
+}
