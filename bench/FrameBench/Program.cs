@@ -5,9 +5,18 @@ using NeonGarage.Engine.Hosting.Raylib;
 using NeonGarage.Game.Platform;
 
 // Frame time of game scenes in the real window, beside the frame time of an empty scene in the same
-// window and run (the floor), at 1280x720. Usage: FrameBench [frames] [scene ...]
-int frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 300;
-var scenes = args.Skip(args.Length > 0 && int.TryParse(args[0], out _) ? 1 : 0).ToList();
+// window and run (the floor), at 1280x720. Usage: FrameBench [frames] [--scale s] [scene ...]
+// (--scale: the 3D pass's resolution per axis, as RaylibPlatform.RenderScale; the game's default otherwise).
+var rest = args.ToList();
+float? scale = null;
+int at = rest.IndexOf("--scale");
+if (at >= 0 && at + 1 < rest.Count && float.TryParse(rest[at + 1], System.Globalization.CultureInfo.InvariantCulture, out var s))
+{
+    scale = s;
+    rest.RemoveRange(at, 2);
+}
+int frames = rest.Count > 0 && int.TryParse(rest[0], out var n) ? n : 300;
+var scenes = rest.Skip(rest.Count > 0 && int.TryParse(rest[0], out _) ? 1 : 0).ToList();
 if (scenes.Count == 0) scenes.AddRange(new[] { GameContent.MainMenuScene, GameContent.GarageScene });
 
 var data = Path.Combine(Path.GetTempPath(), "neon-garage-bench-" + Environment.ProcessId);
@@ -15,7 +24,10 @@ Directory.CreateDirectory(data);
 Directory.SetCurrentDirectory(data);
 var log = new ConsoleLog(echo: false);
 using var store = SqliteKeyValueStore.Open(data, log);
-using var host = new GameHost(new RaylibPlatform("Neon Garage bench", 1280, 720), log);
+var platform = new RaylibPlatform("Neon Garage bench", 1280, 720);
+if (scale is { } chosen) platform.RenderScale = chosen;
+Console.WriteLine($"render scale {platform.RenderScale:0.00}");
+using var host = new GameHost(platform, log);
 GameContent.Register(host, store);
 host.Scenes.Register("Empty", _ => { });
 

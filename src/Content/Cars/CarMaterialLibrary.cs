@@ -47,7 +47,9 @@ public static class CarMaterialLibrary
         body.SetColor("_Color", paint);
         body.SetFloat("_Glossiness", 0.9f);
         body.SetFloat("_Metallic", 0.35f);
-        body.SetTexture("_MainTex", SolidTexture($"{tag}_BodyWhite", Color.White));
+        // Liveries are drawn on see-through pixels and laid over the paint; the default shows plain paint.
+        body.SetFloat(Material.LiveryOverlay, 1f);
+        body.SetTexture("_MainTex", SolidTexture($"{tag}_NoLivery", Color.Clear));
         body.SetColor("_EmissionColor", Color.Black);
 
         var glass = new Material($"{tag}_Glass", ShaderKind.Glass);

@@ -19,7 +19,8 @@ public sealed class CarMaterials
 
     public int CarIndex { get; }
 
-    /// <summary>Paint: Standard with "_Color", "_Glossiness", "_Metallic", "_MainTex" (the livery; white by default), "_EmissionColor".</summary>
+    /// <summary>Paint: Standard with "_Color", "_Glossiness", "_Metallic", "_MainTex" (the livery, laid over the colour by its alpha, see
+    /// "_LiveryOverlay"; clear by default), "_EmissionColor".</summary>
     public Material Body { get; }
 
     /// <summary>Windows: Glass with "_Color" (alpha = opacity) and "_DecalsLayer" (windscreen decal; clear by default).</summary>

@@ -3,7 +3,10 @@ namespace NeonGarage.Engine.Rendering;
 /// <summary>Which shading a material uses.</summary>
 public enum ShaderKind
 {
-    /// <summary>Lit: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor".</summary>
+    /// <summary>
+    /// Lit: "_Color", "_MainTex", "_Glossiness", "_Metallic", "_EmissionColor". "_MainTex" multiplies
+    /// the colour, unless "_LiveryOverlay" is 1: then it is laid over the colour by its alpha (car paint).
+    /// </summary>
     Standard,
     /// <summary>Lit, see-through: "_Color" alpha is the opacity; "_DecalsLayer" is drawn over it.</summary>
     Glass,
@@ -32,6 +35,9 @@ public sealed class Material
         _floats["_Glossiness"] = 0.5f;
         _floats["_Metallic"] = 0f;
     }
+
+    /// <summary>Float property: 1 lays "_MainTex" over "_Color" by the texture's alpha instead of multiplying.</summary>
+    public const string LiveryOverlay = "_LiveryOverlay";
 
     public string Name { get; }
     public ShaderKind Shader { get; set; }

@@ -26,7 +26,9 @@ public sealed class CarMaterialLibraryTests
         foreach (var p in new[] { "_Color", "_Glossiness", "_Metallic", "_MainTex", "_EmissionColor" })
             Assert.True(m.Body.HasProperty(p), p);
         var livery = m.Body.GetTexture("_MainTex")!;
-        Assert.Equal(Color.White, livery.GetPixel(0, 0));
+        // The livery is laid over the paint by its alpha, so the default one is see-through.
+        Assert.Equal(1f, m.Body.GetFloat(Material.LiveryOverlay));
+        Assert.Equal(0f, livery.GetPixel(0, 0).A);
         Assert.Equal(ShaderKind.Glass, m.Glass.Shader);
         Assert.True(m.Glass.GetColor("_Color").A < 1);
         Assert.Equal(0f, m.Glass.GetTexture("_DecalsLayer")!.GetPixel(1, 1).A);

@@ -31,19 +31,62 @@ internal sealed class BloomPass : IDisposable
     /// <summary>Add the glow of what has been drawn to the screen so far.</summary>
     public void Apply(Vector2 screen)
     {
-        int w = Math.Max(8, (int)screen.X), h = Math.Max(8, (int)screen.Y);
-        if (w != _width || h != _height) Allocate(w, h);
+        Fit(screen);
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, _half.Id);
-        GlNative.BlitFramebuffer(w, h, _half.Texture.Width, _half.Texture.Height, ColorBufferBit);
+        GlNative.BlitFramebuffer(_width, _height, _half.Texture.Width, _half.Texture.Height, ColorBufferBit);
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Shrink(_half.Texture);
+        Composite();
+    }
 
+    /// <summary>
+    /// Work out the glow of a picture already in a texture (no copy needed), sized for the window;
+    /// <see cref="Composite"/> then lays it over whatever is bound.
+    /// </summary>
+    public void Prepare(Texture2D source, Vector2 screen)
+    {
+        Fit(screen);
+        Shrink(source);
+    }
+
+    /// <summary>Screen the prepared glow over the bound framebuffer, at its viewport.</summary>
+    public void Composite()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcColor, GlFuncAdd);
+        Rlgl.SetBlendMode(BlendMode.Custom);
+        var composite = _shaders.Composite;
+        Rlgl.EnableShader(composite.Id);
+        ShaderProgram.Set(composite.Strength, Strength);
+        Bind(1, _quarterA.Texture.Id);
+        Bind(2, _eighthA.Texture.Id);
+        Draw();
+        Bind(2, 0);
+        Bind(1, 0);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void Fit(Vector2 screen)
+    {
+        int w = Math.Max(8, (int)screen.X), h = Math.Max(8, (int)screen.Y);
+        if (w != _width || h != _height) Allocate(w, h);
+    }
+
+    // The bright parts of the source at a quarter of the window, blurred there and at an eighth.
+    private void Shrink(Texture2D source)
+    {
         Rlgl.DisableBackfaceCulling();
         var bright = _shaders.Bright;
-        Pass(_quarterA, bright, _half.Texture);
-        ShaderProgram.Set(bright.Texel, new Vector2(1f / _half.Texture.Width, 1f / _half.Texture.Height));
+        Pass(_quarterA, bright, source);
+        ShaderProgram.Set(bright.Texel, new Vector2(1f / source.Width, 1f / source.Height));
         ShaderProgram.Set(bright.Threshold, Threshold);
         Draw();
         Finish();
@@ -55,24 +98,6 @@ internal sealed class BloomPass : IDisposable
         Draw();
         Finish();
         Blur(_eighthA, _eighthB);
-
-        Rlgl.DisableDepthTest();
-        Rlgl.EnableColorBlend();
-        Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcColor, GlFuncAdd);
-        Rlgl.SetBlendMode(BlendMode.Custom);
-        var composite = _shaders.Composite;
-        Rlgl.EnableShader(composite.Id);
-        ShaderProgram.Set(composite.Strength, Strength);
-        Bind(1, _quarterA.Texture.Id);
-        Bind(2, _eighthA.Texture.Id);
-        Draw();
-
-        Bind(2, 0);
-        Bind(1, 0);
-        Rlgl.DisableVertexArray();
-        Rlgl.DisableShader();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableBackfaceCulling();
     }
 
     private void Blur(RenderTexture2D target, RenderTexture2D scratch)

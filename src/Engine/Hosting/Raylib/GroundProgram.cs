@@ -9,8 +9,10 @@ internal sealed class GroundProgram : MeshProgram
     {
         Boxiness = Loc("boxiness");
         Softness = Loc("softness");
+        Pool = Loc("pool");
     }
 
     public int Boxiness { get; }
     public int Softness { get; }
+    public int Pool { get; }
 }

@@ -12,6 +12,7 @@ internal sealed class LitProgram : MeshProgram
         Metallic = Loc("metallic");
         Glass = Loc("glass");
         Mirrored = Loc("mirrored");
+        LiveryOverlay = Loc("liveryOverlay");
         CamPos = Loc("camPos");
         Ambient = Loc("ambientStrength");
         SkyTop = Loc("skyTop");
@@ -36,6 +37,7 @@ internal sealed class LitProgram : MeshProgram
     public int Metallic { get; }
     public int Glass { get; }
     public int Mirrored { get; }
+    public int LiveryOverlay { get; }
     public int CamPos { get; }
     public int Ambient { get; }
     public int SkyTop { get; }

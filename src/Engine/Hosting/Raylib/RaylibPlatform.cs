@@ -16,6 +16,10 @@ public sealed class RaylibPlatform : IPlatform
     private long _lastTicks;
     private int _targetFps;
     private bool _disposed;
+    private float _renderScale = DefaultRenderScale;
+
+    public const float DefaultRenderScale = 0.75f;
+    public const float MinRenderScale = 0.25f;
 
     /// <param name="msaa">Ask for 4x multisampling (smooth edges, at some cost on a software renderer).</param>
     public RaylibPlatform(string title, int width = 1280, int height = 720, bool msaa = false)
@@ -54,6 +58,17 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>
+    /// Resolution of the 3D pass per axis as a fraction of the window (0.25 to 1). Below 1 the scene
+    /// is drawn off-screen and stretched over the window, and the interface is drawn on top at full
+    /// resolution, so text stays sharp; 1 draws the scene straight to the window.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : DefaultRenderScale;
+    }
+
     /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
     public int LastDrawCount => _scene.LastDrawCount;
 
@@ -69,7 +84,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var size = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
-        _scene.Render(host, size);
+        _scene.Render(host, size, _renderScale);
         _ui.Draw(host.Ui, size);
         Raylib_cs.Raylib.EndDrawing();
     }

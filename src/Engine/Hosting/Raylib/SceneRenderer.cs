@@ -19,6 +19,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float AmbientStrength = 0.9f;
     private const float StudioStrength = 1f;
     private const float ShadowStrength = 0.6f;
+    private const float PoolSpill = 1.15f;
+    private const float PoolSpillMetres = 0.6f;
+    private const float PoolSoftness = 0.75f;
 
     private static readonly Raylib_cs.Color EmptyScreen = new(10, 11, 16, 255);
 
@@ -32,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BillboardBatch _billboards;
     private readonly WorldText _text;
     private readonly BloomPass _bloom;
+    private readonly SceneTarget _target = new();
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     private CameraView _view;
@@ -63,7 +67,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCount { get; private set; }
 
-    public void Render(GameHost host, Vector2 screen)
+    /// <param name="scale">Resolution of the 3D pass per axis, as a fraction of the window; 1 draws straight to the window.</param>
+    public void Render(GameHost host, Vector2 screen, float scale = 1f)
     {
         LastDrawCount = 0;
         var scene = host.Scenes.Current;
@@ -75,9 +80,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         bool bloom = false;
         for (int i = 0; i < _frame.Cameras.Count; i++) bloom |= _frame.Cameras[i].Bloom;
+        if (scale >= 0.999f)
+        {
+            for (int i = 0; i < _frame.Cameras.Count; i++)
+                RenderCamera(_frame.Cameras[i], screen, i == 0);
+            if (bloom) _bloom.Apply(screen);
+            return;
+        }
+        // The software rasteriser pays per pixel: fewer of them for the scene, then one stretch.
+        var size = _target.Begin(screen, scale);
         for (int i = 0; i < _frame.Cameras.Count; i++)
-            RenderCamera(_frame.Cameras[i], screen, i == 0);
-        if (bloom) _bloom.Apply(screen);
+            RenderCamera(_frame.Cameras[i], size, i == 0);
+        if (bloom)
+        {
+            _target.End();
+            _bloom.Prepare(_target.Texture, screen);
+            _target.Resume();
+            _bloom.Composite();
+        }
+        _target.End();
+        _target.Present(screen);
+        // The window's own depth buffer is never cleared on this path; the interface must not test against it.
+        Rlgl.DisableDepthTest();
     }
 
     private void RenderCamera(Camera camera, Vector2 screen, bool first)
@@ -270,11 +294,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void ApplyMaterial(Material material, MeshProgram program)
     {
         var main = material.MainTexture;
-        Bind(0, main is null ? Rlgl.GetTextureIdDefault() : _gpu.Get(main));
+        bool overlay = material.Shader == ShaderKind.Standard && material.GetFloat(Material.LiveryOverlay) > 0.5f;
+        // Laid over the paint, a missing livery must be see-through, not raylib's opaque white.
+        Bind(0, main is not null ? _gpu.Get(main) : overlay ? _gpu.Get(_clear) : Rlgl.GetTextureIdDefault());
         if (program == _shaders.Lit)
         {
             var lit = _shaders.Lit;
             bool glass = material.Shader == ShaderKind.Glass;
+            ShaderProgram.Set(lit.LiveryOverlay, overlay ? 1 : 0);
             ShaderProgram.Set(lit.Color, LinearColor.Rgba(material.Color));
             ShaderProgram.Set(lit.Emission, LinearColor.Rgb(material.GetColor("_EmissionColor")));
             ShaderProgram.Set(lit.Glossiness, Math.Clamp(material.GetFloat("_Glossiness"), 0f, 1f));
@@ -307,6 +334,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _cull = 0;
 
         Blend(BlendMode.Alpha);
+        ShaderProgram.Set(ground.Pool, 0);
         ShaderProgram.Set(ground.Boxiness, 1f);
         ShaderProgram.Set(ground.Softness, 0.55f);
         ShaderProgram.Set(ground.Color, new Vector4(0f, 0f, 0f, ShadowStrength));
@@ -325,8 +353,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (projectors.Count > 0)
         {
             Blend(BlendMode.AddColors);
-            ShaderProgram.Set(ground.Boxiness, 0.5f);
-            ShaderProgram.Set(ground.Softness, 0.9f);
+            ShaderProgram.Set(ground.Pool, 1);
+            ShaderProgram.Set(ground.Boxiness, 0.75f);
+            ShaderProgram.Set(ground.Softness, PoolSoftness);
             for (int i = 0; i < projectors.Count; i++)
             {
                 var p = projectors[i];
@@ -336,7 +365,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 ShaderProgram.Set(ground.Color, new Vector4(c.R * k, c.G * k, c.B * k, 1f));
                 var f = p.Transform.Forward;
                 var pos = p.Transform.Position;
-                DrawQuad(new Vector3(pos.X, p.GroundY + 0.02f, pos.Z), MathF.Atan2(f.X, f.Z), Vector3.Zero, p.Size);
+                // The pool is full strength over its size and spills past it, so it shows around what casts it.
+                var spill = p.Size * PoolSpill + new Vector2(2f * PoolSpillMetres);
+                DrawQuad(new Vector3(pos.X, p.GroundY + 0.02f, pos.Z), MathF.Atan2(f.X, f.Z), Vector3.Zero, spill);
             }
         }
         Blend(BlendMode.Alpha);
@@ -397,6 +428,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _bloom.Dispose();
+        _target.Dispose();
         _text.Dispose();
         _billboards.Dispose();
         _gpu.Dispose();

@@ -11,6 +11,7 @@ uniform float glossiness;
 uniform float metallic;
 uniform int glass;
 uniform int mirrored;
+uniform int liveryOverlay;   // 1: texMain is a picture laid over the colour by its alpha (car paint)
 uniform sampler2D texMain;
 uniform sampler2D texDecals;
 uniform vec3 camPos;
@@ -71,13 +72,16 @@ void main()
     vec3 v = normalize(camPos - fragWorldPos);
     vec4 tex = texture(texMain, fragUv);
     // Gamma 2 throughout: squaring and a square root are far cheaper than pow on a software rasteriser.
-    vec3 base = colBase.rgb * tex.rgb * tex.rgb;
+    vec3 texLinear = tex.rgb * tex.rgb;
+    vec3 base = liveryOverlay == 1 ? mix(colBase.rgb, texLinear, tex.a) : colBase.rgb * texLinear;
 
     float gloss = glass == 1 ? max(glossiness, 0.85) : glossiness;
     float rough = clamp(1.0 - gloss, 0.03, 1.0);
     float a2 = max(rough * rough * rough * rough, 1e-5);
     vec3 f0 = mix(vec3(0.04), base, metallic);
-    vec3 diffuse = base * (1.0 - metallic);
+    // A pane scatters in proportion to its opacity; its highlights and reflections show regardless.
+    float opacity = glass == 1 ? clamp(colBase.a, 0.0, 1.0) : 1.0;
+    vec3 diffuse = base * (1.0 - metallic) * opacity;
 
     vec3 color = vec3(0.0);
     for (int i = 0; i < dirCount; i++)
@@ -106,26 +110,28 @@ void main()
     vec3 spec = envBrdf(f0, rough, nv);
     vec3 r = reflect(-v, n);
     vec3 env = environment(r, rough);
+
+    if (glass == 1)
+    {
+        // Layers, front to back: the reflection (by Fresnel), the tinted pane (by opacity), then
+        // whatever is behind. Worked out premultiplied in linear light, then tone mapped as one
+        // colour and premultiplied again, so the curve does not brighten a nearly clear pane.
+        // Half the paint's reflectance: the studio mirrored at full strength would hide tint and cabin alike.
+        float fres = clamp(dot(spec, vec3(0.3333)), 0.0, 1.0) * 0.5;
+        vec3 pane = color + diffuse * hemi * ambientStrength + colEmission;
+        vec3 premul = env * fres + pane * (1.0 - fres);
+        float alpha = 1.0 - (1.0 - fres) * (1.0 - opacity);
+        vec4 decal = texture(texDecals, fragUv);
+        vec3 decalLit = decal.rgb * decal.rgb * (hemi * ambientStrength + 0.35) + env * 0.04;
+        premul = decalLit * decal.a + premul * (1.0 - decal.a);
+        alpha = decal.a + alpha * (1.0 - decal.a);
+        alpha = clamp(max(alpha, dot(premul, vec3(0.3333))), 1e-3, 1.0);
+        finalColor = vec4(sqrt(aces(premul / alpha)) * alpha, alpha);
+        return;
+    }
+
     color += diffuse * hemi * ambientStrength * (1.0 - spec);
     color += env * spec;
     color += colEmission;
-
-    float alpha = 1.0;
-    if (glass == 1)
-    {
-        // Premultiplied: the tinted body shows in proportion to opacity, reflections always do.
-        float opacity = colBase.a;
-        float fv = 1.0 - nv;
-        float fres = fv * fv * fv * fv * fv;
-        color = diffuse * hemi * ambientStrength * opacity + env * (spec * 1.6) + colEmission;
-        alpha = clamp(opacity + fres * (1.0 - opacity) + dot(spec, vec3(0.33)), 0.0, 1.0);
-        vec4 decal = texture(texDecals, fragUv);
-        vec3 decalLit = decal.rgb * decal.rgb * (hemi * ambientStrength + 0.35) + env * 0.04;
-        color = decalLit * decal.a + color * (1.0 - decal.a);
-        alpha = decal.a + alpha * (1.0 - decal.a);
-    }
-
-    vec3 mapped = sqrt(aces(color));
-    if (glass == 1) finalColor = vec4(mapped, alpha);
-    else finalColor = vec4(mapped, 1.0);
+    finalColor = vec4(sqrt(aces(color)), 1.0);
 }
