@@ -4,6 +4,8 @@ using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;
 
+using NeonGarage.Content.Scenes.Garage;
+
 namespace NeonGarage.Content.Paint;
 
 /// <summary>
@@ -22,7 +24,7 @@ public sealed class PaintPageReadout : Component
     public IReadOnlyList<string> DecalNames = [];
 
     private float _sprayLeft;
-    private int _shownSection;
+    private int _shownSection = -1; // -1: page closed
 
     /// <summary>Spray in the body colour for a moment.</summary>
     public void Spray(float seconds = 0.45f)
@@ -59,11 +61,12 @@ public sealed class PaintPageReadout : Component
         GlassOpacity?.SetValueWithoutNotify(Shop.gA);
 
         bool open = Page is not null && Page.ActiveInHierarchy;
-        int section = open ? Shop.Section : 0;
+        int section = open ? Shop.Section : -1;
         if (section != _shownSection)
         {
             _shownSection = section;
-            if (open) Camera?.ShowView(section == 1 ? GarageCamera.Overview : "Front");
+            // Body: the flank, where liveries show; Details: the front, for glass, plate and decal.
+            if (open) Camera?.ShowView(section == 1 ? GarageViews.Paint : "Front");
         }
     }
 
