@@ -259,13 +259,7 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     /// <summary>Fit the shown part of the current category: store it as this car's fitted part.</summary>
     public void SelectTuningPart()
     {
-        if (FitSound.Count > 0)
-        {
-            if (FSTP < 0 || FSTP >= FitSound.Count) FSTP = 0;
-            PlaySound(FitSound[FSTP]);
-            FSTP++;
-            if (FSTP == FitSound.Count) FSTP = 0;
-        }
+        if (FitSoundRotation.Next(FitSound, ref FSTP) is { } fitClip) PlaySound(fitClip);
         if (Car is not null && CategorySelected >= 0 && CategorySelected < BodyKitKeys.CategoryCount)
             Store.SetInt(BodyKitKeys.Fitted(TuningCarSelected, CategorySelected), GetShown(CategorySelected));
         UpdateAllValues();

@@ -280,13 +280,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
 
     public void FitPerformance()
     {
-        if (FitSound.Count > 0)
-        {
-            if (FSTP < 0 || FSTP >= FitSound.Count) FSTP = 0;
-            Play(FitSound[FSTP]);
-            FSTP++;
-            if (FSTP >= FitSound.Count) FSTP = 0;
-        }
+        if (FitSoundRotation.Next(FitSound, ref FSTP) is { } fitClip) Play(fitClip);
 
         var c = Car;
         var stage = StageOnShowRecord(out int s);
