@@ -99,4 +99,28 @@ public sealed class RendererMathTests
         var xs = set.PosRange.Take(set.LocalCount).Select(p => p.X).OrderBy(x => x).ToArray();
         Assert.Equal(Enumerable.Range(0, 8).Select(k => k * 5f), xs);
     }
+
+    [Theory]
+    // Lights of range 1 at x = 0, 5 and 10; a mesh's bounding sphere at x with a radius.
+    [InlineData(0f, 0.5f, new[] { 0f })]
+    [InlineData(5.5f, 0.2f, new[] { 5f })]
+    [InlineData(7.5f, 1.6f, new[] { 5f, 10f })]
+    [InlineData(2.5f, 1f, new float[0])]
+    [InlineData(5f, 20f, new[] { 0f, 5f, 10f })]
+    public void EachDrawGetsOnlyTheLocalLightsThatReachItsBounds(float x, float radius, float[] expected)
+    {
+        var set = new LightSet();
+        foreach (float lx in new[] { 10f, 0f, 5f })
+        {
+            var l = new GameObject("L").AddComponent<Light>();
+            l.Range = 1f;
+            l.Transform.Position = new Vector3(lx, 0f, 0f);
+            set.Add(l);
+        }
+        set.Prepare(Vector3.Zero);
+        int n = set.Pack(set.Reaching(new Vector3(x, 0f, 0f), radius));
+        Assert.Equal(expected, set.DrawPosRange.Take(n).Select(p => p.X).OrderBy(v => v).ToArray());
+        var packed = set.DrawPosRange.Take(n).ToArray();
+        Assert.All(packed, p => Assert.Contains(p, set.PosRange.Take(set.LocalCount)));
+    }
 }

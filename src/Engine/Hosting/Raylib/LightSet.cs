@@ -22,6 +22,11 @@ internal sealed class LightSet
     public int DirCount;
     public int LocalCount;
 
+    // The local lights that reach one draw, packed from the frame's set above.
+    public readonly Vector4[] DrawPosRange = new Vector4[MaxLocal];
+    public readonly Vector3[] DrawColor = new Vector3[MaxLocal];
+    public readonly Vector4[] DrawSpot = new Vector4[MaxLocal];
+
     public void Clear()
     {
         _directional.Clear();
@@ -80,5 +85,33 @@ internal sealed class LightSet
         }
         _best[i] = light;
         _bestDistance[i] = distance;
+    }
+
+    /// <summary>A bit per prepared local light whose range reaches a sphere (a mesh's world bounds).</summary>
+    public int Reaching(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < LocalCount; i++)
+        {
+            var pr = PosRange[i];
+            float reach = pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Packs the lights of a <see cref="Reaching"/> mask into the Draw arrays; returns how many.</summary>
+    public int Pack(int mask)
+    {
+        int n = 0;
+        for (int i = 0; i < LocalCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            DrawPosRange[n] = PosRange[i];
+            DrawColor[n] = Color[i];
+            DrawSpot[n] = Spot[i];
+            n++;
+        }
+        return n;
     }
 }

@@ -43,6 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private ShaderProgram? _program;
     private Material? _material;
     private int _cull = -1;
+    private int _lightMask = -1;
     private BlendMode _blend;
     private bool _litReady;
     private bool _unlitReady;
@@ -240,7 +241,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         ShaderProgram.Set(program.Model, item.Model);
         ShaderProgram.Set(program.Normal, item.Normal);
-        if (program == _shaders.Lit) ShaderProgram.Set(_shaders.Lit.Mirrored, item.Mirrored ? 1 : 0);
+        if (program == _shaders.Lit)
+        {
+            ShaderProgram.Set(_shaders.Lit.Mirrored, item.Mirrored ? 1 : 0);
+            SetDrawLights(item.Center, item.Radius);
+        }
         DrawMesh(gpu);
         LastDrawCount++;
     }
@@ -285,10 +290,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.DirCount, lights.DirCount);
         ShaderProgram.Set(lit.DirDirection, lights.DirDirection, lights.DirCount);
         ShaderProgram.Set(lit.DirColor, lights.DirColor, lights.DirCount);
-        ShaderProgram.Set(lit.LightCount, lights.LocalCount);
-        ShaderProgram.Set(lit.LightPosRange, lights.PosRange, lights.LocalCount);
-        ShaderProgram.Set(lit.LightColor, lights.Color, lights.LocalCount);
-        ShaderProgram.Set(lit.LightSpot, lights.Spot, lights.LocalCount);
+        _lightMask = -1;
+    }
+
+    /// <summary>
+    /// Only the local lights whose range reaches the mesh, so the shader loops over fewer per pixel;
+    /// the rest would add nothing there. Uploaded only when the set changes from the last draw.
+    /// </summary>
+    private void SetDrawLights(Vector3 centre, float radius)
+    {
+        var lights = _frame.Lights;
+        int mask = lights.Reaching(centre, radius);
+        if (mask == _lightMask) return;
+        _lightMask = mask;
+        var lit = _shaders.Lit;
+        int n = lights.Pack(mask);
+        ShaderProgram.Set(lit.LightCount, n);
+        if (n == 0) return;
+        ShaderProgram.Set(lit.LightPosRange, lights.DrawPosRange, n);
+        ShaderProgram.Set(lit.LightColor, lights.DrawColor, n);
+        ShaderProgram.Set(lit.LightSpot, lights.DrawSpot, n);
     }
 
     private void ApplyMaterial(Material material, MeshProgram program)
