@@ -57,15 +57,14 @@ internal static class RimDesigns
     /// <summary>The outer rim ring, <paramref name="depth"/> wide radially.</summary>
     private static void Lip(MeshBuilder b, float radius, float face, float depth)
     {
+        // Inner edge, face and outer edge; the back faces into the barrel, where nothing can see it.
         var profile = new[]
         {
-            new Vector2(face + 0.006f, radius - depth), new Vector2(face + 0.012f, radius + 0.008f),
-            new Vector2(face - 0.02f, radius + 0.008f), new Vector2(face - 0.02f, radius - depth),
+            new Vector2(face - 0.02f, radius - depth), new Vector2(face + 0.006f, radius - depth),
+            new Vector2(face + 0.012f, radius + 0.008f), new Vector2(face - 0.02f, radius + 0.008f),
         };
-        b.AddRevolveX(ClosedRing(profile), 32, smoothProfile: false);
+        b.AddRevolveX(profile, 28, smoothProfile: false);
     }
-
-    private static Vector2[] ClosedRing(Vector2[] quad) => new[] { quad[0], quad[1], quad[2], quad[3], quad[0] };
 
     private static void Spokes(MeshBuilder b, int count, float reach, float x, float rootWidth, float tipWidth, float depth, float twist)
     {

@@ -11,7 +11,8 @@ public static class WheelMeshBuilder
     public const float RimShare = 0.66f;
 
     /// <summary>A tyre with a blocky tread and rounded shoulders, plus a dark brake disc behind the rim.</summary>
-    public static MeshBuilder Tyre(float radius, float width, int segments = 32)
+    /// <remarks>24 sides keep the outline within 3 mm of round, under a pixel at showroom distance; each side costs the software rasteriser 26 triangles.</remarks>
+    public static MeshBuilder Tyre(float radius, float width, int segments = 24)
     {
         float rim = radius * RimShare, hw = width * 0.5f, wall = radius - rim;
         var profile = new (float X, float R, bool Tread)[]

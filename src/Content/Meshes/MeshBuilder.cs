@@ -67,13 +67,28 @@ public sealed class MeshBuilder
             {
                 int j1 = (j + 1) % cols;
                 int a = first + i * cols + j, b = first + i1 * cols + j, c = first + i1 * cols + j1, d = first + i * cols + j1;
-                AddQuad(a, b, c, d);
+                AddUnlessCollapsed(a, b, c);
+                AddUnlessCollapsed(a, c, d);
             }
         }
         return first;
     }
 
-    /// <summary>Area-weighted smooth normals over shared vertices (vertices not in any triangle keep theirs).</summary>
+    // Rows that close onto an axis (cap centres, tips) leave one triangle of each quad with two corners
+    // together: it covers no pixel, yet the software rasteriser still pays to set it up.
+    private const float CollapsedEdge = 5e-4f;
+
+    private void AddUnlessCollapsed(int a, int b, int c)
+    {
+        const float e2 = CollapsedEdge * CollapsedEdge;
+        var pa = _positions[a];
+        var pb = _positions[b];
+        var pc = _positions[c];
+        if (Vector3.DistanceSquared(pa, pb) < e2 || Vector3.DistanceSquared(pb, pc) < e2 || Vector3.DistanceSquared(pc, pa) < e2) return;
+        AddTriangle(a, b, c);
+    }
+
+        /// <summary>Area-weighted smooth normals over shared vertices (vertices not in any triangle keep theirs).</summary>
     public void RecalculateNormals() => RecalculateNormals(0, _positions.Count);
 
     public void RecalculateNormals(int firstVertex, int count)

@@ -14,17 +14,15 @@ internal static class ShowroomMeshes
         return b.ToMesh(name);
     }
 
-    /// <summary>A closed cylinder standing on y = 0.</summary>
+    /// <summary>A cylinder standing on y = 0, open underneath: it always stands on something, so its underside is never seen.</summary>
     public static Mesh Disc(string name, float radius, float height, int segments = 96)
     {
         var b = new MeshBuilder();
-        // Top centre, rim, bottom centre: the revolve faces the side of (along the profile) x (around),
-        // so this order points the faces outward; the other way round the caps face inward and the
-        // bottom one shows through, fighting the floor it lies on.
+        // Top centre, rim, foot: the revolve faces the side of (along the profile) x (around),
+        // so this order points the faces outward; the other way round the top faces inward.
         var profile = new[]
         {
-            new Vector2(height, 0f), new Vector2(height, radius),
-            new Vector2(0f, radius), new Vector2(0f, 0f),
+            new Vector2(height, 0f), new Vector2(height, radius), new Vector2(0f, radius),
         };
         // Revolved around X, then stood up so X becomes Y.
         var side = new MeshBuilder();
