@@ -147,6 +147,18 @@ internal static class PartGeometry
         b.Append(piece, Matrix4x4.CreateTranslation(centreAtX0));
     }
 
+    /// <summary>
+    /// A cylinder along X closed only at its +X end, for studs set into a surface behind them (wheel nuts,
+    /// rim bolts, hub caps): the back cap could never be seen and would only cost triangles.
+    /// </summary>
+    public static void StudX(MeshBuilder b, Vector3 centreAtX0, float length, float radius, int segments = 12)
+    {
+        var profile = new[] { new Vector2(length, 0.0001f), new Vector2(length, radius), new Vector2(0, radius) };
+        var piece = new MeshBuilder();
+        piece.AddRevolveX(profile, segments, smoothProfile: false);
+        b.Append(piece, Matrix4x4.CreateTranslation(centreAtX0));
+    }
+
     /// <summary>A cylinder along Z (exhaust tips pointing backwards).</summary>
     public static void TubeZ(MeshBuilder b, Vector3 start, float length, float radius, int segments = 14)
     {

@@ -35,7 +35,7 @@ internal static class RimDesigns
                 {
                     float a = MathF.Tau * i / 12;
                     var c = new Vector3(face + 0.004f, MathF.Cos(a) * radius * 0.86f, MathF.Sin(a) * radius * 0.86f);
-                    PartGeometry.TubeX(p.Trim, c - new Vector3(0.006f, 0, 0), 0.012f, 0.008f, 6);
+                    PartGeometry.StudX(p.Trim, c - new Vector3(0.006f, 0, 0), 0.012f, 0.008f, 6);
                 }
                 break;
             case "Turbine":
@@ -100,16 +100,16 @@ internal static class RimDesigns
         PartGeometry.Block(b, c);
     }
 
-    /// <summary>Centre cap and wheel nuts.</summary>
+    /// <summary>Centre cap and wheel nuts; their backs sit inside the hub or face into the wheel.</summary>
     private static void Hub(PartBuilder p, float radius, float face)
     {
-        PartGeometry.TubeX(p.Trim, new Vector3(face - 0.04f, 0, 0), 0.045f, radius, 20);
-        PartGeometry.TubeX(p.Chrome, new Vector3(face + 0.004f, 0, 0), 0.004f, radius * 0.45f, 16);
+        PartGeometry.StudX(p.Trim, new Vector3(face - 0.04f, 0, 0), 0.045f, radius, 20);
+        PartGeometry.StudX(p.Chrome, new Vector3(face + 0.004f, 0, 0), 0.004f, radius * 0.45f, 16);
         for (int i = 0; i < 5; i++)
         {
             float a = MathF.Tau * i / 5 + 0.3f;
             var c = new Vector3(face - 0.01f, MathF.Cos(a) * radius * 0.72f, MathF.Sin(a) * radius * 0.72f);
-            PartGeometry.TubeX(p.Chrome, c, 0.02f, 0.011f, 6);
+            PartGeometry.StudX(p.Chrome, c, 0.02f, 0.011f, 6);
         }
     }
 }
