@@ -10,8 +10,9 @@ public sealed class UiSystem
     private readonly List<Widget> _drawOrder = new();
     private readonly Dictionary<Widget, int> _canvasOrder = new();
     private readonly UiNavigator _nav;
-    private readonly List<(Canvas canvas, float scale)> _canvases = new();
+    private readonly List<Canvas> _sortedCanvases = new();
     private readonly HashSet<GameObject> _hoverChain = new();
+    private readonly HashSet<GameObject> _nextHoverChain = new(); // reused each frame
     private Widget? _pressed;
     private TextInput? _focused;
 
@@ -36,13 +37,12 @@ public sealed class UiSystem
     {
         _drawOrder.Clear();
         _canvasOrder.Clear();
-        _canvases.Clear();
         ScreenSize = screen;
         if (scene is null) return;
-        foreach (var canvas in scene.FindComponents<Canvas>().OrderBy(c => c.SortOrder))
+        SortCanvases(scene);
+        foreach (var canvas in _sortedCanvases)
         {
             float scale = canvas.ScaleFor(screen);
-            _canvases.Add((canvas, scale));
             var root = canvas.RectFor(screen);
             foreach (var child in canvas.Transform.Children)
                 LayoutTree(child.GameObject, root, scale, canvas.SortOrder);
@@ -157,9 +157,22 @@ public sealed class UiSystem
         }
     }
 
+    // Lower sort orders first; equal ones keep building order (a stable insertion sort, no allocation).
+    private void SortCanvases(Scene scene)
+    {
+        _sortedCanvases.Clear();
+        foreach (var canvas in scene.FindComponents<Canvas>())
+        {
+            int i = _sortedCanvases.Count;
+            while (i > 0 && _sortedCanvases[i - 1].SortOrder > canvas.SortOrder) i--;
+            _sortedCanvases.Insert(i, canvas);
+        }
+    }
+
     private void UpdateHover(Widget? top)
     {
-        var chain = new HashSet<GameObject>();
+        var chain = _nextHoverChain;
+        chain.Clear();
         for (var t = top?.Transform; t is not null; t = t.Parent) chain.Add(t.GameObject);
         foreach (var old in _hoverChain)
             if (!chain.Contains(old) && !old.IsDestroyed)
