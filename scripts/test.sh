@@ -32,7 +32,7 @@ if ! grep -qs '[0-9]' /proc/asound/cards; then
 fi
 
 passed=0; failed=0; status=0
-for project in tests/Engine.Tests tests/Game.Tests tests/Playtests; do
+for project in tests/Engine.Tests tests/Engine.Raylib.Tests tests/Game.Tests tests/Playtests; do
   log=$(mktemp)
   dotnet test "$project" --no-build -nologo 2>&1 | tee "$log"
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using NeonGarage.Content;
 using NeonGarage.Engine;
-using NeonGarage.Engine.Hosting.Raylib;
+using NeonGarage.Engine.Raylib;
 using NeonGarage.Game.Platform;
 
 // Frame time of game scenes in the real window, beside the frame time of an empty scene in the same

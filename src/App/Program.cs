@@ -2,7 +2,7 @@ using NeonGarage.App;
 using NeonGarage.App.Playtest;
 using NeonGarage.Content;
 using NeonGarage.Engine;
-using NeonGarage.Engine.Hosting.Raylib;
+using NeonGarage.Engine.Raylib;
 using NeonGarage.Game.Platform;
 
 // Initialisation: options, the profile folder as working directory, the store, the window.

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Mesh = NeonGarage.Engine.Rendering.Mesh;
+using Texture2D = NeonGarage.Engine.Rendering.Texture2D;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>Uploads meshes and textures once, keeps them on their handles, and frees them at shutdown.</summary>
+internal sealed unsafe class GpuCache : IDisposable
+{
+    private const int GlFloat = 0x1406;
+    private const int TextureMagFilter = 0x2800, TextureMinFilter = 0x2801, WrapS = 0x2802, WrapT = 0x2803;
+    private const int Nearest = 0x2600, Linear = 0x2601, LinearMipmapLinear = 0x2703, Repeat = 0x2901, ClampToEdge = 0x812F;
+
+    private readonly List<GpuMesh> _meshes = new();
+    private readonly List<GpuTexture> _textures = new();
+
+    public GpuMesh Get(Mesh mesh)
+    {
+        if (mesh.GpuHandle is GpuMesh cached) return cached;
+        var gpu = Upload(mesh);
+        mesh.GpuHandle = gpu;
+        _meshes.Add(gpu);
+        return gpu;
+    }
+
+    /// <summary>The GL id of a texture, uploading it the first time and again after each Apply.</summary>
+    public uint Get(Texture2D texture)
+    {
+        if (texture.GpuHandle is GpuTexture gpu)
+        {
+            if (gpu.Version != texture.Version)
+            {
+                fixed (byte* p = texture.Pixels)
+                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                gpu.Version = texture.Version;
+                if (texture.Smooth) MakeMipmaps(gpu.Id, texture);
+            }
+            return gpu.Id;
+        }
+        gpu = new GpuTexture { Version = texture.Version };
+        fixed (byte* p = texture.Pixels)
+            gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        int wrap = texture.Repeat ? Repeat : ClampToEdge;
+        Rlgl.TextureParameters(gpu.Id, WrapS, wrap);
+        Rlgl.TextureParameters(gpu.Id, WrapT, wrap);
+        Rlgl.TextureParameters(gpu.Id, TextureMagFilter, texture.Smooth ? Linear : Nearest);
+        Rlgl.TextureParameters(gpu.Id, TextureMinFilter, texture.Smooth ? LinearMipmapLinear : Nearest);
+        if (texture.Smooth) MakeMipmaps(gpu.Id, texture);
+        texture.GpuHandle = gpu;
+        _textures.Add(gpu);
+        return gpu.Id;
+    }
+
+    private static void MakeMipmaps(uint id, Texture2D texture)
+    {
+        int levels = 1;
+        Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+    }
+
+    private static GpuMesh Upload(Mesh mesh)
+    {
+        var gpu = new GpuMesh();
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        int[] indices = mesh.Indices;
+        bool indexed = positions.Length <= ushort.MaxValue;
+        if (!indexed)
+        {
+            // 16-bit indices cannot reach every vertex: unroll the triangles instead.
+            positions = Unroll(positions, indices);
+            normals = Unroll(normals, indices);
+            uvs = Unroll(uvs, indices);
+        }
+        gpu.Vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(gpu.Vao);
+        var buffers = new List<uint>(4);
+        fixed (Vector3* p = positions) buffers.Add(Attribute(p, positions.Length * 12, 0, 3));
+        fixed (Vector2* p = uvs) buffers.Add(Attribute(p, uvs.Length * 8, 1, 2));
+        fixed (Vector3* p = normals) buffers.Add(Attribute(p, normals.Length * 12, 2, 3));
+        if (indexed)
+        {
+            var shorts = new ushort[indices.Length];
+            for (int i = 0; i < indices.Length; i++)
+                shorts[i] = (uint)indices[i] < (uint)positions.Length ? (ushort)indices[i] : (ushort)0;
+            fixed (ushort* p = shorts) buffers.Add(Rlgl.LoadVertexBufferElement(p, shorts.Length * 2, false));
+            gpu.Count = shorts.Length;
+        }
+        else gpu.Count = positions.Length;
+        Rlgl.DisableVertexArray();
+        gpu.Indexed = indexed;
+        gpu.Buffers = buffers.ToArray();
+        return gpu;
+    }
+
+    private static uint Attribute(void* data, int bytes, uint location, int components)
+    {
+        uint vbo = Rlgl.LoadVertexBuffer(data, bytes, false);
+        Rlgl.SetVertexAttribute(location, components, GlFloat, false, 0, 0);
+        Rlgl.EnableVertexAttribute(location);
+        return vbo;
+    }
+
+    private static T[] Unroll<T>(T[] source, int[] indices)
+    {
+        var result = new T[indices.Length];
+        for (int i = 0; i < indices.Length; i++)
+            result[i] = (uint)indices[i] < (uint)source.Length ? source[indices[i]] : default!;
+        return result;
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes)
+        {
+            foreach (var b in m.Buffers) Rlgl.UnloadVertexBuffer(b);
+            Rlgl.UnloadVertexArray(m.Vao);
+        }
+        foreach (var t in _textures) Rlgl.UnloadTexture(t.Id);
+        _meshes.Clear();
+        _textures.Clear();
+    }
+}

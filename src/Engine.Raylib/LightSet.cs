@@ -1,0 +1,117 @@
+using System.Numerics;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>The lights of a frame, packed into the arrays the lit shader takes (nearest local lights first).</summary>
+internal sealed class LightSet
+{
+    public const int MaxDirectional = 2;
+    public const int MaxLocal = 8;
+
+    private readonly List<Light> _directional = new();
+    private readonly List<Light> _local = new();
+    private readonly float[] _bestDistance = new float[MaxLocal];
+    private readonly Light?[] _best = new Light?[MaxLocal];
+
+    public readonly Vector3[] DirDirection = new Vector3[MaxDirectional];
+    public readonly Vector3[] DirColor = new Vector3[MaxDirectional];
+    public readonly Vector4[] PosRange = new Vector4[MaxLocal];
+    public readonly Vector3[] Color = new Vector3[MaxLocal];
+    public readonly Vector4[] Spot = new Vector4[MaxLocal];
+    public int DirCount;
+    public int LocalCount;
+
+    // The local lights that reach one draw, packed from the frame's set above.
+    public readonly Vector4[] DrawPosRange = new Vector4[MaxLocal];
+    public readonly Vector3[] DrawColor = new Vector3[MaxLocal];
+    public readonly Vector4[] DrawSpot = new Vector4[MaxLocal];
+
+    public void Clear()
+    {
+        _directional.Clear();
+        _local.Clear();
+    }
+
+    public void Add(Light light)
+    {
+        if (light.Intensity <= 0f) return;
+        if (light.Type == LightType.Directional) _directional.Add(light);
+        else if (light.Range > 0f) _local.Add(light);
+    }
+
+    /// <summary>Pick the lights for a camera: the brightest suns, and the local lights whose reach is nearest.</summary>
+    public void Prepare(Vector3 cameraPosition)
+    {
+        DirCount = 0;
+        for (int i = 0; i < _directional.Count && DirCount < MaxDirectional; i++)
+        {
+            var l = _directional[i];
+            DirDirection[DirCount] = Vector3.Normalize(l.Transform.Forward);
+            DirColor[DirCount] = LinearColor.Rgb(l.Color) * l.Intensity;
+            DirCount++;
+        }
+
+        int count = 0;
+        foreach (var l in _local)
+        {
+            float d = MathF.Max(0f, Vector3.Distance(l.Transform.Position, cameraPosition) - l.Range);
+            if (count < MaxLocal) { Insert(count++, l, d); continue; }
+            if (d >= _bestDistance[MaxLocal - 1]) continue;
+            Insert(MaxLocal - 1, l, d);
+        }
+        LocalCount = count;
+        for (int i = 0; i < count; i++)
+        {
+            var l = _best[i]!;
+            var t = l.Transform;
+            PosRange[i] = new Vector4(t.Position, l.Range);
+            Color[i] = LinearColor.Rgb(l.Color) * l.Intensity;
+            float cosHalf = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f) : -2f;
+            Spot[i] = new Vector4(Vector3.Normalize(t.Forward), cosHalf);
+            _best[i] = null;
+        }
+    }
+
+    // Keeps _best sorted by distance; slot is where the new light may go (the end of the filled part).
+    private void Insert(int slot, Light light, float distance)
+    {
+        int i = slot;
+        while (i > 0 && _bestDistance[i - 1] > distance)
+        {
+            _best[i] = _best[i - 1];
+            _bestDistance[i] = _bestDistance[i - 1];
+            i--;
+        }
+        _best[i] = light;
+        _bestDistance[i] = distance;
+    }
+
+    /// <summary>A bit per prepared local light whose range reaches a sphere (a mesh's world bounds).</summary>
+    public int Reaching(Vector3 centre, float radius)
+    {
+        int mask = 0;
+        for (int i = 0; i < LocalCount; i++)
+        {
+            var pr = PosRange[i];
+            float reach = pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) < reach * reach) mask |= 1 << i;
+        }
+        return mask;
+    }
+
+    /// <summary>Packs the lights of a <see cref="Reaching"/> mask into the Draw arrays; returns how many.</summary>
+    public int Pack(int mask)
+    {
+        int n = 0;
+        for (int i = 0; i < LocalCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            DrawPosRange[n] = PosRange[i];
+            DrawColor[n] = Color[i];
+            DrawSpot[n] = Spot[i];
+            n++;
+        }
+        return n;
+    }
+}

@@ -1,0 +1,54 @@
+using Raylib_cs;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>Uniform locations of the standard and glass shader.</summary>
+internal sealed class LitProgram : MeshProgram
+{
+    public LitProgram(Shader shader) : base(shader)
+    {
+        Emission = Loc("colEmission");
+        Glossiness = Loc("glossiness");
+        Metallic = Loc("metallic");
+        Glass = Loc("glass");
+        Mirrored = Loc("mirrored");
+        LiveryOverlay = Loc("liveryOverlay");
+        CamPos = Loc("camPos");
+        Ambient = Loc("ambientStrength");
+        SkyTop = Loc("skyTop");
+        SkyHorizon = Loc("skyHorizon");
+        SkyGround = Loc("skyGround");
+        Studio = Loc("studioStrength");
+        DirCount = Loc("dirCount");
+        DirDirection = Loc("dirDirection");
+        DirColor = Loc("dirColor");
+        LightCount = Loc("lightCount");
+        LightPosRange = Loc("lightPosRange");
+        LightColor = Loc("lightColor");
+        LightSpot = Loc("lightSpot");
+        Rlgl.EnableShader(Id);
+        Set(Loc("texMain"), 0);
+        Set(Loc("texDecals"), 1);
+        Rlgl.DisableShader();
+    }
+
+    public int Emission { get; }
+    public int Glossiness { get; }
+    public int Metallic { get; }
+    public int Glass { get; }
+    public int Mirrored { get; }
+    public int LiveryOverlay { get; }
+    public int CamPos { get; }
+    public int Ambient { get; }
+    public int SkyTop { get; }
+    public int SkyHorizon { get; }
+    public int SkyGround { get; }
+    public int Studio { get; }
+    public int DirCount { get; }
+    public int DirDirection { get; }
+    public int DirColor { get; }
+    public int LightCount { get; }
+    public int LightPosRange { get; }
+    public int LightColor { get; }
+    public int LightSpot { get; }
+}

@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>A program that uses the shared mesh vertex stage.</summary>
+internal abstract class MeshProgram : ShaderProgram
+{
+    protected MeshProgram(Shader shader) : base(shader)
+    {
+        Model = Loc("matModel");
+        Normal = Loc("matNormal");
+        ViewProj = Loc("matViewProj");
+        Color = Loc("colBase");
+    }
+
+    public int Model { get; }
+    public int Normal { get; }
+    public int ViewProj { get; }
+    public int Color { get; }
+}

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using System.Numerics;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Input;
+using Raylib_cs;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>The real backend: a resizable window with the 3D renderer, the interface on top, sound and devices.</summary>
+public sealed class RaylibPlatform : IPlatform
+{
+    private readonly SceneRenderer _scene;
+    private readonly RaylibUiRenderer _ui;
+    private readonly RaylibAudioDevice _audio;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private long _lastTicks;
+    private int _targetFps;
+    private bool _disposed;
+    private float _renderScale = DefaultRenderScale;
+
+    public const float DefaultRenderScale = 0.75f;
+    public const float MinRenderScale = 0.25f;
+
+    /// <param name="msaa">Ask for 4x multisampling (smooth edges, at some cost on a software renderer).</param>
+    public RaylibPlatform(string title, int width = 1280, int height = 720, bool msaa = false)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        // Escape belongs to the game (pause), not to closing the window.
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+
+        string baseDir = AppContext.BaseDirectory;
+        _scene = new SceneRenderer(Path.Combine(baseDir, "Shaders"), Path.Combine(baseDir, "Assets", "Fonts"));
+        _ui = new RaylibUiRenderer(Path.Combine(baseDir, "Assets", "Fonts"));
+        Input = new RaylibInputDevice();
+        _audio = new RaylibAudioDevice();
+        _lastTicks = _clock.ElapsedTicks;
+    }
+
+    public Vector2 ScreenSize => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+    public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
+    public IInputDevice Input { get; }
+    public IAudioDevice Audio => _audio;
+
+    /// <summary>Frames per second to cap at; 0 (the default) draws as fast as it can and leaves pacing to the caller.</summary>
+    public int TargetFps
+    {
+        get => _targetFps;
+        set
+        {
+            _targetFps = Math.Max(0, value);
+            Raylib_cs.Raylib.SetTargetFPS(_targetFps);
+        }
+    }
+
+    /// <summary>
+    /// Resolution of the 3D pass per axis as a fraction of the window (0.25 to 1). Below 1 the scene
+    /// is drawn off-screen and stretched over the window, and the interface is drawn on top at full
+    /// resolution, so text stays sharp; 1 draws the scene straight to the window.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : DefaultRenderScale;
+    }
+
+    /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
+    public int LastDrawCount => _scene.LastDrawCount;
+
+    public float MeasureFrameTime()
+    {
+        long now = _clock.ElapsedTicks;
+        float seconds = (now - _lastTicks) / (float)Stopwatch.Frequency;
+        _lastTicks = now;
+        return seconds;
+    }
+
+    public void Render(GameHost host)
+    {
+        var size = ScreenSize;
+        Raylib_cs.Raylib.BeginDrawing();
+        _scene.Render(host, size, _renderScale);
+        _ui.Draw(host.Ui, size);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    public bool SaveScreenshot(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            try
+            {
+                if (image.Width <= 0 || image.Height <= 0) return false;
+                // raylib picks the format from the extension, so other names go through a .png beside them.
+                if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Raylib_cs.Raylib.ExportImage(image, path);
+                string temporary = path + ".tmp.png";
+                if (!Raylib_cs.Raylib.ExportImage(image, temporary)) return false;
+                File.Move(temporary, path, overwrite: true);
+                return true;
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(image); }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _ui.Dispose();
+        _scene.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,458 @@
+using System.Numerics;
+using NeonGarage.Engine.Rendering;
+using Raylib_cs;
+using Texture2D = NeonGarage.Engine.Rendering.Texture2D;
+using Mesh = NeonGarage.Engine.Rendering.Mesh;
+using Material = NeonGarage.Engine.Rendering.Material;
+using Color = NeonGarage.Engine.Rendering.Color;
+using Camera = NeonGarage.Engine.Rendering.Camera;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>
+/// Draws the current scene: for each camera in depth order the sky, opaque meshes front to back,
+/// contact shadows and light pools on the ground, then see-through meshes back to front,
+/// particles and world text.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float AmbientStrength = 0.9f;
+    private const float StudioStrength = 1f;
+    private const float ShadowStrength = 0.6f;
+    private const float PoolSpill = 1.15f;
+    private const float PoolSpillMetres = 0.6f;
+    private const float PoolSoftness = 0.75f;
+
+    private static readonly Raylib_cs.Color EmptyScreen = new(10, 11, 16, 255);
+
+    private readonly ShaderLibrary _shaders;
+    private readonly GpuCache _gpu = new();
+    private readonly FrameContents _frame = new();
+    private readonly GpuMesh _quad;
+    private readonly GpuMesh _screenQuad;
+    private readonly GpuMesh _postQuad;
+    private readonly Texture2D _clear = new("clear", 1, 1);
+    private readonly BillboardBatch _billboards;
+    private readonly WorldText _text;
+    private readonly BloomPass _bloom;
+    private readonly SceneTarget _target = new();
+    private readonly Camera3D _placeholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
+
+    private CameraView _view;
+    private Camera _camera = null!;
+    private ShaderProgram? _program;
+    private Material? _material;
+    private int _cull = -1;
+    private int _lightMask = -1;
+    private BlendMode _blend;
+    private bool _litReady;
+    private bool _unlitReady;
+    private bool _groundReady;
+
+    public SceneRenderer(string shaderFolder, string fontFolder)
+    {
+        _shaders = new ShaderLibrary(shaderFolder);
+        _quad = _gpu.Get(MeshPrimitives.Plane(1f, 1f, 1, 1f, "GroundQuad"));
+        _screenQuad = _gpu.Get(ScreenGrid(16));
+        _billboards = new BillboardBatch(_gpu);
+        _text = new WorldText(fontFolder);
+        // Two triangles: the software rasteriser pays per triangle, and post passes need no more.
+        _postQuad = _gpu.Get(new Mesh("PostQuad",
+            [new(-1, -1, 0), new(1, -1, 0), new(1, 1, 0), new(-1, 1, 0)],
+            [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ],
+            [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
+            [0, 1, 2, 0, 2, 3]));
+        _bloom = new BloomPass(_shaders, _postQuad);
+    }
+
+    /// <summary>Renderers drawn in the last frame (for benchmarks and checks).</summary>
+    public int LastDrawCount { get; private set; }
+
+    /// <param name="scale">Resolution of the 3D pass per axis, as a fraction of the window; 1 draws straight to the window.</param>
+    public void Render(GameHost host, Vector2 screen, float scale = 1f)
+    {
+        LastDrawCount = 0;
+        var scene = host.Scenes.Current;
+        if (scene is not null) _frame.Gather(scene);
+        if (scene is null || _frame.Cameras.Count == 0)
+        {
+            Raylib_cs.Raylib.ClearBackground(EmptyScreen);
+            return;
+        }
+        bool bloom = false;
+        for (int i = 0; i < _frame.Cameras.Count; i++) bloom |= _frame.Cameras[i].Bloom;
+        if (scale >= 0.999f)
+        {
+            for (int i = 0; i < _frame.Cameras.Count; i++)
+                RenderCamera(_frame.Cameras[i], screen, i == 0);
+            if (bloom) _bloom.Apply(screen);
+            return;
+        }
+        // The software rasteriser pays per pixel: fewer of them for the scene, then one stretch.
+        var size = _target.Begin(screen, scale);
+        for (int i = 0; i < _frame.Cameras.Count; i++)
+            RenderCamera(_frame.Cameras[i], size, i == 0);
+        if (bloom)
+        {
+            _target.End();
+            _bloom.Prepare(_target.Texture, screen);
+            _target.Resume();
+            _bloom.Composite();
+        }
+        _target.End();
+        _target.Present(screen);
+        // The window's own depth buffer is never cleared on this path; the interface must not test against it.
+        Rlgl.DisableDepthTest();
+    }
+
+    private void RenderCamera(Camera camera, Vector2 screen, bool first)
+    {
+        _camera = camera;
+        _view = CameraView.From(camera, screen);
+        _litReady = _unlitReady = _groundReady = false;
+        _program = null;
+        _material = null;
+        _cull = -1;
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _blend = BlendMode.Alpha;
+
+        if (first || camera.DrawSky) Raylib_cs.Raylib.ClearBackground(ToBytes(camera.Background));
+        else
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.ClearDepth();
+        }
+
+        Raylib_cs.Raylib.BeginMode3D(_placeholderCamera);
+        Rlgl.SetMatrixProjection(_view.Projection);
+        Rlgl.SetMatrixModelView(_view.View);
+        _frame.Lights.Prepare(_view.Position);
+
+        DrawOpaque();
+        if (camera.DrawSky) DrawSky(camera);
+        Rlgl.EnableColorBlend();
+        DrawGround();
+        DrawTransparent();
+        EndDirect();
+
+        _billboards.Draw(_frame.Emitters, _view);
+        _text.Draw(_frame.Texts);
+
+        Raylib_cs.Raylib.EndMode3D();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    /// <summary>Drawn after the opaque meshes at the far plane, so only the uncovered pixels pay for it.</summary>
+    private void DrawSky(Camera camera)
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        var sky = _shaders.Sky;
+        _program = null;
+        _material = null;
+        _cull = -1;
+        Rlgl.EnableShader(sky.Id);
+        ShaderProgram.Set(sky.Right, _view.Right);
+        ShaderProgram.Set(sky.Up, _view.Up);
+        ShaderProgram.Set(sky.Forward, _view.Forward);
+        ShaderProgram.Set(sky.ViewScale, _view.ViewScale);
+        ShaderProgram.Set(sky.Top, LinearColor.Srgb(camera.SkyTop));
+        ShaderProgram.Set(sky.Horizon, LinearColor.Srgb(camera.SkyHorizon));
+        ShaderProgram.Set(sky.Ground, LinearColor.Srgb(camera.Ground));
+        Rlgl.DisableBackfaceCulling();
+        DrawMesh(_screenQuad);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void DrawOpaque()
+    {
+        var list = _frame.Opaque;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            float d = Vector3.DistanceSquared(item.Center, _view.Position);
+            // Front to back keeps the software rasteriser from shading hidden pixels; unlit after lit.
+            item.SortKey = (item.Material.Shader == ShaderKind.Unlit ? 1e9f : 0f) + d;
+            list[i] = item;
+        }
+        DrawItemOrder.Sort(list);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        // Opaque pixels need no read-back of the framebuffer, which the software rasteriser pays for dearly.
+        Rlgl.DisableColorBlend();
+        for (int i = 0; i < list.Count; i++)
+            if (_view.Sees(list[i].Center, list[i].Radius)) Draw(list[i]);
+    }
+
+    private void DrawTransparent()
+    {
+        var list = _frame.Transparent;
+        if (list.Count == 0) return;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            item.SortKey = -Vector3.DistanceSquared(item.Center, _view.Position);
+            list[i] = item;
+        }
+        DrawItemOrder.Sort(list);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var item = list[i];
+            if (!_view.Sees(item.Center, item.Radius)) continue;
+            Blend(item.Material.Shader switch
+            {
+                ShaderKind.Glass => BlendMode.AlphaPremultiply,
+                ShaderKind.Additive => BlendMode.Additive,
+                _ => BlendMode.Alpha,
+            });
+            Draw(item);
+        }
+        Rlgl.EnableDepthMask();
+        Blend(BlendMode.Alpha);
+    }
+
+    private void Draw(in DrawItem item)
+    {
+        var material = item.Material;
+        var gpu = _gpu.Get(item.Mesh);
+        MeshProgram program = material.Shader is ShaderKind.Standard or ShaderKind.Glass ? _shaders.Lit : _shaders.Unlit;
+        Use(program);
+        if (!ReferenceEquals(material, _material))
+        {
+            _material = material;
+            ApplyMaterial(material, program);
+        }
+        int cull = material.DoubleSided ? 0 : item.Mirrored ? 2 : 1;
+        if (cull != _cull)
+        {
+            _cull = cull;
+            if (cull == 0) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(cull == 2 ? 0 : 1);
+            }
+        }
+        ShaderProgram.Set(program.Model, item.Model);
+        ShaderProgram.Set(program.Normal, item.Normal);
+        if (program == _shaders.Lit)
+        {
+            ShaderProgram.Set(_shaders.Lit.Mirrored, item.Mirrored ? 1 : 0);
+            SetDrawLights(item.Center, item.Radius);
+        }
+        DrawMesh(gpu);
+        LastDrawCount++;
+    }
+
+    // Changing the blend flushes raylib's batch, which unbinds the program; bind it again.
+    private void Blend(BlendMode mode)
+    {
+        if (mode == _blend) return;
+        _blend = mode;
+        Rlgl.SetBlendMode(mode);
+        if (_program is not null) Rlgl.EnableShader(_program.Id);
+        _material = null;
+    }
+
+    private void Use(MeshProgram program)
+    {
+        if (_program == program) return;
+        _program = program;
+        _material = null;
+        Rlgl.EnableShader(program.Id);
+        if (program == _shaders.Lit && !_litReady) { _litReady = true; SetLitCamera(); }
+        else if (program == _shaders.Unlit && !_unlitReady)
+        {
+            _unlitReady = true;
+            ShaderProgram.Set(program.ViewProj, _view.ViewProjection);
+            ShaderProgram.Set(_shaders.Unlit.CamPos, _view.Position);
+        }
+        else if (program == _shaders.Ground && !_groundReady) { _groundReady = true; ShaderProgram.Set(program.ViewProj, _view.ViewProjection); }
+    }
+
+    private void SetLitCamera()
+    {
+        var lit = _shaders.Lit;
+        var lights = _frame.Lights;
+        ShaderProgram.Set(lit.ViewProj, _view.ViewProjection);
+        ShaderProgram.Set(lit.CamPos, _view.Position);
+        ShaderProgram.Set(lit.SkyTop, LinearColor.Rgb(_camera.SkyTop));
+        ShaderProgram.Set(lit.SkyHorizon, LinearColor.Rgb(_camera.SkyHorizon));
+        ShaderProgram.Set(lit.SkyGround, LinearColor.Rgb(_camera.Ground));
+        ShaderProgram.Set(lit.Studio, StudioStrength);
+        ShaderProgram.Set(lit.Ambient, AmbientStrength);
+        ShaderProgram.Set(lit.DirCount, lights.DirCount);
+        ShaderProgram.Set(lit.DirDirection, lights.DirDirection, lights.DirCount);
+        ShaderProgram.Set(lit.DirColor, lights.DirColor, lights.DirCount);
+        _lightMask = -1;
+    }
+
+    /// <summary>
+    /// Only the local lights whose range reaches the mesh, so the shader loops over fewer per pixel;
+    /// the rest would add nothing there. Uploaded only when the set changes from the last draw.
+    /// </summary>
+    private void SetDrawLights(Vector3 centre, float radius)
+    {
+        var lights = _frame.Lights;
+        int mask = lights.Reaching(centre, radius);
+        if (mask == _lightMask) return;
+        _lightMask = mask;
+        var lit = _shaders.Lit;
+        int n = lights.Pack(mask);
+        ShaderProgram.Set(lit.LightCount, n);
+        if (n == 0) return;
+        ShaderProgram.Set(lit.LightPosRange, lights.DrawPosRange, n);
+        ShaderProgram.Set(lit.LightColor, lights.DrawColor, n);
+        ShaderProgram.Set(lit.LightSpot, lights.DrawSpot, n);
+    }
+
+    private void ApplyMaterial(Material material, MeshProgram program)
+    {
+        var main = material.MainTexture;
+        bool overlay = material.Shader == ShaderKind.Standard && material.GetFloat(Material.LiveryOverlay) > 0.5f;
+        // Laid over the paint, a missing livery must be see-through, not raylib's opaque white.
+        Bind(0, main is not null ? _gpu.Get(main) : overlay ? _gpu.Get(_clear) : Rlgl.GetTextureIdDefault());
+        if (program == _shaders.Lit)
+        {
+            var lit = _shaders.Lit;
+            bool glass = material.Shader == ShaderKind.Glass;
+            ShaderProgram.Set(lit.LiveryOverlay, overlay ? 1 : 0);
+            ShaderProgram.Set(lit.Color, LinearColor.Rgba(material.Color));
+            ShaderProgram.Set(lit.Emission, LinearColor.Rgb(material.GetColor("_EmissionColor")));
+            ShaderProgram.Set(lit.Glossiness, Math.Clamp(material.GetFloat("_Glossiness"), 0f, 1f));
+            ShaderProgram.Set(lit.Metallic, Math.Clamp(material.GetFloat("_Metallic"), 0f, 1f));
+            ShaderProgram.Set(lit.Glass, glass ? 1 : 0);
+            if (glass)
+            {
+                var decals = material.GetTexture("_DecalsLayer") ?? _clear;
+                Bind(1, _gpu.Get(decals));
+            }
+        }
+        else
+        {
+            var c = material.Color;
+            ShaderProgram.Set(program.Color, new Vector4(c.R, c.G, c.B, c.A));
+            ShaderProgram.Set(_shaders.Unlit.Additive, material.Shader == ShaderKind.Additive ? 1 : 0);
+        }
+    }
+
+    private void DrawGround()
+    {
+        var groups = _frame.Shadows.Groups;
+        var projectors = _frame.Projectors;
+        if (groups.Count == 0 && projectors.Count == 0) return;
+        var ground = _shaders.Ground;
+        Use(ground);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _cull = 0;
+
+        Blend(BlendMode.Alpha);
+        ShaderProgram.Set(ground.Pool, 0);
+        ShaderProgram.Set(ground.Boxiness, 1f);
+        ShaderProgram.Set(ground.Softness, 0.55f);
+        ShaderProgram.Set(ground.Color, new Vector4(0f, 0f, 0f, ShadowStrength));
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var g = groups[i];
+            var size = g.Max - g.Min;
+            float footprint = MathF.Max(size.X, size.Z);
+            // Flat things (floors, roads) and whole landscapes do not get a contact shadow.
+            if (footprint <= 0.01f || footprint > 14f || size.Y < 0.08f * footprint) continue;
+            var centre = (g.Min + g.Max) * 0.5f;
+            float grow = 0.35f + footprint * 0.08f;
+            DrawQuad(g.Origin, g.Yaw, new Vector3(centre.X, g.Min.Y + 0.015f, centre.Z), new Vector2(size.X + grow, size.Z + grow));
+        }
+
+        if (projectors.Count > 0)
+        {
+            Blend(BlendMode.AddColors);
+            ShaderProgram.Set(ground.Pool, 1);
+            ShaderProgram.Set(ground.Boxiness, 0.75f);
+            ShaderProgram.Set(ground.Softness, PoolSoftness);
+            for (int i = 0; i < projectors.Count; i++)
+            {
+                var p = projectors[i];
+                var c = p.Material!.Color;
+                float k = Math.Max(0f, p.Intensity);
+                if ((c.R + c.G + c.B) * k <= 0.001f || p.Size.X <= 0f || p.Size.Y <= 0f) continue;
+                ShaderProgram.Set(ground.Color, new Vector4(c.R * k, c.G * k, c.B * k, 1f));
+                var f = p.Transform.Forward;
+                var pos = p.Transform.Position;
+                // The pool is full strength over its size and spills past it, so it shows around what casts it.
+                var spill = p.Size * PoolSpill + new Vector2(2f * PoolSpillMetres);
+                DrawQuad(new Vector3(pos.X, p.GroundY + 0.02f, pos.Z), MathF.Atan2(f.X, f.Z), Vector3.Zero, spill);
+            }
+        }
+        Blend(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A flat quad at <paramref name="origin"/> turned by <paramref name="yaw"/>, offset by <paramref name="local"/> in that heading.</summary>
+    private void DrawQuad(Vector3 origin, float yaw, Vector3 local, Vector2 size)
+    {
+        var rot = Matrix4x4.CreateRotationY(yaw);
+        var world = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(local) * rot * Matrix4x4.CreateTranslation(origin);
+        var ground = _shaders.Ground;
+        ShaderProgram.Set(ground.Model, Matrix4x4.Transpose(world));
+        DrawMesh(_quad);
+    }
+
+    private void EndDirect()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _program = null;
+        _material = null;
+    }
+
+    private static void Bind(int slot, uint id)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(id);
+        if (slot != 0) Rlgl.ActiveTextureSlot(0);
+    }
+
+    private static void DrawMesh(GpuMesh gpu)
+    {
+        Rlgl.EnableVertexArray(gpu.Vao);
+        if (gpu.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.Count, null);
+        else Rlgl.DrawVertexArray(0, gpu.Count);
+    }
+
+    /// <summary>A grid covering clip space, for the background.</summary>
+    private static Mesh ScreenGrid(int divisions)
+    {
+        var plane = MeshPrimitives.Plane(2f, 2f, divisions);
+        var positions = new Vector3[plane.Positions.Length];
+        for (int i = 0; i < positions.Length; i++) positions[i] = new Vector3(plane.Positions[i].X, plane.Positions[i].Z, 0f);
+        return new Mesh("ScreenGrid", positions, plane.Normals, plane.Uvs, plane.Indices);
+    }
+
+    internal static Raylib_cs.Color ToBytes(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        _bloom.Dispose();
+        _target.Dispose();
+        _text.Dispose();
+        _billboards.Dispose();
+        _gpu.Dispose();
+        _shaders.Dispose();
+    }
+}

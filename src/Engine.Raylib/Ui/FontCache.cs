@@ -1,0 +1,155 @@
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>
+/// Fonts by face and pixel size, loaded on first use and kept while in use; a window resize
+/// brings new sizes in and the least recently used ones out. Only a couple of sizes are
+/// rasterised a frame, so dragging the window edge does not stall: until its turn comes, a size
+/// is drawn stretched from the nearest one already loaded. A missing or unreadable font file
+/// falls back to the built-in font.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private const int MaxLoaded = 48;
+    private const int MinPixels = 6;
+    private const int MaxPixels = 256;
+    /// <summary>Rasterising stops for the frame once this much time has gone on it (one font always loads).</summary>
+    private static readonly long LoadBudgetTicks = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
+
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly string _folder;
+    private readonly Dictionary<(FontFace face, int px), UiFont> _fonts = new();
+    private readonly HashSet<FontFace> _reportedMissing = new();
+    private readonly Dictionary<FontFace, TrueTypeMetrics?> _metrics = new();
+    private readonly List<(FontFace face, int px)> _doomed = new();
+    private long _frame;
+    private long _loadTicksThisFrame;
+    private int _loadsThisFrame;
+
+    public FontCache(string folder) => _folder = folder;
+
+    public void BeginFrame()
+    {
+        _frame++;
+        _loadsThisFrame = 0;
+        _loadTicksThisFrame = 0;
+    }
+
+    public UiFont Get(FontFace face, float pixelSize)
+    {
+        int px = Math.Clamp((int)MathF.Round(float.IsFinite(pixelSize) ? pixelSize : MinPixels), MinPixels, MaxPixels);
+        var key = (face, px);
+        bool found = _fonts.TryGetValue(key, out var font);
+        bool canLoad = _loadsThisFrame == 0 || _loadTicksThisFrame < LoadBudgetTicks;
+        if (!found || (font!.Kind == UiFontKind.StandIn && canLoad))
+        {
+            var near = canLoad ? null : Nearest(face, px);
+            if (near is not null)
+                font = near.StandIn(px);
+            else
+            {
+                if (!found && _fonts.Count >= MaxLoaded) EvictOldest();
+                long start = System.Diagnostics.Stopwatch.GetTimestamp();
+                font = Load(face, px);
+                _loadsThisFrame++;
+                _loadTicksThisFrame += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            }
+            _fonts[key] = font;
+        }
+        font!.LastUsedFrame = _frame;
+        // A stand-in in use keeps its atlas from being evicted under it.
+        if (font.Source is { } source) source.LastUsedFrame = _frame;
+        return font;
+    }
+
+    /// <summary>The loaded size of a face closest to <paramref name="px"/>, preferring larger (shrunk glyphs stay sharper).</summary>
+    private UiFont? Nearest(FontFace face, int px)
+    {
+        UiFont? best = null;
+        float bestCost = float.MaxValue;
+        foreach (var (key, font) in _fonts)
+        {
+            if (key.face != face || font.Kind != UiFontKind.Exact) continue;
+            float cost = font.PixelSize >= px ? font.PixelSize - px : (px - font.PixelSize) * 2f;
+            if (cost < bestCost) { bestCost = cost; best = font; }
+        }
+        return best;
+    }
+
+    private UiFont Load(FontFace face, int px)
+    {
+        string path = Path.Combine(_folder, FileName(face));
+        if (File.Exists(path))
+        {
+            var f = Rl.LoadFontEx(path, px, Codepoints, Codepoints.Length);
+            bool isDefault = f.Texture.Id == Rl.GetFontDefault().Texture.Id;
+            if (Rl.IsFontValid(f) && f.Texture.Id != 0 && !isDefault)
+            {
+                Rl.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+                return new UiFont(f, px, UiFontKind.Exact, MetricsOf(face, path));
+            }
+            if (Rl.IsFontValid(f) && !isDefault) Rl.UnloadFont(f);
+        }
+        if (_reportedMissing.Add(face))
+            Console.Error.WriteLine($"[warn] interface font {FileName(face)} is missing or unreadable; using the built-in font");
+        return new UiFont(Rl.GetFontDefault(), px, UiFontKind.BuiltIn);
+    }
+
+    private TrueTypeMetrics? MetricsOf(FontFace face, string path)
+    {
+        if (!_metrics.TryGetValue(face, out var m))
+            _metrics[face] = m = TrueTypeMetrics.TryRead(path, Codepoints);
+        return m;
+    }
+
+    private void EvictOldest()
+    {
+        (FontFace, int) oldest = default;
+        long oldestFrame = long.MaxValue;
+        foreach (var (key, font) in _fonts)
+            if (font.LastUsedFrame < oldestFrame && font.LastUsedFrame < _frame)
+            {
+                oldestFrame = font.LastUsedFrame;
+                oldest = key;
+            }
+        if (oldestFrame == long.MaxValue) return;
+        var gone = _fonts[oldest];
+        // Stand-ins drawn from the atlas going away go with it.
+        _doomed.Clear();
+        _doomed.Add(oldest);
+        if (gone.Kind == UiFontKind.Exact)
+            foreach (var (key, font) in _fonts)
+                if (font.Kind == UiFontKind.StandIn && font.Font.Texture.Id == gone.Font.Texture.Id) _doomed.Add(key);
+        foreach (var key in _doomed)
+        {
+            _fonts[key].Dispose();
+            _fonts.Remove(key);
+        }
+    }
+
+    private static string FileName(FontFace face) => face switch
+    {
+        FontFace.Bold => "Roboto-Bold.ttf",
+        FontFace.Display => "RobotoCondensed-BoldItalic.ttf",
+        _ => "Roboto-Regular.ttf",
+    };
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        // Punctuation and signs the game's texts use.
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2212 });
+        return list.ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values) f.Dispose();
+        _fonts.Clear();
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using NeonGarage.Engine.UI;
+using Rl = Raylib_cs.Raylib;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>Draws the laid-out widgets of a frame over the 3D pass, in the game's neon glass style.</summary>
+public sealed class RaylibUiRenderer : IDisposable
+{
+    private readonly UiDrawContext _context;
+    private readonly HashSet<Type> _reportedFailures = new();
+    private readonly FocusRingPainter _focusRing = new();
+
+    /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
+    public RaylibUiRenderer(string fontFolder) => _context = new UiDrawContext(fontFolder);
+
+    /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
+    public void Draw(UiSystem ui, Vector2 screenSize)
+    {
+        var c = _context;
+        c.Time = Rl.GetTime();
+        c.DeltaTime = Rl.GetFrameTime();
+        c.Fonts.BeginFrame();
+        c.Shapes.BeginFrame();
+        c.Textures.BeginFrame();
+
+        var widgets = ui.DrawOrder;
+        for (int i = 0; i < widgets.Count; i++)
+        {
+            var w = widgets[i];
+            if (w.IsDestroyed || OffScreen(w.ScreenRect, screenSize)) continue;
+            try
+            {
+                DrawWidget(c, w);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                c.Shapes.ClipRight = float.PositiveInfinity;
+                // One broken widget must not take the whole interface down; say so once per kind.
+                if (_reportedFailures.Add(w.GetType()))
+                    Console.Error.WriteLine($"[error] drawing {w.KindName} {w.GameObject.Name} failed: {e.Message}");
+            }
+        }
+        // Over everything, so the pad player never loses sight of it.
+        try
+        {
+            _focusRing.Draw(c, ui);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (_reportedFailures.Add(typeof(FocusRingPainter)))
+                Console.Error.WriteLine($"[error] drawing the focus ring failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Whether a widget and anything it casts (shadow, glow) lies wholly outside the window.</summary>
+    private static bool OffScreen(Rect r, Vector2 screen)
+    {
+        float reach = 48f * Math.Max(1f, screen.Y / 720f);
+        return r.Right < -reach || r.Bottom < -reach || r.X > screen.X + reach || r.Y > screen.Y + reach;
+    }
+
+    private static void DrawWidget(UiDrawContext c, Widget w)
+    {
+        switch (w)
+        {
+            case Panel p: ImagePainter.DrawPanel(c, p); break;
+            case Image im: ImagePainter.DrawImage(c, im); break;
+            case RawImage raw: ImagePainter.DrawRaw(c, raw); break;
+            case Label l: LabelPainter.Draw(c, l); break;
+            case Button b: ButtonPainter.Draw(c, b); break;
+            case Slider s: SliderPainter.Draw(c, s); break;
+            case Toggle t: TogglePainter.Draw(c, t); break;
+            case TextInput ti: TextInputPainter.Draw(c, ti); break;
+        }
+    }
+
+    public void Dispose() => _context.Dispose();
+}

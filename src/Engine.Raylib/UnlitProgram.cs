@@ -1,0 +1,19 @@
+using Raylib_cs;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>Uniform locations of the unlit and additive shader.</summary>
+internal sealed class UnlitProgram : MeshProgram
+{
+    public UnlitProgram(Shader shader) : base(shader)
+    {
+        Additive = Loc("additive");
+        CamPos = Loc("camPos");
+        Rlgl.EnableShader(Id);
+        Set(Loc("texMain"), 0);
+        Rlgl.DisableShader();
+    }
+
+    public int Additive { get; }
+    public int CamPos { get; }
+}

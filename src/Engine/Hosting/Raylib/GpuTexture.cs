@@ -1,8 +1,0 @@
-namespace NeonGarage.Engine.Hosting.Raylib;
-
-/// <summary>A texture's GPU copy and the version it was uploaded at.</summary>
-internal sealed class GpuTexture
-{
-    public uint Id;
-    public int Version;
-}
