@@ -25,7 +25,9 @@ Directory.SetCurrentDirectory(dataFolder); // painted liveries land beside the p
 log.Info($"Profile folder: {dataFolder}");
 
 using var store = SqliteKeyValueStore.Open(dataFolder, log);
-using var host = new GameHost(new RaylibPlatform("Neon Garage", 1280, 720), log);
+// Scripted runs are not paced, so they finish as fast as the machine draws; play is capped at the display's rate.
+var display = new DisplaySettings { FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate };
+using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);
 GameContent.Register(host, store);
 
 PlaytestRunner? runner = null;

@@ -21,18 +21,26 @@ public sealed class RaylibPlatform : IPlatform
     public const float DefaultRenderScale = 0.75f;
     public const float MinRenderScale = 0.25f;
 
-    /// <param name="msaa">Ask for 4x multisampling (smooth edges, at some cost on a software renderer).</param>
-    public RaylibPlatform(string title, int width = 1280, int height = 720, bool msaa = false)
+    private readonly int _openedMsaa;
+    private DisplaySettings _display;
+
+    /// <summary>Open the window with <paramref name="display"/> (MSAA can only be chosen here).</summary>
+    public RaylibPlatform(string title, DisplaySettings display)
     {
+        display = display.Normalised();
         var flags = ConfigFlags.ResizableWindow;
-        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (display.Msaa > 0) flags |= ConfigFlags.Msaa4xHint;
+        if (display.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
-        Raylib_cs.Raylib.InitWindow(Math.Max(1, width), Math.Max(1, height), title);
+        var (width, height) = display.ScaledSize();
+        Raylib_cs.Raylib.InitWindow(width, height, title);
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         // Escape belongs to the game (pause), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib_cs.Raylib.SetTargetFPS(0);
+        _openedMsaa = display.Msaa;
+        _display = display;
+        ApplyDisplay(display);
 
         string baseDir = AppContext.BaseDirectory;
         _scene = new SceneRenderer(Path.Combine(baseDir, "Shaders"), Path.Combine(baseDir, "Assets", "Fonts"));
@@ -42,12 +50,31 @@ public sealed class RaylibPlatform : IPlatform
         _lastTicks = _clock.ElapsedTicks;
     }
 
+    /// <param name="msaa">Ask for 4x multisampling (smooth edges, at some cost on a software renderer).</param>
+    public RaylibPlatform(string title, int width = 1280, int height = 720, bool msaa = false)
+        : this(title, new DisplaySettings { Width = width, Height = height, Msaa = msaa ? 4 : 0, FrameCap = DisplaySettings.Uncapped })
+    {
+    }
+
     public Vector2 ScreenSize => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();
     public IInputDevice Input { get; }
     public IAudioDevice Audio => _audio;
 
-    /// <summary>Frames per second to cap at; 0 (the default) draws as fast as it can and leaves pacing to the caller.</summary>
+    public Vector2 MonitorSize
+    {
+        get
+        {
+            int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            return new(Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
+    public int MonitorRefreshRate => Math.Max(0, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor()));
+
+    public DisplaySettings Display => _display;
+
+    /// <summary>Frames per second capped at now (0: none); follows <see cref="DisplaySettings.FrameCap"/>.</summary>
     public int TargetFps
     {
         get => _targetFps;
@@ -56,6 +83,22 @@ public sealed class RaylibPlatform : IPlatform
             _targetFps = Math.Max(0, value);
             Raylib_cs.Raylib.SetTargetFPS(_targetFps);
         }
+    }
+
+    public DisplayResult ApplyDisplay(DisplaySettings settings)
+    {
+        _display = settings.Normalised();
+        var (width, height) = _display.WindowSizeOn(MonitorSize);
+        bool full = Raylib_cs.Raylib.IsWindowFullscreen();
+        // Full screen takes the window's size as the screen mode, so size it first and leave full screen to resize.
+        if (full && !_display.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
+        if (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height)
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+        if (!full && _display.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
+        if (_display.VSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        TargetFps = _display.FrameRateOn(MonitorRefreshRate);
+        return new DisplayResult(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _display.Msaa != _openedMsaa);
     }
 
     /// <summary>

@@ -17,6 +17,22 @@ public sealed class HeadlessPlatform : IPlatform
     public IInputDevice Input { get; } = new NoDevice();
     public IAudioDevice Audio { get; } = new SilentAudioDevice();
     public int FramesDrawn { get; private set; }
+    public Vector2 MonitorSize { get; set; } = new(1920, 1080);
+    public int MonitorRefreshRate { get; set; } = 60;
+    public DisplaySettings Display { get; private set; } = new();
+    /// <summary>MSAA the (imaginary) window was opened with.</summary>
+    public int OpenedMsaa { get; init; }
+    /// <summary>Frame cap in effect after the last <see cref="ApplyDisplay"/> (0: none).</summary>
+    public int FrameRate { get; private set; } = new DisplaySettings().FrameRateOn(60);
+
+    public DisplayResult ApplyDisplay(DisplaySettings settings)
+    {
+        Display = settings.Normalised();
+        var (w, h) = Display.WindowSizeOn(MonitorSize);
+        ScreenSize = new Vector2(w, h);
+        FrameRate = Display.FrameRateOn(MonitorRefreshRate);
+        return new DisplayResult(w, h, Display.Msaa != OpenedMsaa);
+    }
 
     public float MeasureFrameTime() => 1f / 60f;
     public void Render(GameHost host) => FramesDrawn++;

@@ -16,6 +16,18 @@ public interface IPlatform : IDisposable
     float MeasureFrameTime();
     /// <summary>Draw the current scene and its canvases.</summary>
     void Render(GameHost host);
+    /// <summary>Size in pixels of the screen the window is on.</summary>
+    Vector2 MonitorSize { get; }
+    /// <summary>Refresh rate of that screen; 0 when it does not say.</summary>
+    int MonitorRefreshRate { get; }
+    /// <summary>The display settings last applied (normalised; MSAA as asked, even while it waits for a restart).</summary>
+    DisplaySettings Display { get; }
+    /// <summary>
+    /// Apply display settings: size, full screen, frame cap and vsync at once; a window larger than
+    /// the screen is fitted to it. MSAA is fixed when the window opens, so a change to it reports
+    /// <see cref="DisplayResult.RestartNeeded"/> and applies at the next start.
+    /// </summary>
+    DisplayResult ApplyDisplay(DisplaySettings settings);
     /// <summary>Save what was last drawn as a PNG file; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 }
