@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Engine.Rendering;
 using Raylib_cs;
 using Mesh = NeonGarage.Engine.Rendering.Mesh;
 using Texture2D = NeonGarage.Engine.Rendering.Texture2D;
@@ -14,6 +15,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private readonly List<GpuMesh> _meshes = new();
     private readonly List<GpuTexture> _textures = new();
+    private byte[] _regionScratch = [];
 
     public GpuMesh Get(Mesh mesh)
     {
@@ -24,32 +26,50 @@ internal sealed unsafe class GpuCache : IDisposable
         return gpu;
     }
 
-    /// <summary>The GL id of a texture, uploading it the first time and again after each Apply.</summary>
+    /// <summary>The GL id of a texture, uploading it the first time and again after each Apply (only the changed rectangle after a partial one).</summary>
     public uint Get(Texture2D texture)
     {
         if (texture.GpuHandle is GpuTexture gpu)
         {
             if (gpu.Version != texture.Version)
             {
-                fixed (byte* p = texture.Pixels)
-                    Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                if (!texture.PendingWhole && !texture.PendingRegion.IsEmpty) UploadRegion(gpu.Id, texture, texture.PendingRegion);
+                else
+                {
+                    fixed (byte* p = texture.Pixels)
+                        Rlgl.UpdateTexture(gpu.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                    if (gpu.HasMipmaps) MakeMipmaps(gpu.Id, texture);
+                }
                 gpu.Version = texture.Version;
-                if (texture.Smooth) MakeMipmaps(gpu.Id, texture);
+                texture.MarkUploaded();
             }
             return gpu.Id;
         }
-        gpu = new GpuTexture { Version = texture.Version };
+        gpu = new GpuTexture { Version = texture.Version, HasMipmaps = texture.Smooth && texture.Mipmaps };
         fixed (byte* p = texture.Pixels)
             gpu.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         int wrap = texture.Repeat ? Repeat : ClampToEdge;
         Rlgl.TextureParameters(gpu.Id, WrapS, wrap);
         Rlgl.TextureParameters(gpu.Id, WrapT, wrap);
         Rlgl.TextureParameters(gpu.Id, TextureMagFilter, texture.Smooth ? Linear : Nearest);
-        Rlgl.TextureParameters(gpu.Id, TextureMinFilter, texture.Smooth ? LinearMipmapLinear : Nearest);
-        if (texture.Smooth) MakeMipmaps(gpu.Id, texture);
+        Rlgl.TextureParameters(gpu.Id, TextureMinFilter, gpu.HasMipmaps ? LinearMipmapLinear : texture.Smooth ? Linear : Nearest);
+        if (gpu.HasMipmaps) MakeMipmaps(gpu.Id, texture);
+        texture.MarkUploaded();
         texture.GpuHandle = gpu;
         _textures.Add(gpu);
         return gpu.Id;
+    }
+
+    // Sends one rectangle of rows, packed tight, so a brush stroke costs its own size, not the texture's.
+    private void UploadRegion(uint id, Texture2D texture, PixelRect region)
+    {
+        int rowBytes = region.Width * 4;
+        int bytes = rowBytes * region.Height;
+        if (_regionScratch.Length < bytes) _regionScratch = new byte[bytes];
+        for (int row = 0; row < region.Height; row++)
+            Buffer.BlockCopy(texture.Pixels, ((region.Y + row) * texture.Width + region.X) * 4, _regionScratch, row * rowBytes, rowBytes);
+        fixed (byte* p = _regionScratch)
+            Rlgl.UpdateTexture(id, region.X, region.Y, region.Width, region.Height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
     private static void MakeMipmaps(uint id, Texture2D texture)

@@ -5,4 +5,5 @@ internal sealed class GpuTexture
 {
     public uint Id;
     public int Version;
+    public bool HasMipmaps;
 }

@@ -23,6 +23,23 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>
+    /// Set on a root object to keep it, its children and their components (with their routines and
+    /// scheduled calls) when the scene changes: it moves into the next scene instead of being discarded.
+    /// </summary>
+    public bool KeepAcrossScenes { get; set; }
+
+    /// <summary>Whether this object's root is kept across scene changes.</summary>
+    public bool IsKeptAcrossScenes
+    {
+        get
+        {
+            var t = Transform;
+            while (t.Parent is not null) t = t.Parent;
+            return t.GameObject.KeepAcrossScenes;
+        }
+    }
+
     public bool ActiveInHierarchy
     {
         get

@@ -152,20 +152,25 @@ public sealed class Scene
         }
     }
 
-    internal void Discard()
+    /// <summary>Discard every object except those kept across scenes; returns the kept roots for the next scene.</summary>
+    internal IReadOnlyList<GameObject> Discard()
     {
+        var kept = _objects.Where(o => !o.IsDestroyed && o.Transform.Parent is null && o.KeepAcrossScenes).ToList();
         foreach (var c in _components.ToArray())
-            if (!c.IsDestroyed)
+            if (!c.IsDestroyed && !c.GameObject.IsKeptAcrossScenes)
             {
                 if (c.Awoken) Host.Guard(c, "OnDestroy", c.OnDestroy);
                 c.MarkDestroyed();
                 Host.Routines.StopAll(c);
                 Host.Scheduler.Cancel(c);
             }
-        foreach (var go in _objects) go.MarkDestroyed();
+        foreach (var go in _objects)
+            if (!go.IsKeptAcrossScenes) go.MarkDestroyed();
         _objects.Clear();
         _components.Clear();
+        _pendingDestroy.Clear();
         IsDiscarded = true;
+        return kept;
     }
 
     private void DestroyNow(GameObject go)

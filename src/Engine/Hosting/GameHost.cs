@@ -11,7 +11,7 @@ namespace NeonGarage.Engine;
 /// <summary>
 /// The engine instance: clock, input, scenes, routines, scheduled calls, interface and audio, run
 /// one frame at a time in a fixed order (input, physics steps, per-frame calls, routines,
-/// scheduled calls, draw, end of frame).
+/// scheduled calls, work handed over from other threads, draw, end of frame).
 /// </summary>
 public sealed class GameHost : IDisposable
 {
@@ -25,6 +25,7 @@ public sealed class GameHost : IDisposable
         Input = new InputSystem { Device = platform.Input };
         Routines = new RoutineRunner(Clock, (owner, e) => ReportError(owner, "routine", e));
         Scheduler = new Scheduler(Clock, (owner, e) => ReportError(owner, "scheduled call", e));
+        MainThread = new MainThreadQueue((owner, e) => ReportError(owner, "main-thread work", e));
         Scenes = new SceneManager(this);
         Ui = new UiSystem();
     }
@@ -35,6 +36,8 @@ public sealed class GameHost : IDisposable
     public InputSystem Input { get; }
     public RoutineRunner Routines { get; }
     public Scheduler Scheduler { get; }
+    /// <summary>Hands work from other threads to this one; it runs after the scheduled calls.</summary>
+    public MainThreadQueue MainThread { get; }
     public SceneManager Scenes { get; }
     public UiSystem Ui { get; }
     public IAudioDevice Audio => Platform.Audio;
@@ -89,6 +92,7 @@ public sealed class GameHost : IDisposable
         scene?.RunUpdates();
         Routines.ResumeDue();
         Scheduler.RunDue();
+        MainThread.RunPending();
         Audio.Tick(Clock.UnscaledDeltaTime);
 
         Ui.Layout(scene, ScreenSize);

@@ -1,6 +1,9 @@
 namespace NeonGarage.Engine.Rendering;
 
-/// <summary>An RGBA8 image held on the CPU; <see cref="Apply"/> marks it for re-upload.</summary>
+/// <summary>
+/// An RGBA8 image held on the CPU; <see cref="Apply()"/> marks it for re-upload, <see cref="Apply(PixelRect)"/>
+/// marks only the pixels that changed.
+/// </summary>
 public sealed class Texture2D
 {
     public Texture2D(string name, int width, int height, byte[]? rgba = null)
@@ -20,11 +23,24 @@ public sealed class Texture2D
     /// <summary>Rows from the top, 4 bytes a pixel.</summary>
     public byte[] Pixels { get; }
 
-    /// <summary>Bumped by <see cref="Apply"/>; the renderer re-uploads when it changes.</summary>
+    /// <summary>Bumped by each Apply; the renderer re-uploads when it changes.</summary>
     public int Version { get; private set; }
 
     public bool Repeat { get; set; }
     public bool Smooth { get; set; } = true;
+
+    /// <summary>
+    /// Smaller copies for distant, smooth drawing, rebuilt by a whole <see cref="Apply()"/> only. Turn
+    /// off for a texture changed every frame by <see cref="Apply(PixelRect)"/> (a canvas being painted),
+    /// or its distant look lags until the next whole Apply.
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
+
+    /// <summary>Pixels changed since the last upload, when only part changed; empty after a whole Apply or an upload.</summary>
+    public PixelRect PendingRegion { get; private set; }
+
+    /// <summary>Whether the whole image waits for upload (a whole Apply since the last upload).</summary>
+    public bool PendingWhole { get; private set; }
 
     /// <summary>Backend-owned GPU copy.</summary>
     internal object? GpuHandle { get; set; }
@@ -59,7 +75,29 @@ public sealed class Texture2D
         }
     }
 
-    public void Apply() => Version++;
+    /// <summary>The whole image changed: upload it all and rebuild its mipmaps.</summary>
+    public void Apply()
+    {
+        Version++;
+        PendingWhole = true;
+        PendingRegion = default;
+    }
+
+    /// <summary>Only <paramref name="region"/> changed (clamped to the image): the next upload sends just the changed rectangle.</summary>
+    public void Apply(PixelRect region)
+    {
+        region = region.ClampedTo(Width, Height);
+        if (region.IsEmpty) return;
+        Version++;
+        if (!PendingWhole) PendingRegion = PendingRegion.Union(region);
+    }
+
+    /// <summary>Called by the renderer once it has uploaded the pending change.</summary>
+    internal void MarkUploaded()
+    {
+        PendingWhole = false;
+        PendingRegion = default;
+    }
 
     public Texture2D Copy(string? name = null)
     {

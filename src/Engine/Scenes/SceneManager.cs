@@ -123,8 +123,9 @@ public sealed class SceneManager
 
     private void Switch(Scene next)
     {
-        Current?.Discard();
+        var kept = Current?.Discard() ?? [];
         _host.OnSceneDiscarded();
+        foreach (var root in kept) next.Adopt(root);
         Current = next;
         next.GoLive();
         SceneChanged?.Invoke(next);
