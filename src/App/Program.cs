@@ -29,6 +29,7 @@ using var store = SqliteKeyValueStore.Open(dataFolder, log);
 var display = new DisplaySettings { FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate };
 using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);
 GameContent.Register(host, store);
+OnlineSetup.Register(host);
 
 PlaytestRunner? runner = null;
 if (script is not null)

@@ -8,7 +8,7 @@ public static class GameProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    public static (int exitCode, string output) Run(string script, string dataFolder, string shotFolder)
+    public static (int exitCode, string output) Run(string script, string dataFolder, string shotFolder, IReadOnlyDictionary<string, string>? environment = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "NeonGarage.dll");
         var psi = new ProcessStartInfo("dotnet")
@@ -20,6 +20,7 @@ public static class GameProcess
         };
         foreach (var a in new[] { game, "--script", script, "--shots", shotFolder }) psi.ArgumentList.Add(a);
         psi.Environment["NEON_GARAGE_DATA"] = dataFolder;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
 
         var output = new StringBuilder();
         using var p = new Process { StartInfo = psi };

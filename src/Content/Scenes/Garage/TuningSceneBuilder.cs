@@ -53,6 +53,7 @@ public static class TuningSceneBuilder
         Pages.PaintPage.Build(ctx);
         Pages.PerformancePage.Build(ctx);
         Pages.StancePage.Build(ctx);
+        Online.GarageAdverts.Attach(ctx);
         _ = ctx;
         yield return 1f;
     }

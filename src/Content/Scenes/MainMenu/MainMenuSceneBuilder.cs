@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Content.Online;
 using NeonGarage.Content.Ui;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
@@ -18,6 +19,7 @@ public static class MainMenuSceneBuilder
         yield return 0.5f;
 
         var canvas = Canvas(scene);
+        MenuPromotion.Build(scene, canvas);
         var shell = scene.Create("Shell");
         var functions = shell.AddComponent(new GeneralFunctions());
         shell.AddComponent(new Quit { esc = Engine.Input.Key.Escape });

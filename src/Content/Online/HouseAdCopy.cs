@@ -1,0 +1,22 @@
+namespace NeonGarage.Content.Online;
+
+/// <summary>What the house adverts say: the game's own cars and features, nothing it does not have.</summary>
+public static class HouseAdCopy
+{
+    public static readonly (string Title, string Line)[] Spots =
+    [
+        ("VORTEX GT", "The coupe that owns the night. In the showroom now."),
+        ("BRAWLER 68", "Big V8 muscle. Bolt on a wing, paint it loud."),
+        ("PICO R", "Small hatch, big attitude. Tune it to stage 3."),
+        ("STILETTO S", "Low, light, sharp. Dial in your camber."),
+        ("HAULER XT", "A pick-up with neon under-glow. Why not?"),
+        ("YOUR LIVERY", "Paint the body, the glass, the wheels and the neon."),
+    ];
+
+    public static readonly string[] BannerLines =
+    [
+        "NEON GARAGE  ·  BUILD IT. PAINT IT. DRIVE IT.",
+        "FIVE CARS  ·  BODY KITS  ·  STAGE 3 TUNING",
+        "UNDER-GLOW IN ANY COLOUR  ·  PAINT YOUR OWN",
+    ];
+}
