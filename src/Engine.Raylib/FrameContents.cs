@@ -34,7 +34,7 @@ internal sealed class FrameContents
             switch (c)
             {
                 case MeshRenderer r: AddRenderer(r); break;
-                case Camera cam: InsertCamera(cam); break;
+                case Camera cam: if (cam.TargetTexture is null) InsertCamera(cam); break;
                 case Light l: Lights.Add(l); break;
                 case LightProjector p: if (p.Material is not null) Projectors.Add(p); break;
                 case ParticleEmitter e: if (e.Particles.Count > 0) Emitters.Add(e); break;

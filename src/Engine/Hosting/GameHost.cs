@@ -96,6 +96,7 @@ public sealed class GameHost : IDisposable
         Audio.Tick(Clock.UnscaledDeltaTime);
 
         Ui.Layout(scene, ScreenSize);
+        Rendering.SpriteTargetPass.Render(scene);
         Platform.Render(this);
         FrameDrawn?.Invoke();
 

@@ -24,6 +24,15 @@ public sealed class Camera : Component
     /// <summary>Post-process bloom for bright parts of the image.</summary>
     public bool Bloom { get; set; }
 
+    /// <summary>
+    /// When set, an orthographic camera draws the sprites it sees into this texture, cleared to
+    /// <see cref="Background"/>, instead of drawing to the screen (see <see cref="SpriteTargetPass"/>).
+    /// </summary>
+    public Texture2D? TargetTexture { get; set; }
+
+    /// <summary>What the sprite pass keeps between frames for <see cref="TargetTexture"/>.</summary>
+    internal SpriteTargetCache? TargetCache { get; set; }
+
     /// <summary>The ray from the camera through a screen point (pixels, y down).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
     {
