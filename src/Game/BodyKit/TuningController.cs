@@ -226,34 +226,23 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         var part = CurrentPart();
         if (car is null || part is null) return;
 
-        // Another page may have spent money since this shop last looked: pay from what is stored,
-        // or a stale balance would be written back over the other page's purchase.
-        Money = Store.GetInt(SaveKeys.Money, Money);
-        bool bought = false;
-        if (Money < part.PartPrice)
+        int k = GetShown(CategorySelected);
+        var purchase = new Wallet(Store, Money).Buy(part.PartPrice, BodyKitKeys.Bought(car.CarName, CategorySelected, k));
+        Money = purchase.Money;
+        if (purchase.Outcome == PurchaseOutcome.NotEnoughMoney)
         {
             NotMoney?.SetActive(true);
             PlaySound(NotMoneySound);
         }
-        else
+        else if (purchase.Bought)
         {
-            int k = GetShown(CategorySelected);
-            // Money first, then the bought key, together: a player is never charged without the part.
-            using (var tx = Store.BeginTransaction())
-            {
-                Money -= part.PartPrice;
-                Store.SetInt(SaveKeys.Money, Money);
-                part.Owned = true;
-                Store.SetInt(BodyKitKeys.Bought(car.CarName, CategorySelected, k), 1);
-                tx.Commit();
-            }
+            part.Owned = true;
             Buy?.SetActive(false);
             Fit?.SetActive(true);
             PlaySound(BuySound);
-            bought = true;
         }
         UpdateAllValues();
-        if (bought && AutoInstallParts) SelectTuningPart();
+        if (purchase.Bought && AutoInstallParts) SelectTuningPart();
     }
 
     /// <summary>Fit the shown part of the current category: store it as this car's fitted part.</summary>

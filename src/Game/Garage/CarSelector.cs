@@ -149,22 +149,15 @@ public sealed class CarSelector : GameBehaviour
         var shown = Shown;
         if (shown is null) return;
 
-        // Another page of the garage may have spent money since the last refresh; pay from what is stored.
-        Money = Store.GetInt(SaveKeys.Money, StartMoney);
-        if (Money < shown.price)
+        var purchase = new Wallet(Store, StartMoney).Buy(shown.price, SaveKeys.Index(CarSelected, SaveKeys.CarUnlocked));
+        Money = purchase.Money;
+        if (purchase.Outcome == PurchaseOutcome.NotEnoughMoney)
         {
             NotMoney?.SetActive(true);
             Play(NotMoneySound);
         }
-        else
+        else if (purchase.Bought)
         {
-            Money -= shown.price;
-            using (var tx = Store.BeginTransaction())
-            {
-                Store.SetInt(SaveKeys.Money, Money);
-                Store.SetInt(SaveKeys.Index(CarSelected, SaveKeys.CarUnlocked), 1);
-                tx.Commit();
-            }
             shown.Unlocked = true;
             Buy?.SetActive(false);
             Select?.SetActive(true);

@@ -251,31 +251,22 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         var stage = StageOnShowRecord(out int s);
         if (c is null || stage is null) return;
 
-        // Another page may have spent money since this shop last looked: pay from what is stored.
-        Money = Store.GetInt(SaveKeys.Money, Money);
-        bool bought = false;
-        if (Money < stage.StagePrice)
+        var purchase = new Wallet(Store, Money).Buy(stage.StagePrice, PerformanceKeys.Bought(c.CarName, CategorySelected, s));
+        Money = purchase.Money;
+        if (purchase.Outcome == PurchaseOutcome.NotEnoughMoney)
         {
             NotMoney?.SetActive(true);
             Play(NotMoneySound);
         }
-        else
+        else if (purchase.Bought)
         {
-            Money -= stage.StagePrice;
-            using (var tx = Store.BeginTransaction())
-            {
-                Store.SetInt(SaveKeys.Money, Money);
-                Store.SetInt(PerformanceKeys.Bought(c.CarName, CategorySelected, s), 1);
-                tx.Commit();
-            }
             stage.IsBought = true;
             Buy?.SetActive(false);
             Fit?.SetActive(true);
             Play(BuySound);
-            bought = true;
         }
         UpdateAllValues();
-        if (bought && AutoInstallParts) FitPerformance();
+        if (purchase.Bought && AutoInstallParts) FitPerformance();
     }
 
     public void FitPerformance()

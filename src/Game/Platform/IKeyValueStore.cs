@@ -21,10 +21,19 @@ public interface IKeyValueStore
     /// all if it is disposed uncommitted. Reads inside the scope see its writes.
     /// </summary>
     IStoreTransaction BeginTransaction();
+
+    /// <summary>Null while progress reaches the disk; otherwise why it does not (a profile kept in memory or read-only).</summary>
+    string? UnsavedReason => null;
+
+    /// <summary>How many write groups have failed so far this run, and the latest one's reason.</summary>
+    int FailedSaves => 0;
+
+    string? LastFailure => null;
 }
 
 /// <summary>A group of writes applied all or none.</summary>
 public interface IStoreTransaction : IDisposable
 {
-    void Commit();
+    /// <summary>Apply the group. A group that could not be applied (a write or the commit failed) is rolled back whole and says why.</summary>
+    SaveResult Commit();
 }

@@ -5,8 +5,9 @@ namespace NeonGarage.Game.Platform;
 
 /// <summary>
 /// The player's profile in one SQLite file. Each write outside a transaction is committed, and by
-/// default synced to the disk, before it returns. A failing read gives the default and a failing write is logged, so a
-/// bad disk never stops the game. Single-threaded, like the rest of the game.
+/// default synced to the disk, before it returns. A failing read gives the default and a failing write is logged and
+/// counted, so a bad disk never stops the game and a page can tell the player it did not save. A float that is not
+/// a finite number reads as the default. Single-threaded, like the rest of the game.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -27,14 +28,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private SqliteTransaction? _transaction;
     private long _generation;
     private string? _doomed;
+    private bool _inScope;
+    private string? _scopeFailure;
     private int _failures;
     private bool _disposed;
 
-    private SqliteKeyValueStore(SqliteConnection connection, ILog log, string? filePath)
+    private SqliteKeyValueStore(SqliteConnection connection, ILog log, string? filePath, string? unsavedReason = null)
     {
         _connection = connection;
         _log = log;
         FilePath = filePath;
+        UnsavedReason = unsavedReason;
 
         _read = connection.CreateCommand();
         _read.CommandText = "SELECT kind, value FROM profile WHERE key = $key";
@@ -57,6 +61,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>The profile file, or null for a store that lives only in memory.</summary>
     public string? FilePath { get; }
 
+    public string? UnsavedReason { get; }
+
+    public int FailedSaves { get; private set; }
+
+    public string? LastFailure { get; private set; }
+
     /// <summary>
     /// Opens "profile.db" in <paramref name="folder"/>, creating both if missing. A file that is not a
     /// sound profile of ours is renamed aside (kept, never deleted) and a new profile starts; the log says so.
@@ -73,13 +83,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return InMemoryAfter(log, $"The profile folder {folder} cannot be used ({e.Message})");
+            return InMemoryAfter(log, $"The profile folder {folder} cannot be used ({e.Message})", "the profile folder cannot be made");
         }
 
         var first = TryOpenFile(path, log, sync, out string? reason, out bool unusable);
         if (first is not null) return first;
-        // A sound profile we may not write stays where it is, untouched.
-        if (!unusable) return InMemoryAfter(log, $"The profile {path} cannot be opened for writing ({reason})");
+        // A sound profile we may not write stays where it is, untouched: it is played from a copy in memory.
+        if (!unusable) return ReadOnlyCopy(path, log, reason);
 
         string aside;
         try
@@ -88,22 +98,22 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return InMemoryAfter(log, $"The profile {path} is unusable ({reason}) and could not be moved aside ({e.Message})");
+            return InMemoryAfter(log, $"The profile {path} is unusable ({reason}) and could not be moved aside ({e.Message})", "the profile is damaged and cannot be replaced");
         }
 
         log.Warn($"The profile {path} was unusable ({reason}); it is kept as {Path.GetFileName(aside)} and a new profile has started.");
         return TryOpenFile(path, log, sync, out string? again, out _)
-            ?? InMemoryAfter(log, $"A new profile could not be created at {path} ({again})");
+            ?? InMemoryAfter(log, $"A new profile could not be created at {path} ({again})", "the profile cannot be created");
     }
 
-    /// <summary>A profile that is never written to disk.</summary>
-    public static SqliteKeyValueStore OpenInMemory(ILog log)
+    /// <summary>A profile that is never written to disk; <paramref name="unsavedReason"/> says why, when that is not the intent.</summary>
+    public static SqliteKeyValueStore OpenInMemory(ILog log, string? unsavedReason = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
         ProfileSchema.Prepare(connection);
-        return new SqliteKeyValueStore(connection, log, null);
+        return new SqliteKeyValueStore(connection, log, null, unsavedReason);
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
@@ -111,9 +121,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public float GetFloat(string key, float defaultValue = 0f) => Read(key) switch
     {
-        (StoreValueKind.Float, double value) => (float)value,
-        // SQLite keeps no NaN; a float written as NaN is stored as null.
-        (StoreValueKind.Float, DBNull) => float.NaN,
+        // No page can use a NaN or an infinity (a car would vanish, a label read "NaN hp"), nor a NaN
+        // stored as null (SQLite keeps no NaN): those read as the default, like a missing key.
+        (StoreValueKind.Float, double value) when float.IsFinite((float)value) => (float)value,
         _ => defaultValue,
     };
 
@@ -135,6 +145,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteAll()
     {
         ThrowIfDisposed();
+        if (_inScope && _transaction is null) return;
         _deleteAll.Transaction = _transaction;
         Execute(_deleteAll, "erase the profile", null);
     }
@@ -147,50 +158,67 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public IStoreTransaction BeginTransaction()
     {
         ThrowIfDisposed();
-        if (_transaction is not null) return new StoreTransaction(this, _generation, outermost: false);
+        if (_inScope) return new StoreTransaction(this, _generation, outermost: false);
 
         _generation++;
         _doomed = null;
+        _inScope = true;
+        _scopeFailure = null;
         try
         {
             _transaction = _connection.BeginTransaction(deferred: false);
         }
         catch (SqliteException e)
         {
-            // Without a transaction the writes still go through one by one.
+            // Writing the group one key at a time could charge a player without the part: it is not written at all.
             Failed("start a transaction", e);
+            _doomed = "could not start a transaction";
         }
         return new StoreTransaction(this, _generation, outermost: true);
     }
 
-    internal void EndScope(long generation, bool outermost, bool commit)
+    internal SaveResult EndScope(long generation, bool outermost, bool commit)
     {
-        if (_disposed || generation != _generation || _transaction is null) return;
+        if (_disposed) return SaveResult.Failed("the profile is closed");
+        if (generation != _generation) return SaveResult.Failed("the profile was busy");
         if (!outermost)
         {
-            if (!commit) _doomed ??= "a part of it was left uncommitted";
-            return;
+            if (!commit && _transaction is not null) _doomed ??= "a part of it was left uncommitted";
+            return SaveResult.Done;
         }
 
+        _inScope = false;
         var tx = _transaction;
         _transaction = null;
+        if (tx is null) return commit ? Report(SaveResult.Failed(_scopeFailure ?? "it could not be started")) : SaveResult.Done;
+
         try
         {
-            if (commit && _doomed is null) tx.Commit();
-            else
+            if (commit && _doomed is null)
             {
-                if (commit) _log.Warn($"A profile transaction was rolled back: {_doomed}.");
-                tx.Rollback();
+                tx.Commit();
+                return SaveResult.Done;
             }
+            if (commit) _log.Warn($"A profile transaction was rolled back: {_doomed}.");
+            tx.Rollback();
+            return commit ? Report(SaveResult.Failed(_scopeFailure ?? _doomed ?? "it was rolled back")) : SaveResult.Done;
         }
         catch (SqliteException e)
         {
-            Failed(commit ? "commit a transaction" : "roll back a transaction", e);
+            Failed(commit ? "commit a transaction" : "roll back a transaction", e); // counts it
+            return commit ? SaveResult.Failed(Plain(e)) : SaveResult.Done;
         }
         finally
         {
             tx.Dispose();
         }
+    }
+
+    private SaveResult Report(SaveResult result)
+    {
+        FailedSaves++;
+        LastFailure = result.Problem;
+        return result;
     }
 
     public void Dispose()
@@ -229,6 +257,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
+        if (_inScope && _transaction is null) return; // the group could not start; see BeginTransaction
         _write.Transaction = _transaction;
         _writeKey.Value = key;
         _writeKind.Value = (long)kind;
@@ -253,6 +282,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Failed(string what, SqliteException e)
     {
+        if (_inScope) _scopeFailure ??= Plain(e);
+        else if (!what.StartsWith("read ", StringComparison.Ordinal)) Report(SaveResult.Failed(Plain(e)));
         _failures++;
         if (_failures <= MaxLoggedFailures)
             _log.Error($"The profile could not {what}: {e.Message}");
@@ -301,10 +332,45 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         DefaultTimeout = 2,
     }.ToString();
 
-    private static SqliteKeyValueStore InMemoryAfter(ILog log, string problem)
+    private static SqliteKeyValueStore InMemoryAfter(ILog log, string problem, string reason)
     {
         log.Error(problem + "; this session's progress will not be saved.");
-        return OpenInMemory(log);
+        return OpenInMemory(log, reason);
+    }
+
+    /// <summary>
+    /// A sound profile that cannot be written (a read-only file or folder): the player keeps their progress for
+    /// this run from a copy in memory, and the file is neither changed nor moved.
+    /// </summary>
+    private static SqliteKeyValueStore ReadOnlyCopy(string path, ILog log, string? reason)
+    {
+        var memory = new SqliteConnection("Data Source=:memory:");
+        memory.Open();
+        try
+        {
+            using var source = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+            source.Open();
+            source.BackupDatabase(memory);
+            if (ProfileSchema.Prepare(memory) is null)
+            {
+                log.Error($"The profile {path} cannot be written ({reason}); it is used read-only and this session's progress will not be saved.");
+                return new SqliteKeyValueStore(memory, log, null, "the profile is read-only");
+            }
+        }
+        catch (SqliteException e)
+        {
+            reason = reason + "; " + e.Message;
+        }
+        memory.Dispose();
+        return InMemoryAfter(log, $"The profile {path} cannot be opened ({reason})", "the profile cannot be opened");
+    }
+
+    // SQLite's message without its error-code prefix, short enough for a page.
+    private static string Plain(SqliteException e)
+    {
+        string m = e.Message;
+        int colon = m.IndexOf(": ", StringComparison.Ordinal);
+        return colon >= 0 && m.StartsWith("SQLite Error", StringComparison.Ordinal) ? m[(colon + 2)..] : m;
     }
 
     private static void Pragma(SqliteConnection connection, string sql)

@@ -18,11 +18,11 @@ internal sealed class StoreTransaction : IStoreTransaction
         _outermost = outermost;
     }
 
-    public void Commit()
+    public SaveResult Commit()
     {
-        if (_finished) return;
+        if (_finished) return SaveResult.Failed("it was already finished");
         _finished = true;
-        _store.EndScope(_generation, _outermost, commit: true);
+        return _store.EndScope(_generation, _outermost, commit: true);
     }
 
     public void Dispose()

@@ -86,11 +86,12 @@ public sealed class PerformancePagesTests
         var stage1 = perf.car[0].CarEngine[1];
 
         Click(host, "OpenPerformancePage");
-        Assert.Equal(("5000 $", "Stage 0"), (Text(host, "MoneyText"), Text(host, "LevelText")));
+        // One purse: the page shows the garage's start money on a new profile.
+        Assert.Equal(("100000 $", "Stage 0"), (Text(host, "MoneyText"), Text(host, "LevelText")));
         Click(host, "NextLevel");
         Assert.Equal(stage1.price + " $", Text(host, "PerformancePrice"));
         Click(host, "Buy");
-        Assert.Equal(5000 - stage1.price, store.GetInt("Money"));
+        Assert.Equal(100000 - stage1.price, store.GetInt("Money"));
         Assert.Equal(1, store.GetInt("0_EngineLevelSelected_"));
         Assert.Equal(stock + stage1.HP, perf.CarHpUI!.Value);
 

@@ -43,17 +43,44 @@ public sealed class KeyValueStoreTests : IDisposable
     [InlineData(float.Epsilon)]
     [InlineData(float.MaxValue)]
     [InlineData(float.MinValue)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(float.NegativeInfinity)]
-    [InlineData(float.NaN)]
     [InlineData(16777217f)]
     public void FloatsSurviveAReopenBitForBit(float value)
     {
         using (var store = _folder.Open()) store.SetFloat("0RedMat", value);
         using var reopened = _folder.Open();
         float back = reopened.GetFloat("0RedMat", 42f);
-        if (float.IsNaN(value)) Assert.True(float.IsNaN(back));
-        else Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back));
+    }
+
+    // A NaN or an infinity would hide a car or show "NaN hp": it reads as the key's default, as a missing key does.
+    [Theory]
+    [InlineData("Infinity")]
+    [InlineData("-Infinity")]
+    [InlineData("null")] // how a NaN is kept
+    [InlineData("text")]
+    [InlineData("1e300")]
+    public void FloatsThatAreNotFiniteReadAsTheDefault(string stored)
+    {
+        using (var store = _folder.Open()) store.SetFloat("0RedMat", 0.5f);
+        using (var raw = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + _folder.ProfilePath + ";Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "UPDATE profile SET value = $v WHERE key = '0RedMat'";
+            cmd.Parameters.AddWithValue("$v", stored switch
+            {
+                "null" => DBNull.Value,
+                "1e300" => 1e300,
+                "text" => "0.5",
+                _ => (object)double.Parse(stored, System.Globalization.CultureInfo.InvariantCulture),
+            });
+            cmd.ExecuteNonQuery();
+        }
+
+        using var reopened = _folder.Open();
+        Assert.Equal(0.25f, reopened.GetFloat("0RedMat", 0.25f));
+        reopened.SetFloat("1RedMat", float.NaN);
+        Assert.Equal(0.75f, reopened.GetFloat("1RedMat", 0.75f));
     }
 
     [Fact]

@@ -24,6 +24,16 @@ internal sealed class RecordingStore : IKeyValueStore
     /// <summary>How many transactions were committed.</summary>
     public int Transactions { get; private set; }
 
+    /// <summary>While set, every commit fails with this reason and applies nothing, as a full disk would.</summary>
+    public string? FailCommitsWith { get; set; }
+
+    /// <summary>Writes of these keys fail, as a disk that fills up part-way would: a group holding one is not applied at all.</summary>
+    public HashSet<string> FailWritesOf { get; } = new();
+
+    public int FailedSaves { get; private set; }
+
+    public string? LastFailure { get; private set; }
+
     public bool Has(string key) => _values.ContainsKey(key);
 
     /// <summary>The stored value as it was written, to check its kind.</summary>
@@ -63,7 +73,15 @@ internal sealed class RecordingStore : IKeyValueStore
     private void Write(string key, object value)
     {
         if (_pending is not null) { _pending.Add((key, value)); return; }
+        if (FailCommitsWith is not null || FailWritesOf.Contains(key)) { Fail(); return; }
         Apply(new[] { (key, value) });
+    }
+
+    private SaveResult Fail()
+    {
+        FailedSaves++;
+        LastFailure = FailCommitsWith ?? "disk full";
+        return SaveResult.Failed(LastFailure);
     }
 
     private void Apply(IReadOnlyList<(string Key, object Value)> group)
@@ -78,12 +96,14 @@ internal sealed class RecordingStore : IKeyValueStore
 
     private sealed class Transaction(RecordingStore store) : IStoreTransaction
     {
-        public void Commit()
+        public SaveResult Commit()
         {
             var pending = store._pending ?? throw new InvalidOperationException("already finished");
             store._pending = null;
+            if (store.FailCommitsWith is not null || pending.Any(w => store.FailWritesOf.Contains(w.Key))) return store.Fail();
             store.Transactions++;
             store.Apply(pending);
+            return SaveResult.Done;
         }
 
         public void Dispose() => store._pending = null;

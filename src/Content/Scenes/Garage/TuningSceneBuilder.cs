@@ -1,6 +1,7 @@
 using NeonGarage.Content.Audio;
 using NeonGarage.Content.Cars;
 using NeonGarage.Content.Catalogue;
+using NeonGarage.Content.Ui;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Game.Garage;
@@ -54,6 +55,7 @@ public static class TuningSceneBuilder
         Pages.PerformancePage.Build(ctx);
         Pages.StancePage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
+        SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         _ = ctx;
         yield return 1f;
     }

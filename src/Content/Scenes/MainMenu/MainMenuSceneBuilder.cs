@@ -50,6 +50,7 @@ public static class MainMenuSceneBuilder
         overlay.SetActive(false);
         loading.LoadingBar = bar;
         loading.LoadingScreenUI = overlay;
+        SaveNoticeBuilder.Build(scene, tellUnsaved: true);
         yield return 1f;
     }
 }

@@ -29,6 +29,8 @@ public static class BodyKitPage
             NotMoneySound = BodyKitSounds.NotMoney,
             FitSound = BodyKitSounds.Fit.ToList(),
             AutoInstallParts = true,
+            // One purse: a new profile holds the garage's start money on every page.
+            Money = ctx.Selector.StartMoney,
         };
         foreach (var rig in ctx.Rigs)
             shop.TuningCar.Add(BodyKitSetup.TuningCarFor(rig, KitPartFactory.Build(rig, catalogue), catalogue));

@@ -30,6 +30,8 @@ public static class PerformancePage
             NotMoneySound = PerformanceSounds.NotMoney,
             FitSound = PerformanceSounds.Fit.ToList(),
             AutoInstallParts = true,
+            // One purse: a new profile holds the garage's start money on every page.
+            Money = ctx.Selector.StartMoney,
         };
         foreach (var rig in ctx.Rigs) shop.car.Add(Record(rig.Design));
 

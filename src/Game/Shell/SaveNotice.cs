@@ -1,0 +1,52 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Game.Shell;
+
+/// <summary>
+/// Tells the player, for a few seconds, when the profile refused a save ("Could not save: …"), and, once a run,
+/// when progress is not being saved at all (a profile kept in memory or read-only).
+/// </summary>
+public sealed class SaveNotice : GameBehaviour
+{
+    public GameObject? Panel;
+    public Label? Message;
+    public float ShowSeconds = 5f;
+    /// <summary>Also say once a run that progress is not saved (the title screen does).</summary>
+    public bool TellUnsaved;
+
+    private int _seenFailures;
+    private double _hideAt = double.NegativeInfinity;
+
+    /// <summary>Marks, for the rest of the run, that the player was told progress is not saved.</summary>
+    private sealed class UnsavedToldMarker;
+
+    public override void Start()
+    {
+        _seenFailures = Store.FailedSaves;
+        Panel?.SetActive(false);
+        if (TellUnsaved && Store.UnsavedReason is { } reason && Host.Services.Find<UnsavedToldMarker>() is null)
+        {
+            Host.Services.Set(new UnsavedToldMarker());
+            Show($"Progress will not be saved: {reason}.", ShowSeconds * 2f);
+        }
+    }
+
+    public override void Update()
+    {
+        int failures = Store.FailedSaves;
+        if (failures != _seenFailures)
+        {
+            _seenFailures = failures;
+            Show("Could not save: " + (Store.LastFailure ?? "the profile refused it"), ShowSeconds);
+        }
+        if (Panel is { ActiveSelf: true } && Time.UnscaledTime >= _hideAt) Panel.SetActive(false);
+    }
+
+    private void Show(string text, float seconds)
+    {
+        if (Message is not null) Message.Text = text;
+        Panel?.SetActive(true);
+        _hideAt = Time.UnscaledTime + seconds;
+    }
+}

@@ -1,0 +1,124 @@
+using NeonGarage.Game.BodyKit;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Performance;
+using NeonGarage.Game.Tests.BodyKit;
+using NeonGarage.Game.Tests.Performance;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Garage;
+
+/// <summary>The one purchase rule, as each buyer of the garage meets it: a car, a body part, a stage.</summary>
+public sealed class PurchaseRuleTests
+{
+    /// <summary>One buyer on a new profile, showing an item it can sell.</summary>
+    private sealed record Buyer(RecordingStore Store, string OwnershipKey, int Price, int StartMoney,
+        Action Buy, Func<bool> Owned, Func<bool> BuyShown, Action SetDesignerOwned, Action Reload);
+
+    public static TheoryData<string> Buyers => new() { "car", "part", "stage" };
+
+    private static Buyer Make(string kind, RecordingStore? store = null)
+    {
+        store ??= new RecordingStore();
+        switch (kind)
+        {
+            case "car":
+            {
+                var f = GarageFixture.WithCars(new[] { 30000, 40000 }, store);
+                var s = f.Selector;
+                return new Buyer(store, "0CarUnlocked", 30000, s.StartMoney, s.BuyFunc, () => s.car[0].Unlocked,
+                    () => s.Buy!.ActiveSelf, () => s.car[0].Unlocked = true, () => { s.StartLoad(); s.UpdateAllValues(); });
+            }
+            case "part":
+            {
+                var f = ShopFixture.Create(store: store);
+                f.Shop.NextTuningPart(); // front bumper 1
+                var part = TuningController.PartsOf(f.Shop.TuningCar[0], 0)[1];
+                return new Buyer(store, BodyKitKeys.Bought("CarA", 0, 1), ShopFixture.PriceOf(1), f.Shop.Money, f.Shop.BuyPart,
+                    () => part.Owned, () => f.Visible("Buy"), () => part.Owned = true, () => { f.Shop.Load(); f.Shop.NextTuningPart(); });
+            }
+            default:
+            {
+                var f = PerformanceFixture.Create(store: store);
+                f.Shop.NextLevel(); // engine stage 1
+                var stage = f.Shop.car[0].CarEngine[1];
+                return new Buyer(store, PerformanceKeys.Bought(PerformanceFixture.CarName(0), 0, 1), PerformanceFixture.PriceOf(1), f.Shop.Money,
+                    f.Shop.BuyPerformance, () => stage.Bought, () => f.Visible("Buy"), () => stage.Bought = true,
+                    () => { f.Shop.SetCarSelected(0); f.Shop.NextLevel(); });
+            }
+        }
+    }
+
+    [Theory, MemberData(nameof(Buyers))]
+    public void MoneyThenTheOwnershipKeyAreCommittedTogether(string kind)
+    {
+        var b = Make(kind);
+        b.Store.Commits.Clear();
+
+        b.Buy();
+
+        Assert.Equal(new[] { "Money", b.OwnershipKey }, b.Store.Commits[0]);
+        Assert.Equal(b.StartMoney - b.Price, b.Store.GetInt("Money"));
+        Assert.True(b.Owned());
+    }
+
+    // A disk that fills between the two writes: without one transaction the player would be charged for nothing.
+    [Theory, MemberData(nameof(Buyers))]
+    public void AnOwnershipWriteThatFailsKeepsTheMoneyAndShowsNothingOwned(string kind)
+    {
+        var b = Make(kind);
+        b.Store.FailWritesOf.Add(b.OwnershipKey);
+
+        b.Buy();
+
+        Assert.False(b.Store.Has("Money"));
+        Assert.False(b.Store.Has(b.OwnershipKey));
+        Assert.False(b.Owned());
+        Assert.True(b.BuyShown());
+        Assert.Equal(1, b.Store.FailedSaves);
+    }
+
+    [Theory, MemberData(nameof(Buyers))]
+    public void AFailedCommitIsNotShownAsBought(string kind)
+    {
+        var b = Make(kind);
+        b.Store.FailCommitsWith = "disk full";
+
+        b.Buy();
+
+        Assert.False(b.Owned());
+        Assert.True(b.BuyShown());
+        Assert.Empty(b.Store.Writes);
+        Assert.Equal("disk full", b.Store.LastFailure);
+    }
+
+    // Ownership comes from the store alone: a designer's flag, or any stored value but 1, is not owned.
+    [Theory]
+    [InlineData("car", null)] [InlineData("car", 2)] [InlineData("car", 0)]
+    [InlineData("part", null)] [InlineData("part", 2)] [InlineData("part", -1)]
+    [InlineData("stage", null)] [InlineData("stage", 2)] [InlineData("stage", 0)]
+    public void OnlyAStoredOneCountsAsOwned(string kind, int? stored)
+    {
+        var b = Make(kind);
+        if (stored is { } v) b.Store.Seed(b.OwnershipKey, v);
+        b.SetDesignerOwned();
+
+        b.Reload();
+
+        Assert.False(b.Owned());
+        Assert.True(b.BuyShown());
+    }
+
+    [Fact]
+    public void TheWalletPaysFromWhatIsStoredNotFromAStaleBalance()
+    {
+        var store = new RecordingStore().Seed("Money", 700);
+        var wallet = new Wallet(store, 100000);
+
+        Assert.Equal(PurchaseOutcome.NotEnoughMoney, wallet.Buy(701, "k").Outcome);
+        Assert.Empty(store.Writes);
+        var exact = wallet.Buy(700, "k");
+        Assert.Equal((PurchaseOutcome.Bought, 0), (exact.Outcome, exact.Money));
+        Assert.Equal(1, store.GetInt("k"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => wallet.Buy(-1, "k2"));
+    }
+}
