@@ -315,7 +315,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void ApplyMaterial(Material material, MeshProgram program)
     {
         var main = material.MainTexture;
-        bool overlay = material.Shader == ShaderKind.Standard && material.GetFloat(Material.LiveryOverlay) > 0.5f;
+        bool overlay = material.Shader == ShaderKind.Standard && material.GetFloat(MaterialProperties.LiveryOverlay) > 0.5f;
         // Laid over the paint, a missing livery must be see-through, not raylib's opaque white.
         Bind(0, main is not null ? _gpu.Get(main) : overlay ? _gpu.Get(_clear) : Rlgl.GetTextureIdDefault());
         if (program == _shaders.Lit)
@@ -324,13 +324,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool glass = material.Shader == ShaderKind.Glass;
             ShaderProgram.Set(lit.LiveryOverlay, overlay ? 1 : 0);
             ShaderProgram.Set(lit.Color, LinearColor.Rgba(material.Color));
-            ShaderProgram.Set(lit.Emission, LinearColor.Rgb(material.GetColor("_EmissionColor")));
-            ShaderProgram.Set(lit.Glossiness, Math.Clamp(material.GetFloat("_Glossiness"), 0f, 1f));
-            ShaderProgram.Set(lit.Metallic, Math.Clamp(material.GetFloat("_Metallic"), 0f, 1f));
+            ShaderProgram.Set(lit.Emission, LinearColor.Rgb(material.GetColor(MaterialProperties.EmissionColor)));
+            ShaderProgram.Set(lit.Glossiness, Math.Clamp(material.GetFloat(MaterialProperties.Glossiness), 0f, 1f));
+            ShaderProgram.Set(lit.Metallic, Math.Clamp(material.GetFloat(MaterialProperties.Metallic), 0f, 1f));
             ShaderProgram.Set(lit.Glass, glass ? 1 : 0);
             if (glass)
             {
-                var decals = material.GetTexture("_DecalsLayer") ?? _clear;
+                var decals = material.GetTexture(MaterialProperties.DecalsLayer) ?? _clear;
                 Bind(1, _gpu.Get(decals));
             }
         }

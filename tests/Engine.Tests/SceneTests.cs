@@ -78,15 +78,15 @@ public sealed class SceneTests
         host.Scenes.Register("B", s => s.Create("Car").AddComponent(new MeshRenderer { Material = shared }));
         host.StartScene("A", s => s.Create("Car").AddComponent(new MeshRenderer { Material = shared }));
 
-        shared.SetColor("_Color", new Color(1, 0, 0));
-        shared.SetFloat("_Metallic", 0.8f);
+        shared.SetColor(MaterialProperties.Color, new Color(1, 0, 0));
+        shared.SetFloat(MaterialProperties.Metallic, 0.8f);
         host.Scenes.LoadScene("B");
         host.RunFrame(0.01f);
 
         var renderer = host.Scenes.Current!.FindComponent<MeshRenderer>()!;
         Assert.Same(shared, renderer.Material);
-        Assert.Equal(new Color(1, 0, 0), renderer.Material!.GetColor("_Color"));
-        Assert.Equal(0.8f, renderer.Material.GetFloat("_Metallic"));
+        Assert.Equal(new Color(1, 0, 0), renderer.Material!.GetColor(MaterialProperties.Color));
+        Assert.Equal(0.8f, renderer.Material.GetFloat(MaterialProperties.Metallic));
     }
 
     [Fact]

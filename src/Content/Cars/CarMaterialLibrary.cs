@@ -44,56 +44,56 @@ public static class CarMaterialLibrary
         var paint = design?.FactoryPaint ?? new Color(0.6f, 0.6f, 0.62f);
 
         var body = new Material($"{tag}_Body");
-        body.SetColor("_Color", paint);
-        body.SetFloat("_Glossiness", 0.9f);
-        body.SetFloat("_Metallic", 0.35f);
+        body.SetColor(MaterialProperties.Color, paint);
+        body.SetFloat(MaterialProperties.Glossiness, 0.9f);
+        body.SetFloat(MaterialProperties.Metallic, 0.35f);
         // Liveries are drawn on see-through pixels and laid over the paint; the default shows plain paint.
-        body.SetFloat(Material.LiveryOverlay, 1f);
-        body.SetTexture("_MainTex", SolidTexture($"{tag}_NoLivery", Color.Clear));
-        body.SetColor("_EmissionColor", Color.Black);
+        body.SetFloat(MaterialProperties.LiveryOverlay, 1f);
+        body.SetTexture(MaterialProperties.MainTex, SolidTexture($"{tag}_NoLivery", Color.Clear));
+        body.SetColor(MaterialProperties.EmissionColor, Color.Black);
 
         var glass = new Material($"{tag}_Glass", ShaderKind.Glass);
-        glass.SetColor("_Color", new Color(0.05f, 0.07f, 0.09f, 0.7f));
-        glass.SetFloat("_Glossiness", 0.95f);
-        glass.SetTexture("_DecalsLayer", SolidTexture($"{tag}_NoDecal", Color.Clear));
+        glass.SetColor(MaterialProperties.Color, new Color(0.05f, 0.07f, 0.09f, 0.7f));
+        glass.SetFloat(MaterialProperties.Glossiness, 0.95f);
+        glass.SetTexture(MaterialProperties.DecalsLayer, SolidTexture($"{tag}_NoDecal", Color.Clear));
 
         var rim = new Material($"{tag}_Rim");
-        rim.SetColor("_Color", new Color(0.78f, 0.8f, 0.83f));
-        rim.SetFloat("_Glossiness", 0.8f);
-        rim.SetFloat("_Metallic", 0.9f);
+        rim.SetColor(MaterialProperties.Color, new Color(0.78f, 0.8f, 0.83f));
+        rim.SetFloat(MaterialProperties.Glossiness, 0.8f);
+        rim.SetFloat(MaterialProperties.Metallic, 0.9f);
 
         var tyre = new Material($"{tag}_Tyre");
-        tyre.SetColor("_Color", new Color(0.07f, 0.07f, 0.075f));
-        tyre.SetFloat("_Glossiness", 0.15f);
+        tyre.SetColor(MaterialProperties.Color, new Color(0.07f, 0.07f, 0.075f));
+        tyre.SetFloat(MaterialProperties.Glossiness, 0.15f);
 
         var head = new Material($"{tag}_HeadLamp");
-        head.SetColor("_Color", new Color(0.9f, 0.93f, 1f));
-        head.SetColor("_EmissionColor", new Color(0.85f, 0.9f, 1f));
-        head.SetFloat("_Glossiness", 0.95f);
+        head.SetColor(MaterialProperties.Color, new Color(0.9f, 0.93f, 1f));
+        head.SetColor(MaterialProperties.EmissionColor, new Color(0.85f, 0.9f, 1f));
+        head.SetFloat(MaterialProperties.Glossiness, 0.95f);
 
         var tail = new Material($"{tag}_TailLamp");
-        tail.SetColor("_Color", new Color(0.45f, 0.02f, 0.03f));
-        tail.SetColor("_EmissionColor", new Color(0.5f, 0.02f, 0.02f));
-        tail.SetFloat("_Glossiness", 0.95f);
+        tail.SetColor(MaterialProperties.Color, new Color(0.45f, 0.02f, 0.03f));
+        tail.SetColor(MaterialProperties.EmissionColor, new Color(0.5f, 0.02f, 0.02f));
+        tail.SetFloat(MaterialProperties.Glossiness, 0.95f);
 
         var brake = new Material($"{tag}_BrakeLamp", ShaderKind.Additive);
-        brake.SetColor("_Color", new Color(1f, 0.08f, 0.05f));
+        brake.SetColor(MaterialProperties.Color, new Color(1f, 0.08f, 0.05f));
 
         var neon = new Material($"{tag}_Neon", ShaderKind.Additive);
-        neon.SetColor("_Color", Color.Black);
+        neon.SetColor(MaterialProperties.Color, Color.Black);
 
         var trim = new Material($"{tag}_Trim");
-        trim.SetColor("_Color", new Color(0.045f, 0.045f, 0.05f));
-        trim.SetFloat("_Glossiness", 0.35f);
+        trim.SetColor(MaterialProperties.Color, new Color(0.045f, 0.045f, 0.05f));
+        trim.SetFloat(MaterialProperties.Glossiness, 0.35f);
 
         var chrome = new Material($"{tag}_Chrome");
-        chrome.SetColor("_Color", new Color(0.85f, 0.86f, 0.88f));
-        chrome.SetFloat("_Glossiness", 0.97f);
-        chrome.SetFloat("_Metallic", 1f);
+        chrome.SetColor(MaterialProperties.Color, new Color(0.85f, 0.86f, 0.88f));
+        chrome.SetFloat(MaterialProperties.Glossiness, 0.97f);
+        chrome.SetFloat(MaterialProperties.Metallic, 1f);
 
         var interior = new Material($"{tag}_Interior");
-        interior.SetColor("_Color", new Color(0.02f, 0.02f, 0.025f));
-        interior.SetFloat("_Glossiness", 0.1f);
+        interior.SetColor(MaterialProperties.Color, new Color(0.02f, 0.02f, 0.025f));
+        interior.SetFloat(MaterialProperties.Glossiness, 0.1f);
 
         return new CarMaterials(index, body, glass, rim, tyre, PlateMaterialUnlocked(), head, tail, brake, neon, trim, chrome, interior);
     }
@@ -104,8 +104,8 @@ public static class CarMaterialLibrary
     private static Material MakePlate()
     {
         var plate = new Material("NumberPlate");
-        plate.SetTexture("_MainTex", SolidTexture("PlateBlank", new Color(0.95f, 0.95f, 0.92f)));
-        plate.SetFloat("_Glossiness", 0.4f);
+        plate.SetTexture(MaterialProperties.MainTex, SolidTexture("PlateBlank", new Color(0.95f, 0.95f, 0.92f)));
+        plate.SetFloat(MaterialProperties.Glossiness, 0.4f);
         plate.DoubleSided = true;
         return plate;
     }

@@ -40,7 +40,7 @@ public static class CarTemplates
         var design = CarRoster.All[Math.Clamp(designIndex, 0, CarRoster.All.Count - 1)];
         // A slot outside the roster gets materials of its own, so the player's paint stays on the player's car.
         var materials = CarMaterialLibrary.For(materialSlot);
-        materials.Body.SetColor("_Color", paint);
+        materials.Body.SetColor(MaterialProperties.Color, paint);
         var rig = CarModelFactory.Build(scene, design, materials);
         var kit = KitPartFactory.Build(rig);
         PlateText(rig).Text = "NEON";

@@ -30,14 +30,11 @@ public sealed class Material
     {
         Name = name;
         Shader = shader;
-        _colors["_Color"] = Color.White;
-        _colors["_EmissionColor"] = Color.Black;
-        _floats["_Glossiness"] = 0.5f;
-        _floats["_Metallic"] = 0f;
+        _colors[MaterialProperties.Color] = Color.White;
+        _colors[MaterialProperties.EmissionColor] = Color.Black;
+        _floats[MaterialProperties.Glossiness] = 0.5f;
+        _floats[MaterialProperties.Metallic] = 0f;
     }
-
-    /// <summary>Float property: 1 lays "_MainTex" over "_Color" by the texture's alpha instead of multiplying.</summary>
-    public const string LiveryOverlay = "_LiveryOverlay";
 
     public string Name { get; }
     public ShaderKind Shader { get; set; }
@@ -47,14 +44,14 @@ public sealed class Material
 
     public Color Color
     {
-        get => GetColor("_Color");
-        set => SetColor("_Color", value);
+        get => GetColor(MaterialProperties.Color);
+        set => SetColor(MaterialProperties.Color, value);
     }
 
     public Texture2D? MainTexture
     {
-        get => GetTexture("_MainTex");
-        set => SetTexture("_MainTex", value);
+        get => GetTexture(MaterialProperties.MainTex);
+        set => SetTexture(MaterialProperties.MainTex, value);
     }
 
     public void SetColor(string name, Color value) => _colors[name] = value;

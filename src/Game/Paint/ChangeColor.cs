@@ -101,7 +101,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public void SetCarSelected(int car)
     {
         // A pulse caught mid-fade would leave the car we leave dimmed for the rest of the run.
-        if (car != CarSelected) SetColor(Nmat, CarSelected, "_Color", neon);
+        if (car != CarSelected) SetColor(Nmat, CarSelected, MaterialProperties.Color, neon);
         CarSelected = car;
         UpdateAllValues();
         LoadColor();
@@ -130,7 +130,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     {
         if ((uint)liv >= (uint)Livery.Count) return;
         SelectedLivery = liv;
-        SetTexture(Mat, CarSelected, "_MainTex", Livery[liv]);
+        SetTexture(Mat, CarSelected, MaterialProperties.MainTex, Livery[liv]);
         Store.SetInt(SaveKeys.Index(CarSelected, SaveKeys.Livery), liv);
         UpdateAllValues();
     }
@@ -162,7 +162,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     {
         if (Decals.Count == 0) return;
         DecalsIndex = DecalsIndex + 1 >= Decals.Count ? 0 : DecalsIndex + 1;
-        SetTexture(GMat, CarSelected, "_DecalsLayer", Decals[DecalsIndex]);
+        SetTexture(GMat, CarSelected, MaterialProperties.DecalsLayer, Decals[DecalsIndex]);
         UpdateAllValues();
     }
 
@@ -170,7 +170,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     {
         if (Decals.Count == 0) return;
         DecalsIndex = DecalsIndex - 1 < 0 || DecalsIndex > Decals.Count ? Decals.Count - 1 : DecalsIndex - 1;
-        SetTexture(GMat, CarSelected, "_DecalsLayer", Decals[DecalsIndex]);
+        SetTexture(GMat, CarSelected, MaterialProperties.DecalsLayer, Decals[DecalsIndex]);
         UpdateAllValues();
     }
 
@@ -251,11 +251,11 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
             // A missing or unreadable file leaves the body texture as it is; the rest still loads.
             var files = Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles;
             var painted = files.ReadLiveryImage(car, SelectedLivery - PaintedLiveryBase);
-            if (painted is not null) SetTexture(Mat, car, "_MainTex", painted);
+            if (painted is not null) SetTexture(Mat, car, MaterialProperties.MainTex, painted);
         }
         else if ((uint)SelectedLivery < (uint)Livery.Count)
         {
-            SetTexture(Mat, car, "_MainTex", Livery[SelectedLivery]);
+            SetTexture(Mat, car, MaterialProperties.MainTex, Livery[SelectedLivery]);
         }
 
         gR = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassR), 0f);
@@ -279,7 +279,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
 
         DecalsIndex = Store.GetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), 0);
         if ((uint)DecalsIndex >= (uint)Decals.Count) DecalsIndex = 0;
-        SetTexture(GMat, car, "_DecalsLayer", DecalsIndex == 0 ? CompleteAlpha : Decals[DecalsIndex]);
+        SetTexture(GMat, car, MaterialProperties.DecalsLayer, DecalsIndex == 0 ? CompleteAlpha : Decals[DecalsIndex]);
 
         UpdateAllValues();
     }
@@ -316,13 +316,13 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
 
         if (At(Mat, CarSelected) is { } body)
         {
-            body.SetColor("_Color", Paint);
-            body.SetFloat("_Glossiness", Glossiness);
-            body.SetFloat("_Metallic", Metallic);
+            body.SetColor(MaterialProperties.Color, Paint);
+            body.SetFloat(MaterialProperties.Glossiness, Glossiness);
+            body.SetFloat(MaterialProperties.Metallic, Metallic);
         }
-        SetColor(GMat, CarSelected, "_Color", Glass);
-        SetColor(Nmat, CarSelected, "_Color", neon);
-        SetColor(w1Mat, CarSelected, "_Color", Wheel1);
+        SetColor(GMat, CarSelected, MaterialProperties.Color, Glass);
+        SetColor(Nmat, CarSelected, MaterialProperties.Color, neon);
+        SetColor(w1Mat, CarSelected, MaterialProperties.Color, Wheel1);
 
         PulseColor = neon;
         if (NeonPulseSpeed > 0f)
@@ -368,12 +368,12 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     }
 
     private void WritePulse() =>
-        SetColor(Nmat, CarSelected, "_Color", new Color(PulseColor.R * Nintensity, PulseColor.G * Nintensity, PulseColor.B * Nintensity, 1f));
+        SetColor(Nmat, CarSelected, MaterialProperties.Color, new Color(PulseColor.R * Nintensity, PulseColor.G * Nintensity, PulseColor.B * Nintensity, 1f));
 
     private void ShowPlate()
     {
         if (PlateMaterial is not null && (uint)PlateIndex < (uint)Plates.Count)
-            PlateMaterial.SetTexture("_MainTex", Plates[PlateIndex]);
+            PlateMaterial.SetTexture(MaterialProperties.MainTex, Plates[PlateIndex]);
     }
 
     private void PlayButton() => AuSource.PlayIfSet(ButtonSound);

@@ -52,5 +52,5 @@ public sealed class LoadNeon : GameBehaviour
     }
 
     private void Write() =>
-        NeonMat?.SetColor("_Color", new Color(pulseColor.R * Nintensity, pulseColor.G * Nintensity, pulseColor.B * Nintensity, 1f));
+        NeonMat?.SetColor(MaterialProperties.Color, new Color(pulseColor.R * Nintensity, pulseColor.G * Nintensity, pulseColor.B * Nintensity, 1f));
 }

@@ -23,19 +23,19 @@ public sealed class CarMaterialLibraryTests
     {
         var m = CarMaterialLibrary.For(0);
         Assert.Equal(ShaderKind.Standard, m.Body.Shader);
-        foreach (var p in new[] { "_Color", "_Glossiness", "_Metallic", "_MainTex", "_EmissionColor" })
+        foreach (var p in new[] { MaterialProperties.Color, MaterialProperties.Glossiness, MaterialProperties.Metallic, MaterialProperties.MainTex, MaterialProperties.EmissionColor })
             Assert.True(m.Body.HasProperty(p), p);
-        var livery = m.Body.GetTexture("_MainTex")!;
+        var livery = m.Body.GetTexture(MaterialProperties.MainTex)!;
         // The livery is laid over the paint by its alpha, so the default one is see-through.
-        Assert.Equal(1f, m.Body.GetFloat(Material.LiveryOverlay));
+        Assert.Equal(1f, m.Body.GetFloat(MaterialProperties.LiveryOverlay));
         Assert.Equal(0f, livery.GetPixel(0, 0).A);
         Assert.Equal(ShaderKind.Glass, m.Glass.Shader);
-        Assert.True(m.Glass.GetColor("_Color").A < 1);
-        Assert.Equal(0f, m.Glass.GetTexture("_DecalsLayer")!.GetPixel(1, 1).A);
+        Assert.True(m.Glass.GetColor(MaterialProperties.Color).A < 1);
+        Assert.Equal(0f, m.Glass.GetTexture(MaterialProperties.DecalsLayer)!.GetPixel(1, 1).A);
         Assert.Equal(ShaderKind.Additive, m.Neon.Shader);
-        Assert.True(m.Rim.HasProperty("_Color"));
-        Assert.NotNull(m.Plate.GetTexture("_MainTex"));
-        Assert.NotEqual(Color.Black, m.HeadLamp.GetColor("_EmissionColor"));
+        Assert.True(m.Rim.HasProperty(MaterialProperties.Color));
+        Assert.NotNull(m.Plate.GetTexture(MaterialProperties.MainTex));
+        Assert.NotEqual(Color.Black, m.HeadLamp.GetColor(MaterialProperties.EmissionColor));
     }
 
     [Theory]

@@ -24,12 +24,12 @@ public sealed class ChangeColorEditTests
         rig.PlateInput.Text = "GT86";
         shop.decalNext();
 
-        Assert.Equal(new Color(0.9f, 0, 0, 1), rig.Body().GetColor("_Color"));
-        Assert.Equal(0.2f, rig.Body().GetFloat("_Glossiness"));
-        Assert.Equal(0.8f, rig.Body().GetFloat("_Metallic"));
-        Assert.Equal(new Color(0, 0, 0, 0.25f), rig.Glass().GetColor("_Color"));
-        Assert.Equal(new Color(1, 0.1f, 1, 1), rig.Wheel().GetColor("_Color"));
-        Assert.Equal(new Color(0, 0, 0.7f, 1), rig.Neon().GetColor("_Color"));
+        Assert.Equal(new Color(0.9f, 0, 0, 1), rig.Body().GetColor(MaterialProperties.Color));
+        Assert.Equal(0.2f, rig.Body().GetFloat(MaterialProperties.Glossiness));
+        Assert.Equal(0.8f, rig.Body().GetFloat(MaterialProperties.Metallic));
+        Assert.Equal(new Color(0, 0, 0, 0.25f), rig.Glass().GetColor(MaterialProperties.Color));
+        Assert.Equal(new Color(1, 0.1f, 1, 1), rig.Wheel().GetColor(MaterialProperties.Color));
+        Assert.Equal(new Color(0, 0, 0.7f, 1), rig.Neon().GetColor(MaterialProperties.Color));
         Assert.Equal("GT86", shop.PlateTexts[0].Text);
         Assert.Empty(rig.Store.Writes);
 
@@ -65,7 +65,7 @@ public sealed class ChangeColorEditTests
         rig.Shop.SetB(1f);
         rig.Shop.SetLivery(7);
 
-        Assert.Same(rig.Shop.Livery[7], rig.Body().GetTexture("_MainTex"));
+        Assert.Same(rig.Shop.Livery[7], rig.Body().GetTexture(MaterialProperties.MainTex));
         Assert.Equal(["0Livery"], rig.Store.Writes);
         Assert.Equal(7, rig.Store.GetInt("0Livery"));
         Assert.False(rig.Store.Has("0BlueMat"));
@@ -80,7 +80,7 @@ public sealed class ChangeColorEditTests
         rig.Shop.SetLivery(livery);
 
         Assert.Equal(0, rig.Shop.SelectedLivery);
-        Assert.Same(rig.Shop.Livery[0], rig.Body().GetTexture("_MainTex"));
+        Assert.Same(rig.Shop.Livery[0], rig.Body().GetTexture(MaterialProperties.MainTex));
         Assert.Empty(rig.Store.Writes);
     }
 
@@ -92,17 +92,17 @@ public sealed class ChangeColorEditTests
 
         shop.PlatePrevious();
         Assert.Equal(PaintShopRig.PlateCount - 1, shop.PlateIndex);
-        Assert.Same(shop.Plates[^1], shop.PlateMaterial!.GetTexture("_MainTex"));
+        Assert.Same(shop.Plates[^1], shop.PlateMaterial!.GetTexture(MaterialProperties.MainTex));
         shop.PlateNext();
         Assert.Equal(0, shop.PlateIndex);
-        Assert.Same(shop.Plates[0], shop.PlateMaterial.GetTexture("_MainTex"));
+        Assert.Same(shop.Plates[0], shop.PlateMaterial.GetTexture(MaterialProperties.MainTex));
 
         shop.decalPrevious();
         Assert.Equal(PaintShopRig.DecalCount - 1, shop.DecalsIndex);
-        Assert.Same(shop.Decals[^1], rig.Glass().GetTexture("_DecalsLayer"));
+        Assert.Same(shop.Decals[^1], rig.Glass().GetTexture(MaterialProperties.DecalsLayer));
         shop.decalNext();
         Assert.Equal(0, shop.DecalsIndex);
-        Assert.Same(shop.Decals[0], rig.Glass().GetTexture("_DecalsLayer")); // browsing shows entry 0 itself
+        Assert.Same(shop.Decals[0], rig.Glass().GetTexture(MaterialProperties.DecalsLayer)); // browsing shows entry 0 itself
     }
 
     [Fact]
@@ -116,7 +116,7 @@ public sealed class ChangeColorEditTests
         rig.Shop.LoadColor();
 
         Assert.Equal(0, rig.Store.GetInt("WindShield_Decal0", -1));
-        Assert.Same(rig.Shop.CompleteAlpha, rig.Glass().GetTexture("_DecalsLayer"));
+        Assert.Same(rig.Shop.CompleteAlpha, rig.Glass().GetTexture(MaterialProperties.DecalsLayer));
     }
 
     [Fact]

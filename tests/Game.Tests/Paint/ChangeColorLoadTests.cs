@@ -12,24 +12,24 @@ public sealed class ChangeColorLoadTests
         using var rig = PaintShopRig.Start(cars: 2, selected: 1);
         var shop = rig.Shop;
 
-        Assert.Equal(new Color(0, 0, 0, 1), rig.Body(1).GetColor("_Color"));
-        Assert.Equal(0.95f, rig.Body(1).GetFloat("_Glossiness"));
-        Assert.Equal(0f, rig.Body(1).GetFloat("_Metallic"));
-        Assert.Same(shop.Livery[0], rig.Body(1).GetTexture("_MainTex"));
+        Assert.Equal(new Color(0, 0, 0, 1), rig.Body(1).GetColor(MaterialProperties.Color));
+        Assert.Equal(0.95f, rig.Body(1).GetFloat(MaterialProperties.Glossiness));
+        Assert.Equal(0f, rig.Body(1).GetFloat(MaterialProperties.Metallic));
+        Assert.Same(shop.Livery[0], rig.Body(1).GetTexture(MaterialProperties.MainTex));
         Assert.Equal(0, shop.SelectedLivery);
-        Assert.Equal(new Color(0, 0, 0, 1), rig.Glass(1).GetColor("_Color"));
-        Assert.Same(shop.CompleteAlpha, rig.Glass(1).GetTexture("_DecalsLayer"));
-        Assert.Equal(new Color(0, 0, 0, 1), rig.Neon(1).GetColor("_Color"));
+        Assert.Equal(new Color(0, 0, 0, 1), rig.Glass(1).GetColor(MaterialProperties.Color));
+        Assert.Same(shop.CompleteAlpha, rig.Glass(1).GetTexture(MaterialProperties.DecalsLayer));
+        Assert.Equal(new Color(0, 0, 0, 1), rig.Neon(1).GetColor(MaterialProperties.Color));
         Assert.False(shop.IsPulseAnimation);
         Assert.Equal(1f, shop.Nintensity);
-        Assert.Equal(Color.White, rig.Wheel(1).GetColor("_Color"));
+        Assert.Equal(Color.White, rig.Wheel(1).GetColor(MaterialProperties.Color));
         Assert.Equal(0, shop.PlateIndex);
-        Assert.Same(shop.Plates[0], shop.PlateMaterial!.GetTexture("_MainTex"));
+        Assert.Same(shop.Plates[0], shop.PlateMaterial!.GetTexture(MaterialProperties.MainTex));
         Assert.Equal("ZQV", shop.PlateTexts[1].Text);
         Assert.Equal("ZQV", rig.PlateInput.Text);
         Assert.Empty(rig.Store.Writes);
         // Loading touches only the selected car.
-        Assert.False(rig.Body(0).HasProperty("_MainTex"));
+        Assert.False(rig.Body(0).HasProperty(MaterialProperties.MainTex));
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public sealed class ChangeColorLoadTests
 
         Assert.Same(rig.Selector, rig.Shop.CarSelectorScript);
         Assert.Equal(1, rig.Shop.CarSelected);
-        Assert.Equal(new Color(0.5f, 0, 0, 1), rig.Body(1).GetColor("_Color"));
+        Assert.Equal(new Color(0.5f, 0, 0, 1), rig.Body(1).GetColor(MaterialProperties.Color));
     }
 
     [Theory]
@@ -61,7 +61,7 @@ public sealed class ChangeColorLoadTests
 
         using var rig = PaintShopRig.Start(cars: 4, selected: 3, store: store, folder: folder);
 
-        var shown = rig.Body(3).GetTexture("_MainTex")!;
+        var shown = rig.Body(3).GetTexture(MaterialProperties.MainTex)!;
         Assert.Equal(stored, rig.Shop.SelectedLivery);
         if (slot < 0) Assert.Same(rig.Shop.Livery[stored], shown);
         else Assert.Equal(new Color(10 / 255f, 20 / 255f, (100 + slot) / 255f, 1), shown.GetPixel(0, 0));
@@ -87,15 +87,15 @@ public sealed class ChangeColorLoadTests
         store.SetInt("WindShield_Decal0", 4);
         var before = PaintShopRig.Solid("before", 1, 2, 3, 4);
 
-        using var rig = PaintShopRig.Start(cars: 1, store: store, folder: folder, configure: s => s.Mat[0].SetTexture("_MainTex", before));
+        using var rig = PaintShopRig.Start(cars: 1, store: store, folder: folder, configure: s => s.Mat[0].SetTexture(MaterialProperties.MainTex, before));
 
-        Assert.Same(before, rig.Body().GetTexture("_MainTex"));
+        Assert.Same(before, rig.Body().GetTexture(MaterialProperties.MainTex));
         Assert.Equal(101, rig.Shop.SelectedLivery);
-        Assert.Equal(new Color(1, 0, 0, 1), rig.Body().GetColor("_Color"));
-        Assert.Equal(0.3f, rig.Glass().GetColor("_Color").A);
-        Assert.Same(rig.Shop.Plates[2], rig.Shop.PlateMaterial!.GetTexture("_MainTex"));
+        Assert.Equal(new Color(1, 0, 0, 1), rig.Body().GetColor(MaterialProperties.Color));
+        Assert.Equal(0.3f, rig.Glass().GetColor(MaterialProperties.Color).A);
+        Assert.Same(rig.Shop.Plates[2], rig.Shop.PlateMaterial!.GetTexture(MaterialProperties.MainTex));
         Assert.Equal("NEON", rig.Shop.PlateTexts[0].Text);
-        Assert.Same(rig.Shop.Decals[4], rig.Glass().GetTexture("_DecalsLayer"));
+        Assert.Same(rig.Shop.Decals[4], rig.Glass().GetTexture(MaterialProperties.DecalsLayer));
     }
 
     [Fact]
@@ -107,12 +107,12 @@ public sealed class ChangeColorLoadTests
         store.SetInt("0Livery", 500);
         var before = PaintShopRig.Solid("before", 1, 2, 3, 4);
 
-        using var rig = PaintShopRig.Start(cars: 1, store: store, configure: s => s.Mat[0].SetTexture("_MainTex", before));
+        using var rig = PaintShopRig.Start(cars: 1, store: store, configure: s => s.Mat[0].SetTexture(MaterialProperties.MainTex, before));
 
         Assert.Equal(0, rig.Shop.PlateIndex);
-        Assert.Same(rig.Shop.Plates[0], rig.Shop.PlateMaterial!.GetTexture("_MainTex"));
-        Assert.Same(rig.Shop.CompleteAlpha, rig.Glass().GetTexture("_DecalsLayer"));
-        Assert.Same(before, rig.Body().GetTexture("_MainTex"));
+        Assert.Same(rig.Shop.Plates[0], rig.Shop.PlateMaterial!.GetTexture(MaterialProperties.MainTex));
+        Assert.Same(rig.Shop.CompleteAlpha, rig.Glass().GetTexture(MaterialProperties.DecalsLayer));
+        Assert.Same(before, rig.Body().GetTexture(MaterialProperties.MainTex));
         Assert.Equal(500, rig.Shop.SelectedLivery); // kept, so a confirm does not lose it
     }
 
@@ -127,8 +127,8 @@ public sealed class ChangeColorLoadTests
 
         rig.Shop.SetCarSelected(1);
 
-        Assert.Equal(new Color(0, 0.6f, 0, 1), rig.Body(0).GetColor("_Color"));
-        Assert.Equal(new Color(0, 0, 1, 1), rig.Body(1).GetColor("_Color"));
+        Assert.Equal(new Color(0, 0.6f, 0, 1), rig.Body(0).GetColor(MaterialProperties.Color));
+        Assert.Equal(new Color(0, 0, 1, 1), rig.Body(1).GetColor(MaterialProperties.Color));
         Assert.Equal("CAR1", rig.PlateInput.Text);
         Assert.Equal("CAR1", rig.Shop.PlateTextValue);
 

@@ -17,7 +17,7 @@ public sealed class NeonPulseTests
         for (int i = 0; i < frames; i++)
         {
             host.Frames(1, Dt);
-            reds.Add(neon.GetColor("_Color").R);
+            reds.Add(neon.GetColor(MaterialProperties.Color).R);
         }
         return reds;
     }
@@ -65,7 +65,7 @@ public sealed class NeonPulseTests
     {
         using var rig = PaintShopRig.Start(cars: 1, store: RedNeon(1f));
         rig.Host.Frames(20, Dt);
-        Assert.True(rig.Neon().GetColor("_Color").R < 0.8f);
+        Assert.True(rig.Neon().GetColor(MaterialProperties.Color).R < 0.8f);
 
         rig.Shop.SetNeonPulseSpeed(0f);
         var reds = Sample(rig.Host, rig.Neon(), 5);
@@ -99,9 +99,9 @@ public sealed class NeonPulseTests
 
         rig.Shop.SetCarSelected(1);
         var greens = new List<float>();
-        for (int i = 0; i < 10; i++) { rig.Host.Frames(1, Dt); greens.Add(rig.Neon(1).GetColor("_Color").G); }
+        for (int i = 0; i < 10; i++) { rig.Host.Frames(1, Dt); greens.Add(rig.Neon(1).GetColor(MaterialProperties.Color).G); }
 
-        Assert.Equal(new Color(1, 0, 0, 1), rig.Neon(0).GetColor("_Color"));
+        Assert.Equal(new Color(1, 0, 0, 1), rig.Neon(0).GetColor(MaterialProperties.Color));
         Assert.True(greens[^1] < greens[0]);
         Assert.Equal(1, rig.Host.Routines.Count);
     }
@@ -111,7 +111,7 @@ public sealed class NeonPulseTests
         var host = HeadlessHost.Create();
         host.Services.Set<IKeyValueStore>(store);
         var mat = new Material("neon", ShaderKind.Additive);
-        mat.SetColor("_Color", new Color(0.3f, 0.3f, 0.3f));
+        mat.SetColor(MaterialProperties.Color, new Color(0.3f, 0.3f, 0.3f));
         LoadNeon? component = null;
         host.StartScene("Track", scene =>
         {
@@ -130,7 +130,7 @@ public sealed class NeonPulseTests
         using var _ = host;
         host.Frames(30, Dt);
 
-        Assert.Equal(new Color(0.3f, 0.3f, 0.3f), mat.GetColor("_Color"));
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f), mat.GetColor(MaterialProperties.Color));
         Assert.Null(neon.NeonMat);
         Assert.Equal(0, host.Routines.Count);
     }
@@ -155,7 +155,7 @@ public sealed class NeonPulseTests
         for (int i = 1; i < half - 1; i++) Assert.True(reds[i] > reds[i - 1], $"rises at frame {i}");
         for (int i = half + 2; i < reds.Count; i++) Assert.True(reds[i] < reds[i - 1], $"falls at frame {i}");
         Assert.InRange(reds[^1], -0.05f, 0.05f);
-        Assert.Equal(0f, mat.GetColor("_Color").G);
-        Assert.Equal(1f, mat.GetColor("_Color").A);
+        Assert.Equal(0f, mat.GetColor(MaterialProperties.Color).G);
+        Assert.Equal(1f, mat.GetColor(MaterialProperties.Color).A);
     }
 }

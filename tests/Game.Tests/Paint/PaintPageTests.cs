@@ -82,14 +82,14 @@ public sealed class PaintPageTests
 
         // Materials live for the run, so wipe what the first garage wrote before looking again.
         var body = CarMaterialLibrary.For(0).Body;
-        body.SetColor("_Color", Color.White);
-        body.SetTexture("_MainTex", null);
+        body.SetColor(MaterialProperties.Color, Color.White);
+        body.SetTexture(MaterialProperties.MainTex, null);
         var (again, reloaded) = OpenGarage(store);
         using var _ = again;
 
-        Assert.Equal(new Color(1, 0, 0, 1), body.GetColor("_Color"));
-        Assert.Equal(0.9f, body.GetFloat("_Metallic"));
-        Assert.Same(reloaded.Livery[2], body.GetTexture("_MainTex"));
+        Assert.Equal(new Color(1, 0, 0, 1), body.GetColor(MaterialProperties.Color));
+        Assert.Equal(0.9f, body.GetFloat(MaterialProperties.Metallic));
+        Assert.Same(reloaded.Livery[2], body.GetTexture(MaterialProperties.MainTex));
         Assert.Equal(1, reloaded.PlateIndex);
         Assert.Equal("RED1", reloaded.PlateTexts[0].Text);
         Assert.Equal(1f, reloaded.CarColorRed!.Value);

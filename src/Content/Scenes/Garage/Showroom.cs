@@ -123,7 +123,7 @@ internal static class ShowroomBuilder
         var pool = scene.Create("TurntablePool", root);
         pool.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         var poolMat = new Material("TurntablePoolLight", ShaderKind.Additive);
-        poolMat.SetColor("_Color", Magenta * 0.6f);
+        poolMat.SetColor(MaterialProperties.Color, Magenta * 0.6f);
         pool.AddComponent(new LightProjector { Material = poolMat, Size = new Vector2(9.5f, 9.5f), GroundY = 0.01f, Intensity = 0.9f });
 
         var holder = scene.Create("CarHolder", disc);
@@ -181,7 +181,7 @@ internal static class ShowroomBuilder
     private static Material Sheen(string name, Color color)
     {
         var m = Glow(name, color);
-        m.SetTexture("_MainTex", ShowroomTextures.Fade);
+        m.SetTexture(MaterialProperties.MainTex, ShowroomTextures.Fade);
         return m;
     }
 
@@ -205,16 +205,16 @@ internal static class ShowroomBuilder
     private static Material Lit(string name, Color color, float gloss, float metal)
     {
         var m = new Material(name);
-        m.SetColor("_Color", color);
-        m.SetFloat("_Glossiness", gloss);
-        m.SetFloat("_Metallic", metal);
+        m.SetColor(MaterialProperties.Color, color);
+        m.SetFloat(MaterialProperties.Glossiness, gloss);
+        m.SetFloat(MaterialProperties.Metallic, metal);
         return m;
     }
 
     private static Material Glow(string name, Color color)
     {
         var m = new Material(name, ShaderKind.Additive);
-        m.SetColor("_Color", color.WithAlpha(1f));
+        m.SetColor(MaterialProperties.Color, color.WithAlpha(1f));
         return m;
     }
 }

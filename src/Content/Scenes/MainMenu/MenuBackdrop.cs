@@ -13,12 +13,12 @@ public static class MenuBackdrop
     private static readonly Lazy<Material> Floor = new(() => new Material("MenuFloor")
     {
         Color = new Color(0.05f, 0.055f, 0.07f),
-    }.With("_Glossiness", 0.55f));
+    }.With(MaterialProperties.Glossiness, 0.55f));
 
     private static readonly Lazy<Material> Wall = new(() => new Material("MenuWall")
     {
         Color = new Color(0.06f, 0.065f, 0.09f),
-    }.With("_Glossiness", 0.3f));
+    }.With(MaterialProperties.Glossiness, 0.3f));
 
     private static readonly Lazy<Material> NeonPink = new(() => Glow("NeonPink", new Color(1f, 0.18f, 0.55f)));
     private static readonly Lazy<Material> NeonCyan = new(() => Glow("NeonCyan", new Color(0.2f, 0.9f, 1f)));
@@ -75,7 +75,7 @@ public static class MenuBackdrop
     private static Material Glow(string name, Color color)
     {
         var m = new Material(name) { Color = color };
-        m.SetColor("_EmissionColor", color * 2.2f);
+        m.SetColor(MaterialProperties.EmissionColor, color * 2.2f);
         return m;
     }
 

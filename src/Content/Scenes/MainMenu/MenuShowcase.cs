@@ -21,7 +21,7 @@ public static class MenuShowcase
 
         Place(CarTemplates.Decorative(scene, 3, Color.FromHex(0x19C6E0), DecorativeSlot), position + new Vector3(4.2f, 0, -3.6f), -1.05f);
         var matte = CarTemplates.Decorative(scene, 2, Color.FromHex(0x7A2BD9), DecorativeSlot + 1);
-        CarMaterialLibrary.For(DecorativeSlot + 1).Body.SetFloat("_Glossiness", 0.12f); // a satin car beside the gloss ones
+        CarMaterialLibrary.For(DecorativeSlot + 1).Body.SetFloat(MaterialProperties.Glossiness, 0.12f); // a satin car beside the gloss ones
         Place(matte, position + new Vector3(-1.2f, 0, -5.2f), 1.2f);
     }
 
