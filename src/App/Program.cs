@@ -1,5 +1,5 @@
 using NeonGarage.App;
-using NeonGarage.App.Playtest;
+using NeonGarage.Engine.Playtest;
 using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;

@@ -3,6 +3,7 @@ using NeonGarage.Content.Catalogue;
 using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Ui;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Playtest;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
@@ -163,13 +164,12 @@ public sealed class TuningSceneTests
     private static GameObject Object(Scene scene, string name) =>
         scene.Objects.Single(o => o.Name == "GarageHome").SelfAndDescendants().Single(o => o.Name == name);
 
-    /// <summary>Press the shown button of a name, as the playtest driver does.</summary>
+    /// <summary>Click the shown button of a name with the pointer, through the hit test.</summary>
     private static Button Click(GameHost host, string name)
     {
-        var button = host.Scenes.Current!.Objects.Where(o => o.Name == name && o.ActiveInHierarchy)
-            .Select(o => o.GetComponent<Button>()).Single(b => b is not null)!;
-        button.Click();
-        host.Frames(1);
+        var driver = new PlaytestDriver(host);
+        var button = (Button)driver.Shown(name);
+        driver.Click(name);
         return button;
     }
 }

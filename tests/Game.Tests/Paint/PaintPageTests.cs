@@ -3,6 +3,7 @@ using NeonGarage.Content.Cars;
 using NeonGarage.Content.Paint;
 using NeonGarage.Content.Scenes.Garage.Pages;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Playtest;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
@@ -32,8 +33,7 @@ public sealed class PaintPageTests
 
     private static void Click(GameHost host, string name)
     {
-        Shown<Button>(host, name).Click();
-        host.Frames(1);
+        new PlaytestDriver(host).Click(name);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using NeonGarage.Content.Cars;
 using NeonGarage.Content.Catalogue;
 using NeonGarage.Content.Performance;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Playtest;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
@@ -147,13 +148,11 @@ public sealed class PerformancePagesTests
 
     private static void Click(GameHost host, string name)
     {
-        Shown(host, name).GetComponent<Button>()!.Click();
-        host.Frames(1);
+        new PlaytestDriver(host).Click(name);
     }
 
     private static void Slide(GameHost host, string name, float value)
     {
-        Shown(host, name).GetComponent<Slider>()!.Value = value;
-        host.Frames(1);
+        new PlaytestDriver(host).Slide(name, value);
     }
 }

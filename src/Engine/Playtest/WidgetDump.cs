@@ -1,7 +1,7 @@
 using NeonGarage.Engine;
 using NeonGarage.Engine.UI;
 
-namespace NeonGarage.App.Playtest;
+namespace NeonGarage.Engine.Playtest;
 
 /// <summary>Every widget of the current scene: name, kind, shown or hidden, text or value.</summary>
 public static class WidgetDump

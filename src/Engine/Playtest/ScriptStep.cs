@@ -1,4 +1,4 @@
-namespace NeonGarage.App.Playtest;
+namespace NeonGarage.Engine.Playtest;
 
 /// <summary>One line of a playtest script: a verb and its arguments.</summary>
 public sealed record ScriptStep(int Line, string Verb, string Name, string Argument)

@@ -1,4 +1,4 @@
-namespace NeonGarage.App.Playtest;
+namespace NeonGarage.Engine.Playtest;
 
 /// <summary>
 /// Reads a playtest script: one step a line, blank lines and lines starting with '#' ignored.

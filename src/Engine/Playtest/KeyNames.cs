@@ -1,6 +1,6 @@
 using NeonGarage.Engine.Input;
 
-namespace NeonGarage.App.Playtest;
+namespace NeonGarage.Engine.Playtest;
 
 /// <summary>Key names a script may use: the key's own name (any case) or a common alias.</summary>
 public static class KeyNames

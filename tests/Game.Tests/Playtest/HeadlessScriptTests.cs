@@ -1,0 +1,57 @@
+using NeonGarage.Content;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Playtest;
+using NeonGarage.Game.Platform;
+using Xunit.Abstractions;
+
+namespace NeonGarage.Game.Tests.Playtest;
+
+/// <summary>Every window playtest script also runs here on the headless host (no screenshots), each with its own profile.</summary>
+public sealed class HeadlessScriptTests(ITestOutputHelper output)
+{
+    private static string Folder => Path.Combine(AppContext.BaseDirectory, "PlaytestScripts");
+
+    public static IEnumerable<object[]> Scripts() =>
+        Directory.GetFiles(Folder, "*.txt")
+            .Select(Path.GetFileName)
+            .Where(n => !n!.EndsWith(".restart.txt", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .Select(n => new object[] { n! });
+
+    [Theory]
+    [MemberData(nameof(Scripts))]
+    public void ScriptPassesHeadless(string script)
+    {
+        var data = Directory.CreateTempSubdirectory("neon-garage-headless-");
+        try
+        {
+            RunOne(Path.Combine(Folder, script), data.FullName);
+            var restart = Path.Combine(Folder, Path.GetFileNameWithoutExtension(script) + ".restart.txt");
+            if (File.Exists(restart)) RunOne(restart, data.FullName); // a new run on the same profile
+        }
+        finally
+        {
+            try { data.Delete(recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private void RunOne(string script, string data)
+    {
+        var steps = ScriptParser.Parse(File.ReadAllText(script));
+        var log = new ConsoleLog(echo: false);
+        var text = new StringWriter();
+        PlaytestRunner runner;
+        using (var store = SqliteKeyValueStore.Open(data, log))
+        using (var host = new GameHost(new HeadlessPlatform(), log) { RethrowErrors = true })
+        {
+            GameContent.Register(host, store);
+            host.Services.Set<ILiveryFiles>(new LiveryFileStore(data));
+            host.Scenes.LoadNow(GameContent.FirstScene);
+            runner = PlaytestRunner.RunToEnd(host, steps, text);
+        }
+        output.WriteLine($"--- {Path.GetFileName(script)} ---");
+        output.WriteLine(text.ToString());
+        Assert.True(runner.Failure is null, $"{Path.GetFileName(script)}: {runner.Failure}");
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+    }
+}
