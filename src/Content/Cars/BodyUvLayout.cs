@@ -1,3 +1,4 @@
+using NeonGarage.Content.Drawing;
 namespace NeonGarage.Content.Cars;
 
 /// <summary>

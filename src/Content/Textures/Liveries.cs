@@ -1,6 +1,6 @@
+using NeonGarage.Content.Drawing;
 using System.Numerics;
 using NeonGarage.Content.Cars;
-using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Textures;

@@ -1,5 +1,5 @@
+using NeonGarage.Content.Drawing;
 using System.Numerics;
-using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Textures;

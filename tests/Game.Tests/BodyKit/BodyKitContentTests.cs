@@ -1,3 +1,4 @@
+using NeonGarage.Content.CarAssembly;
 using System.Numerics;
 using NeonGarage.Content.BodyKit;
 using NeonGarage.Content.Cars;

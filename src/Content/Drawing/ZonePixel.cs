@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NeonGarage.Content.Paint;
+namespace NeonGarage.Content.Drawing;
 
 /// <summary>
 /// One pixel being shaded: S and T run 0..1 across its zone (T up), <see cref="Aspect"/> is the zone's

@@ -1,7 +1,6 @@
-using NeonGarage.Content.Cars;
 using NeonGarage.Engine.Rendering;
 
-namespace NeonGarage.Content.Paint;
+namespace NeonGarage.Content.Drawing;
 
 /// <summary>
 /// An RGBA image to draw the game's liveries, plates and decals into. It starts as transparent white

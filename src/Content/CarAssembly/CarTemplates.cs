@@ -1,10 +1,11 @@
 using NeonGarage.Content.BodyKit;
+using NeonGarage.Content.Cars;
 using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.BodyKit;
 
-namespace NeonGarage.Content.Cars;
+namespace NeonGarage.Content.CarAssembly;
 
 /// <summary>
 /// The player's cars as templates to copy into scenes outside the garage, one per garage car in

@@ -4,9 +4,8 @@ using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;
 
-using NeonGarage.Content.Scenes.Garage;
 
-namespace NeonGarage.Content.Paint;
+namespace NeonGarage.Content.Scenes.Garage.Pages;
 
 /// <summary>
 /// The paint page's glue: names of the chosen livery, plate and decal, the opacity slider (no shop

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NeonGarage.Content.Paint;
+namespace NeonGarage.Content.Drawing;
 
 /// <summary>A chunky 5x7 pixel font for lettering drawn into textures (decals, race numbers).</summary>
 public static class BlockFont

@@ -1,7 +1,7 @@
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 
-namespace NeonGarage.Content.Paint;
+namespace NeonGarage.Content.Drawing;
 
 /// <summary>The interface's neon accents, for artwork that should match the menus.</summary>
 public static class UiThemeColors

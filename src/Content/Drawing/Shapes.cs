@@ -1,7 +1,7 @@
 using System.Numerics;
 using NeonGarage.Engine.Rendering;
 
-namespace NeonGarage.Content.Paint;
+namespace NeonGarage.Content.Drawing;
 
 /// <summary>Signed distances and soft edges for procedural artwork (negative inside).</summary>
 public static class Shapes

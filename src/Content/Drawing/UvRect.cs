@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace NeonGarage.Content.Cars;
+namespace NeonGarage.Content.Drawing;
 
 /// <summary>A rectangle of texture space, v = 0 at the bottom of the image.</summary>
 public readonly record struct UvRect(float UMin, float VMin, float UMax, float VMax)
