@@ -19,6 +19,14 @@ public sealed class Scene
     public GameHost Host { get; }
     public bool IsDiscarded { get; private set; }
 
+    private Physics.PhysicsWorld? _physics;
+
+    /// <summary>This scene's physics world, made on first use and released with the scene.</summary>
+    public Physics.PhysicsWorld Physics => _physics ??= new Physics.PhysicsWorld();
+
+    /// <summary>The physics world if anything has used it.</summary>
+    internal Physics.PhysicsWorld? PhysicsIfAny => _physics;
+
     /// <summary>Every object of the scene, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -169,6 +177,7 @@ public sealed class Scene
         _objects.Clear();
         _components.Clear();
         _pendingDestroy.Clear();
+        _physics?.Dispose();
         IsDiscarded = true;
         return kept;
     }

@@ -84,7 +84,9 @@ public sealed class GameHost : IDisposable
             try
             {
                 PhysicsStep?.Invoke(Clock.FixedStep);
+                scene?.PhysicsIfAny?.Step(Clock.FixedStep);
                 scene?.RunFixedUpdates();
+                scene?.PhysicsIfAny?.EndStep();
             }
             finally { Clock.InFixedStep = false; }
         }
@@ -97,7 +99,11 @@ public sealed class GameHost : IDisposable
 
         Ui.Layout(scene, ScreenSize);
         Rendering.SpriteTargetPass.Render(scene);
+        // Bodies are drawn part way between their last two physics steps, then put back.
+        var physics = scene?.PhysicsIfAny;
+        physics?.Interpolation.BeginDraw(_fixedAccumulator / Clock.FixedStep);
         Platform.Render(this);
+        physics?.Interpolation.EndDraw();
         FrameDrawn?.Invoke();
 
         scene?.FlushDestroyed();

@@ -35,7 +35,14 @@ public sealed class HeadlessPlatform : IPlatform
     }
 
     public float MeasureFrameTime() => 1f / 60f;
-    public void Render(GameHost host) => FramesDrawn++;
+    /// <summary>Raised at each draw, while the scene stands as it would be drawn.</summary>
+    public event Action? Rendered;
+
+    public void Render(GameHost host)
+    {
+        FramesDrawn++;
+        Rendered?.Invoke();
+    }
     public bool SaveScreenshot(string path) => false;
     public void Dispose() { }
 }
