@@ -35,6 +35,7 @@ PlaytestRunner? runner = null;
 if (script is not null)
 {
     runner = new PlaytestRunner(host, script, options.ShotFolder, Console.Out);
+    host.Random = new Random(HeadlessHost.DefaultSeed); // the decorative cars' random kits repeat too
     host.FrameEnded += runner.OnFrameEnded;
 }
 

@@ -5,8 +5,11 @@ namespace NeonGarage.Engine;
 /// <summary>Test helpers around a host on the headless platform.</summary>
 public static class HeadlessHost
 {
-    public static GameHost Create(ILog? log = null) =>
-        new(new HeadlessPlatform(), log ?? new ConsoleLog(echo: false)) { RethrowErrors = true };
+    /// <summary>Seed of the headless host's random generator unless a test picks another, so runs repeat.</summary>
+    public const int DefaultSeed = 1234;
+
+    public static GameHost Create(ILog? log = null, int seed = DefaultSeed) =>
+        new(new HeadlessPlatform(), log ?? new ConsoleLog(echo: false)) { RethrowErrors = true, Random = new Random(seed) };
 
     /// <summary>Run frames of <paramref name="dt"/> until <paramref name="seconds"/> of unscaled time have passed.</summary>
     public static void Advance(this GameHost host, float seconds, float dt = 1f / 60f)

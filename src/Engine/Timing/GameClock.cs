@@ -21,8 +21,11 @@ public sealed class GameClock
     /// <summary>Unscaled seconds of the current frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
-    /// <summary>Scaled length of one physics step (inside a physics step this is what DeltaTime means).</summary>
-    public float FixedDeltaTime => FixedStep * _timeScale;
+    /// <summary>
+    /// Game-time length of one physics step (inside a physics step this is what DeltaTime means). The
+    /// time scale already decides how many steps a frame runs, so a slowed game takes fewer steps, not shorter ones.
+    /// </summary>
+    public float FixedDeltaTime => FixedStep;
 
     public float FixedStep { get; set; } = DefaultFixedStep;
 
