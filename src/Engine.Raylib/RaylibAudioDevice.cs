@@ -19,8 +19,22 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public RaylibAudioDevice()
     {
+        // No mixer for an absent or null device: its thread would spin a core feeding nothing.
+        var output = SoundOutputProbe.DefaultOutput();
+        if (output is SoundOutput.Absent or SoundOutput.Null)
+        {
+            _silent = new SilentAudioDevice();
+            Console.Error.WriteLine(output == SoundOutput.Null
+                ? "[info] Sound: the default output is a null device; playing silently."
+                : "[info] Sound: no sound device opens; playing silently.");
+            return;
+        }
         Raylib_cs.Raylib.InitAudioDevice();
-        if (!Raylib_cs.Raylib.IsAudioDeviceReady()) _silent = new SilentAudioDevice();
+        if (!Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            _silent = new SilentAudioDevice();
+            Console.Error.WriteLine("[info] Sound: the sound device did not start; playing silently.");
+        }
     }
 
     public bool IsReady => _silent is null;
