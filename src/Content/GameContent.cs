@@ -1,5 +1,7 @@
 using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Scenes.MainMenu;
+using NeonGarage.Content.Scenes.Track;
+using NeonGarage.Content.Tracks;
 using NeonGarage.Engine;
 using NeonGarage.Game.Platform;
 
@@ -19,5 +21,7 @@ public static class GameContent
         host.Services.Set<ILiveryFiles>(new LiveryFileStore());
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
+        foreach (var design in TrackCatalogue.Designs)
+            host.Scenes.Register(design.SceneName, scene => TrackSceneBuilder.Build(scene, design));
     }
 }

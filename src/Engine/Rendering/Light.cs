@@ -4,6 +4,9 @@ namespace NeonGarage.Engine.Rendering;
 
 public enum LightType { Directional, Point, Spot }
 
+/// <summary>How a light is shaded: as the renderer sees fit, forced per pixel, or forced per vertex (cheaper, coarser).</summary>
+public enum LightRenderMode { Auto, ForcePixel, ForceVertex }
+
 /// <summary>A light: directional lights shine along their object's +Z; point and spot lights fall off over <see cref="Range"/>.</summary>
 public sealed class Light : Component
 {
@@ -13,4 +16,5 @@ public sealed class Light : Component
     public float Range { get; set; } = 10f;
     /// <summary>Full cone angle in degrees, for spot lights.</summary>
     public float SpotAngle { get; set; } = 45f;
+    public LightRenderMode RenderMode { get; set; } = LightRenderMode.Auto;
 }

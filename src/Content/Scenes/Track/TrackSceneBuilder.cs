@@ -1,0 +1,75 @@
+using System.Numerics;
+using NeonGarage.Content.Cars;
+using NeonGarage.Content.Tracks;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Shell;
+
+namespace NeonGarage.Content.Scenes.Track;
+
+/// <summary>A driving scene from a track design, built in steps so the loading bar follows: road, scenery, lights, car, interface.</summary>
+public static class TrackSceneBuilder
+{
+    public static IEnumerable<float> Build(Scene scene, TrackDesign design)
+    {
+        var root = scene.Create("Track");
+        var spline = design.Spline;
+        var batches = new TrackBatches();
+        var collision = new CollisionGeometry();
+        var materials = new TrackMaterials(design.Style);
+        yield return 0.05f;
+
+        RoadBuilder.Build(spline, design.Style, materials, batches, collision);
+        StartLine.Build(scene, root, spline, design.Style, materials, batches);
+        yield return 0.25f;
+
+        var scenery = new TrackScenery(scene, root, design, batches, collision);
+        foreach (var p in design.Scenery(scenery)) yield return 0.25f + 0.45f * Math.Clamp(p, 0f, 1f);
+
+        foreach (var _ in batches.Emit(scene, root)) { }
+        scene.Create("TrackCollision", root).AddComponent(new TrackSurface { Positions = collision.Positions.ToArray(), Indices = collision.Indices.ToArray() });
+        yield return 0.75f;
+
+        AddSun(scene, root, design.Atmosphere);
+        var spawnPoint = scene.Create("CarSpawner");
+        var grid = spline.At(-design.GridBehind);
+        var pose = grid.Pose(height: 0.05f, upright: false);
+        spawnPoint.Transform.Position = pose.Translation;
+        spawnPoint.Transform.Rotation = Quaternion.CreateFromRotationMatrix(pose);
+        var spawner = spawnPoint.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars.ToList() });
+        yield return 0.9f;
+
+        var camera = AddCamera(scene, design.Atmosphere, grid);
+        TrackInterface.Build(scene, spawner, scene.Name);
+        _ = camera;
+        yield return 1f;
+    }
+
+    private static void AddSun(Scene scene, GameObject root, TrackAtmosphere a)
+    {
+        var sun = scene.Create("Sun", root);
+        sun.Transform.Position = a.SunFrom * 100f;
+        sun.Transform.LookAt(Vector3.Zero);
+        sun.AddComponent(new Light { Type = LightType.Directional, Color = a.SunColor, Intensity = a.SunIntensity });
+    }
+
+    private static Camera AddCamera(Scene scene, TrackAtmosphere a, TrackFrame grid)
+    {
+        var go = scene.Create("MainCamera");
+        var behind = grid.At(0f, 2.6f) - grid.Forward * 7.5f;
+        go.Transform.Position = behind;
+        go.Transform.LookAt(grid.At(0f, 1.1f) + grid.Forward * 6f);
+        return go.AddComponent(new Camera
+        {
+            FieldOfView = 58f,
+            FarClip = 600f,
+            DrawSky = true,
+            Bloom = a.Bloom,
+            SkyTop = a.SkyTop,
+            SkyHorizon = a.SkyHorizon,
+            Ground = a.Ground,
+            Background = a.SkyHorizon,
+        });
+    }
+}

@@ -1,0 +1,32 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>
+/// A key and the pad's Start press the on-screen pause button, or the panel's resume button while
+/// the panel shows; and game time stands still while it shows, so a paused car waits where it was.
+/// </summary>
+public sealed class PauseKeys : GameBehaviour
+{
+    public Key key = Key.P;
+    public PadButton padButton = PadButton.Start;
+    public Button? PauseButton;
+    public Button? ResumeButton;
+    public GameObject? PauseUI;
+
+    public override void Update()
+    {
+        bool shown = PauseUI is not null && PauseUI.ActiveSelf;
+        if (Input.GetKeyDown(key) || Input.GetPadButtonDown(padButton))
+        {
+            (shown ? ResumeButton : PauseButton)?.Click();
+            shown = PauseUI is not null && PauseUI.ActiveSelf;
+        }
+        Time.TimeScale = shown ? 0f : 1f;
+    }
+
+    // Game time belongs to the host and outlives the track: never leave it stopped.
+    public override void OnDestroy() => Time.TimeScale = 1f;
+}
