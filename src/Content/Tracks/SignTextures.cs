@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Paint;
+using NeonGarage.Content.Drawing;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Tracks;

@@ -29,9 +29,9 @@ public sealed class TrackMaterials
     public static Material Lit(string name, Color color, Texture2D? texture = null, float gloss = 0.3f, float metal = 0f)
     {
         var m = new Material(name);
-        m.SetColor("_Color", color);
-        m.SetFloat("_Glossiness", gloss);
-        m.SetFloat("_Metallic", metal);
+        m.SetColor(MaterialProperties.Color, color);
+        m.SetFloat(MaterialProperties.Glossiness, gloss);
+        m.SetFloat(MaterialProperties.Metallic, metal);
         if (texture is not null) m.MainTexture = texture;
         return m;
     }
@@ -40,7 +40,7 @@ public sealed class TrackMaterials
     public static Material Glow(string name, Color color, Texture2D? texture = null)
     {
         var m = new Material(name, ShaderKind.Additive);
-        m.SetColor("_Color", color.WithAlpha(1f));
+        m.SetColor(MaterialProperties.Color, color.WithAlpha(1f));
         if (texture is not null) m.MainTexture = texture;
         return m;
     }
@@ -49,7 +49,7 @@ public sealed class TrackMaterials
     public static Material Unlit(string name, Color color, Texture2D? texture = null)
     {
         var m = new Material(name, ShaderKind.Unlit);
-        m.SetColor("_Color", color.WithAlpha(1f));
+        m.SetColor(MaterialProperties.Color, color.WithAlpha(1f));
         if (texture is not null) m.MainTexture = texture;
         return m;
     }
