@@ -17,6 +17,9 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly List<GpuTexture> _textures = new();
     private byte[] _regionScratch = [];
 
+    public int MeshCount => _meshes.Count;
+    public int TextureCount => _textures.Count;
+
     public GpuMesh Get(Mesh mesh)
     {
         if (mesh.GpuHandle is GpuMesh cached) return cached;

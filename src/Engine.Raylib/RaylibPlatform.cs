@@ -115,6 +115,9 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
     public int LastDrawCount => _scene.LastDrawCount;
 
+    /// <summary>GPU copies held now (a figure for benchmarks: it must stay flat across scene changes).</summary>
+    public GpuResourceCounts GpuResources => new(_scene.GpuMeshCount, _scene.GpuTextureCount, _ui.TextureCount);
+
     public float MeasureFrameTime()
     {
         long now = _clock.ElapsedTicks;

@@ -68,6 +68,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Renderers drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCount { get; private set; }
 
+    public int GpuMeshCount => _gpu.MeshCount;
+    public int GpuTextureCount => _gpu.TextureCount;
+
     /// <param name="scale">Resolution of the 3D pass per axis, as a fraction of the window; 1 draws straight to the window.</param>
     public void Render(GameHost host, Vector2 screen, float scale = 1f)
     {

@@ -14,6 +14,9 @@ public sealed class RaylibUiRenderer : IDisposable
     /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
     public RaylibUiRenderer(string fontFolder) => _context = new UiDrawContext(fontFolder);
 
+    /// <summary>Interface textures with a GPU copy.</summary>
+    public int TextureCount => _context.Textures.Count;
+
     /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
     public void Draw(UiSystem ui, Vector2 screenSize)
     {

@@ -27,6 +27,8 @@ internal sealed class UiTextureCache : IDisposable
     private readonly List<(WeakReference<EngineTexture> Owner, Entry Entry)> _live = new();
     private int _framesToSweep = SweepEveryFrames;
 
+    public int Count => _live.Count;
+
     public void BeginFrame()
     {
         if (--_framesToSweep > 0) return;
