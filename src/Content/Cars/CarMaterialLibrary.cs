@@ -1,4 +1,6 @@
+using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Paint;
 
 namespace NeonGarage.Content.Cars;
 
@@ -41,24 +43,18 @@ public static class CarMaterialLibrary
     private static CarMaterials Make(int index, CarDesign? design)
     {
         string tag = design?.Name ?? $"Car{index}";
-        var paint = design?.FactoryPaint ?? new Color(0.6f, 0.6f, 0.62f);
 
         var body = new Material($"{tag}_Body");
-        body.SetColor(MaterialProperties.Color, paint);
-        body.SetFloat(MaterialProperties.Glossiness, 0.9f);
-        body.SetFloat(MaterialProperties.Metallic, 0.35f);
         // Liveries are drawn on see-through pixels and laid over the paint; the default shows plain paint.
         body.SetFloat(MaterialProperties.LiveryOverlay, 1f);
         body.SetTexture(MaterialProperties.MainTex, SolidTexture($"{tag}_NoLivery", Color.Clear));
         body.SetColor(MaterialProperties.EmissionColor, Color.Black);
 
         var glass = new Material($"{tag}_Glass", ShaderKind.Glass);
-        glass.SetColor(MaterialProperties.Color, new Color(0.05f, 0.07f, 0.09f, 0.7f));
         glass.SetFloat(MaterialProperties.Glossiness, 0.95f);
         glass.SetTexture(MaterialProperties.DecalsLayer, SolidTexture($"{tag}_NoDecal", Color.Clear));
 
         var rim = new Material($"{tag}_Rim");
-        rim.SetColor(MaterialProperties.Color, new Color(0.78f, 0.8f, 0.83f));
         rim.SetFloat(MaterialProperties.Glossiness, 0.8f);
         rim.SetFloat(MaterialProperties.Metallic, 0.9f);
 
@@ -80,7 +76,8 @@ public static class CarMaterialLibrary
         brake.SetColor(MaterialProperties.Color, new Color(1f, 0.08f, 0.05f));
 
         var neon = new Material($"{tag}_Neon", ShaderKind.Additive);
-        neon.SetColor(MaterialProperties.Color, Color.Black);
+        // The factory look: the same values a never-painted car's paint keys read as.
+        new CarLookTarget { Body = body, Glass = glass, Wheel = rim, Neon = neon }.ApplyColours(FactoryLooks.For(design));
 
         var trim = new Material($"{tag}_Trim");
         trim.SetColor(MaterialProperties.Color, new Color(0.045f, 0.045f, 0.05f));

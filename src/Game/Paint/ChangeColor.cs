@@ -19,7 +19,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     /// <summary>Livery values from here to <see cref="PaintedLiveryBase"/> + 5 name painted slots.</summary>
     public const int PaintedLiveryBase = 99;
     public const int PaintedSlotCount = 6;
-    public const string DefaultPlateText = "ZQV";
+    public const string DefaultPlateText = CarLook.DefaultPlateText;
 
     public Color Paint;
     public List<Material> Mat = new();
@@ -77,6 +77,12 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
 
     public CarSelector? CarSelectorScript;
     public int CarSelected;
+
+    /// <summary>
+    /// Per car, the look it leaves the factory with: what its missing paint keys read as, so a car never painted
+    /// shows (and would store) its own colours. A car without an entry reads the keys' plain defaults.
+    /// </summary>
+    public List<CarLook> FactoryLook = new();
 
     // Without a registered store the files live in the working directory, as the game keeps them.
     private static readonly ILiveryFiles DefaultLiveryFiles = new LiveryFileStore();
@@ -178,36 +184,13 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public void ConfirmColor()
     {
         PlayButton();
-        int car = CarSelected;
-        using (var tx = Store.BeginTransaction())
-        {
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.RedMat), R);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GreenMat), G);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.BlueMat), B);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlossMat), Glossiness);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.MetalMat), Metallic);
-            Store.SetInt(SaveKeys.Index(car, SaveKeys.Livery), SelectedLivery);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassR), gR);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassG), gG);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassB), gB);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.GlassA), gA);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.WheelR), w1R);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.WheelG), w1G);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.WheelB), w1B);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.NeonR), nR);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.NeonG), nG);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.NeonB), nB);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.PulseSpeed), NeonPulseSpeed);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.SmokeR), sR);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.SmokeG), sG);
-            Store.SetFloat(SaveKeys.Index(car, SaveKeys.SmokeB), sB);
-            Store.SetInt(SaveKeys.Prefix(SaveKeys.Plate, car), PlateIndex);
-            Store.SetString(SaveKeys.Prefix(SaveKeys.PlateText, car), PlateTextValue);
-            Store.SetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), DecalsIndex);
-            tx.Commit();
-        }
+        // A refused save leaves the edits on the car for another try; the garage's notice says it was not saved.
+        LastSave = ToLook().Save(Store, CarSelected);
         UpdateAllValues();
     }
+
+    /// <summary>How the last confirm went.</summary>
+    public SaveResult LastSave { get; private set; }
 
     public void NextSection()
     {
@@ -235,54 +218,54 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         PaintParticles.Play();
     }
 
-    /// <summary>Read the saved look of <see cref="CarSelected"/> into the fields and the materials.</summary>
+    /// <summary>Read the saved look of <see cref="CarSelected"/> into the fields and the materials; missing keys read as the car's factory look.</summary>
     public void LoadColor()
     {
         int car = CarSelected;
-        R = Store.GetFloat(SaveKeys.Index(car, SaveKeys.RedMat), 0f);
-        G = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GreenMat), 0f);
-        B = Store.GetFloat(SaveKeys.Index(car, SaveKeys.BlueMat), 0f);
-        Glossiness = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlossMat), 0.95f);
-        Metallic = Store.GetFloat(SaveKeys.Index(car, SaveKeys.MetalMat), 0f);
-
-        SelectedLivery = Store.GetInt(SaveKeys.Index(car, SaveKeys.Livery), 0);
-        if (IsPaintedLivery(SelectedLivery))
-        {
-            // A missing or unreadable file leaves the body texture as it is; the rest still loads.
-            var files = Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles;
-            var painted = files.ReadLiveryImage(car, SelectedLivery - PaintedLiveryBase);
-            if (painted is not null) SetTexture(Mat, car, MaterialProperties.MainTex, painted);
-        }
-        else if ((uint)SelectedLivery < (uint)Livery.Count)
-        {
-            SetTexture(Mat, car, MaterialProperties.MainTex, Livery[SelectedLivery]);
-        }
-
-        gR = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassR), 0f);
-        gG = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassG), 0f);
-        gB = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassB), 0f);
-        gA = Store.GetFloat(SaveKeys.Index(car, SaveKeys.GlassA), 1f);
-        nR = Store.GetFloat(SaveKeys.Index(car, SaveKeys.NeonR), 0f);
-        nG = Store.GetFloat(SaveKeys.Index(car, SaveKeys.NeonG), 0f);
-        nB = Store.GetFloat(SaveKeys.Index(car, SaveKeys.NeonB), 0f);
-        NeonPulseSpeed = Store.GetFloat(SaveKeys.Index(car, SaveKeys.PulseSpeed), 0f);
-        w1R = Store.GetFloat(SaveKeys.Index(car, SaveKeys.WheelR), 1f);
-        w1G = Store.GetFloat(SaveKeys.Index(car, SaveKeys.WheelG), 1f);
-        w1B = Store.GetFloat(SaveKeys.Index(car, SaveKeys.WheelB), 1f);
-
+        var look = CarLook.Read(Store, car, FactoryOf(car));
+        R = look.R; G = look.G; B = look.B;
+        Glossiness = look.Glossiness;
+        Metallic = look.Metallic;
+        SelectedLivery = look.Livery;
+        gR = look.GlassR; gG = look.GlassG; gB = look.GlassB; gA = look.GlassA;
+        nR = look.NeonR; nG = look.NeonG; nB = look.NeonB;
+        NeonPulseSpeed = look.PulseSpeed;
+        w1R = look.WheelR; w1G = look.WheelG; w1B = look.WheelB;
         // A stored position beyond a shortened list falls back to the first entry.
-        PlateIndex = Store.GetInt(SaveKeys.Prefix(SaveKeys.Plate, car), 0);
-        if ((uint)PlateIndex >= (uint)Plates.Count) PlateIndex = 0;
-        ShowPlate();
-
-        if (At(PlateTexts, car) is { } plate) plate.Text = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), DefaultPlateText);
-
-        DecalsIndex = Store.GetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), 0);
-        if ((uint)DecalsIndex >= (uint)Decals.Count) DecalsIndex = 0;
-        SetTexture(GMat, car, MaterialProperties.DecalsLayer, DecalsIndex == 0 ? CompleteAlpha : Decals[DecalsIndex]);
-
+        PlateIndex = (uint)look.Plate < (uint)Plates.Count ? look.Plate : 0;
+        DecalsIndex = (uint)look.Decal < (uint)Decals.Count ? look.Decal : 0;
+        // A missing or unreadable painted livery leaves the body texture as it is; the rest still loads.
+        TargetOf(car).Apply(look, car, Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles);
         UpdateAllValues();
     }
+
+    /// <summary>The look the fields hold now, as it would be stored.</summary>
+    public CarLook ToLook() => new()
+    {
+        R = R, G = G, B = B, Glossiness = Glossiness, Metallic = Metallic, Livery = SelectedLivery,
+        GlassR = gR, GlassG = gG, GlassB = gB, GlassA = gA,
+        WheelR = w1R, WheelG = w1G, WheelB = w1B,
+        NeonR = nR, NeonG = nG, NeonB = nB, PulseSpeed = NeonPulseSpeed,
+        SmokeR = sR, SmokeG = sG, SmokeB = sB,
+        Plate = PlateIndex, PlateText = PlateTextValue, Decal = DecalsIndex,
+    };
+
+    /// <summary>The factory look of a car: what its missing keys read as.</summary>
+    public CarLook FactoryOf(int car)
+    {
+        var look = (uint)car < (uint)FactoryLook.Count && FactoryLook[car] is { } f ? f.Copy() : CarLook.KeyDefaults();
+        // The smoke is never read back; it stays the scene's.
+        look.SmokeR = sR; look.SmokeG = sG; look.SmokeB = sB;
+        return look;
+    }
+
+    /// <summary>Where car <paramref name="car"/>'s look shows.</summary>
+    public CarLookTarget TargetOf(int car) => new()
+    {
+        Body = At(Mat, car), Glass = At(GMat, car), Wheel = At(w1Mat, car), Neon = At(Nmat, car),
+        PlateMaterial = PlateMaterial, PlateText = At(PlateTexts, car),
+        Liveries = Livery, Plates = Plates, Decals = Decals, CompleteAlpha = CompleteAlpha,
+    };
 
     /// <summary>Put the fields into the shop's controls.</summary>
     public void UpdateUI()
@@ -303,7 +286,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         SetSlider(WheelRslider, w1R);
         SetSlider(WheelGslider, w1G);
         SetSlider(WheelBslider, w1B);
-        if (PlateTextText is not null) PlateTextText.Text = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarSelected), DefaultPlateText);
+        if (PlateTextText is not null) PlateTextText.Text = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarSelected), FactoryOf(CarSelected).PlateText);
     }
 
     /// <summary>Apply the current fields to the selected car's materials; run after every edit.</summary>
@@ -314,15 +297,8 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         Wheel1 = new Color(w1R, w1G, w1B, 1f);
         neon = new Color(nR, nG, nB, 1f);
 
-        if (At(Mat, CarSelected) is { } body)
-        {
-            body.SetColor(MaterialProperties.Color, Paint);
-            body.SetFloat(MaterialProperties.Glossiness, Glossiness);
-            body.SetFloat(MaterialProperties.Metallic, Metallic);
-        }
-        SetColor(GMat, CarSelected, MaterialProperties.Color, Glass);
-        SetColor(Nmat, CarSelected, MaterialProperties.Color, neon);
-        SetColor(w1Mat, CarSelected, MaterialProperties.Color, Wheel1);
+        CarLookTarget.ApplyColours(At(Mat, CarSelected), At(GMat, CarSelected), At(w1Mat, CarSelected), At(Nmat, CarSelected),
+            Paint, Glossiness, Metallic, Glass, Wheel1, neon);
 
         PulseColor = neon;
         if (NeonPulseSpeed > 0f)

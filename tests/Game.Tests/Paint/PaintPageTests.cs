@@ -68,6 +68,7 @@ public sealed class PaintPageTests
         Click(host, "Open" + PaintPage.PageName);
         Shown<Slider>(host, "CarColorRed").Value = 1f;
         Shown<Slider>(host, "CarColorGreen").Value = 0f;
+        Shown<Slider>(host, "CarColorBlue").Value = 0f; // the sliders start at the car's factory paint
         Shown<Slider>(host, "CarMetal").Value = 0.9f;
         Click(host, "LiveryNext");
         Click(host, "LiveryNext");

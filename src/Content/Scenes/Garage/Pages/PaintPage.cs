@@ -38,6 +38,7 @@ public static class PaintPage
             ButtonSound = PaintSounds.Button,
             SprayLoadSound = PaintSounds.Spray,
             PaintPanel = page,
+            FactoryLook = ctx.Rigs.Select(r => FactoryLooks.For(r.Design)).ToList(),
             // Tyre smoke stays white; nothing sets it at run time.
             sR = 1f, sG = 1f, sB = 1f,
         };
