@@ -11,6 +11,7 @@ using NeonGarage.Game.Tests.Support;
 namespace NeonGarage.Game.Tests.Paint;
 
 /// <summary>The saved look of a car: its keys, the factory look of a car never painted, and the look on cars outside the garage.</summary>
+[Collection(SharedCarMaterials.Name)]
 public sealed class CarLookTests
 {
     // Every float key of the look with a value no other key holds, and the slider that must show it.
