@@ -1,23 +1,25 @@
 using System.Diagnostics;
+using System.Globalization;
+using NeonGarage.Bench;
 using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
+using NeonGarage.Engine.UI;
 using NeonGarage.Game.Platform;
 
-// Frame time of game scenes in the real window, beside the frame time of an empty scene in the same
-// window and run (the floor), at 1280x720. Usage: FrameBench [frames] [--scale s] [scene ...]
-// (--scale: the 3D pass's resolution per axis, as RaylibPlatform.RenderScale; the game's default otherwise).
+// Frame time of every game scene and garage page in the real window at 1280x720, measured in
+// blocks interleaved with two floors in the same window and run: the empty window (no camera, no
+// interface) and the pipeline floor (a camera with post-processing, nothing to draw). Ratios are
+// ratios of medians. Usage:
+//   FrameBench [--frames N] [--scale S] [--shots DIR] [case ...]
+// --frames: frames per case (default 300, in blocks of 20); --scale: the 3D pass's resolution per
+// axis (RaylibPlatform.RenderScale); --shots: save a screenshot of each case there; cases: labels
+// to run (default: all).
 var rest = args.ToList();
-float? scale = null;
-int at = rest.IndexOf("--scale");
-if (at >= 0 && at + 1 < rest.Count && float.TryParse(rest[at + 1], System.Globalization.CultureInfo.InvariantCulture, out var s))
-{
-    scale = s;
-    rest.RemoveRange(at, 2);
-}
-int frames = rest.Count > 0 && int.TryParse(rest[0], out var n) ? n : 300;
-var scenes = rest.Skip(rest.Count > 0 && int.TryParse(rest[0], out _) ? 1 : 0).ToList();
-if (scenes.Count == 0) scenes.AddRange(new[] { GameContent.MainMenuScene, GameContent.GarageScene });
+int frames = IntOption("--frames") ?? 300;
+float? scale = FloatOption("--scale");
+string? shots = StringOption("--shots") is { } folder ? Path.GetFullPath(folder) : null;
+const int Block = 20;
 
 var data = Path.Combine(Path.GetTempPath(), "neon-garage-bench-" + Environment.ProcessId);
 Directory.CreateDirectory(data);
@@ -26,35 +28,122 @@ var log = new ConsoleLog(echo: false);
 using var store = SqliteKeyValueStore.Open(data, log);
 var platform = new RaylibPlatform("Neon Garage bench", 1280, 720);
 if (scale is { } chosen) platform.RenderScale = chosen;
-Console.WriteLine($"render scale {platform.RenderScale:0.00}");
-using var host = new GameHost(platform, log);
-GameContent.Register(host, store);
-host.Scenes.Register("Empty", _ => { });
+Console.WriteLine($"render scale {platform.RenderScale:0.00}, {frames} frames a case in blocks of {Block}, floors interleaved");
 
-var floor = Measure("Empty");
-Console.WriteLine($"frame.empty_window: median {floor.median:0.000} ms, p95 {floor.p95:0.000} ms");
-foreach (var scene in scenes)
+// Three hosts share the window; only the game's owns (and disposes) the platform.
+using var game = new GameHost(platform, log);
+GameContent.Register(game, store);
+game.Scenes.Register(SlopeScene.Name, SlopeScene.Build);
+var floorHost = new GameHost(platform, log);
+floorHost.Scenes.Register("Empty", _ => { });
+floorHost.Scenes.LoadNow("Empty");
+var pipeHost = new GameHost(platform, log);
+pipeHost.Scenes.Register(PipelineFloorScene.Name, PipelineFloorScene.Build);
+pipeHost.Scenes.LoadNow(PipelineFloorScene.Name);
+FrameSampler.Run(floorHost, 60, null);
+FrameSampler.Run(pipeHost, 60, null);
+
+MeasureLoadFromPlay();
+
+var cases = Cases();
+var only = rest.Where(a => !a.StartsWith("--")).ToHashSet();
+foreach (var c in cases)
 {
-    var m = Measure(scene);
-    Console.WriteLine($"frame.{scene}: median {m.median:0.000} ms, p95 {m.p95:0.000} ms, ratio to floor {m.median / floor.median:0.00}x (p95 {m.p95 / floor.p95:0.00}x)");
+    if (only.Count > 0 && !only.Contains(c.Label)) continue;
+    Measure(c);
 }
 try { Directory.Delete(data, true); } catch (IOException) { }
 return 0;
 
-(double median, double p95) Measure(string scene)
+// Every registered scene, and every garage page the garage menu opens ("Open..." buttons).
+List<BenchCase> Cases()
 {
-    var load = Stopwatch.StartNew();
-    host.Scenes.LoadNow(scene);
-    if (scene != "Empty") Console.WriteLine($"load.{scene}: {load.Elapsed.TotalMilliseconds:0} ms to build");
-    for (int i = 0; i < 60; i++) host.RunFrame(1f / 60f); // warm up: uploads, font atlases, JIT
-    var times = new double[frames];
-    var sw = new Stopwatch();
-    for (int i = 0; i < frames; i++)
+    var list = new List<BenchCase>
     {
-        sw.Restart();
-        host.RunFrame(1f / 60f);
-        times[i] = sw.Elapsed.TotalMilliseconds;
+        new("title", GameContent.MainMenuScene),
+        new("garage", GameContent.GarageScene),
+    };
+    game.Scenes.LoadNow(GameContent.GarageScene);
+    game.RunFrame(1f / 60f);
+    foreach (var b in game.Scenes.Current!.FindComponents<Button>())
+        if (b.GameObject.Name.StartsWith("Open", StringComparison.Ordinal) && b.GameObject.Name.EndsWith("Page", StringComparison.Ordinal))
+            list.Add(new("garage." + b.GameObject.Name["Open".Length..^"Page".Length].ToLowerInvariant(), GameContent.GarageScene, b.GameObject.Name));
+    foreach (var name in game.Scenes.Names)
+        if (name != GameContent.MainMenuScene && name != GameContent.GarageScene) list.Add(new(name.ToLowerInvariant(), name));
+    return list;
+}
+
+void Measure(BenchCase c)
+{
+    var build = Stopwatch.StartNew();
+    game.Scenes.LoadNow(c.Scene);
+    double buildMs = build.Elapsed.TotalMilliseconds;
+    var first = Stopwatch.StartNew();
+    game.RunFrame(1f / 60f);
+    double firstMs = first.Elapsed.TotalMilliseconds;
+    if (c.Button is not null)
+    {
+        var button = game.Scenes.Current!.FindComponents<Button>().FirstOrDefault(b => b.GameObject.Name == c.Button);
+        if (button is null) { Console.WriteLine($"frame.{c.Label}: skipped, no button {c.Button}"); return; }
+        button.Click();
     }
-    Array.Sort(times);
-    return (times[frames / 2], times[(int)(frames * 0.95)]);
+    FrameSampler.Run(game, 90, null); // warm up: uploads, font atlases, JIT, the camera settling on a page
+
+    var floor = new FrameSamples();
+    var pipe = new FrameSamples();
+    var scene = new FrameSamples();
+    for (int done = 0; done < frames; done += Block)
+    {
+        FrameSampler.Run(floorHost, Block, floor);
+        FrameSampler.Run(pipeHost, Block, pipe);
+        FrameSampler.Run(game, Block, scene);
+    }
+    if (shots is not null)
+    {
+        game.RunFrame(1f / 60f);
+        platform.SaveScreenshot(Path.Combine(shots, c.Label + ".png"));
+    }
+    string Ms(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
+    string X(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+    Console.WriteLine($"frame.{c.Label}: median {Ms(scene.Median)} ms, p95 {Ms(scene.P95)} ms | floor {Ms(floor.Median)} ms, pipeline floor {Ms(pipe.Median)} ms | "
+        + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
+        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastDrawCount}");
+    Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
+}
+
+// From the title screen's Play press to the first garage frame, uploads included, with the longest frame on the way.
+void MeasureLoadFromPlay()
+{
+    game.Scenes.LoadNow(GameContent.MainMenuScene);
+    FrameSampler.Run(game, 30, null);
+    var play = game.Scenes.Current!.FindComponents<Button>().FirstOrDefault(b => b.GameObject.Name == "Play");
+    if (play is null) { Console.WriteLine("load.play_to_garage: skipped, no Play button"); return; }
+    var total = Stopwatch.StartNew();
+    var frame = new Stopwatch();
+    double longest = 0;
+    int count = 0;
+    play.Click();
+    bool arrived = false;
+    while (total.Elapsed.TotalSeconds < 60)
+    {
+        frame.Restart();
+        game.RunFrame(1f / 60f);
+        longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+        count++;
+        // The switch happens at the end of a frame; the next frame is the garage's first.
+        if (arrived) break;
+        arrived = game.Scenes.Current?.Name == GameContent.GarageScene;
+    }
+    Console.WriteLine($"load.play_to_garage: {total.Elapsed.TotalMilliseconds:0} ms from the press to the first garage frame, {count} frames, longest {longest:0} ms");
+}
+
+int? IntOption(string name) => StringOption(name) is { } v && int.TryParse(v, out var n) ? n : null;
+float? FloatOption(string name) => StringOption(name) is { } v && float.TryParse(v, CultureInfo.InvariantCulture, out var f) ? f : null;
+string? StringOption(string name)
+{
+    int at = rest.IndexOf(name);
+    if (at < 0 || at + 1 >= rest.Count) return null;
+    var value = rest[at + 1];
+    rest.RemoveRange(at, 2);
+    return value;
 }

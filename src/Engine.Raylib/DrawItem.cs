@@ -15,5 +15,7 @@ internal struct DrawItem
     /// <summary>Radius of a sphere around the mesh's bounds in world units, for culling.</summary>
     public float Radius;
     public bool Mirrored;
+    /// <summary>The top-level object whose contact shadow this mesh casts into, if it casts one.</summary>
+    public Core.Transform? ShadowGroup;
     public float SortKey;
 }

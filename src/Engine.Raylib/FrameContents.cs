@@ -15,6 +15,8 @@ internal sealed class FrameContents
     public readonly List<TextMesh> Texts = new();
     public readonly LightSet Lights = new();
     public readonly ShadowCasters Shadows = new();
+    public readonly GroundMarks Marks = new();
+    public SceneEnvironment Environment = new();
 
     public void Gather(Scene scene)
     {
@@ -26,6 +28,8 @@ internal sealed class FrameContents
         Texts.Clear();
         Lights.Clear();
         Shadows.Clear();
+        Marks.Clear();
+        Environment = scene.Environment;
         var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)
         {
@@ -41,6 +45,8 @@ internal sealed class FrameContents
                 case TextMesh t: if (!string.IsNullOrEmpty(t.Text)) Texts.Add(t); break;
             }
         }
+        Marks.AddShadows(Shadows.Groups, Environment.ShadowStrength);
+        Marks.AddPools(Projectors);
     }
 
     private void AddRenderer(MeshRenderer r)
@@ -65,9 +71,9 @@ internal sealed class FrameContents
         if (transparent) Transparent.Add(item);
         else
         {
-            Opaque.Add(item);
             // Lit solids ground themselves; unlit markers, signs and lamps float free.
-            if (r.CastsShadow && material.Shader == ShaderKind.Standard) Shadows.Add(r.Transform, mesh.Bounds, world);
+            if (r.CastsShadow && material.Shader == ShaderKind.Standard) item.ShadowGroup = Shadows.Add(r.Transform, mesh.Bounds, world);
+            Opaque.Add(item);
         }
     }
 

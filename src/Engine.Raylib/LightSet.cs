@@ -40,10 +40,17 @@ internal sealed class LightSet
         else if (light.Range > 0f) _local.Add(light);
     }
 
-    /// <summary>Pick the lights for a camera: the brightest suns, and the local lights whose reach is nearest.</summary>
-    public void Prepare(Vector3 cameraPosition)
+    /// <summary>Pick the lights for a camera: the scene's sun, other directional lights, and the local lights whose reach is nearest.</summary>
+    public void Prepare(Vector3 cameraPosition, SceneEnvironment environment)
     {
         DirCount = 0;
+        var sun = environment.SunDirection;
+        if (environment.SunIntensity > 0f && sun.LengthSquared() > 1e-8f && float.IsFinite(sun.LengthSquared()))
+        {
+            DirDirection[0] = Vector3.Normalize(sun);
+            DirColor[0] = LinearColor.Rgb(environment.SunColor) * environment.SunIntensity;
+            DirCount = 1;
+        }
         for (int i = 0; i < _directional.Count && DirCount < MaxDirectional; i++)
         {
             var l = _directional[i];

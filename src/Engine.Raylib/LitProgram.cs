@@ -26,6 +26,11 @@ internal sealed class LitProgram : MeshProgram
         LightPosRange = Loc("lightPosRange");
         LightColor = Loc("lightColor");
         LightSpot = Loc("lightSpot");
+        MarkCount = Loc("markCount");
+        MarkMatrix = Loc("markMatrix");
+        MarkUp = Loc("markUp");
+        MarkColor = Loc("markColor");
+        MarkShape = Loc("markShape");
         Rlgl.EnableShader(Id);
         Set(Loc("texMain"), 0);
         Set(Loc("texDecals"), 1);
@@ -51,4 +56,9 @@ internal sealed class LitProgram : MeshProgram
     public int LightPosRange { get; }
     public int LightColor { get; }
     public int LightSpot { get; }
+    public int MarkCount { get; }
+    public int MarkMatrix { get; }
+    public int MarkUp { get; }
+    public int MarkColor { get; }
+    public int MarkShape { get; }
 }

@@ -11,10 +11,14 @@ internal abstract class MeshProgram : ShaderProgram
         Normal = Loc("matNormal");
         ViewProj = Loc("matViewProj");
         Color = Loc("colBase");
+        FogColor = Loc("fogColor");
+        FogDensity = Loc("fogDensity");
     }
 
     public int Model { get; }
     public int Normal { get; }
     public int ViewProj { get; }
     public int Color { get; }
+    public int FogColor { get; }
+    public int FogDensity { get; }
 }

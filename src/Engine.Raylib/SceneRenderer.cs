@@ -10,25 +10,17 @@ using Camera = NeonGarage.Engine.Rendering.Camera;
 namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
-/// Draws the current scene: for each camera in depth order the sky, opaque meshes front to back,
-/// contact shadows and light pools on the ground, then see-through meshes back to front,
-/// particles and world text.
+/// Draws the current scene: for each camera in depth order opaque meshes front to back (lit ones
+/// with the contact shadows and light pools that reach them), the sky behind them, then
+/// see-through meshes back to front, particles and world text.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const float AmbientStrength = 0.9f;
-    private const float StudioStrength = 1f;
-    private const float ShadowStrength = 0.6f;
-    private const float PoolSpill = 1.15f;
-    private const float PoolSpillMetres = 0.6f;
-    private const float PoolSoftness = 0.75f;
-
     private static readonly Raylib_cs.Color EmptyScreen = new(10, 11, 16, 255);
 
     private readonly ShaderLibrary _shaders;
     private readonly GpuCache _gpu = new();
     private readonly FrameContents _frame = new();
-    private readonly GpuMesh _quad;
     private readonly GpuMesh _screenQuad;
     private readonly GpuMesh _postQuad;
     private readonly Texture2D _clear = new("clear", 1, 1);
@@ -39,7 +31,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
     private CameraView _view;
-    private Camera _camera = null!;
     private ShaderProgram? _program;
     private Material? _material;
     private int _cull = -1;
@@ -47,12 +38,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private BlendMode _blend;
     private bool _litReady;
     private bool _unlitReady;
-    private bool _groundReady;
+    private SceneEnvironment _environment = new();
 
     public SceneRenderer(string shaderFolder, string fontFolder)
     {
         _shaders = new ShaderLibrary(shaderFolder);
-        _quad = _gpu.Get(MeshPrimitives.Plane(1f, 1f, 1, 1f, "GroundQuad"));
         _screenQuad = _gpu.Get(ScreenGrid(16));
         _billboards = new BillboardBatch(_gpu);
         _text = new WorldText(fontFolder);
@@ -110,16 +100,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void RenderCamera(Camera camera, Vector2 screen, bool first)
     {
-        _camera = camera;
         _view = CameraView.From(camera, screen);
-        _litReady = _unlitReady = _groundReady = false;
+        _environment = _frame.Environment;
+        _litReady = _unlitReady = false;
         _program = null;
         _material = null;
         _cull = -1;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _blend = BlendMode.Alpha;
 
-        if (first || camera.DrawSky) Raylib_cs.Raylib.ClearBackground(ToBytes(camera.Background));
+        if (first || camera.DrawSky) Raylib_cs.Raylib.ClearBackground(ToBytes(_environment.Background));
         else
         {
             Rlgl.DrawRenderBatchActive();
@@ -129,12 +119,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib_cs.Raylib.BeginMode3D(_placeholderCamera);
         Rlgl.SetMatrixProjection(_view.Projection);
         Rlgl.SetMatrixModelView(_view.View);
-        _frame.Lights.Prepare(_view.Position);
+        _frame.Lights.Prepare(_view.Position, _environment);
 
         DrawOpaque();
-        if (camera.DrawSky) DrawSky(camera);
+        if (camera.DrawSky) DrawSky();
         Rlgl.EnableColorBlend();
-        DrawGround();
         DrawTransparent();
         EndDirect();
 
@@ -149,7 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Drawn after the opaque meshes at the far plane, so only the uncovered pixels pay for it.</summary>
-    private void DrawSky(Camera camera)
+    private void DrawSky()
     {
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
@@ -162,9 +151,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.Up, _view.Up);
         ShaderProgram.Set(sky.Forward, _view.Forward);
         ShaderProgram.Set(sky.ViewScale, _view.ViewScale);
-        ShaderProgram.Set(sky.Top, LinearColor.Srgb(camera.SkyTop));
-        ShaderProgram.Set(sky.Horizon, LinearColor.Srgb(camera.SkyHorizon));
-        ShaderProgram.Set(sky.Ground, LinearColor.Srgb(camera.Ground));
+        ShaderProgram.Set(sky.Top, LinearColor.Srgb(_environment.SkyTop));
+        ShaderProgram.Set(sky.Horizon, LinearColor.Srgb(_environment.SkyHorizon));
+        ShaderProgram.Set(sky.Ground, LinearColor.Srgb(_environment.Ground));
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_screenQuad);
         Rlgl.EnableDepthMask();
@@ -248,6 +237,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             ShaderProgram.Set(_shaders.Lit.Mirrored, item.Mirrored ? 1 : 0);
             SetDrawLights(item.Center, item.Radius);
+            SetDrawMarks(item);
         }
         DrawMesh(gpu);
         LastDrawCount++;
@@ -275,8 +265,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _unlitReady = true;
             ShaderProgram.Set(program.ViewProj, _view.ViewProjection);
             ShaderProgram.Set(_shaders.Unlit.CamPos, _view.Position);
+            SetFog(program);
         }
-        else if (program == _shaders.Ground && !_groundReady) { _groundReady = true; ShaderProgram.Set(program.ViewProj, _view.ViewProjection); }
+    }
+
+    private void SetFog(MeshProgram program)
+    {
+        float density = _environment.FogDensity;
+        ShaderProgram.Set(program.FogDensity, float.IsFinite(density) ? Math.Max(0f, density) : 0f);
+        ShaderProgram.Set(program.FogColor, LinearColor.Srgb(_environment.FogColor));
     }
 
     private void SetLitCamera()
@@ -285,15 +282,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var lights = _frame.Lights;
         ShaderProgram.Set(lit.ViewProj, _view.ViewProjection);
         ShaderProgram.Set(lit.CamPos, _view.Position);
-        ShaderProgram.Set(lit.SkyTop, LinearColor.Rgb(_camera.SkyTop));
-        ShaderProgram.Set(lit.SkyHorizon, LinearColor.Rgb(_camera.SkyHorizon));
-        ShaderProgram.Set(lit.SkyGround, LinearColor.Rgb(_camera.Ground));
-        ShaderProgram.Set(lit.Studio, StudioStrength);
-        ShaderProgram.Set(lit.Ambient, AmbientStrength);
+        var env = _environment;
+        ShaderProgram.Set(lit.SkyTop, LinearColor.Rgb(env.SkyTop));
+        ShaderProgram.Set(lit.SkyHorizon, LinearColor.Rgb(env.SkyHorizon));
+        ShaderProgram.Set(lit.SkyGround, LinearColor.Rgb(env.Ground));
+        ShaderProgram.Set(lit.Studio, Math.Max(0f, env.StudioLights));
+        ShaderProgram.Set(lit.Ambient, Math.Max(0f, env.Ambient));
+        SetFog(lit);
         ShaderProgram.Set(lit.DirCount, lights.DirCount);
         ShaderProgram.Set(lit.DirDirection, lights.DirDirection, lights.DirCount);
         ShaderProgram.Set(lit.DirColor, lights.DirColor, lights.DirCount);
         _lightMask = -1;
+        _frame.Marks.Invalidate();
+    }
+
+    /// <summary>The shadows and pools that reach the mesh, bar those of its own group; uploaded when the set changes.</summary>
+    private void SetDrawMarks(in DrawItem item)
+    {
+        var lit = _shaders.Lit;
+        var marks = _frame.Marks;
+        // See-through panes take no marks: they would darken the pane, not what is behind it.
+        int n = item.Material.Shader == ShaderKind.Glass ? marks.None() : marks.Choose(item.Center, item.Radius, item.ShadowGroup);
+        if (n < 0) return;
+        ShaderProgram.Set(lit.MarkCount, n);
+        if (n == 0) return;
+        ShaderProgram.Set(lit.MarkMatrix, marks.DrawMatrix, n);
+        ShaderProgram.Set(lit.MarkUp, marks.DrawUp, n);
+        ShaderProgram.Set(lit.MarkColor, marks.DrawColor, n);
+        ShaderProgram.Set(lit.MarkShape, marks.DrawShape, n);
     }
 
     /// <summary>
@@ -343,69 +359,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShaderProgram.Set(program.Color, new Vector4(c.R, c.G, c.B, c.A));
             ShaderProgram.Set(_shaders.Unlit.Additive, material.Shader == ShaderKind.Additive ? 1 : 0);
         }
-    }
-
-    private void DrawGround()
-    {
-        var groups = _frame.Shadows.Groups;
-        var projectors = _frame.Projectors;
-        if (groups.Count == 0 && projectors.Count == 0) return;
-        var ground = _shaders.Ground;
-        Use(ground);
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        _cull = 0;
-
-        Blend(BlendMode.Alpha);
-        ShaderProgram.Set(ground.Pool, 0);
-        ShaderProgram.Set(ground.Boxiness, 1f);
-        ShaderProgram.Set(ground.Softness, 0.55f);
-        ShaderProgram.Set(ground.Color, new Vector4(0f, 0f, 0f, ShadowStrength));
-        for (int i = 0; i < groups.Count; i++)
-        {
-            var g = groups[i];
-            var size = g.Max - g.Min;
-            float footprint = MathF.Max(size.X, size.Z);
-            // Flat things (floors, roads) and whole landscapes do not get a contact shadow.
-            if (footprint <= 0.01f || footprint > 14f || size.Y < 0.08f * footprint) continue;
-            var centre = (g.Min + g.Max) * 0.5f;
-            float grow = 0.35f + footprint * 0.08f;
-            DrawQuad(g.Origin, g.Yaw, new Vector3(centre.X, g.Min.Y + 0.015f, centre.Z), new Vector2(size.X + grow, size.Z + grow));
-        }
-
-        if (projectors.Count > 0)
-        {
-            Blend(BlendMode.AddColors);
-            ShaderProgram.Set(ground.Pool, 1);
-            ShaderProgram.Set(ground.Boxiness, 0.75f);
-            ShaderProgram.Set(ground.Softness, PoolSoftness);
-            for (int i = 0; i < projectors.Count; i++)
-            {
-                var p = projectors[i];
-                var c = p.Material!.Color;
-                float k = Math.Max(0f, p.Intensity);
-                if ((c.R + c.G + c.B) * k <= 0.001f || p.Size.X <= 0f || p.Size.Y <= 0f) continue;
-                ShaderProgram.Set(ground.Color, new Vector4(c.R * k, c.G * k, c.B * k, 1f));
-                var f = p.Transform.Forward;
-                var pos = p.Transform.Position;
-                // The pool is full strength over its size and spills past it, so it shows around what casts it.
-                var spill = p.Size * PoolSpill + new Vector2(2f * PoolSpillMetres);
-                DrawQuad(new Vector3(pos.X, p.GroundY + 0.02f, pos.Z), MathF.Atan2(f.X, f.Z), Vector3.Zero, spill);
-            }
-        }
-        Blend(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
-    }
-
-    /// <summary>A flat quad at <paramref name="origin"/> turned by <paramref name="yaw"/>, offset by <paramref name="local"/> in that heading.</summary>
-    private void DrawQuad(Vector3 origin, float yaw, Vector3 local, Vector2 size)
-    {
-        var rot = Matrix4x4.CreateRotationY(yaw);
-        var world = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(local) * rot * Matrix4x4.CreateTranslation(origin);
-        var ground = _shaders.Ground;
-        ShaderProgram.Set(ground.Model, Matrix4x4.Transpose(world));
-        DrawMesh(_quad);
     }
 
     private void EndDirect()

@@ -14,7 +14,6 @@ internal sealed partial class ShaderLibrary : IDisposable
         _folder = folder;
         Lit = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl"));
         Unlit = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl"));
-        Ground = new GroundProgram(Load("mesh.vs.glsl", "ground.fs.glsl"));
         Sky = new SkyProgram(Load("sky.vs.glsl", "sky.fs.glsl"));
         Bright = new PostProgram(Load("post.vs.glsl", "bright.fs.glsl"));
         Blur = new PostProgram(Load("post.vs.glsl", "blur.fs.glsl"));
@@ -23,7 +22,6 @@ internal sealed partial class ShaderLibrary : IDisposable
 
     public LitProgram Lit { get; }
     public UnlitProgram Unlit { get; }
-    public GroundProgram Ground { get; }
     public SkyProgram Sky { get; }
     public PostProgram Bright { get; }
     public PostProgram Blur { get; }

@@ -50,6 +50,13 @@ internal abstract unsafe class ShaderProgram
         fixed (Vector4* p = values) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Vec4, count);
     }
 
+    /// <summary>Matrices already in column-vector (GL) layout.</summary>
+    public static void Set(int loc, Matrix4x4[] values, int count)
+    {
+        if (loc < 0 || count <= 0) return;
+        fixed (Matrix4x4* p = values) Rlgl.SetUniformMatrices(loc, p, count);
+    }
+
     /// <summary>A matrix already in column-vector (GL) layout.</summary>
     public static void Set(int loc, Matrix4x4 m)
     {

@@ -6,14 +6,16 @@ namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
 /// Shadow-casting renderers grouped by their top-level object (a whole car, a cone), each with its
-/// extent in that object's heading, so one soft contact shadow can ground the group.
+/// extent in that object's own frame, so one soft contact shadow can ground the group and tilt with
+/// it on a slope.
 /// </summary>
 internal sealed class ShadowCasters
 {
     public struct Group
     {
+        public Transform Root;
         public Vector3 Origin;
-        public float Yaw;
+        public Quaternion Rotation;
         public Vector3 Min;
         public Vector3 Max;
     }
@@ -27,37 +29,43 @@ internal sealed class ShadowCasters
         Groups.Clear();
     }
 
-    public void Add(Transform transform, BoundingBox bounds, Matrix4x4 world)
+    /// <summary>Adds a renderer's bounds to its group; returns the group's root.</summary>
+    public Transform Add(Transform transform, BoundingBox bounds, Matrix4x4 world)
     {
-        var root = transform;
-        while (root.Parent is not null) root = root.Parent;
+        var root = RootOf(transform);
         if (!_index.TryGetValue(root, out int slot))
         {
-            var f = root.Forward;
             slot = Groups.Count;
             _index[root] = slot;
             Groups.Add(new Group
             {
+                Root = root,
                 Origin = root.Position,
-                Yaw = MathF.Atan2(f.X, f.Z),
+                Rotation = root.Rotation,
                 Min = new Vector3(float.MaxValue),
                 Max = new Vector3(float.MinValue),
             });
         }
         var g = Groups[slot];
-        float cos = MathF.Cos(-g.Yaw), sin = MathF.Sin(-g.Yaw);
+        var toLocal = Quaternion.Conjugate(g.Rotation);
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3(
                 (i & 1) == 0 ? bounds.Min.X : bounds.Max.X,
                 (i & 2) == 0 ? bounds.Min.Y : bounds.Max.Y,
                 (i & 4) == 0 ? bounds.Min.Z : bounds.Max.Z);
-            var d = Vector3.Transform(corner, world) - g.Origin;
-            // Into the group's heading: rotate about Y by -yaw.
-            var local = new Vector3(d.X * cos + d.Z * sin, d.Y, -d.X * sin + d.Z * cos);
+            var local = Vector3.Transform(Vector3.Transform(corner, world) - g.Origin, toLocal);
             g.Min = Vector3.Min(g.Min, local);
             g.Max = Vector3.Max(g.Max, local);
         }
         Groups[slot] = g;
+        return root;
+    }
+
+    public static Transform RootOf(Transform transform)
+    {
+        var root = transform;
+        while (root.Parent is not null) root = root.Parent;
+        return root;
     }
 }

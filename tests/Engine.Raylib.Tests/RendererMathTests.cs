@@ -93,7 +93,7 @@ public sealed class RendererMathTests
             l.Transform.Position = new Vector3((i * 7 % 12) * 5f, 0f, 0f);
             set.Add(l);
         }
-        set.Prepare(Vector3.Zero);
+        set.Prepare(Vector3.Zero, new SceneEnvironment());
         Assert.Equal(1, set.DirCount);
         Assert.Equal(LightSet.MaxLocal, set.LocalCount);
         var xs = set.PosRange.Take(set.LocalCount).Select(p => p.X).OrderBy(x => x).ToArray();
@@ -117,7 +117,7 @@ public sealed class RendererMathTests
             l.Transform.Position = new Vector3(lx, 0f, 0f);
             set.Add(l);
         }
-        set.Prepare(Vector3.Zero);
+        set.Prepare(Vector3.Zero, new SceneEnvironment());
         int n = set.Pack(set.Reaching(new Vector3(x, 0f, 0f), radius));
         Assert.Equal(expected, set.DrawPosRange.Take(n).Select(p => p.X).OrderBy(v => v).ToArray());
         var packed = set.DrawPosRange.Take(n).ToArray();

@@ -32,7 +32,8 @@ public static class CarPaintParts
         {
             Material = rig.Materials.Neon,
             Size = new Vector2(rig.Design.Width + 1.1f, rig.Design.Length + 1.3f),
-            GroundY = rig.Root.Transform.Position.Y + 0.005f,
+            // From sill height to the road, with room for a kerb or a dip under the car.
+            Reach = rig.Design.RideHeight + 0.8f,
             Intensity = 1.8f,
         });
     }

@@ -27,7 +27,10 @@ uniform vec4 lightSpot[8];      // direction, cos of the half angle (-2 for poin
 
 out vec4 finalColor;
 
+const int MaxMarks = 8;
 #include "environment.glsl"
+#include "marks.glsl"
+#include "fog.glsl"
 
 const float PI = 3.14159265;
 
@@ -126,12 +129,14 @@ void main()
         premul = decalLit * decal.a + premul * (1.0 - decal.a);
         alpha = decal.a + alpha * (1.0 - decal.a);
         alpha = clamp(max(alpha, dot(premul, vec3(0.3333))), 1e-3, 1.0);
-        finalColor = vec4(sqrt(aces(premul / alpha)) * alpha, alpha);
+        vec3 shown = sqrt(aces(premul / alpha)) * alpha;
+        finalColor = vec4(mix(shown, fogColor * alpha, fogAmount(fragWorldPos, camPos)), alpha);
         return;
     }
 
     color += diffuse * hemi * ambientStrength * (1.0 - spec);
     color += env * spec;
     color += colEmission;
-    finalColor = vec4(sqrt(aces(color)), 1.0);
+    vec3 shown = applyMarks(sqrt(aces(color)));
+    finalColor = vec4(mix(shown, fogColor, fogAmount(fragWorldPos, camPos)), 1.0);
 }

@@ -11,6 +11,8 @@ uniform vec3 camPos;
 
 out vec4 finalColor;
 
+#include "fog.glsl"
+
 void main()
 {
     vec4 c = colBase * texture(texMain, fragUv);
@@ -18,9 +20,9 @@ void main()
     {
         // Glows fade toward their silhouettes, so lamps and light cones read as light, not as solids.
         float facing = abs(dot(normalize(fragNormal), normalize(camPos - fragWorldPos)));
-        finalColor = vec4(c.rgb * c.a * facing * facing, 1.0);
+        finalColor = vec4(c.rgb * c.a * facing * facing * (1.0 - fogAmount(fragWorldPos, camPos)), 1.0);
         return;
     }
     if (c.a < 0.02) discard;
-    finalColor = c;
+    finalColor = vec4(mix(c.rgb, fogColor, fogAmount(fragWorldPos, camPos)), c.a);
 }

@@ -27,6 +27,9 @@ public sealed class Scene
     /// <summary>The physics world if anything has used it.</summary>
     internal Physics.PhysicsWorld? PhysicsIfAny => _physics;
 
+    /// <summary>Sky, ambient light, fog and sun of this scene; its builder sets them.</summary>
+    public Rendering.SceneEnvironment Environment { get; } = new();
+
     /// <summary>Every object of the scene, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 

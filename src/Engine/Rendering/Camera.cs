@@ -12,13 +12,14 @@ public sealed class Camera : Component
     public float OrthographicSize { get; set; } = 5f;
     public float NearClip { get; set; } = 0.1f;
     public float FarClip { get; set; } = 500f;
+    /// <summary>What a camera with a <see cref="TargetTexture"/> clears it to; screen cameras clear to the scene environment's background.</summary>
     public Color Background { get; set; } = new(0.05f, 0.06f, 0.1f);
     /// <summary>Lower draws first.</summary>
     public int Depth { get; set; }
-    /// <summary>Sky colours used for the background gradient and metal reflections.</summary>
-    public Color SkyTop { get; set; } = new(0.12f, 0.14f, 0.22f);
-    public Color SkyHorizon { get; set; } = new(0.55f, 0.5f, 0.6f);
-    public Color Ground { get; set; } = new(0.08f, 0.08f, 0.09f);
+    /// <summary>
+    /// Whether this camera draws the scene's sky behind what it sees. Off, the first camera clears to
+    /// the environment's background (a closed room) and a later one draws over the cameras before it.
+    /// </summary>
     public bool DrawSky { get; set; } = true;
 
     /// <summary>Post-process bloom for bright parts of the image.</summary>

@@ -3,15 +3,16 @@ using NeonGarage.Engine.Core;
 namespace NeonGarage.Engine.Rendering;
 
 /// <summary>
-/// Projects a soft pool of light straight down onto the ground under its object (an under-glow):
-/// its material's "_Color" is the light's colour and brightness; black is dark.
+/// Projects a soft pool of light down its object's -Y onto whatever surfaces lie below it (an
+/// under-glow on a floor, a sloped road, a kerb): its material's "_Color" is the light's colour
+/// and brightness; black is dark.
 /// </summary>
 public sealed class LightProjector : Component
 {
     public Material? Material { get; set; }
-    /// <summary>Size of the lit pool on the ground (X width, Y length) in world units.</summary>
+    /// <summary>Size of the lit pool (X width, Y length along the object's +Z) in world units.</summary>
     public System.Numerics.Vector2 Size { get; set; } = new(2.6f, 5f);
-    /// <summary>Height of the ground plane the light lands on, in world Y.</summary>
-    public float GroundY { get; set; }
+    /// <summary>How far below the object the light still lands, in world units; it fades toward this depth.</summary>
+    public float Reach { get; set; } = 1.5f;
     public float Intensity { get; set; } = 1.6f;
 }

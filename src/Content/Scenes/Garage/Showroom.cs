@@ -22,11 +22,24 @@ internal static class ShowroomBuilder
     public static Showroom Build(Scene scene)
     {
         var root = scene.Create("Showroom");
+        SetEnvironment(scene.Environment);
         BuildRoom(scene, root);
         var (holder, turntable) = BuildTurntable(scene, root);
         BuildLights(scene, root);
         var camera = BuildCamera(scene, turntable);
         return new Showroom(holder, turntable, camera);
+    }
+
+    /// <summary>A closed dark room: what paint reflects is its magenta-tinged walls and the light box overhead.</summary>
+    private static void SetEnvironment(SceneEnvironment env)
+    {
+        env.Background = new Color(0.015f, 0.015f, 0.025f);
+        env.SkyTop = new Color(0.05f, 0.03f, 0.09f);
+        env.SkyHorizon = new Color(0.25f, 0.08f, 0.22f);
+        env.Ground = new Color(0.02f, 0.02f, 0.03f);
+        env.AimSun(new Vector3(3f, 7f, 6f), Vector3.Zero);
+        env.SunColor = new Color(1f, 0.95f, 0.9f);
+        env.SunIntensity = 0.85f;
     }
 
     private static void BuildRoom(Scene scene, GameObject root)
@@ -121,10 +134,11 @@ internal static class ShowroomBuilder
 
         // Under-glow pooling around the disc.
         var pool = scene.Create("TurntablePool", root);
-        pool.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        // Just above the floor, so the light lands around the plinth and not on the disc.
+        pool.Transform.LocalPosition = new Vector3(0, 0.04f, 0);
         var poolMat = new Material("TurntablePoolLight", ShaderKind.Additive);
         poolMat.SetColor(MaterialProperties.Color, Magenta * 0.6f);
-        pool.AddComponent(new LightProjector { Material = poolMat, Size = new Vector2(9.5f, 9.5f), GroundY = 0.01f, Intensity = 0.9f });
+        pool.AddComponent(new LightProjector { Material = poolMat, Size = new Vector2(9.5f, 9.5f), Reach = 0.3f, Intensity = 0.9f });
 
         var holder = scene.Create("CarHolder", disc);
         holder.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
@@ -133,11 +147,6 @@ internal static class ShowroomBuilder
 
     private static void BuildLights(Scene scene, GameObject root)
     {
-        var key = scene.Create("KeyLight", root);
-        key.Transform.Position = new Vector3(3f, 7f, 6f);
-        key.Transform.LookAt(Vector3.Zero);
-        key.AddComponent(new Light { Type = LightType.Directional, Color = new Color(1f, 0.95f, 0.9f), Intensity = 0.85f });
-
         PointLight(scene, root, "MagentaLight", new Vector3(-5.5f, 3.2f, -4.5f), Magenta, 2.4f, 16f);
         PointLight(scene, root, "CyanLight", new Vector3(5.5f, 3.0f, -4.0f), Cyan, 2.2f, 16f);
         PointLight(scene, root, "FrontFill", new Vector3(2.5f, 2.2f, 6.5f), new Color(0.75f, 0.8f, 1f), 0.9f, 14f);
@@ -154,12 +163,8 @@ internal static class ShowroomBuilder
         go.AddComponent(new Camera
         {
             FieldOfView = 42f,
-            Background = new Color(0.015f, 0.015f, 0.025f),
             DrawSky = false,
             Bloom = true,
-            SkyTop = new Color(0.05f, 0.03f, 0.09f),
-            SkyHorizon = new Color(0.25f, 0.08f, 0.22f),
-            Ground = new Color(0.02f, 0.02f, 0.03f),
         });
         var cam = go.AddComponent(new GarageCamera { Turntable = turntable });
         GarageViews.AddTo(cam);

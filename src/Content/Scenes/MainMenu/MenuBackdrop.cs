@@ -25,17 +25,18 @@ public static class MenuBackdrop
 
     public static void Build(Scene scene)
     {
+        var env = scene.Environment;
+        env.SkyTop = new Color(0.02f, 0.02f, 0.05f);
+        env.SkyHorizon = new Color(0.16f, 0.07f, 0.2f);
+        env.Ground = new Color(0.02f, 0.02f, 0.03f);
+        env.AimSun(new Vector3(4, 8, 6), Vector3.Zero);
+        env.SunColor = new Color(0.9f, 0.92f, 1f);
+        env.SunIntensity = 1.1f;
+
         var cameraObject = scene.Create("MainCamera");
-        var camera = cameraObject.AddComponent(new Camera
-        {
-            FieldOfView = 38f,
-            SkyTop = new Color(0.02f, 0.02f, 0.05f),
-            SkyHorizon = new Color(0.16f, 0.07f, 0.2f),
-            Ground = new Color(0.02f, 0.02f, 0.03f),
-        });
+        cameraObject.AddComponent(new Camera { FieldOfView = 38f });
         cameraObject.Transform.Position = new Vector3(-4.6f, 2.3f, 9.6f);
         cameraObject.Transform.LookAt(CarSpot + new Vector3(-2.3f, 0.45f, -0.6f));
-        _ = camera;
 
         Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), Floor.Value, Vector3.Zero);
         Place(scene, "BackWall", MeshPrimitives.Box(new Vector3(40f, 12f, 0.5f), "MenuWall"), Wall.Value, new Vector3(0, 6f, -7f));
@@ -50,7 +51,6 @@ public static class MenuBackdrop
         var band = Place(scene, "NeonBand", MeshPrimitives.Box(new Vector3(24f, 0.06f, 0.06f), "NeonBand"), NeonPink.Value, new Vector3(0, 0.35f, -6.7f));
         band.GetComponent<MeshRenderer>()!.CastsShadow = false;
 
-        AddLight(scene, "KeyLight", LightType.Directional, new Color(0.9f, 0.92f, 1f), 1.1f, new Vector3(4, 8, 6), Vector3.Zero);
         AddLight(scene, "PinkFill", LightType.Point, new Color(1f, 0.2f, 0.6f), 2.2f, new Vector3(-4f, 2.5f, -2f), null, 14f);
         AddLight(scene, "CyanRim", LightType.Point, new Color(0.2f, 0.85f, 1f), 2.0f, new Vector3(4.5f, 2.2f, -1.5f), null, 14f);
         AddLight(scene, "FrontFill", LightType.Point, new Color(0.8f, 0.8f, 1f), 1.0f, new Vector3(0f, 3f, 6f), null, 16f);
