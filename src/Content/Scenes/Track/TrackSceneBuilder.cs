@@ -31,7 +31,7 @@ public static class TrackSceneBuilder
         scene.Create("TrackCollision", root).AddComponent(new TrackSurface { Positions = collision.Positions.ToArray(), Indices = collision.Indices.ToArray() });
         yield return 0.75f;
 
-        AddSun(scene, root, design.Atmosphere);
+        SetEnvironment(scene.Environment, design.Atmosphere);
         var spawnPoint = scene.Create("CarSpawner");
         var grid = spline.At(-design.GridBehind);
         var pose = grid.Pose(height: 0.05f, upright: false);
@@ -46,12 +46,16 @@ public static class TrackSceneBuilder
         yield return 1f;
     }
 
-    private static void AddSun(Scene scene, GameObject root, TrackAtmosphere a)
+    /// <summary>The track's sky and sun or moon, on the scene's environment.</summary>
+    private static void SetEnvironment(SceneEnvironment env, TrackAtmosphere a)
     {
-        var sun = scene.Create("Sun", root);
-        sun.Transform.Position = a.SunFrom * 100f;
-        sun.Transform.LookAt(Vector3.Zero);
-        sun.AddComponent(new Light { Type = LightType.Directional, Color = a.SunColor, Intensity = a.SunIntensity });
+        env.SkyTop = a.SkyTop;
+        env.SkyHorizon = a.SkyHorizon;
+        env.Ground = a.Ground;
+        env.Background = a.SkyHorizon;
+        env.SunDirection = -a.SunFrom;
+        env.SunColor = a.SunColor;
+        env.SunIntensity = a.SunIntensity;
     }
 
     private static Camera AddCamera(Scene scene, TrackAtmosphere a, TrackFrame grid)
@@ -66,10 +70,6 @@ public static class TrackSceneBuilder
             FarClip = 600f,
             DrawSky = true,
             Bloom = a.Bloom,
-            SkyTop = a.SkyTop,
-            SkyHorizon = a.SkyHorizon,
-            Ground = a.Ground,
-            Background = a.SkyHorizon,
         });
     }
 }
