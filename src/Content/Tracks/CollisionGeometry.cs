@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Tracks;
 
@@ -31,4 +32,20 @@ public sealed class CollisionGeometry
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d) => Quad(Add(a), Add(b), Add(c), Add(d));
+
+    /// <summary>As a mesh whose normals say which way each triangle faces (the side a car touches).</summary>
+    public Mesh ToMesh(string name)
+    {
+        var normals = new Vector3[_positions.Count];
+        for (int t = 0; t + 2 < _indices.Count; t += 3)
+        {
+            var n = Vector3.Cross(_positions[_indices[t + 1]] - _positions[_indices[t]], _positions[_indices[t + 2]] - _positions[_indices[t]]);
+            normals[_indices[t]] += n;
+            normals[_indices[t + 1]] += n;
+            normals[_indices[t + 2]] += n;
+        }
+        for (int i = 0; i < normals.Length; i++)
+            normals[i] = normals[i].LengthSquared() > 1e-20f ? Vector3.Normalize(normals[i]) : Vector3.UnitY;
+        return new Mesh(name, _positions.ToArray(), normals, new Vector2[_positions.Count], _indices.ToArray());
+    }
 }

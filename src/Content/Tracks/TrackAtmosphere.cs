@@ -14,4 +14,8 @@ public sealed class TrackAtmosphere
     public Color SunColor { get; init; } = new(0.6f, 0.7f, 1f);
     public float SunIntensity { get; init; } = 0.35f;
     public bool Bloom { get; init; } = true;
+    /// <summary>Sky light on everything, 0 to 1; night tracks take less.</summary>
+    public float Ambient { get; init; } = 0.7f;
+    /// <summary>Haze thickening with distance; it also hides where the scenery ends.</summary>
+    public float FogDensity { get; init; } = 0.004f;
 }

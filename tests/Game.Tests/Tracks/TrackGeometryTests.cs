@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonGarage.Content;
 using NeonGarage.Content.Tracks;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
 using NeonGarage.Game.Platform;
@@ -61,8 +62,8 @@ public sealed class TrackGeometryTests
         Assert.True(Vector3.Distance(onRoad.Position, spawner.Transform.Position) < design.Spline.Spacing);
         Assert.NotNull(spawner.Spawned);
 
-        var surface = scene.FindComponent<TrackSurface>()!;
-        Assert.True(surface.Indices.Length / 3 > design.Spline.Frames.Count * 10);
+        var surface = scene.FindComponent<MeshCollider>()!.Mesh!;
+        Assert.True(surface.TriangleCount > design.Spline.Frames.Count * 10);
         // Walls: collision rises a barrier's height above the road on both sides of the start.
         var start = design.Spline.Frames[0];
         float wall = start.HalfWidth + design.Style.KerbWidth + design.Style.VergeWidth;

@@ -54,6 +54,7 @@ public static class TuningSceneBuilder
         Pages.PaintPage.Build(ctx);
         Pages.PerformancePage.Build(ctx);
         Pages.StancePage.Build(ctx);
+        Pages.TracksPage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         _ = ctx;

@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonGarage.Content.CarAssembly;
 using NeonGarage.Content.Tracks;
 using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
 using NeonGarage.Game.Shell;
@@ -28,7 +29,8 @@ public static class TrackSceneBuilder
         foreach (var p in design.Scenery(scenery)) yield return 0.25f + 0.45f * Math.Clamp(p, 0f, 1f);
 
         foreach (var _ in batches.Emit(scene, root)) { }
-        scene.Create("TrackCollision", root).AddComponent(new TrackSurface { Positions = collision.Positions.ToArray(), Indices = collision.Indices.ToArray() });
+        // No rigid body: the road, kerbs and walls stand fixed in the scene's physics world.
+        scene.Create("TrackCollision", root).AddComponent(new MeshCollider { Mesh = collision.ToMesh("TrackCollision") });
         yield return 0.75f;
 
         SetEnvironment(scene.Environment, design.Atmosphere);
@@ -56,6 +58,11 @@ public static class TrackSceneBuilder
         env.SunDirection = -a.SunFrom;
         env.SunColor = a.SunColor;
         env.SunIntensity = a.SunIntensity;
+        env.Ambient = a.Ambient;
+        env.FogColor = a.SkyHorizon;
+        env.FogDensity = a.FogDensity;
+        // Out of doors there is no studio ceiling to mirror in the paint.
+        env.StudioLights = 0f;
     }
 
     private static Camera AddCamera(Scene scene, TrackAtmosphere a, TrackFrame grid)

@@ -1,0 +1,105 @@
+using System.Numerics;
+using NeonGarage.Content.Audio;
+using NeonGarage.Content.Tracks;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Shell;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Scenes.Garage.Pages;
+
+/// <summary>The track page: a map of each track drawn from its own line, its price or best score, buy and start.</summary>
+public static class TracksPage
+{
+    public const string PageName = "TracksPage";
+
+    public static void Build(GarageContext ctx)
+    {
+        var race = new RaceSelection
+        {
+            ButtonSound = GarageSounds.Button,
+            BuySound = GarageSounds.Buy,
+            NotMoneySound = GarageSounds.NotMoney,
+            // Until the profile says otherwise the page shows what the garage starts a player with.
+            Money = ctx.Selector.StartMoney,
+        };
+        foreach (var entry in TrackCatalogue.All)
+            race.track.Add(new RaceSelection.Tracks
+            {
+                name = entry.Name,
+                SceneName = entry.SceneName,
+                price = entry.Price,
+                image = TrackMap.Draw(entry.Design.Spline, 480, 300, new Color(0.95f, 0.97f, 1f), UiTheme.Cyan),
+            });
+
+        var page = ctx.AddPage(PageName, "Tracks");
+        // On the page, so its arrows and refresh run only while the page shows.
+        var obj = page.CreateChild("RaceSelection");
+        obj.AddComponent(new AudioSource());
+        var loading = obj.AddComponent(new LoadingScreen());
+        var blur = page.CreateChild("Blur");
+        blur.AddComponent(new Image { Stretch = true, Color = new Color(0.02f, 0.02f, 0.06f, 0.55f), BlocksPointer = false });
+        blur.SetActive(false);
+        race.Blur = blur;
+
+        Button(page, "Back", "BACK", TopLeft, new Vector2(24, 22), new Vector2(116, 46), () =>
+        {
+            race.Back();
+            ctx.ShowMenu();
+        }, fontSize: 20);
+        GarageWidgets.Heading(page, "Tracks", "TRACKS");
+        race.MoneyText = GarageWidgets.MoneyPill(page, "Tracks");
+
+        var panel = Panel(page, "TrackPanel", Center, new Vector2(0, 30), new Vector2(900, 420)).GameObject;
+        var frame = Image(panel, "TrackImageFrame", new Color(1, 1, 1, 0.06f), Left, new Vector2(28, 0), new Vector2(492, 312), 10f);
+        race.TrackImage = Image(frame.GameObject, "TrackImage", Color.White, Center, Vector2.Zero, new Vector2(480, 300), 8f);
+        race.TrackName = Label(panel, "TrackName", "", 36, TopLeft, new Vector2(548, 40), new Vector2(330, 46), TextAlign.Left, bold: true);
+        race.StateText = Label(panel, "StateText", "", 18, TopLeft, new Vector2(550, 96), new Vector2(200, 24), TextAlign.Left, color: UiTheme.Cyan);
+        race.TrackPrice = Label(panel, "TrackPrice", "", 30, TopLeft, new Vector2(548, 130), new Vector2(300, 40), TextAlign.Left, bold: true, color: UiTheme.Gold);
+        Label(panel, "BestScoreCaption", "BEST SCORE", 15, TopLeft, new Vector2(550, 192), new Vector2(200, 20), TextAlign.Left, color: UiTheme.TextDim);
+        race.BestScoreText = Label(panel, "BestScoreText", "", 30, TopLeft, new Vector2(548, 214), new Vector2(300, 38), TextAlign.Left, bold: true);
+        race.Buy = Button(panel, "Buy", "BUY", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.BuyFunc, accent: true, fontSize: 26).GameObject;
+        race.Select = Button(panel, "Select", "START", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.SelectFunc, accent: true, fontSize: 26).GameObject;
+
+        var prev = Button(page, "PreviousTrack", "", Left, new Vector2(40, 30), new Vector2(64, 96), race.Previous);
+        prev.Icon = GarageIcons.Left;
+        GarageWidgets.Translucent(prev);
+        var next = Button(page, "NextTrack", "", Right, new Vector2(-40, 30), new Vector2(64, 96), race.Next);
+        next.Icon = GarageIcons.Right;
+        GarageWidgets.Translucent(next);
+        Label(page, "TracksHint", "LEFT / RIGHT  browse tracks", 16, Bottom, new Vector2(0, -40), new Vector2(400, 22), color: UiTheme.TextDim);
+
+        race.NotMoney = GarageWidgets.NotMoney(page, "Tracks", "This track costs more than you have.\nDrive the tracks you own to earn more.", () => { });
+        BuildLoadingScreen(page, loading);
+
+        obj.AddComponent(race);
+        bool carKeys = ctx.Selector.CanKeyboardChange;
+        ctx.PageChanged += name =>
+        {
+            // The arrows browse tracks here, not the cars behind the page.
+            if (name == PageName)
+            {
+                carKeys = ctx.Selector.CanKeyboardChange;
+                ctx.Selector.CanKeyboardChange = false;
+                race.ActivateBlur();
+            }
+            else ctx.Selector.CanKeyboardChange = carKeys;
+        };
+    }
+
+    private static void BuildLoadingScreen(GameObject page, LoadingScreen loading)
+    {
+        var overlay = page.CreateChild("LoadingScreenUI");
+        overlay.AddComponent(new Image { Stretch = true, Color = new Color(0.02f, 0.02f, 0.05f, 0.96f), BlocksPointer = true });
+        Label(overlay, "LoadingTitle", "LOADING TRACK", 40, Center, new Vector2(0, -50), new Vector2(600, 56), bold: true);
+        Image(overlay, "LoadingTrack", new Color(1, 1, 1, 0.1f), Center, new Vector2(0, 20), new Vector2(560, 14), 7);
+        var bar = Image(overlay, "LoadingBar", UiTheme.Accent, Center, new Vector2(0, 20), new Vector2(560, 14), 7);
+        bar.FillAmount = 0f;
+        overlay.SetActive(false);
+        loading.LoadingBar = bar;
+        loading.LoadingScreenUI = overlay;
+    }
+}

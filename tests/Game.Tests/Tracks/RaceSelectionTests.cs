@@ -1,0 +1,160 @@
+using NeonGarage.Engine;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Tracks;
+
+public sealed class RaceSelectionTests
+{
+    private sealed class Page
+    {
+        public GameHost Host = null!;
+        public RaceSelection Race = null!;
+        public RecordingStore Store = null!;
+        public AudioSource Source = null!;
+        public readonly AudioClip Button = new("button", new float[1]);
+        public readonly AudioClip Bought = new("buy", new float[1]);
+        public readonly AudioClip Short = new("notMoney", new float[1]);
+    }
+
+    private static Page Open(RecordingStore store, params int[] prices)
+    {
+        var host = HeadlessHost.Create();
+        host.Services.Set<IKeyValueStore>(store);
+        host.Scenes.Register("Far", s => s.Create("Arrived"));
+        RaceSelection race = null!;
+        AudioSource source = null!;
+        var page = new Page { Host = host, Store = store };
+        host.StartScene("Garage", s =>
+        {
+            var go = s.Create("RaceSelection");
+            source = go.AddComponent(new AudioSource());
+            var loading = go.AddComponent(new LoadingScreen { LoadingScreenUI = s.Create("LoadingScreenUI") });
+            loading.LoadingScreenUI!.SetActive(false);
+            race = go.AddComponent(new RaceSelection
+            {
+                TrackName = s.Create("TrackName").AddComponent(new Label()),
+                TrackPrice = s.Create("TrackPrice").AddComponent(new Label()),
+                StateText = s.Create("StateText").AddComponent(new Label()),
+                BestScoreText = s.Create("BestScoreText").AddComponent(new Label()),
+                MoneyText = s.Create("MoneyText").AddComponent(new Label()),
+                Buy = s.Create("Buy"),
+                Select = s.Create("Select"),
+                NotMoney = s.Create("NotMoney"),
+                ButtonSound = page.Button,
+                BuySound = page.Bought,
+                NotMoneySound = page.Short,
+            });
+            race.NotMoney!.SetActive(false);
+            for (int i = 0; i < prices.Length; i++)
+                race.track.Add(new RaceSelection.Tracks { name = "Track" + i, SceneName = "Far", price = prices[i] });
+        });
+        host.Frames(1);
+        page.Race = race;
+        page.Source = source;
+        return page;
+    }
+
+    [Fact]
+    public void AFreshProfileShowsEveryTrackLockedAndAFreeOneIsBoughtForNothing()
+    {
+        var p = Open(new RecordingStore().Seed("Money", 1000), 0, 500);
+        Assert.Equal("Locked", p.Race.StateText!.Text);
+        Assert.Equal("0 $", p.Race.TrackPrice!.Text);
+        Assert.Equal("0", p.Race.BestScoreText!.Text);
+        Assert.True(p.Race.Buy!.ActiveSelf);
+        Assert.False(p.Race.Select!.ActiveSelf);
+
+        p.Race.BuyFunc();
+        p.Host.Frames(1);
+
+        Assert.Equal(1000, p.Store.GetInt("Money"));
+        Assert.Equal(1, p.Store.GetInt("0TrackUnlocked"));
+        Assert.Equal(["Money", "0TrackUnlocked"], p.Store.Commits.Single());
+        Assert.Equal("Unloked", p.Race.StateText.Text);
+        Assert.Equal("", p.Race.TrackPrice.Text);
+        Assert.True(p.Race.Select.ActiveSelf);
+        Assert.False(p.Race.Buy.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(500, 500, true, 0)]
+    [InlineData(499, 500, false, 499)]
+    public void MoneyAtLeastThePriceBuysTheTrackAndTooLittleShowsThePanelAndWritesNothing(int money, int price, bool buys, int left)
+    {
+        var p = Open(new RecordingStore().Seed("Money", money), price);
+        p.Race.BuyFunc();
+        p.Host.Frames(1);
+
+        Assert.Equal(left, p.Store.GetInt("Money"));
+        Assert.Equal(buys, p.Store.Has("0TrackUnlocked"));
+        Assert.Equal(!buys, p.Race.NotMoney!.ActiveSelf);
+        Assert.Equal(buys ? p.Bought : p.Short, p.Source.PlayHistory[^1]);
+        if (!buys) Assert.Empty(p.Store.Commits);
+        Assert.Equal(left + " $", p.Race.MoneyText!.Text);
+    }
+
+    [Fact]
+    public void AProfileThatRefusesTheWritesLeavesTheTrackLockedAndTheMoneyKept()
+    {
+        var store = new RecordingStore().Seed("Money", 800);
+        store.FailCommitsWith = "disk full";
+        var p = Open(store, 300);
+        p.Race.BuyFunc();
+        p.Host.Frames(1);
+        Assert.Equal(800, store.GetInt("Money"));
+        Assert.Equal("Locked", p.Race.StateText!.Text);
+        Assert.False(p.Race.NotMoney!.ActiveSelf);
+    }
+
+    [Fact]
+    public void BrowsingWrapsBothWaysAndBothArrowsInOneFrameComeBackWithTwoClicks()
+    {
+        var p = Open(new RecordingStore(), 0, 10, 20);
+        p.Race.Previous();
+        Assert.Equal(2, p.Race.TrackSelected);
+        p.Race.Next();
+        Assert.Equal(0, p.Race.TrackSelected);
+        p.Source.PlayHistory.Clear();
+
+        p.Host.Input.Script.HoldKey(Key.LeftArrow);
+        p.Host.Input.Script.HoldKey(Key.RightArrow);
+        p.Host.Frames(1);
+
+        Assert.Equal(0, p.Race.TrackSelected);
+        Assert.Equal([p.Button, p.Button], p.Source.PlayHistory);
+    }
+
+    [Fact]
+    public void StoredFlagsAndBestScoresFillEachTrackAndShowForTheTrackOnShow()
+    {
+        var store = new RecordingStore().Seed("1TrackUnlocked", 1).Seed("1TrackScore", 4321).Seed("0TrackUnlocked", 2);
+        var p = Open(store, 0, 10);
+        Assert.False(p.Race.track[0].unlocked); // only exactly 1 counts as bought
+        Assert.True(p.Race.track[1].unlocked);
+        p.Race.Next();
+        p.Host.Frames(1);
+        Assert.Equal("4321", p.Race.BestScoreText!.Text);
+        Assert.Equal("Unloked", p.Race.StateText!.Text);
+    }
+
+    [Fact]
+    public void StartLoadsTheTrackOnceBehindTheLoadingScreen()
+    {
+        var p = Open(new RecordingStore().Seed("0TrackUnlocked", 1), 0);
+        var screen = p.Race.LoadingScript!.LoadingScreenUI!;
+        p.Race.SelectFunc();
+        var load = p.Race.LoadingScript.async;
+        p.Race.SelectFunc();
+        Assert.True(screen.ActiveSelf);
+        Assert.Same(load, p.Race.LoadingScript.async);
+        p.Host.Frames(2);
+        Assert.Equal("Far", p.Host.Scenes.Current!.Name);
+    }
+}
