@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using Raylib_cs;
 using Mesh = NeonGarage.Engine.Rendering.Mesh;
@@ -6,26 +7,42 @@ using Texture2D = NeonGarage.Engine.Rendering.Texture2D;
 
 namespace NeonGarage.Engine.Raylib;
 
-/// <summary>Uploads meshes and textures once, keeps them on their handles, and frees them at shutdown.</summary>
+/// <summary>
+/// Uploads meshes and textures once and keeps them on their handles: a scene's copies until that scene
+/// is discarded, run-wide ones (<see cref="ResourceLifetime.Run"/>, or uploaded outside any scene) until shutdown.
+/// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int TextureMagFilter = 0x2800, TextureMinFilter = 0x2801, WrapS = 0x2802, WrapT = 0x2803;
     private const int Nearest = 0x2600, Linear = 0x2601, LinearMipmapLinear = 0x2703, Repeat = 0x2901, ClampToEdge = 0x812F;
 
-    private readonly List<GpuMesh> _meshes = new();
-    private readonly List<GpuTexture> _textures = new();
+    private readonly SceneResourceTable<Mesh, GpuMesh> _meshes = new();
+    private readonly SceneResourceTable<Texture2D, GpuTexture> _textures = new();
+    private readonly Action<Mesh, GpuMesh> _freeMesh = FreeMesh;
+    private readonly Action<Texture2D, GpuTexture> _freeTexture = FreeTexture;
     private byte[] _regionScratch = [];
+    private Scene? _scene;
 
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
+
+    /// <summary>Free what discarded scenes left and upload what follows for <paramref name="scene"/>.</summary>
+    public void BeginFrame(Scene? scene)
+    {
+        _meshes.ReleaseDiscarded(_freeMesh);
+        _textures.ReleaseDiscarded(_freeTexture);
+        _scene = scene;
+    }
+
+    private Scene? OwnerOf(ResourceLifetime lifetime) => lifetime == ResourceLifetime.Run ? null : _scene;
 
     public GpuMesh Get(Mesh mesh)
     {
         if (mesh.GpuHandle is GpuMesh cached) return cached;
         var gpu = Upload(mesh);
         mesh.GpuHandle = gpu;
-        _meshes.Add(gpu);
+        _meshes.Add(mesh, gpu, OwnerOf(mesh.Lifetime));
         return gpu;
     }
 
@@ -59,7 +76,7 @@ internal sealed unsafe class GpuCache : IDisposable
         if (gpu.HasMipmaps) MakeMipmaps(gpu.Id, texture);
         texture.MarkUploaded();
         texture.GpuHandle = gpu;
-        _textures.Add(gpu);
+        _textures.Add(texture, gpu, OwnerOf(texture.Lifetime));
         return gpu.Id;
     }
 
@@ -133,15 +150,23 @@ internal sealed unsafe class GpuCache : IDisposable
         return result;
     }
 
+    // The CPU object forgets its copy, so drawing it again (in a later scene) uploads it afresh.
+    private static void FreeMesh(Mesh mesh, GpuMesh gpu)
+    {
+        foreach (var b in gpu.Buffers) Rlgl.UnloadVertexBuffer(b);
+        Rlgl.UnloadVertexArray(gpu.Vao);
+        if (mesh.GpuHandle == gpu) mesh.GpuHandle = null;
+    }
+
+    private static void FreeTexture(Texture2D texture, GpuTexture gpu)
+    {
+        Rlgl.UnloadTexture(gpu.Id);
+        if (texture.GpuHandle == gpu) texture.GpuHandle = null;
+    }
+
     public void Dispose()
     {
-        foreach (var m in _meshes)
-        {
-            foreach (var b in m.Buffers) Rlgl.UnloadVertexBuffer(b);
-            Rlgl.UnloadVertexArray(m.Vao);
-        }
-        foreach (var t in _textures) Rlgl.UnloadTexture(t.Id);
-        _meshes.Clear();
-        _textures.Clear();
+        _meshes.ReleaseAll(_freeMesh);
+        _textures.ReleaseAll(_freeTexture);
     }
 }

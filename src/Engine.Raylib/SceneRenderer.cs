@@ -23,7 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly FrameContents _frame = new();
     private readonly GpuMesh _screenQuad;
     private readonly GpuMesh _postQuad;
-    private readonly Texture2D _clear = new("clear", 1, 1);
+    private readonly Texture2D _clear = new("clear", 1, 1) { Lifetime = ResourceLifetime.Run };
     private readonly BillboardBatch _billboards;
     private readonly WorldText _text;
     private readonly BloomPass _bloom;
@@ -66,6 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         LastDrawCount = 0;
         var scene = host.Scenes.Current;
+        _gpu.BeginFrame(scene);
         if (scene is not null) _frame.Gather(scene);
         if (scene is null || _frame.Cameras.Count == 0)
         {

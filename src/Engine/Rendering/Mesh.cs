@@ -26,6 +26,9 @@ public sealed class Mesh
     public BoundingBox Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>Whether the GPU copy goes with the scene that first drew the mesh or stays for the run.</summary>
+    public ResourceLifetime Lifetime { get; set; }
+
     /// <summary>Backend-owned GPU copy; set by the renderer on first draw.</summary>
     internal object? GpuHandle { get; set; }
 }

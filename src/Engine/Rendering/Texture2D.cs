@@ -42,6 +42,9 @@ public sealed class Texture2D
     /// <summary>Whether the whole image waits for upload (a whole Apply since the last upload).</summary>
     public bool PendingWhole { get; private set; }
 
+    /// <summary>Whether the GPU copy goes with the scene that first drew the texture or stays for the run.</summary>
+    public ResourceLifetime Lifetime { get; set; }
+
     /// <summary>Backend-owned GPU copy.</summary>
     internal object? GpuHandle { get; set; }
 
@@ -101,7 +104,7 @@ public sealed class Texture2D
 
     public Texture2D Copy(string? name = null)
     {
-        var t = new Texture2D(name ?? Name, Width, Height, (byte[])Pixels.Clone()) { Repeat = Repeat, Smooth = Smooth };
+        var t = new Texture2D(name ?? Name, Width, Height, (byte[])Pixels.Clone()) { Repeat = Repeat, Smooth = Smooth, Mipmaps = Mipmaps };
         return t;
     }
 

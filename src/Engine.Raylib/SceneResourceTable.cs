@@ -1,0 +1,57 @@
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>
+/// GPU copies grouped by the scene they were uploaded for; run-wide copies (no scene) apart. Copies of
+/// a discarded scene are handed to the free call and forgotten, so scene changes leave nothing behind.
+/// </summary>
+internal sealed class SceneResourceTable<TCpu, TGpu> where TCpu : class
+{
+    private readonly List<(TCpu Cpu, TGpu Gpu)> _run = new();
+    private readonly List<(Scene Scene, List<(TCpu Cpu, TGpu Gpu)> Items)> _scenes = new();
+
+    public int Count { get; private set; }
+
+    public void Add(TCpu cpu, TGpu gpu, Scene? owner)
+    {
+        Items(owner).Add((cpu, gpu));
+        Count++;
+    }
+
+    /// <summary>Free the copies of every scene that has been discarded since the last call.</summary>
+    public void ReleaseDiscarded(Action<TCpu, TGpu> free)
+    {
+        for (int i = _scenes.Count - 1; i >= 0; i--)
+        {
+            var (scene, items) = _scenes[i];
+            if (!scene.IsDiscarded) continue;
+            Free(items, free);
+            _scenes.RemoveAt(i);
+        }
+    }
+
+    public void ReleaseAll(Action<TCpu, TGpu> free)
+    {
+        foreach (var (_, items) in _scenes) Free(items, free);
+        _scenes.Clear();
+        Free(_run, free);
+    }
+
+    private List<(TCpu Cpu, TGpu Gpu)> Items(Scene? owner)
+    {
+        if (owner is null) return _run;
+        for (int i = 0; i < _scenes.Count; i++)
+            if (_scenes[i].Scene == owner) return _scenes[i].Items;
+        var items = new List<(TCpu Cpu, TGpu Gpu)>();
+        _scenes.Add((owner, items));
+        return items;
+    }
+
+    private void Free(List<(TCpu Cpu, TGpu Gpu)> items, Action<TCpu, TGpu> free)
+    {
+        foreach (var (cpu, gpu) in items) free(cpu, gpu);
+        Count -= items.Count;
+        items.Clear();
+    }
+}
