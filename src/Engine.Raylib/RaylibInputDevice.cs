@@ -8,6 +8,7 @@ public sealed class RaylibInputDevice : IInputDevice
 {
     private const int Pad = 0;
     internal static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Raylib, k => k.Key);
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
     [
         (PadButton.South, GamepadButton.RightFaceDown),
@@ -32,6 +33,10 @@ public sealed class RaylibInputDevice : IInputDevice
     {
         foreach (var (key, rl) in Keys)
             if (Raylib_cs.Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
+        // The press queue keeps a key pressed and released within one frame, which the held state misses.
+        // (The mouse has no such queue in raylib: a click that starts and ends between two frames is lost there.)
+        for (int k = Raylib_cs.Raylib.GetKeyPressed(); k != 0; k = Raylib_cs.Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue((KeyboardKey)k, out var pressed)) frame.KeysPressed.Add(pressed);
 
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
         {

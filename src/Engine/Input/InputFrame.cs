@@ -6,8 +6,12 @@ namespace NeonGarage.Engine.Input;
 public sealed class InputFrame
 {
     public HashSet<Key> KeysHeld { get; } = new();
+    /// <summary>Keys that went down since the last poll, even if already up again: a quick tap still counts.</summary>
+    public HashSet<Key> KeysPressed { get; } = new();
     public Vector2 Pointer { get; set; }
     public bool[] PointerButtons { get; } = new bool[3];
+    /// <summary>Buttons that went down since the last poll, even if already up again (a touchpad tap).</summary>
+    public bool[] PointerPressed { get; } = new bool[3];
     public float Scroll { get; set; }
     public List<char> Typed { get; } = new();
     public List<Touch> Touches { get; } = new();
@@ -20,7 +24,9 @@ public sealed class InputFrame
     public void Clear()
     {
         KeysHeld.Clear();
+        KeysPressed.Clear();
         Array.Clear(PointerButtons);
+        Array.Clear(PointerPressed);
         Scroll = 0;
         Typed.Clear();
         Touches.Clear();

@@ -53,16 +53,21 @@ public sealed class InputSystem
     }
 
     public bool GetKey(Key key) => _current.KeysHeld.Contains(key);
-    public bool GetKeyDown(Key key) => _current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);
-    public bool GetKeyUp(Key key) => !_current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key);
-    public bool AnyKeyDown => _current.KeysHeld.Any(k => !_previous.KeysHeld.Contains(k));
+
+    // A press counts however short: one that went down and up between two polls is down and up in this frame.
+    public bool GetKeyDown(Key key) =>
+        _current.KeysPressed.Contains(key) || (_current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key));
+    public bool GetKeyUp(Key key) => !_current.KeysHeld.Contains(key) && (_previous.KeysHeld.Contains(key) || _current.KeysPressed.Contains(key));
+    public bool AnyKeyDown => _current.KeysPressed.Count > 0 || _current.KeysHeld.Any(k => !_previous.KeysHeld.Contains(k));
 
     public bool GetPadButton(PadButton b) => _current.PadHeld.Contains(b);
     public bool GetPadButtonDown(PadButton b) => _current.PadHeld.Contains(b) && !_previous.PadHeld.Contains(b);
 
     public bool GetPointerButton(int button) => _current.PointerButtons[button];
-    public bool GetPointerButtonDown(int button) => _current.PointerButtons[button] && !_previous.PointerButtons[button];
-    public bool GetPointerButtonUp(int button) => !_current.PointerButtons[button] && _previous.PointerButtons[button];
+    public bool GetPointerButtonDown(int button) =>
+        _current.PointerPressed[button] || (_current.PointerButtons[button] && !_previous.PointerButtons[button]);
+    public bool GetPointerButtonUp(int button) =>
+        !_current.PointerButtons[button] && (_previous.PointerButtons[button] || _current.PointerPressed[button]);
 
     public float GetAxis(string name) => name switch
     {

@@ -16,6 +16,8 @@ public sealed class ScriptedInput
     private readonly Queue<char> _typed = new();
     private Vector2? _pointer;
     private int _pointerDownFrames;
+    private readonly HashSet<Key> _taps = new();
+    private bool _pointerTap;
 
     public bool HasPointer => _pointer is not null;
 
@@ -37,6 +39,12 @@ public sealed class ScriptedInput
         _padConnected = true;
     }
 
+    /// <summary>Press and release a key between two frames: it is never seen held, only pressed.</summary>
+    public void TapKey(Key key) => _taps.Add(key);
+
+    /// <summary>Press and release the left button at the pointer between two frames, as a touchpad tap does.</summary>
+    public void TapPointer() => _pointerTap = true;
+
     public void Type(string text)
     {
         foreach (var ch in text) _typed.Enqueue(ch);
@@ -47,7 +55,8 @@ public sealed class ScriptedInput
     /// <summary>Press the left button at the pointer for this many frames.</summary>
     public void PressPointer(int frames = 1) => _pointerDownFrames = Math.Max(1, frames);
 
-    public bool Busy => _keyFrames.Count > 0 || _padFrames.Count > 0 || _stickFrames > 0 || _typed.Count > 0 || _pointerDownFrames > 0;
+    public bool Busy => _keyFrames.Count > 0 || _padFrames.Count > 0 || _stickFrames > 0 || _typed.Count > 0 || _pointerDownFrames > 0
+        || _taps.Count > 0 || _pointerTap;
 
     internal void Apply(InputFrame frame, InputFrame previous)
     {
@@ -56,6 +65,10 @@ public sealed class ScriptedInput
             frame.KeysHeld.Add(key);
             if (--_keyFrames[key] <= 0) _keyFrames.Remove(key);
         }
+        frame.KeysPressed.UnionWith(_taps);
+        _taps.Clear();
+        if (_pointerTap) frame.PointerPressed[0] = true;
+        _pointerTap = false;
         foreach (var button in _padFrames.Keys.ToArray())
         {
             frame.PadHeld.Add(button);

@@ -44,8 +44,10 @@ public sealed class PlaytestDriver
         "wait" => [Math.Max(1, (int)MathF.Round(ParseFloat(step.Argument) * 60f))],
         "frames" => [Math.Max(1, (int)ParseFloat(step.Argument))],
         "press" => PressSteps(ParseKey(step.Name)),
+        "tap" => TapSteps(ParseKey(step.Name)),
         "hold" => HoldSteps(ParseKey(step.Name), ParseFloat(step.Argument)),
         "click" => ClickSteps(step.Name),
+        "tap-click" => ClickSteps(step.Name, quick: true),
         "slide" => SlideSteps(step.Name, ParseFloat(step.Argument)),
         "type" => TypeSteps(step.Argument),
         "expect-scene" => ExpectSceneSteps(step.Argument),
@@ -64,6 +66,13 @@ public sealed class PlaytestDriver
         yield return 2; // down, then up
     }
 
+    /// <summary>A key pressed and released between two frames: no frame ever sees it held.</summary>
+    public IEnumerable<int> TapSteps(Key key)
+    {
+        _host.Input.Script.TapKey(key);
+        yield return 1;
+    }
+
     public IEnumerable<int> HoldSteps(Key key, float seconds)
     {
         int held = Math.Max(1, (int)MathF.Round(seconds * 60f));
@@ -71,13 +80,20 @@ public sealed class PlaytestDriver
         yield return held + 1;
     }
 
-    public IEnumerable<int> ClickSteps(string name)
+    /// <summary>Hover, then click; <paramref name="quick"/> presses and releases between two frames, as a touchpad tap does.</summary>
+    public IEnumerable<int> ClickSteps(string name, bool quick = false)
     {
         var w = Shown(name);
         var input = _host.Input.Script;
         input.MovePointer(w.ScreenRect.Center);
         yield return 1; // hover
         ExpectUnder(w, name);
+        if (quick)
+        {
+            input.TapPointer();
+            yield return 1; // down and up in one frame
+            yield break;
+        }
         input.PressPointer(1);
         yield return 2; // down, then up: the click lands
     }

@@ -8,7 +8,7 @@ public static class ScriptParser
 {
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "press", "hold", "click", "slide", "type", "expect-scene", "expect-text",
+        "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
         "expect-visible", "expect-hidden", "screenshot", "dump", "quit",
     };
 

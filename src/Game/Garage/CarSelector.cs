@@ -110,7 +110,8 @@ public sealed class CarSelector : GameBehaviour
             Ease(CarBrakeUI, shown.BrakeTorque, t);
         }
 
-        if (CanKeyboardChange)
+        // A focused text field keeps the arrow keys for its caret.
+        if (CanKeyboardChange && !Input.TextFocus)
         {
             if (Input.GetKeyDown(Key.LeftArrow)) Previous();
             if (Input.GetKeyDown(Key.RightArrow)) Next();

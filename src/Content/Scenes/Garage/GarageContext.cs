@@ -93,6 +93,7 @@ public sealed class GarageContext
         foreach (var p in _pages) p.SetActive(false);
         OpenPage = null;
         Home.SetActive(true);
+        Selector.CanKeyboardChange = true;
         // Money may have been spent on a page; show what is stored.
         if (Selector.GameObject.Scene is not null && Selector.IsActiveAndEnabled) Selector.UpdateAllValues();
         Camera.ShowView(GarageCamera.Overview);
@@ -105,6 +106,8 @@ public sealed class GarageContext
         Home.SetActive(false);
         foreach (var p in _pages) p.SetActive(p == page);
         OpenPage = page;
+        // The arrow keys belong to the page now: changing the car would drop what the player is editing.
+        Selector.CanKeyboardChange = false;
         PageChanged?.Invoke(page.Name);
     }
 }
