@@ -76,17 +76,10 @@ public static class TracksPage
         BuildLoadingScreen(page, loading);
 
         obj.AddComponent(race);
-        bool carKeys = ctx.Selector.CanKeyboardChange;
+        // The garage keeps the car keys off while any page is open; here the arrows browse tracks.
         ctx.PageChanged += name =>
         {
-            // The arrows browse tracks here, not the cars behind the page.
-            if (name == PageName)
-            {
-                carKeys = ctx.Selector.CanKeyboardChange;
-                ctx.Selector.CanKeyboardChange = false;
-                race.ActivateBlur();
-            }
-            else ctx.Selector.CanKeyboardChange = carKeys;
+            if (name == PageName) race.ActivateBlur();
         };
     }
 
