@@ -1,6 +1,7 @@
 using NeonGarage.App;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Content;
+using NeonGarage.Content.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
 using NeonGarage.Game.Platform;
@@ -40,6 +41,8 @@ if (script is not null)
 }
 
 host.Scenes.LoadNow(GameContent.FirstScene);
+// The garage's pictures and liveries are drawn (or read back from the profile's cache) behind the title screen.
+ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(dataFolder));
 
 // Loop: scripted runs use a fixed frame time so they repeat exactly.
 long frames = 0;

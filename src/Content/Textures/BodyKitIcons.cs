@@ -18,10 +18,10 @@ public static class BodyKitIcons
     public static IReadOnlyList<string> Names { get; } =
         new[] { "FRONT BUMPER", "REAR BUMPER", "SIDE SKIRTS", "HOOD", "ROOF", "SPOILER", "WHEELS" };
 
-    private static readonly Lazy<IReadOnlyList<Texture2D>> LazyAll = new(() =>
-        Enumerable.Range(0, Names.Count).Select(Draw).ToArray());
+    /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
+    public static DrawnTextureSet Drawing { get; } = new("bodykit-icon", Names.Count, Draw);
 
-    public static IReadOnlyList<Texture2D> All => LazyAll.Value;
+    public static IReadOnlyList<Texture2D> All => Drawing.All;
 
     private static readonly Color Ink = new(0.34f, 0.4f, 0.55f);
     private static readonly Color Glass = new(0.14f, 0.18f, 0.28f);

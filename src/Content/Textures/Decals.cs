@@ -26,7 +26,8 @@ public static class Decals
         ("Chevron", Chevron),
     ];
 
-    private static readonly Lazy<IReadOnlyList<Texture2D>> LazyAll = new(() => Designs.Select(d => Draw(d.Name, d.Design)).ToArray());
+    /// <summary>The drawing of the list, started off the main thread before the garage needs it.</summary>
+    public static DrawnTextureSet Drawing { get; } = new("decal", Designs.Length, i => Draw(Designs[i].Name, Designs[i].Design));
     private static readonly Lazy<Texture2D> LazyComplete = new(() =>
     {
         var t = new Texture2D("Decal_CompleteAlpha", 4, 4);
@@ -38,7 +39,7 @@ public static class Decals
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The decal textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All => LazyAll.Value;
+    public static IReadOnlyList<Texture2D> All => Drawing.All;
 
     /// <summary>A layer that shows no decal at all.</summary>
     public static Texture2D CompleteAlpha => LazyComplete.Value;

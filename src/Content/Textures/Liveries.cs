@@ -33,13 +33,14 @@ public static class Liveries
         ("Halftone", Halftone),
     ];
 
-    private static readonly Lazy<IReadOnlyList<Texture2D>> LazyAll = new(() => Designs.Select(d => Draw(d.Name, d.Design)).ToArray());
+    /// <summary>The drawing of the list, started off the main thread before the garage needs it.</summary>
+    public static DrawnTextureSet Drawing { get; } = new("livery", Designs.Length, i => Draw(Designs[i].Name, Designs[i].Design));
 
     /// <summary>Display names, in list order.</summary>
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The livery textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All => LazyAll.Value;
+    public static IReadOnlyList<Texture2D> All => Drawing.All;
 
     public static Texture2D Draw(string name, Func<BodyUvZone, ZonePixel, Color?> design, int size = Size)
     {

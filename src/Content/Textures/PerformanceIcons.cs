@@ -17,10 +17,10 @@ public static class PerformanceIcons
     /// <summary>Category names in shop order, as the page shows them.</summary>
     public static IReadOnlyList<string> Names { get; } = new[] { "ENGINE", "TURBO", "BRAKES", "CLUTCH", "NITROUS" };
 
-    private static readonly Lazy<IReadOnlyList<Texture2D>> LazyAll = new(() =>
-        Enumerable.Range(0, Names.Count).Select(Draw).ToArray());
+    /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
+    public static DrawnTextureSet Drawing { get; } = new("performance-icon", Names.Count, Draw);
 
-    public static IReadOnlyList<Texture2D> All => LazyAll.Value;
+    public static IReadOnlyList<Texture2D> All => Drawing.All;
 
     private static readonly Color Steel = new(0.36f, 0.42f, 0.56f);
     private static readonly Color Dark = new(0.12f, 0.15f, 0.24f);

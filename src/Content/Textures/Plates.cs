@@ -20,12 +20,13 @@ public static class Plates
         ("Silver", Silver),
     ];
 
-    private static readonly Lazy<IReadOnlyList<Texture2D>> LazyAll = new(() => Designs.Select(d => Draw(d.Name, d.Design)).ToArray());
+    /// <summary>The drawing of the list, started off the main thread before the garage needs it.</summary>
+    public static DrawnTextureSet Drawing { get; } = new("plate", Designs.Length, i => Draw(Designs[i].Name, Designs[i].Design));
 
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The plate textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All => LazyAll.Value;
+    public static IReadOnlyList<Texture2D> All => Drawing.All;
 
     private static Texture2D Draw(string name, Func<ZonePixel, Color?> design)
     {

@@ -19,6 +19,15 @@ public sealed class Scene
     public GameHost Host { get; }
     public bool IsDiscarded { get; private set; }
 
+    /// <summary>
+    /// Let the scene's builder wait for work on other threads (meshes, drawn textures) without holding a
+    /// frame: the builder calls this, then yields; a background load resumes it in a later frame once
+    /// <paramref name="work"/> is done, a load at once waits for it.
+    /// </summary>
+    public void AwaitDuringBuild(Task work) => BuildWait = work;
+
+    internal Task? BuildWait { get; set; }
+
     private Physics.PhysicsWorld? _physics;
 
     /// <summary>This scene's physics world, made on first use and released with the scene.</summary>

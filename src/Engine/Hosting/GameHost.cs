@@ -26,7 +26,7 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineRunner(Clock, (owner, e) => ReportError(owner, "routine", e));
         Scheduler = new Scheduler(Clock, (owner, e) => ReportError(owner, "scheduled call", e));
         MainThread = new MainThreadQueue((owner, e) => ReportError(owner, "main-thread work", e));
-        Scenes = new SceneManager(this);
+        Scenes = new SceneManager(this) { WaitForBuildWorkInPlace = platform is HeadlessPlatform };
         Ui = new UiSystem();
     }
 

@@ -22,6 +22,13 @@ public sealed class SceneManager
     /// <summary>Longest a background load may build in one frame before it yields to drawing.</summary>
     public TimeSpan BackgroundBudget { get; set; } = TimeSpan.FromMilliseconds(12);
 
+    /// <summary>
+    /// Whether a background load waits in place for the work its builder handed to other threads
+    /// instead of letting frames pass (on for the headless host: its frames run as fast as they go,
+    /// so waiting in place keeps their counts repeatable).
+    /// </summary>
+    public bool WaitForBuildWorkInPlace { get; set; }
+
     public Scene? Current { get; private set; }
     public IEnumerable<string> Names => _builders.Keys;
 
@@ -65,7 +72,7 @@ public sealed class SceneManager
     {
         if (!Has(name)) throw new ArgumentException($"no scene named \"{name}\"", nameof(name));
         var scene = new Scene(name, _host);
-        foreach (var _ in _builders[name](scene)) { }
+        BuildWhole(name, scene);
         Switch(scene);
     }
 
@@ -80,6 +87,12 @@ public sealed class SceneManager
             {
                 do
                 {
+                    if (bg.scene.BuildWait is { IsCompleted: false } wait)
+                    {
+                        if (!WaitForBuildWorkInPlace) break; // let frames go by until it is done
+                        wait.ContinueWith(_ => { }, TaskScheduler.Default).GetAwaiter().GetResult(); // its failure is the builder's to read
+                    }
+                    bg.scene.BuildWait = null;
                     if (!bg.steps.MoveNext()) { finished = true; break; }
                     bg.handle.Progress = Math.Clamp(bg.steps.Current, bg.handle.Progress, 1f);
                 } while (clock.Elapsed < BackgroundBudget);
@@ -110,7 +123,7 @@ public sealed class SceneManager
             var scene = new Scene(name, _host);
             try
             {
-                foreach (var _ in _builders[name](scene)) { }
+                BuildWhole(name, scene);
             }
             catch (Exception e)
             {
@@ -129,6 +142,16 @@ public sealed class SceneManager
         Current = next;
         next.GoLive();
         SceneChanged?.Invoke(next);
+    }
+
+    // A build that must finish now waits for the work its builder hands to other threads.
+    private void BuildWhole(string name, Scene scene)
+    {
+        foreach (var _ in _builders[name](scene))
+        {
+            scene.BuildWait?.GetAwaiter().GetResult();
+            scene.BuildWait = null;
+        }
     }
 
     private static IEnumerable<float> Once(Action<Scene> build, Scene scene)

@@ -13,16 +13,21 @@ namespace NeonGarage.Content.Scenes.Garage;
 /// <summary>The garage scene: the showroom, every car of the roster, the selector and its page, then the shop pages.</summary>
 public static class TuningSceneBuilder
 {
+    /// <summary>Built in steps small enough for a frame each; the pictures and liveries are drawn meanwhile on worker threads.</summary>
     public static IEnumerable<float> Build(Scene scene)
     {
+        // Usually started on the title screen already; started here otherwise, and drawn while the rest builds.
+        var drawing = ContentWarmup.Start();
+        yield return 0.02f;
+
         var showroom = ShowroomBuilder.Build(scene);
-        yield return 0.15f;
+        yield return 0.12f;
 
         var rigs = new List<CarRig>();
         for (int i = 0; i < CarRoster.All.Count; i++)
         {
             rigs.Add(BuildCar(scene, i, showroom.CarHolder));
-            yield return 0.15f + 0.55f * (i + 1) / CarRoster.All.Count;
+            yield return 0.12f + 0.4f * (i + 1) / CarRoster.All.Count;
         }
 
         // The selector comes first on its object: its start loads the stored choice the shops copy.
@@ -47,17 +52,22 @@ public static class TuningSceneBuilder
         var home = Group(canvas, "GarageHome");
         var menu = GaragePageBuilder.Build(home, selector, functions);
         var ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, rigs, showroom.Camera);
-        yield return 0.8f;
+        yield return 0.6f;
 
-        // garage pages
-        Pages.BodyKitPage.Build(ctx);
+        // The pages show the drawn pictures and liveries: let frames pass until they are ready.
+        scene.AwaitDuringBuild(drawing);
+        yield return 0.65f;
+
+        foreach (int kits in Pages.BodyKitPage.Build(ctx))
+            yield return 0.65f + 0.1f * kits / rigs.Count;
         Pages.PaintPage.Build(ctx);
+        yield return 0.85f;
         Pages.PerformancePage.Build(ctx);
+        yield return 0.95f;
         Pages.StancePage.Build(ctx);
         Pages.TracksPage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
-        _ = ctx;
         yield return 1f;
     }
 

@@ -18,7 +18,8 @@ public static class BodyKitPage
 
     private static readonly string[] CategoryViews = { "Front", "Rear", "Side", "Front", "Side", "Rear", "Wheel" };
 
-    public static void Build(GarageContext ctx)
+    /// <summary>Build the page, yielding after each car's kit so a background load spreads it over frames.</summary>
+    public static IEnumerable<int> Build(GarageContext ctx)
     {
         var catalogue = BodyKitCatalogue.All;
         var shop = new TuningController
@@ -33,7 +34,10 @@ public static class BodyKitPage
             Money = ctx.Selector.StartMoney,
         };
         foreach (var rig in ctx.Rigs)
+        {
             shop.TuningCar.Add(BodyKitSetup.TuningCarFor(rig, KitPartFactory.Build(rig, catalogue), catalogue));
+            yield return shop.TuningCar.Count;
+        }
 
         var page = ctx.AddPage(PageName, "Body Kit");
         BuildTopBar(page, ctx, shop);

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using NeonGarage.Content;
+using NeonGarage.Content.Textures;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Playtest;
+using NeonGarage.Engine.Raylib;
+using NeonGarage.Game.Platform;
+
+// Loading in the real window: process start to the first interactive title frame, then Play to the
+// first interactive garage frame (uploads included) with the longest frame on the way, cold and then
+// warm over several title <-> garage trips. Usage: LoadBench [trips] [--data DIR] [--title-wait FRAMES]
+// (DIR keeps its caches between runs, a fresh folder otherwise; FRAMES on the title before Play, 0 by default).
+var rest = args.ToList();
+string? keep = null;
+int at = rest.IndexOf("--data");
+if (at >= 0 && at + 1 < rest.Count) { keep = rest[at + 1]; rest.RemoveRange(at, 2); }
+int titleWait = 0;
+at = rest.IndexOf("--title-wait");
+if (at >= 0 && at + 1 < rest.Count && int.TryParse(rest[at + 1], out var tw)) { titleWait = tw; rest.RemoveRange(at, 2); }
+bool verbose = rest.Remove("--verbose");
+int trips = rest.Count > 0 && int.TryParse(rest[0], out var n) ? n : 5;
+
+var data = keep ?? Path.Combine(Path.GetTempPath(), "neon-garage-loadbench-" + Environment.ProcessId);
+Directory.CreateDirectory(data);
+Directory.SetCurrentDirectory(data);
+var log = new ConsoleLog(echo: false);
+using var store = SqliteKeyValueStore.Open(data, log);
+using var host = new GameHost(new RaylibPlatform("Neon Garage load bench", new DisplaySettings { FrameCap = DisplaySettings.Uncapped }), log);
+GameContent.Register(host, store);
+var driver = new PlaytestDriver(host);
+var frame = new Stopwatch();
+
+host.Scenes.LoadNow(GameContent.FirstScene);
+ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(data));
+Step(); // the first title frame: starts run, the window shows it
+var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+Console.WriteLine($"load.title_interactive_since_process_start: {sinceStart.TotalMilliseconds:0} ms");
+for (int i = 0; i < titleWait; i++) Step(); // a player reading the title screen before pressing Play
+
+for (int trip = 0; trip < trips; trip++)
+{
+    var (total, longest, frames) = Trip();
+    Console.WriteLine($"load.garage.{(trip == 0 ? "cold" : "warm" + trip)}: {total:0} ms from Play to interactive, longest frame {longest:0} ms, {frames} frames");
+    host.Scenes.LoadScene(GameContent.MainMenuScene);
+    Step();
+    Step();
+}
+if (keep is null) try { Directory.Delete(data, true); } catch (IOException) { }
+return 0;
+
+(double total, double longest, int frames) Trip()
+{
+    var clock = Stopwatch.StartNew();
+    double longest = 0;
+    int count = 0;
+    // Press Play with the pointer, then run frames until the garage has started and drawn.
+    foreach (int wait in driver.ClickSteps("Play"))
+        for (int i = 0; i < wait; i++) longest = Math.Max(longest, Step());
+    clock.Restart(); // from the frame the click landed
+    longest = 0;
+    var each = new List<string>();
+    while (host.Scenes.Current?.Name != GameContent.GarageScene)
+    {
+        double ms = Step();
+        each.Add(ms.ToString("0"));
+        longest = Math.Max(longest, ms);
+        count++;
+    }
+    double first = Step(); // the garage's first frame: starts, uploads, draw
+    each.Add("first " + first.ToString("0"));
+    longest = Math.Max(longest, first);
+    count++;
+    if (verbose) Console.WriteLine("  frames: " + string.Join(' ', each));
+    return (clock.Elapsed.TotalMilliseconds, longest, count);
+}
+
+double Step()
+{
+    frame.Restart();
+    host.RunFrame(1f / 60f);
+    return frame.Elapsed.TotalMilliseconds;
+}

@@ -1,0 +1,72 @@
+using System.Reflection;
+using NeonGarage.Engine.Rendering;
+
+namespace NeonGarage.Content.Textures;
+
+/// <summary>
+/// Drawn textures kept on disk between runs, in a folder named for the build of the code that draws
+/// them, so a changed drawing is never read back stale. Every failure (unreadable, damaged,
+/// unwritable) reads as "not cached": the texture is drawn again.
+/// </summary>
+public sealed class DrawnTextureCache
+{
+    public const string FolderName = "DrawnTextures";
+
+    private readonly string _root;
+
+    /// <param name="dataFolder">The profile's data folder.</param>
+    /// <param name="codeVersion">Names the build; by default the content assembly's build identity.</param>
+    public DrawnTextureCache(string dataFolder, string? codeVersion = null)
+    {
+        _root = Path.Combine(dataFolder, FolderName);
+        CodeVersion = codeVersion ?? typeof(DrawnTextureCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+        Folder = Path.Combine(_root, CodeVersion);
+    }
+
+    public string CodeVersion { get; }
+    public string Folder { get; }
+
+    public string PathOf(string set, int index) => Path.Combine(Folder, $"{set}-{index}.tex");
+
+    public Texture2D? Load(string set, int index)
+    {
+        try
+        {
+            var path = PathOf(set, index);
+            return File.Exists(path) ? DrawnTextureFile.Read(File.ReadAllBytes(path)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Write a texture; written whole or not at all (a temporary file moved into place).</summary>
+    public bool Save(string set, int index, Texture2D texture)
+    {
+        var path = PathOf(set, index);
+        var temporary = path + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            File.WriteAllBytes(temporary, DrawnTextureFile.Write(texture));
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temporary); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    /// <summary>Remove what earlier builds left; best effort.</summary>
+    public void RemoveOtherVersions()
+    {
+        try
+        {
+            if (!Directory.Exists(_root)) return;
+            foreach (var dir in Directory.GetDirectories(_root))
+                if (!string.Equals(Path.GetFileName(dir), CodeVersion, StringComparison.Ordinal))
+                    Directory.Delete(dir, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
