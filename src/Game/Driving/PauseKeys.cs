@@ -15,6 +15,8 @@ public sealed class PauseKeys : GameBehaviour
     public Button? PauseButton;
     public Button? ResumeButton;
     public GameObject? PauseUI;
+    /// <summary>Other panels that hold the run while they show (the result panel).</summary>
+    public List<GameObject> AlsoHold = new();
 
     public override void Update()
     {
@@ -24,7 +26,9 @@ public sealed class PauseKeys : GameBehaviour
             (shown ? ResumeButton : PauseButton)?.Click();
             shown = PauseUI is not null && PauseUI.ActiveSelf;
         }
-        Time.TimeScale = shown ? 0f : 1f;
+        bool hold = shown;
+        foreach (var panel in AlsoHold) hold |= panel.ActiveSelf;
+        Time.TimeScale = hold ? 0f : 1f;
     }
 
     // Game time belongs to the host and outlives the track: never leave it stopped.

@@ -8,33 +8,78 @@ using static NeonGarage.Content.Ui.UiFactory;
 
 namespace NeonGarage.Content.Scenes.Track;
 
-/// <summary>A track's interface and scene keys: the pause button and panel, R to restart, Return to the garage.</summary>
+/// <summary>
+/// A track's interface and scene keys: lap time, score and best; the pause button and panel; R to
+/// restart; Return (or the panel's garage button) to the result panel and on to the garage.
+/// </summary>
 public static class TrackInterface
 {
-    public static GameObject Build(Scene scene, CarSpawner spawner, string trackScene)
+    public static GameObject Build(Scene scene, CarSpawner spawner, TrackScoreWriter score, string trackScene)
     {
         var shell = scene.Create("Shell");
         var functions = shell.AddComponent(new GeneralFunctions());
         shell.AddComponent(new RestartScene { Scene = trackScene });
-        shell.AddComponent(new ChangeSceneWithReturn { scene = GameContent.GarageScene });
 
         var canvas = Canvas(scene, "TrackCanvas");
         var hud = Group(canvas, "DrivingHud");
+        BuildScoreboard(hud, score);
         Label(hud, "KeysHint", "R restart    Return garage    P / Start pause", 16, BottomLeft, new Vector2(24, -18), new Vector2(520, 22),
             TextAlign.Left, color: UiTheme.TextDim);
 
+        var result = BuildResult(canvas, shell, score);
+        shell.AddComponent(new ReturnToGarage { Result = result });
+
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);
-        var panel = BuildPanel(canvas, out var resume, out var restart, out var garage);
+        var panel = BuildPause(canvas, out var resume, out var restart, out var garage);
         pause.OnClick.AddListener(() => panel.SetActive(true));
         resume.OnClick.AddListener(spawner.PauseTheGame);
         restart.OnClick.AddListener(() => functions.LoadScene(trackScene));
-        garage.OnClick.AddListener(() => spawner.Back(GameContent.GarageScene));
+        garage.OnClick.AddListener(() =>
+        {
+            spawner.PauseTheGame();
+            result.Leave();
+        });
         spawner.PauseUI = panel;
-        shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel });
+        shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel, AlsoHold = { result.Panel! } });
         return canvas;
     }
 
-    private static GameObject BuildPanel(GameObject canvas, out Button resume, out Button restart, out Button garage)
+    private static void BuildScoreboard(GameObject hud, TrackScoreWriter score)
+    {
+        var board = Panel(hud, "Scoreboard", TopLeft, new Vector2(24, 22), new Vector2(250, 124)).GameObject;
+        score.LapTimeText = Label(board, "LapTime", "", 20, TopLeft, new Vector2(18, 12), new Vector2(220, 26), TextAlign.Left, bold: true, color: UiTheme.Cyan);
+        Label(board, "ScoreCaption", "SCORE", 13, TopLeft, new Vector2(18, 44), new Vector2(100, 18), TextAlign.Left, color: UiTheme.TextDim);
+        score.ScoreText = Label(board, "RunScore", "", 34, TopLeft, new Vector2(16, 58), new Vector2(220, 40), TextAlign.Left, bold: true);
+        score.BestText = Label(board, "TrackBest", "", 15, TopLeft, new Vector2(18, 98), new Vector2(220, 20), TextAlign.Left, color: UiTheme.Gold);
+        score.SlideText = Label(hud, "SlideScore", "", 30, Top, new Vector2(0, 120), new Vector2(520, 40), bold: true, color: UiTheme.Accent);
+    }
+
+    private static RunResultPanel BuildResult(GameObject canvas, GameObject shell, TrackScoreWriter score)
+    {
+        var shade = canvas.CreateChild("ResultPanel");
+        shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.7f), BlocksPointer = true });
+        var box = Panel(shade, "ResultBox", Center, Vector2.Zero, new Vector2(520, 440)).GameObject;
+        Label(box, "ResultTitle", "RUN COMPLETE", 38, Top, new Vector2(0, 28), new Vector2(460, 48), bold: true);
+        Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 82), new Vector2(60, 3), 1.5f);
+        var result = shell.AddComponent(new RunResultPanel { Writer = score, Panel = shade, GarageScene = GameContent.GarageScene });
+        result.ScoreValue = Row(box, "ResultScore", "SCORE", 0, UiTheme.Text);
+        result.BestValue = Row(box, "ResultBest", "TRACK BEST", 1, UiTheme.Gold);
+        result.EarnedValue = Row(box, "ResultEarned", $"EARNED ({RunEarnings.DollarsPerPoint} $ a point)", 2, UiTheme.Gold);
+        result.DamageValue = Row(box, "ResultDamage", "DAMAGE TAKEN", 3, UiTheme.Danger);
+        result.Problem = Label(box, "ResultProblem", "", 15, Bottom, new Vector2(0, -96), new Vector2(460, 20), color: UiTheme.Danger);
+        Button(box, "Continue", "TO THE GARAGE", Bottom, new Vector2(0, -28), new Vector2(300, 58), result.Continue, accent: true, fontSize: 24);
+        shade.SetActive(false);
+        return result;
+    }
+
+    private static Label Row(GameObject box, string name, string caption, int row, Color valueColor)
+    {
+        float y = 110 + row * 52;
+        Label(box, name + "Caption", caption, 16, TopLeft, new Vector2(40, y + 8), new Vector2(260, 22), TextAlign.Left, color: UiTheme.TextDim);
+        return Label(box, name, "", 26, TopRight, new Vector2(-40, y), new Vector2(200, 34), TextAlign.Right, bold: true, color: valueColor);
+    }
+
+    private static GameObject BuildPause(GameObject canvas, out Button resume, out Button restart, out Button garage)
     {
         var shade = canvas.CreateChild("PausePanel");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.6f), BlocksPointer = true });

@@ -43,9 +43,34 @@ public static class TrackSceneBuilder
         yield return 0.9f;
 
         var camera = AddCamera(scene, design.Atmosphere, grid);
-        TrackInterface.Build(scene, spawner, scene.Name);
+        var score = AddScoring(scene, root, design);
+        TrackInterface.Build(scene, spawner, score, scene.Name);
         _ = camera;
         yield return 1f;
+    }
+
+    /// <summary>Checkpoints evenly round the lap, the first on the start line, each a trigger across the road.</summary>
+    private static TrackScoreWriter AddScoring(Scene scene, GameObject root, TrackDesign design)
+    {
+        const int checkpoints = 4;
+        var writer = scene.Create("Score").AddComponent(new TrackScoreWriter
+        {
+            TrackIndex = Math.Max(0, TrackCatalogue.All.ToList().FindIndex(t => t.SceneName == design.SceneName)),
+            CheckpointCount = checkpoints,
+        });
+        var spline = design.Spline;
+        for (int i = 0; i < checkpoints; i++)
+        {
+            var f = spline.At(spline.Length * i / checkpoints);
+            var gate = scene.Create("Checkpoint" + i, root);
+            var pose = f.Pose();
+            gate.Transform.Position = pose.Translation;
+            gate.Transform.Rotation = Quaternion.CreateFromRotationMatrix(pose);
+            float width = 2f * (f.HalfWidth + design.Style.KerbWidth + design.Style.VergeWidth);
+            gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 6f, 3f), Center = new Vector3(0, 3f, 0) });
+            gate.AddComponent(new Checkpoint { Index = i, Writer = writer });
+        }
+        return writer;
     }
 
     /// <summary>The track's sky and sun or moon, on the scene's environment.</summary>
@@ -61,8 +86,8 @@ public static class TrackSceneBuilder
         env.Ambient = a.Ambient;
         env.FogColor = a.SkyHorizon;
         env.FogDensity = a.FogDensity;
-        // Out of doors there is no studio ceiling to mirror in the paint.
-        env.StudioLights = 0f;
+        // Out of doors there is no studio ceiling to mirror in the paint, only a faint sky sheen.
+        env.StudioLights = 0.3f;
     }
 
     private static Camera AddCamera(Scene scene, TrackAtmosphere a, TrackFrame grid)

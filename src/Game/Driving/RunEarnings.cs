@@ -1,0 +1,49 @@
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>What a run on a track came to, as the result panel shows it.</summary>
+public readonly record struct RunResult(int Score, int Best, bool NewBest, int Earned, int Money, float LifeBefore, float LifeAfter)
+{
+    public float DamageTaken => MathF.Max(0f, LifeBefore - LifeAfter);
+}
+
+/// <summary>
+/// Turns a run's score into money and keeps the run: money, the track's best score and the car's
+/// life go to the profile in one transaction, so a crash of the game keeps all of the run or none.
+/// </summary>
+public static class RunEarnings
+{
+    /// <summary>Dollars paid per point scored.</summary>
+    public const int DollarsPerPoint = 2;
+
+    public static int Earned(int score) => score <= 0 ? 0 : (int)Math.Min(int.MaxValue, (long)score * DollarsPerPoint);
+
+    /// <summary>Money plus earnings, held at the largest whole number instead of wrapping to a negative.</summary>
+    public static int AddSaturating(int money, int earned) => (int)Math.Clamp((long)money + earned, int.MinValue, int.MaxValue);
+
+    /// <summary>What the run would write, without writing it.</summary>
+    public static RunResult Preview(IKeyValueStore store, int trackIndex, int score, int startMoney, float lifeBefore, float lifeAfter)
+    {
+        int best = store.GetInt(SaveKeys.Track(trackIndex, SaveKeys.TrackScore), 0);
+        int earned = Earned(score);
+        int money = AddSaturating(store.GetInt(SaveKeys.Money, startMoney), earned);
+        bool newBest = score > best;
+        return new RunResult(Math.Max(0, score), newBest ? score : best, newBest, earned, money, lifeBefore, lifeAfter);
+    }
+
+    /// <summary>
+    /// Write the run: "Money" plus the earnings, the best score when this one beats it, and the life
+    /// under <paramref name="lifeKey"/> when a car's condition is kept. All or nothing.
+    /// </summary>
+    public static SaveResult Write(IKeyValueStore store, int trackIndex, int score, int startMoney, string? lifeKey, float lifeBefore, float lifeAfter, out RunResult result)
+    {
+        result = Preview(store, trackIndex, score, startMoney, lifeBefore, lifeAfter);
+        using var tx = store.BeginTransaction();
+        store.SetInt(SaveKeys.Money, result.Money);
+        if (result.NewBest) store.SetInt(SaveKeys.Track(trackIndex, SaveKeys.TrackScore), result.Best);
+        if (lifeKey is not null) store.SetFloat(lifeKey, Math.Clamp(lifeAfter, 0f, 100f));
+        return tx.Commit();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Globalization;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>
+/// Leaving a track: the first press shows the run's result (score, best, money earned, damage taken),
+/// the second writes it and loads the garage. However the track is left (restart included), the run
+/// is written once, in one transaction.
+/// </summary>
+public sealed class RunResultPanel : GameBehaviour
+{
+    public TrackScoreWriter? Writer;
+    public GameObject? Panel;
+    public Label? ScoreValue;
+    public Label? BestValue;
+    public Label? EarnedValue;
+    public Label? DamageValue;
+    public Label? Problem;
+    public string GarageScene = "";
+    /// <summary>What a profile without "Money" holds (the garage's start money).</summary>
+    public int StartMoney = 100000;
+
+    /// <summary>The car's condition key and its life when the run began and now; null while no damage model keeps one.</summary>
+    public Func<(string Key, float Before, float After)?>? Condition;
+
+    private bool _written;
+    private bool _leaving;
+
+    public bool IsShown => Panel is not null && Panel.ActiveSelf;
+
+    /// <summary>Show the result; pressed again, keep it and go to the garage.</summary>
+    public void Leave()
+    {
+        if (_leaving) return;
+        if (!IsShown)
+        {
+            Show();
+            return;
+        }
+        Continue();
+    }
+
+    public void Continue()
+    {
+        if (_leaving) return;
+        var saved = WriteOnce();
+        if (!saved.Saved && Problem is not null && Problem.Text.Length == 0)
+        {
+            // Say so once; pressing again leaves without the run rather than trapping the player here.
+            Problem.Text = "This run could not be saved: " + saved.Problem;
+            return;
+        }
+        _leaving = true;
+        Scenes.LoadScene(GarageScene);
+    }
+
+    private void Show()
+    {
+        var c = CultureInfo.InvariantCulture;
+        var condition = Condition?.Invoke();
+        var r = RunEarnings.Preview(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
+            condition?.Before ?? 100f, condition?.After ?? 100f);
+        if (ScoreValue is not null) ScoreValue.Text = r.Score.ToString(c);
+        if (BestValue is not null) BestValue.Text = r.NewBest && r.Score > 0 ? r.Best.ToString(c) + "  NEW BEST" : r.Best.ToString(c);
+        if (EarnedValue is not null) EarnedValue.Text = "+" + r.Earned.ToString(c) + " $";
+        if (DamageValue is not null) DamageValue.Text = r.DamageTaken <= 0f ? "none" : r.DamageTaken.ToString("0", c) + " %";
+        if (Problem is not null) Problem.Text = "";
+        Panel?.SetActive(true);
+    }
+
+    private SaveResult WriteOnce()
+    {
+        if (_written) return SaveResult.Done;
+        _written = true;
+        var condition = Condition?.Invoke();
+        return RunEarnings.Write(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
+            condition?.Key, condition?.Before ?? 100f, condition?.After ?? 100f, out _);
+    }
+
+    // A restart or any other way off the track keeps the run too.
+    public override void OnDestroy() => WriteOnce();
+}
