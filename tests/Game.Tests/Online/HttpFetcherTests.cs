@@ -5,11 +5,14 @@ namespace NeonGarage.Game.Tests.Online;
 public sealed class HttpFetcherTests : IDisposable
 {
     private readonly LoopbackHttpServer _server = new();
-    private readonly HttpFetcher _fetcher = new(TimeSpan.FromSeconds(1.5));
+    // Generous for answers, so a loaded machine cannot turn one into a timeout; short where a timeout is the point.
+    private readonly HttpFetcher _fetcher = new(TimeSpan.FromSeconds(15));
+    private readonly HttpFetcher _quick = new(TimeSpan.FromSeconds(1.5));
 
     public void Dispose()
     {
         _fetcher.Dispose();
+        _quick.Dispose();
         _server.Dispose();
     }
 
@@ -41,7 +44,8 @@ public sealed class HttpFetcherTests : IDisposable
             .Flood("/flood-stated", 100L * 1024 * 1024, statedLength: true)
             .Flood("/flood-unstated", 100L * 1024 * 1024, statedLength: false);
 
-        var result = await _fetcher.GetAsync(_server.Address + "/" + path, 256 * 1024);
+        var fetcher = errorContains == "timed out" ? _quick : _fetcher;
+        var result = await fetcher.GetAsync(_server.Address + "/" + path, 256 * 1024);
 
         Assert.False(result.Succeeded);
         Assert.Contains(errorContains, result.Error);

@@ -12,10 +12,13 @@ internal sealed class OnlineHost : IDisposable
     public readonly ConsoleLog Log = new(echo: false);
     public readonly GameHost Host;
     public readonly RecordedLinks Links = new();
-    private readonly HttpFetcher _fetcher = new(TimeSpan.FromSeconds(1.5));
+    private readonly HttpFetcher _fetcher;
 
-    public OnlineHost(string server)
+    /// <param name="deadline">the fetcher's whole-exchange limit; short only where a test waits for a server that never answers,
+    /// generous elsewhere so a loaded machine cannot turn an answer into a timeout</param>
+    public OnlineHost(string server, double deadline = 15)
     {
+        _fetcher = new HttpFetcher(TimeSpan.FromSeconds(deadline));
         Host = HeadlessHost.Create(Log);
         Host.Services.Set(new OnlineSettings { FeedServer = server });
         Host.Services.Set(new CrossPromotion());
@@ -28,7 +31,7 @@ internal sealed class OnlineHost : IDisposable
     public Scene Start(Action<Scene> build) => Host.StartScene("Online" + Guid.NewGuid().ToString("N"), build);
 
     /// <summary>Run frames until <paramref name="done"/> holds or a few real seconds pass (the network is real).</summary>
-    public void RunUntil(Func<bool> done, double seconds = 5)
+    public void RunUntil(Func<bool> done, double seconds = 30)
     {
         var clock = Stopwatch.StartNew();
         while (!done() && clock.Elapsed.TotalSeconds < seconds)

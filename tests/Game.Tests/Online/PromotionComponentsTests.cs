@@ -43,7 +43,7 @@ public sealed class PromotionComponentsTests : IDisposable
             "array" => _server.Answer(path, "[1,2,3]"),
             _ => _server,
         };
-        using var online = new OnlineHost(_server.Address);
+        using var online = new OnlineHost(_server.Address, deadline: behaviour == "silent" ? 1.5 : 15);
         online.Promotion.Apps[4] = "https://kept.example/";
         var scene = online.Start(s => s.Create("Menu").AddComponent(new JSONFeedRequest()));
 
