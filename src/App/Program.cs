@@ -22,10 +22,10 @@ catch (Exception e) when (e is ArgumentException or FormatException or IOExcepti
 
 var log = new ConsoleLog();
 var dataFolder = ProfileLocation.DataFolder();
-Directory.SetCurrentDirectory(dataFolder); // painted liveries land beside the profile
-log.Info($"Profile folder: {dataFolder}");
-
 using var store = SqliteKeyValueStore.Open(dataFolder, log);
+using var liveryFolder = LiveryFolder.For(store, dataFolder);
+Directory.SetCurrentDirectory(liveryFolder.Path); // painted liveries land beside the profile
+if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
 // Scripted runs are not paced, so they finish as fast as the machine draws; play is capped at the display's rate.
 var display = new DisplaySettings { FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate };
 using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);

@@ -19,13 +19,24 @@ public sealed class LiveryFileStore : ILiveryFiles
 
     public string LiveryFolder => Path.Combine(_workingDirectory ?? Directory.GetCurrentDirectory(), FolderName);
 
-    public static string FileName(int car, int slot) =>
-        "Livery_" + car.ToString(CultureInfo.InvariantCulture) + slot.ToString(CultureInfo.InvariantCulture) + ".png";
+    /// <summary>Painted slots per car; the name joins car and slot digits, so only 0-5 keep every name apart.</summary>
+    public const int SlotCount = 6;
+
+    /// <summary>A car and slot that have a file of their own (car 3 slot 12 and car 31 slot 2 would share one).</summary>
+    public static bool IsSlot(int car, int slot) => car >= 0 && slot is >= 0 and < SlotCount;
+
+    public static string FileName(int car, int slot)
+    {
+        if (!IsSlot(car, slot))
+            throw new ArgumentOutOfRangeException(nameof(slot), $"car {car} slot {slot} is not a livery slot (slots are 0-{SlotCount - 1})");
+        return "Livery_" + car.ToString(CultureInfo.InvariantCulture) + slot.ToString(CultureInfo.InvariantCulture) + ".png";
+    }
 
     public string LiveryFilePath(int car, int slot) => Path.Combine(LiveryFolder, FileName(car, slot));
 
     public Texture2D? ReadLiveryImage(int car, int slot)
     {
+        if (!IsSlot(car, slot)) return null;
         string path = LiveryFilePath(car, slot);
         byte[] bytes;
         try
@@ -46,6 +57,7 @@ public sealed class LiveryFileStore : ILiveryFiles
     public void WriteLiveryImage(int car, int slot, Texture2D texture)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        if (!IsSlot(car, slot)) throw new IOException($"could not save the livery: car {car} slot {slot} is not a livery slot");
         byte[] png = PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels);
         string path = LiveryFilePath(car, slot);
         string temp = path + ".tmp";

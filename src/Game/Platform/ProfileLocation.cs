@@ -6,17 +6,15 @@ public static class ProfileLocation
     public const string OverrideVariable = "NEON_GARAGE_DATA";
     public const string AppFolderName = "neon-garage";
 
-    /// <summary>The data folder for this user, created if missing.</summary>
-    public static string DataFolder()
-    {
-        string folder = Resolve(
-            Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
-            OperatingSystem.IsWindows());
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
+    /// <summary>
+    /// The data folder for this user. It is not made here: the profile store makes it, and a folder that
+    /// cannot be made leaves the game running on a profile in memory.
+    /// </summary>
+    public static string DataFolder() => Resolve(
+        Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData),
+        OperatingSystem.IsWindows());
 
     /// <summary>
     /// The folder named by NEON_GARAGE_DATA when set; otherwise LocalApplicationData/neon-garage on Windows,

@@ -32,6 +32,21 @@ public sealed class LiveryFileStoreTests : IDisposable
         Assert.Equal(Path.Combine(_work, "Livery", name), _files.LiveryFilePath(car, slot));
     }
 
+    [Theory]
+    [InlineData(3, 12)] // would be Livery_312.png, the name of car 31 slot 2
+    [InlineData(3, 6)]
+    [InlineData(3, -1)]
+    [InlineData(-1, 2)]
+    public void OnlySlotsZeroToFiveHaveAFile(int car, int slot)
+    {
+        File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(_files.LiveryFolder).FullName, "Livery_312.png"), PngEncoder.Encode(1, 1, new byte[4]));
+
+        Assert.Null(_files.ReadLiveryImage(car, slot));
+        Assert.Throws<IOException>(() => _files.WriteLiveryImage(car, slot, Gradient(2, 2, 1)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => _files.LiveryFilePath(car, slot));
+        Assert.Equal(["Livery_312.png"], Directory.GetFiles(_files.LiveryFolder).Select(Path.GetFileName));
+    }
+
     [Fact]
     public void DefaultFolderIsInsideTheCurrentWorkingDirectory()
     {
