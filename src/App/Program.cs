@@ -23,8 +23,8 @@ catch (Exception e) when (e is ArgumentException or FormatException or IOExcepti
 var log = new ConsoleLog();
 var dataFolder = ProfileLocation.DataFolder();
 using var store = SqliteKeyValueStore.Open(dataFolder, log);
-using var liveryFolder = LiveryFolder.For(store, dataFolder);
-Directory.SetCurrentDirectory(liveryFolder.Path); // painted liveries land beside the profile
+using var runFolder = RunFolder.For(store, dataFolder);
+Directory.SetCurrentDirectory(runFolder.Path); // painted liveries land beside the profile
 if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
 // Scripted runs are not paced, so they finish as fast as the machine draws; play is capped at the display's rate.
 var display = new DisplaySettings { FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate };
@@ -42,7 +42,7 @@ if (script is not null)
 
 host.Scenes.LoadNow(GameContent.FirstScene);
 // The garage's pictures and liveries are drawn (or read back from the profile's cache) behind the title screen.
-ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(dataFolder));
+ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(runFolder.Path));
 
 // Loop: scripted runs use a fixed frame time so they repeat exactly.
 long frames = 0;
