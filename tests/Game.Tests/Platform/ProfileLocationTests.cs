@@ -31,7 +31,7 @@ public sealed class ProfileLocationTests
     }
 
     [Fact]
-    public void TheOverrideFolderIsCreated()
+    public void TheOverrideFolderIsCreatedWhenTheProfileOpens()
     {
         using var scratch = new ProfileFolder();
         string wanted = Path.Combine(scratch.Path, "fresh");
@@ -40,7 +40,8 @@ public sealed class ProfileLocationTests
         {
             Environment.SetEnvironmentVariable(ProfileLocation.OverrideVariable, wanted);
             Assert.Equal(wanted, ProfileLocation.DataFolder());
-            Assert.True(Directory.Exists(wanted));
+            using (SqliteKeyValueStore.Open(ProfileLocation.DataFolder(), scratch.Log)) { }
+            Assert.True(File.Exists(Path.Combine(wanted, SqliteKeyValueStore.FileName)));
         }
         finally
         {
