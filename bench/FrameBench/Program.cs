@@ -4,6 +4,7 @@ using NeonGarage.Bench;
 using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
+using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Platform;
 
@@ -11,13 +12,14 @@ using NeonGarage.Game.Platform;
 // blocks interleaved with two floors in the same window and run: the empty window (no camera, no
 // interface) and the pipeline floor (a camera with post-processing, nothing to draw). Ratios are
 // ratios of medians. Usage:
-//   FrameBench [--frames N] [--scale S] [--shots DIR] [case ...]
-// --frames: frames per case (default 300, in blocks of 20); --scale: the 3D pass's resolution per
-// axis (RaylibPlatform.RenderScale); --shots: save a screenshot of each case there; cases: labels
-// to run (default: all).
+//   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [case ...]
+// --frames: frames per case (default 300, in blocks of 20); --quality: render quality level 0..4
+// (default: the engine's default); --scale: override that level's 3D pass resolution per axis;
+// --shots: save a screenshot of each case there; cases: labels to run (default: all).
 var rest = args.ToList();
 int frames = IntOption("--frames") ?? 300;
 float? scale = FloatOption("--scale");
+int level = IntOption("--quality") ?? RenderQuality.DefaultLevel;
 string? shots = StringOption("--shots") is { } folder ? Path.GetFullPath(folder) : null;
 const int Block = 20;
 
@@ -27,8 +29,8 @@ Directory.SetCurrentDirectory(data);
 var log = new ConsoleLog(echo: false);
 using var store = SqliteKeyValueStore.Open(data, log);
 var platform = new RaylibPlatform("Neon Garage bench", 1280, 720);
-if (scale is { } chosen) platform.RenderScale = chosen;
-Console.WriteLine($"render scale {platform.RenderScale:0.00}, {frames} frames a case in blocks of {Block}, floors interleaved");
+platform.Quality = RenderQuality.ForLevel(level) with { SceneScale = scale ?? RenderQuality.ForLevel(level).SceneScale };
+Console.WriteLine($"quality {platform.Quality}, {frames} frames a case in blocks of {Block}, floors interleaved");
 
 // Three hosts share the window; only the game's owns (and disposes) the platform.
 using var game = new GameHost(platform, log);
@@ -107,7 +109,7 @@ void Measure(BenchCase c)
     string X(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
     Console.WriteLine($"frame.{c.Label}: median {Ms(scene.Median)} ms, p95 {Ms(scene.P95)} ms | floor {Ms(floor.Median)} ms, pipeline floor {Ms(pipe.Median)} ms | "
         + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
-        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastDrawCount}");
+        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes}");
     Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
 }
 

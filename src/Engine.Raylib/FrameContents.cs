@@ -18,7 +18,8 @@ internal sealed class FrameContents
     public readonly GroundMarks Marks = new();
     public SceneEnvironment Environment = new();
 
-    public void Gather(Scene scene)
+    /// <param name="shadows">Whether to work out contact shadows (a quality setting); light pools always.</param>
+    public void Gather(Scene scene, bool shadows)
     {
         Cameras.Clear();
         Opaque.Clear();
@@ -45,7 +46,7 @@ internal sealed class FrameContents
                 case TextMesh t: if (!string.IsNullOrEmpty(t.Text)) Texts.Add(t); break;
             }
         }
-        Marks.AddShadows(Shadows.Groups, Environment.ShadowStrength);
+        if (shadows) Marks.AddShadows(Shadows.Groups, Environment.ShadowStrength);
         Marks.AddPools(Projectors);
     }
 

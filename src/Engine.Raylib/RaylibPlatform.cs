@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Input;
+using NeonGarage.Engine.Rendering;
 using Raylib_cs;
 
 namespace NeonGarage.Engine.Raylib;
@@ -16,10 +17,7 @@ public sealed class RaylibPlatform : IPlatform
     private long _lastTicks;
     private int _targetFps;
     private bool _disposed;
-    private float _renderScale = DefaultRenderScale;
-
-    public const float DefaultRenderScale = 0.75f;
-    public const float MinRenderScale = 0.25f;
+    private RenderQuality _quality = RenderQuality.Default;
 
     private readonly int _openedMsaa;
     private DisplaySettings _display;
@@ -102,18 +100,21 @@ public sealed class RaylibPlatform : IPlatform
     }
 
     /// <summary>
-    /// Resolution of the 3D pass per axis as a fraction of the window (0.25 to 1). Below 1 the scene
+    /// The quality in use. Its scene scale is the 3D pass's resolution per axis: below 1 the scene
     /// is drawn off-screen and stretched over the window, and the interface is drawn on top at full
     /// resolution, so text stays sharp; 1 draws the scene straight to the window.
     /// </summary>
-    public float RenderScale
+    public RenderQuality Quality
     {
-        get => _renderScale;
-        set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : DefaultRenderScale;
+        get => _quality;
+        set => _quality = (value ?? RenderQuality.Default).Normalised();
     }
 
-    /// <summary>Mesh renderers drawn in the last frame, over all cameras.</summary>
-    public int LastDrawCount => _scene.LastDrawCount;
+    /// <summary>Whether the window was opened with multisampling (it cannot be added later).</summary>
+    public bool HasMsaa => _openedMsaa > 0;
+
+    /// <summary>What the last frame drew, over all cameras and the interface.</summary>
+    public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, 0);
 
     /// <summary>GPU copies held now (a figure for benchmarks: it must stay flat across scene changes).</summary>
     public GpuResourceCounts GpuResources => new(_scene.GpuMeshCount, _scene.GpuTextureCount, _ui.TextureCount);
@@ -130,7 +131,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var size = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
-        _scene.Render(host, size, _renderScale);
+        _scene.Render(host, size, _quality, HasMsaa);
         _ui.Draw(host.Ui, size);
         Raylib_cs.Raylib.EndDrawing();
     }

@@ -27,6 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly BillboardBatch _billboards;
     private readonly WorldText _text;
     private readonly BloomPass _bloom;
+    private readonly PresentPass _present;
+    private RenderQuality _quality = RenderQuality.Default;
     private readonly SceneTarget _target = new();
     private readonly Camera3D _placeholderCamera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
 
@@ -53,21 +55,32 @@ internal sealed unsafe class SceneRenderer : IDisposable
             [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             [0, 1, 2, 0, 2, 3]));
         _bloom = new BloomPass(_shaders, _postQuad);
+        _present = new PresentPass(_shaders, _postQuad);
     }
 
     /// <summary>Renderers drawn in the last frame (for benchmarks and checks).</summary>
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Triangles of the meshes drawn in the last frame.</summary>
+    public long LastTriangleCount { get; private set; }
+
+    /// <summary>Full-screen passes of the last frame: sky, bloom steps, the present pass.</summary>
+    public int LastPassCount { get; private set; }
+
     public int GpuMeshCount => _gpu.MeshCount;
     public int GpuTextureCount => _gpu.TextureCount;
 
-    /// <param name="scale">Resolution of the 3D pass per axis, as a fraction of the window; 1 draws straight to the window.</param>
-    public void Render(GameHost host, Vector2 screen, float scale = 1f)
+    /// <param name="quality">The 3D pass's scale, shadows, bloom, draw distance and smoothing.</param>
+    /// <param name="msaa">Whether the window multisamples (then a full-size pass drawn straight to it is smooth).</param>
+    public void Render(GameHost host, Vector2 screen, RenderQuality quality, bool msaa)
     {
         LastDrawCount = 0;
+        LastTriangleCount = 0;
+        LastPassCount = 0;
+        _quality = quality;
         var scene = host.Scenes.Current;
         _gpu.BeginFrame(scene);
-        if (scene is not null) _frame.Gather(scene);
+        if (scene is not null) _frame.Gather(scene, quality.Shadows);
         if (scene is null || _frame.Cameras.Count == 0)
         {
             Raylib_cs.Raylib.ClearBackground(EmptyScreen);
@@ -75,26 +88,33 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         bool bloom = false;
         for (int i = 0; i < _frame.Cameras.Count; i++) bloom |= _frame.Cameras[i].Bloom;
-        if (scale >= 0.999f)
+        bloom &= quality.Bloom != BloomQuality.Off;
+        bool fullSize = quality.SceneScale >= 0.999f;
+        bool smoothByWindow = quality.AntiAliasing == AntiAliasing.Msaa && msaa && fullSize;
+        if (fullSize && (smoothByWindow || quality.AntiAliasing == AntiAliasing.None))
         {
             for (int i = 0; i < _frame.Cameras.Count; i++)
                 RenderCamera(_frame.Cameras[i], screen, i == 0);
-            if (bloom) _bloom.Apply(screen);
+            if (bloom)
+            {
+                _bloom.Apply(screen, quality.Bloom);
+                LastPassCount += _bloom.LastPasses + 1;
+            }
             return;
         }
-        // The software rasteriser pays per pixel: fewer of them for the scene, then one stretch.
-        var size = _target.Begin(screen, scale);
+        // The software rasteriser pays per pixel: fewer of them for the scene, then one pass onto the
+        // window that stretches, smooths and adds the glow.
+        var size = _target.Begin(screen, quality.SceneScale);
         for (int i = 0; i < _frame.Cameras.Count; i++)
             RenderCamera(_frame.Cameras[i], size, i == 0);
+        _target.End();
         if (bloom)
         {
-            _target.End();
-            _bloom.Prepare(_target.Texture, screen);
-            _target.Resume();
-            _bloom.Composite();
+            _bloom.Prepare(_target.Texture, quality.Bloom);
+            LastPassCount += _bloom.LastPasses;
         }
-        _target.End();
-        _target.Present(screen);
+        _present.Draw(_target.Texture, quality.AntiAliasing != AntiAliasing.None, bloom ? _bloom : null);
+        LastPassCount++;
         // The window's own depth buffer is never cleared on this path; the interface must not test against it.
         Rlgl.DisableDepthTest();
     }
@@ -157,6 +177,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.Set(sky.Ground, LinearColor.Srgb(_environment.Ground));
         Rlgl.DisableBackfaceCulling();
         DrawMesh(_screenQuad);
+        LastPassCount++;
         Rlgl.EnableDepthMask();
         Rlgl.EnableColorBlend();
     }
@@ -178,7 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Opaque pixels need no read-back of the framebuffer, which the software rasteriser pays for dearly.
         Rlgl.DisableColorBlend();
         for (int i = 0; i < list.Count; i++)
-            if (_view.Sees(list[i].Center, list[i].Radius)) Draw(list[i]);
+            if (InView(list[i])) Draw(list[i]);
     }
 
     private void DrawTransparent()
@@ -197,7 +218,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
-            if (!_view.Sees(item.Center, item.Radius)) continue;
+            if (!InView(item)) continue;
             Blend(item.Material.Shader switch
             {
                 ShaderKind.Glass => BlendMode.AlphaPremultiply,
@@ -208,6 +229,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rlgl.EnableDepthMask();
         Blend(BlendMode.Alpha);
+    }
+
+    /// <summary>Inside the camera's view and, wholly or in part, within the quality's draw distance.</summary>
+    private bool InView(in DrawItem item)
+    {
+        float reach = _quality.DrawDistance + item.Radius;
+        return Vector3.DistanceSquared(item.Center, _view.Position) <= reach * reach && _view.Sees(item.Center, item.Radius);
     }
 
     private void Draw(in DrawItem item)
@@ -242,6 +270,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawMesh(gpu);
         LastDrawCount++;
+        LastTriangleCount += item.Mesh.Indices.Length / 3;
     }
 
     // Changing the blend flushes raylib's batch, which unbinds the program; bind it again.

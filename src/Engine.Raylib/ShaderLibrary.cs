@@ -18,6 +18,7 @@ internal sealed partial class ShaderLibrary : IDisposable
         Bright = new PostProgram(Load("post.vs.glsl", "bright.fs.glsl"));
         Blur = new PostProgram(Load("post.vs.glsl", "blur.fs.glsl"));
         Composite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl"));
+        Present = new PostProgram(Load("post.vs.glsl", "present.fs.glsl"));
     }
 
     public LitProgram Lit { get; }
@@ -26,6 +27,7 @@ internal sealed partial class ShaderLibrary : IDisposable
     public PostProgram Bright { get; }
     public PostProgram Blur { get; }
     public PostProgram Composite { get; }
+    public PostProgram Present { get; }
 
     private Shader Load(string vertexFile, string fragmentFile)
     {

@@ -44,5 +44,13 @@ public sealed class HeadlessPlatform : IPlatform
         Rendered?.Invoke();
     }
     public bool SaveScreenshot(string path) => false;
+
+    private Rendering.RenderQuality _quality = Rendering.RenderQuality.Default;
+
+    public Rendering.RenderQuality Quality
+    {
+        get => _quality;
+        set => _quality = (value ?? Rendering.RenderQuality.Default).Normalised();
+    }
     public void Dispose() { }
 }

@@ -28,6 +28,8 @@ public interface IPlatform : IDisposable
     /// <see cref="DisplayResult.RestartNeeded"/> and applies at the next start.
     /// </summary>
     DisplayResult ApplyDisplay(DisplaySettings settings);
+    /// <summary>What the renderer spends per frame (3D pass scale, shadows, bloom quality, particles, draw distance, smoothing); applied from the next frame.</summary>
+    Rendering.RenderQuality Quality { get; set; }
     /// <summary>Save what was last drawn as a PNG file; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 }

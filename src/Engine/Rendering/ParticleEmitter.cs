@@ -17,6 +17,7 @@ public sealed class ParticleEmitter : Component
 
     private readonly List<Particle> _particles = new();
     private float _carry;
+    private float _burstCarry;
 
     public Color Color { get; set; } = Color.White;
     public float Rate { get; set; } = 60f;
@@ -34,18 +35,22 @@ public sealed class ParticleEmitter : Component
     public void Play() => Emitting = true;
     public void Stop() => Emitting = false;
 
-    /// <summary>Emit a burst at once.</summary>
+    /// <summary>Emit a burst at once (thinned by the quality's particle density).</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) Spawn();
+        _burstCarry += Math.Max(0, count) * Density;
+        while (_burstCarry >= 1f) { Spawn(); _burstCarry -= 1f; }
     }
+
+    // The quality level's share of particles; fewer sprites cost less to draw on a weak machine.
+    private float Density => GameObject.Scene?.Host.Platform.Quality.ParticleDensity ?? 1f;
 
     public override void Update()
     {
         float dt = Time.DeltaTime;
         if (Emitting)
         {
-            _carry += Rate * dt;
+            _carry += Rate * dt * Density;
             while (_carry >= 1f) { Spawn(); _carry -= 1f; }
         }
         for (int i = _particles.Count - 1; i >= 0; i--)

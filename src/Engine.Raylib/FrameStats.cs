@@ -1,0 +1,8 @@
+namespace NeonGarage.Engine.Raylib;
+
+/// <summary>What the last frame drew: meshes and their triangles, full-screen passes, interface draws.</summary>
+public readonly record struct FrameStats(int MeshDraws, long Triangles, int Passes, int UiDraws)
+{
+    /// <summary>Draw calls of the frame, all told.</summary>
+    public int DrawCalls => MeshDraws + Passes + UiDraws;
+}

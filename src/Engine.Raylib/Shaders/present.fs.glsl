@@ -1,0 +1,48 @@
+#version 330
+// The last step of a frame drawn off-screen: stretch the 3D pass over the window, smoothing its
+// edges (a small FXAA-style filter) and screening the bloom glow over it, all in one pass.
+in vec2 fragUv;
+uniform sampler2D texSource;   // the 3D pass
+uniform sampler2D texGlow;
+uniform sampler2D texWideGlow;
+uniform vec2 texel;            // one pixel of the 3D pass
+uniform int edgeFilter;
+uniform int glowLayers;        // 0: no bloom, 1: near glow, 2: near and wide
+uniform float strength;
+out vec4 finalColor;
+
+float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+
+vec3 smoothed(vec2 uv)
+{
+    vec3 m = texture(texSource, uv).rgb;
+    vec3 nw = texture(texSource, uv + texel * vec2(-0.5, -0.5)).rgb;
+    vec3 ne = texture(texSource, uv + texel * vec2(0.5, -0.5)).rgb;
+    vec3 sw = texture(texSource, uv + texel * vec2(-0.5, 0.5)).rgb;
+    vec3 se = texture(texSource, uv + texel * vec2(0.5, 0.5)).rgb;
+    float lm = luma(m), lnw = luma(nw), lne = luma(ne), lsw = luma(sw), lse = luma(se);
+    float lo = min(lm, min(min(lnw, lne), min(lsw, lse)));
+    float hi = max(lm, max(max(lnw, lne), max(lsw, lse)));
+    // Flat areas keep the plain sample: most of the picture pays for five fetches, not nine.
+    if (hi - lo < max(0.04, hi * 0.12)) return m;
+    vec2 dir = vec2((lsw + lse) - (lnw + lne), (lnw + lsw) - (lne + lse));
+    float reduce = max((lnw + lne + lsw + lse) * 0.03125, 1.0 / 128.0);
+    dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -6.0, 6.0) * texel;
+    vec3 a = 0.5 * (texture(texSource, uv - dir * (1.0 / 6.0)).rgb + texture(texSource, uv + dir * (1.0 / 6.0)).rgb);
+    vec3 b = a * 0.5 + 0.25 * (texture(texSource, uv - dir * 0.5).rgb + texture(texSource, uv + dir * 0.5).rgb);
+    float lb = luma(b);
+    return lb < lo || lb > hi ? a : b;
+}
+
+void main()
+{
+    vec3 c = edgeFilter == 1 ? smoothed(fragUv) : texture(texSource, fragUv).rgb;
+    if (glowLayers > 0)
+    {
+        vec3 glow = texture(texGlow, fragUv).rgb;
+        if (glowLayers > 1) glow += texture(texWideGlow, fragUv).rgb * 1.3;
+        glow = clamp(glow * strength, 0.0, 1.0);
+        c = c + glow - c * glow;
+    }
+    finalColor = vec4(c, 1.0);
+}
