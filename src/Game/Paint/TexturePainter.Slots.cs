@@ -1,0 +1,182 @@
+using System.Collections;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.Timing;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Paint;
+
+/// <summary>The painter's bake and its six livery slots: save, load, reload, the two slot panels and the short messages.</summary>
+public sealed partial class TexturePainter
+{
+    public const string SavedMessage = "SAVED!";
+    public const string LoadedMessage = "LOADED!";
+    public const string SavedLogLine = "<color=orange>Saved Successfully!</color>";
+
+    private readonly LiverySaveQueue _saves = new();
+    private ILiveryFiles? _files;
+
+    /// <summary>Raised on the main thread once a slot's file is written, with the image it now holds.</summary>
+    public event Action<int, int, Texture2D>? SlotWritten;
+
+    /// <summary>Whether a livery file is still being written.</summary>
+    public bool IsWriting => _saves.Busy;
+
+    /// <summary>The livery files: the registered store, or the "Livery" folder of the working directory.</summary>
+    public ILiveryFiles Files => _files ??= Host.Services.Find<ILiveryFiles>() ?? new LiveryFileStore();
+
+    private static bool IsSlot(int slot) => (uint)slot < ChangeColor.PaintedSlotCount;
+
+    private int StoredLivery => Store.GetInt(SaveKeys.Index(carColorManager?.CarSelected ?? CarIndex, SaveKeys.Livery), 0);
+
+    /// <summary>Bake the canvas and save it into a slot of the car.</summary>
+    public void SaveLivery(int slot)
+    {
+        // Slot buttons pass 0 to 5; anything else would store a livery index that names no slot.
+        if (!IsSlot(slot) || saving) return;
+        ChooseLivery(slot);
+        SetCursorShown(false);
+        // Held until the bake is done, so the cursor cannot come back into the baked picture.
+        saving = true;
+        StartRoutine(SaveTexture(slot));
+    }
+
+    /// <summary>Put a slot's image on the car and make it the car's livery; a slot without a readable file changes nothing.</summary>
+    public void LoadLivery(int slot) => LoadLivery(slot, null);
+
+    private void LoadLivery(int slot, Texture2D? justWritten)
+    {
+        if (!IsSlot(slot)) return;
+        var texture = justWritten ?? Files.ReadLiveryImage(CarIndex, slot);
+        if (texture is null) return;
+        if (At(CarMaterial, CarIndex) is { } body)
+        {
+            body.MainTexture = texture;
+            _lastLivery[CarIndex] = texture;
+        }
+        ChooseLivery(slot);
+        StartRoutine(UpdateMaterials());
+        if (MessageText is not null) StartRoutine(SavedTextAnimation(LoadedMessage, 1.5f));
+    }
+
+    /// <summary>Reload the car's current painted livery from its file; a ready-made livery does nothing.</summary>
+    public void back() => LoadLivery(StoredLivery - ChangeColor.PaintedLiveryBase);
+
+    public void OpenSaveSlots(bool on)
+    {
+        if (on && LoadSlotUItoggle is not null) LoadSlotUItoggle.IsOn = false;
+    }
+
+    public void OpenLoadSlots(bool on)
+    {
+        if (on && SaveSlotUItoggle is not null) SaveSlotUItoggle.IsOn = false;
+    }
+
+    /// <summary>Clear <see cref="saving"/>; the next cursor update shows the cursor again where the car is.</summary>
+    public void ShowCursor() => saving = false;
+
+    private void ChooseLivery(int slot)
+    {
+        int livery = ChangeColor.PaintedLiveryBase + slot;
+        if (carColorManager is not null) carColorManager.SelectedLivery = livery;
+        Store.SetInt(SaveKeys.Index(carColorManager?.CarSelected ?? CarIndex, SaveKeys.Livery), livery);
+    }
+
+    /// <summary>At the decal limit: save into the car's painted slot, or, when its livery is not a painted one, keep the work in the base and ask for a slot.</summary>
+    private void AutoBake()
+    {
+        int slot = StoredLivery - ChangeColor.PaintedLiveryBase;
+        if (IsSlot(slot))
+        {
+            SetCursorShown(false);
+            saving = true;
+            StartRoutine(SaveTexture(slot));
+            return;
+        }
+        BakeNow();
+        if (SaveSlotUItoggle is not null) SaveSlotUItoggle.IsOn = true;
+    }
+
+    /// <summary>The bake: after the cursor has left the canvas, the canvas becomes the new base and the decal objects go.</summary>
+    private IEnumerator SaveTexture(int slot)
+    {
+        yield return Wait.Seconds(0.2f);
+        brushCounter = 0;
+        var baked = ReadCanvas();
+        if (baked is not null && baseMaterial is not null) baseMaterial.MainTexture = baked;
+        RemoveDecalObjects();
+        _history.Clear();
+        DecalsChanged?.Invoke();
+        if (baked is not null) StartRoutine(SaveTextureToFile(baked, slot));
+        Invoke(ShowCursor, 0.1f);
+    }
+
+    /// <summary>Bake at once, without saving: the canvas as it stands becomes the base and every place is free again.</summary>
+    public void BakeNow()
+    {
+        var baked = ReadCanvas();
+        if (baked is not null && baseMaterial is not null) baseMaterial.MainTexture = baked;
+        brushCounter = 0;
+        RemoveDecalObjects();
+        _history.Clear();
+        DecalsChanged?.Invoke();
+    }
+
+    /// <summary>A copy of the canvas drawn up to this moment, without the cursor.</summary>
+    private Texture2D? ReadCanvas()
+    {
+        if (canvasTexture is null) return null;
+        var cursor = CursorRenderer;
+        bool shown = cursor?.Visible ?? false;
+        if (cursor is not null) cursor.Visible = false;
+        SpriteTargetPass.Render(GameObject.Scene);
+        if (cursor is not null) cursor.Visible = shown;
+        return new Texture2D("PaintedLivery", canvasTexture.Width, canvasTexture.Height, (byte[])canvasTexture.Pixels.Clone());
+    }
+
+    /// <summary>Write the baked image into the slot off the main thread, then reload the stored slot and say so.</summary>
+    private IEnumerator SaveTextureToFile(Texture2D texture, int slot)
+    {
+        brushCounter = 0;
+        int car = CarIndex;
+        var write = _saves.Write(Files, car, slot, texture);
+        while (!write.IsCompleted) yield return null;
+        if (write.Result is { } problem)
+        {
+            // The baked picture stays on the canvas and every file already saved is untouched.
+            Host.Log.Error($"livery slot {slot} of car {car} was not saved: {problem}");
+            if (MessageText is not null) StartRoutine(SavedTextAnimation(SaveProblemMessage(problem), ProblemSeconds));
+            yield break;
+        }
+        Host.Log.Info(SavedLogLine + Files.LiveryFilePath(car, slot));
+        SlotWritten?.Invoke(car, slot, texture);
+        if (!saving) SetCursorShown(true);
+        yield return Wait.Seconds(0.5f);
+        int stored = StoredLivery - ChangeColor.PaintedLiveryBase;
+        // The file holds exactly these pixels, so the slot just written is not read back from disk.
+        LoadLivery(stored, stored == slot && car == CarIndex ? texture : null);
+        if (MessageText is not null) StartRoutine(SavedTextAnimation(SavedMessage, 2f));
+        yield return null;
+    }
+
+    private static string SaveProblemMessage(string problem) =>
+        problem.Contains("read-only", StringComparison.OrdinalIgnoreCase) || problem.Contains("denied", StringComparison.OrdinalIgnoreCase)
+            ? "NOT SAVED: THE LIVERY FOLDER IS READ-ONLY"
+            : problem.Contains("space", StringComparison.OrdinalIgnoreCase) ? "NOT SAVED: THE DISK IS FULL" : "NOT SAVED: THE FILE COULD NOT BE WRITTEN";
+
+    /// <summary>Show a message for some seconds, then hide it.</summary>
+    public IEnumerator SavedTextAnimation(string text, float seconds)
+    {
+        if (MessageText is null) yield break;
+        MessageText.Text = text;
+        MessageText.GameObject.SetActive(true);
+        yield return Wait.Seconds(seconds);
+        MessageText.GameObject.SetActive(false);
+    }
+
+    /// <summary>Show a short message in the painter's message line.</summary>
+    public void Say(string text, float seconds)
+    {
+        if (MessageText is not null) StartRoutine(SavedTextAnimation(text, seconds));
+    }
+}
