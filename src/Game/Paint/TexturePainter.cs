@@ -143,12 +143,11 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         DeleteAll();
     }
 
-    /// <summary>Open the painter.</summary>
+    /// <summary>Open the painter: the car wears the canvas. Decals placed on this car and not yet baked are kept.</summary>
     public void StartDecal()
     {
-        DeleteAll();
-        StartRoutine(UpdateMaterials());
         _painting = true;
+        StartRoutine(UpdateMaterials());
         // One blink at a time: a second open restarts it instead of stacking another.
         if (_blink is not null) Host.Routines.Stop(_blink);
         _blink = UseBlink ? StartRoutine(BlinkCursor()) : null;
@@ -502,7 +501,8 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
                 : _lastLivery.TryGetValue(car, out var last) ? last : baseMaterial.MainTexture;
             yield return Wait.Seconds(0.1f);
         }
-        if (At(CarMaterial, CarIndex) is { } body && canvasTexture is not null)
+        // Only an open painter dresses the car in the canvas; the rest of the garage shows the real livery.
+        if (_painting && At(CarMaterial, CarIndex) is { } body && canvasTexture is not null)
         {
             if (body.MainTexture is { } real && !ReferenceEquals(real, canvasTexture)) _lastLivery[CarIndex] = real;
             body.MainTexture = canvasTexture;

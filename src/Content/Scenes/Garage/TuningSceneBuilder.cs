@@ -61,6 +61,7 @@ public static class TuningSceneBuilder
         foreach (int kits in Pages.BodyKitPage.Build(ctx))
             yield return 0.65f + 0.1f * kits / rigs.Count;
         Pages.PaintPage.Build(ctx);
+        if (ctx.Selector.ColorScript is Game.Paint.ChangeColor paintShop) Pages.Livery.LiveryPage.Build(ctx, paintShop);
         yield return 0.85f;
         Pages.PerformancePage.Build(ctx);
         yield return 0.95f;
