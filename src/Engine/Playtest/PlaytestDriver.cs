@@ -48,6 +48,7 @@ public sealed class PlaytestDriver
         "hold" => HoldSteps(ParseKey(step.Name), ParseFloat(step.Argument)),
         "click" => ClickSteps(step.Name),
         "tap-click" => ClickSteps(step.Name, quick: true),
+        "click-at" => ClickAtSteps(step.Argument),
         "slide" => SlideSteps(step.Name, ParseFloat(step.Argument)),
         "type" => TypeSteps(step.Argument),
         "expect-scene" => ExpectSceneSteps(step.Argument),
@@ -96,6 +97,23 @@ public sealed class PlaytestDriver
         }
         input.PressPointer(1);
         yield return 2; // down, then up: the click lands
+    }
+
+    /// <summary>
+    /// Click a point of the window given as fractions of its width and height ("0.5 0.6"), wherever the
+    /// window is, as a player taps the scene (a car) rather than a widget.
+    /// </summary>
+    public IEnumerable<int> ClickAtSteps(string where)
+    {
+        var parts = where.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2) throw new PlaytestFailure($"click-at needs two fractions of the window, not \"{where}\"");
+        float x = ParseFloat(parts[0]), y = ParseFloat(parts[1]);
+        if (x is < 0f or > 1f || y is < 0f or > 1f) throw new PlaytestFailure($"click-at {where} lies outside the window");
+        var input = _host.Input.Script;
+        input.MovePointer(new System.Numerics.Vector2(x, y) * _host.ScreenSize);
+        yield return 1; // hover
+        input.PressPointer(1);
+        yield return 2;
     }
 
     /// <summary>Press the slider's track where <paramref name="value"/> lies and drag there, as a player would.</summary>

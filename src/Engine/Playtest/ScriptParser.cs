@@ -9,13 +9,13 @@ public static class ScriptParser
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
         "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
-        "expect-visible", "expect-hidden", "screenshot", "dump", "quit",
+        "expect-visible", "expect-hidden", "screenshot", "dump", "quit", "click-at",
     };
 
     // Verbs whose whole remainder is one argument (it may contain spaces).
     private static readonly HashSet<string> WholeLine = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "type", "expect-scene", "screenshot",
+        "wait", "frames", "type", "expect-scene", "screenshot", "click-at",
     };
 
     public static IReadOnlyList<ScriptStep> Parse(string text)
