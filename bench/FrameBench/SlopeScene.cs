@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Content;
 using NeonGarage.Content.Cars;
 using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Core;
@@ -62,7 +63,7 @@ internal static class SlopeScene
 
     private static void Car(Scene scene, int materialSlot, Color paint, Color neon, Quaternion tilt, Vector3 onRamp)
     {
-        var rig = CarModelFactory.Build(scene, CarRoster.All[materialSlot % CarRoster.All.Count], CarMaterialLibrary.For(materialSlot));
+        var rig = CarModelFactory.Build(scene, CarRoster.All[materialSlot % CarRoster.All.Count], RunContent.Of(scene).Materials.For(materialSlot));
         rig.Materials.Body.SetColor(MaterialProperties.Color, paint);
         rig.Materials.Neon.SetColor(MaterialProperties.Color, neon);
         CarPaintParts.NeonProjector(rig);

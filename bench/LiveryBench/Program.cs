@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NeonGarage.Content;
 using NeonGarage.Content.Textures;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Platform;
@@ -11,8 +12,8 @@ try
     var files = new LiveryFileStore(folder);
     var samples = new (string Name, Texture2D Texture)[]
     {
-        ("ready-made livery (flat areas)", Liveries.All[3]),
-        ("camouflage (busy)", Liveries.All[5]),
+        ("ready-made livery (flat areas)", Liveries.All(new RunContent())[3]),
+        ("camouflage (busy)", Liveries.All(new RunContent())[5]),
         ("noise (worst case)", Noise(1024)),
     };
     Console.WriteLine($"Livery file store, {Runs} runs each, median (min .. max) in ms");

@@ -10,12 +10,12 @@ public static class BodyKitSounds
     private static readonly Lazy<AudioClip> LazyNotMoney = new(MakeNotMoney);
     private static readonly Lazy<IReadOnlyList<AudioClip>> LazyFit = new(() => new[] { MakeImpactWrench(), MakeRatchet(), MakeClunk(), MakeRivets() });
 
-    public static AudioClip Button => LazyButton.Value;
-    public static AudioClip Buy => LazyBuy.Value;
-    public static AudioClip NotMoney => LazyNotMoney.Value;
+    public static AudioClip Button(RunContent run) => run.Copied("BodyKitSounds.Button", LazyButton);
+    public static AudioClip Buy(RunContent run) => run.Copied("BodyKitSounds.Buy", LazyBuy);
+    public static AudioClip NotMoney(RunContent run) => run.Copied("BodyKitSounds.NotMoney", LazyNotMoney);
 
     /// <summary>Fitting sounds, played in turn so repeated fitting does not sound canned.</summary>
-    public static IReadOnlyList<AudioClip> Fit => LazyFit.Value;
+    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Copied("BodyKitSounds.Fit", LazyFit);
 
     private static AudioClip MakeButton()
     {

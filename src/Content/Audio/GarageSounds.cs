@@ -9,9 +9,9 @@ public static class GarageSounds
     private static readonly Lazy<AudioClip> BuyClip = new(MakeBuy);
     private static readonly Lazy<AudioClip> NotMoneyClip = new(MakeNotMoney);
 
-    public static AudioClip Button => ButtonClip.Value;
-    public static AudioClip Buy => BuyClip.Value;
-    public static AudioClip NotMoney => NotMoneyClip.Value;
+    public static AudioClip Button(RunContent run) => run.Copied("GarageSounds.Button", ButtonClip);
+    public static AudioClip Buy(RunContent run) => run.Copied("GarageSounds.Buy", BuyClip);
+    public static AudioClip NotMoney(RunContent run) => run.Copied("GarageSounds.NotMoney", NotMoneyClip);
 
     private static AudioClip MakeButton()
     {

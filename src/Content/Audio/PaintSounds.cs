@@ -9,10 +9,10 @@ public static class PaintSounds
     private static readonly Lazy<AudioClip> LazyButton = new(MakeButton);
 
     /// <summary>A can shaken twice, then a burst of spray.</summary>
-    public static AudioClip Spray => LazySpray.Value;
+    public static AudioClip Spray(RunContent run) => run.Copied("PaintSounds.Spray", LazySpray);
 
     /// <summary>A short bright click for confirming and switching sections.</summary>
-    public static AudioClip Button => LazyButton.Value;
+    public static AudioClip Button(RunContent run) => run.Copied("PaintSounds.Button", LazyButton);
 
     private static AudioClip MakeSpray()
     {

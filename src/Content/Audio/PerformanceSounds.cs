@@ -10,12 +10,12 @@ public static class PerformanceSounds
     private static readonly Lazy<AudioClip> LazyNotMoney = new(MakeNotMoney);
     private static readonly Lazy<IReadOnlyList<AudioClip>> LazyFit = new(() => new[] { MakeRev(), MakeSpool(), MakeTorqueWrench() });
 
-    public static AudioClip Button => LazyButton.Value;
-    public static AudioClip Buy => LazyBuy.Value;
-    public static AudioClip NotMoney => LazyNotMoney.Value;
+    public static AudioClip Button(RunContent run) => run.Copied("PerformanceSounds.Button", LazyButton);
+    public static AudioClip Buy(RunContent run) => run.Copied("PerformanceSounds.Buy", LazyBuy);
+    public static AudioClip NotMoney(RunContent run) => run.Copied("PerformanceSounds.NotMoney", LazyNotMoney);
 
     /// <summary>Fitting sounds, played in turn.</summary>
-    public static IReadOnlyList<AudioClip> Fit => LazyFit.Value;
+    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Copied("PerformanceSounds.Fit", LazyFit);
 
     private static AudioClip MakeButton()
     {

@@ -15,23 +15,20 @@ public static class CarTemplates
 {
     public const string PlayerTag = "Player";
 
-    private static readonly Lazy<IReadOnlyList<GameObject>> LazyPlayer = new(() =>
-        Enumerable.Range(0, CarRoster.All.Count).Select(Player).ToArray());
-
-    /// <summary>One template per car index, built once for the run (copies are what scenes hold).</summary>
-    public static IReadOnlyList<GameObject> PlayerCars => LazyPlayer.Value;
+    /// <summary>One template per car index, built once for the host's run (copies are what scenes hold).</summary>
+    public static IReadOnlyList<GameObject> PlayerCars(Scene scene) => RunContent.Of(scene).PlayerCars;
 
     /// <summary>A template of the player's car <paramref name="carIndex"/>, tagged "Player", with its fitted kit loader.</summary>
-    public static GameObject Player(int carIndex)
+    public static GameObject Player(RunContent run, int carIndex)
     {
         var design = CarRoster.At(carIndex)
             ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
-        var rig = CarModelFactory.BuildTemplate(design, CarMaterialLibrary.For(carIndex));
+        var rig = CarModelFactory.BuildTemplate(design, run.Materials.For(carIndex));
         rig.Root.Tag = PlayerTag;
         var kit = KitPartFactory.Build(rig);
         var plate = PlateText(rig);
         rig.Root.AddComponent(BodyKitSetup.LoaderFor(carIndex, kit, plate));
-        PaintTemplateParts.AddTo(rig.Root, carIndex, rig); // the saved neon pulse
+        PaintTemplateParts.AddTo(run, rig.Root, carIndex, rig); // the saved neon pulse
         return rig.Root;
     }
 
@@ -40,7 +37,7 @@ public static class CarTemplates
     {
         var design = CarRoster.All[Math.Clamp(designIndex, 0, CarRoster.All.Count - 1)];
         // A slot outside the roster gets materials of its own, so the player's paint stays on the player's car.
-        var materials = CarMaterialLibrary.For(materialSlot);
+        var materials = RunContent.Of(scene).Materials.For(materialSlot);
         materials.Body.SetColor(MaterialProperties.Color, paint);
         var rig = CarModelFactory.Build(scene, design, materials);
         var kit = KitPartFactory.Build(rig);

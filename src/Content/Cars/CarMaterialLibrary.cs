@@ -5,21 +5,21 @@ using NeonGarage.Game.Paint;
 namespace NeonGarage.Content.Cars;
 
 /// <summary>
-/// The car materials for the whole run, made once per car index and never replaced, so a look
-/// written in the garage is the look the track shows.
+/// The car materials of one run (see <see cref="RunContent"/>), made once per car index and never
+/// replaced, so a look written in the garage is the look the track shows.
 /// </summary>
-public static class CarMaterialLibrary
+public sealed class CarMaterialLibrary
 {
-    private static readonly Dictionary<int, CarMaterials> Cache = new();
-    private static readonly object Gate = new();
-    private static Material? _plate;
+    private readonly Dictionary<int, CarMaterials> _cache = new();
+    private readonly object _gate = new();
+    private Material? _plate;
 
     /// <summary>The one number-plate material of every car.</summary>
-    public static Material PlateMaterial
+    public Material PlateMaterial
     {
         get
         {
-            lock (Gate) return _plate ??= MakePlate();
+            lock (_gate) return _plate ??= MakePlate();
         }
     }
 
@@ -27,20 +27,20 @@ public static class CarMaterialLibrary
     /// The materials of a car index. Any index works: one outside the roster gets a set of its own
     /// with a neutral paint, so bad content shows a grey car instead of failing.
     /// </summary>
-    public static CarMaterials For(int carIndex)
+    public CarMaterials For(int carIndex)
     {
-        lock (Gate)
+        lock (_gate)
         {
-            if (!Cache.TryGetValue(carIndex, out var set))
+            if (!_cache.TryGetValue(carIndex, out var set))
             {
                 set = Make(carIndex, CarRoster.At(carIndex));
-                Cache[carIndex] = set;
+                _cache[carIndex] = set;
             }
             return set;
         }
     }
 
-    private static CarMaterials Make(int index, CarDesign? design)
+    private CarMaterials Make(int index, CarDesign? design)
     {
         string tag = design?.Name ?? $"Car{index}";
 
@@ -95,8 +95,8 @@ public static class CarMaterialLibrary
         return new CarMaterials(index, body, glass, rim, tyre, PlateMaterialUnlocked(), head, tail, brake, neon, trim, chrome, interior);
     }
 
-    // Called with Gate held.
-    private static Material PlateMaterialUnlocked() => _plate ??= MakePlate();
+    // Called with the gate held.
+    private Material PlateMaterialUnlocked() => _plate ??= MakePlate();
 
     private static Material MakePlate()
     {

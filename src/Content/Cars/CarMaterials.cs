@@ -3,7 +3,7 @@ using NeonGarage.Engine.Rendering;
 namespace NeonGarage.Content.Cars;
 
 /// <summary>
-/// The materials of one car index. They live for the whole run (see <see cref="CarMaterialLibrary"/>),
+/// The materials of one car index. They live for the whole run (see <see cref="CarMaterialLibrary"/>, one per host),
 /// so paint written into them shows in every scene.
 /// </summary>
 public sealed class CarMaterials

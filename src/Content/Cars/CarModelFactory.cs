@@ -18,7 +18,7 @@ public static class CarModelFactory
     {
         var design = CarRoster.At(carIndex)
             ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
-        return Build(scene, design, CarMaterialLibrary.For(carIndex), parent);
+        return Build(scene, design, RunContent.Of(scene).Materials.For(carIndex), parent);
     }
 
     /// <summary>Build a car into a scene (under <paramref name="parent"/> if given).</summary>
@@ -67,6 +67,7 @@ public static class CarModelFactory
         Wheel(root, CarPartNames.WheelRL, new Vector3(hx, design.WheelRadius, -hz), m, materials, right: false);
         Wheel(root, CarPartNames.WheelRR, new Vector3(-hx, design.WheelRadius, -hz), m, materials, right: true);
 
+        root.AddComponent(new CarMaterialsTag { Materials = materials });
         return new CarRig(design, materials, m.Anchors, root);
     }
 

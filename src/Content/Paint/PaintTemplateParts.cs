@@ -7,21 +7,21 @@ namespace NeonGarage.Content.Paint;
 /// <summary>What a car template for the other scenes needs for its saved look: the look itself, plate lettering, the neon projector and its pulse.</summary>
 public static class PaintTemplateParts
 {
-    public static void AddTo(GameObject template, int carIndex, CarRig rig)
+    public static void AddTo(RunContent run, GameObject template, int carIndex, CarRig rig)
     {
         var plate = CarPaintParts.PlateText(rig);
         var projector = CarPaintParts.NeonProjector(rig).GameObject;
-        template.AddComponent(new LoadLook { CarNumber = carIndex, Target = LookTarget(rig, plate), FactoryLook = FactoryLooks.For(rig.Design) });
+        template.AddComponent(new LoadLook { CarNumber = carIndex, Target = LookTarget(run, rig, plate), FactoryLook = FactoryLooks.For(rig.Design) });
         template.AddComponent(new Neon { neon = projector });
         template.AddComponent(new LoadNeon { Neon = projector, CarNumber = carIndex });
     }
 
     /// <summary>Where a car model's look shows, with the content pictures a look's numbers point into.</summary>
-    public static CarLookTarget LookTarget(CarRig rig, Engine.Rendering.TextMesh? plate) => new()
+    public static CarLookTarget LookTarget(RunContent run, CarRig rig, Engine.Rendering.TextMesh? plate) => new()
     {
         Body = rig.Materials.Body, Glass = rig.Materials.Glass, Wheel = rig.Materials.Rim, Neon = rig.Materials.Neon,
-        PlateMaterial = CarMaterialLibrary.PlateMaterial, PlateText = plate,
-        Liveries = Textures.Liveries.All, Plates = Textures.Plates.All, Decals = Textures.Decals.All,
-        CompleteAlpha = Textures.Decals.CompleteAlpha,
+        PlateMaterial = run.Materials.PlateMaterial, PlateText = plate,
+        Liveries = Textures.Liveries.All(run), Plates = Textures.Plates.All(run), Decals = Textures.Decals.All(run),
+        CompleteAlpha = Textures.Decals.CompleteAlpha(run),
     };
 }

@@ -39,10 +39,10 @@ public static class Decals
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The decal textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All => Drawing.All;
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("Decals.All", Drawing);
 
     /// <summary>A layer that shows no decal at all.</summary>
-    public static Texture2D CompleteAlpha => LazyComplete.Value;
+    public static Texture2D CompleteAlpha(RunContent run) => run.Copied("Decals.CompleteAlpha", LazyComplete);
 
     private static Texture2D Draw(string name, Func<ZonePixel, Color?> design)
     {

@@ -40,7 +40,7 @@ public static class Liveries
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The livery textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All => Drawing.All;
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("Liveries.All", Drawing);
 
     public static Texture2D Draw(string name, Func<BodyUvZone, ZonePixel, Color?> design, int size = Size)
     {

@@ -20,7 +20,7 @@ public static class PerformanceIcons
     /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
     public static DrawnTextureSet Drawing { get; } = new("performance-icon", Names.Count, Draw);
 
-    public static IReadOnlyList<Texture2D> All => Drawing.All;
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("PerformanceIcons.All", Drawing);
 
     private static readonly Color Steel = new(0.36f, 0.42f, 0.56f);
     private static readonly Color Dark = new(0.12f, 0.15f, 0.24f);

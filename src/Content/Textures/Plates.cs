@@ -26,7 +26,7 @@ public static class Plates
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The plate textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All => Drawing.All;
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("Plates.All", Drawing);
 
     private static Texture2D Draw(string name, Func<ZonePixel, Color?> design)
     {

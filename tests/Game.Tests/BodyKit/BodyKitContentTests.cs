@@ -16,6 +16,8 @@ namespace NeonGarage.Game.Tests.BodyKit;
 
 public sealed class BodyKitContentTests
 {
+    private static readonly CarMaterialLibrary Materials = new();
+
     [Fact]
     public void CatalogueNamesEveryRosterCarInGarageOrderWithEnoughParts()
     {
@@ -71,7 +73,7 @@ public sealed class BodyKitContentTests
     [MemberData(nameof(Cars))]
     public void EveryPartIsBuiltOnItsBodyAndOnlyTheStockKitShows(int carIndex)
     {
-        var rig = CarModelFactory.BuildTemplate(CarRoster.All[carIndex], CarMaterialLibrary.For(carIndex));
+        var rig = CarModelFactory.BuildTemplate(CarRoster.All[carIndex], Materials.For(carIndex));
         var kit = KitPartFactory.Build(rig);
         var catalogue = BodyKitCatalogue.All;
         var anchors = new[] { rig.KitAnchors.FrontBumper, rig.KitAnchors.RearBumper, rig.KitAnchors.SideSkirt, rig.KitAnchors.Hood, rig.KitAnchors.Roof, rig.KitAnchors.Spoiler };

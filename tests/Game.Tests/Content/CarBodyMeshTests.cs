@@ -6,6 +6,8 @@ namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class CarBodyMeshTests
 {
+    private static readonly CarMaterialLibrary Materials = new();
+
     public static TheoryData<string> CarNames()
     {
         var data = new TheoryData<string>();
@@ -16,7 +18,7 @@ public sealed class CarBodyMeshTests
     private static CarRig Rig(string name)
     {
         int i = CarRoster.IndexOf(name);
-        return CarModelFactory.BuildTemplate(CarRoster.All[i], CarMaterialLibrary.For(i));
+        return CarModelFactory.BuildTemplate(CarRoster.All[i], Materials.For(i));
     }
 
     private static Mesh BodyMesh(string name) => Rig(name).BodyRenderer!.Mesh!;

@@ -1,27 +1,50 @@
+using NeonGarage.Content;
 using NeonGarage.Content.Cars;
+using NeonGarage.Content.Textures;
+using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class CarMaterialLibraryTests
 {
+    private readonly CarMaterialLibrary _library = new();
+
     [Fact]
     public void MaterialsAreMadeOncePerCarAndSharedForTheRun()
     {
-        var first = CarMaterialLibrary.For(2);
-        var again = CarMaterialLibrary.For(2);
+        var first = _library.For(2);
+        var again = _library.For(2);
         Assert.Same(first, again);
         Assert.Equal(first.All, again.All);
-        Assert.NotSame(first.Body, CarMaterialLibrary.For(1).Body);
+        Assert.NotSame(first.Body, _library.For(1).Body);
         // One number-plate material for every car.
-        Assert.Same(CarMaterialLibrary.PlateMaterial, first.Plate);
-        Assert.Same(first.Plate, CarMaterialLibrary.For(4).Plate);
+        Assert.Same(_library.PlateMaterial, first.Plate);
+        Assert.Same(first.Plate, _library.For(4).Plate);
+    }
+
+    [Fact]
+    public void EachHostOwnsItsRunContent()
+    {
+        using var a = HeadlessHost.Create();
+        using var b = HeadlessHost.Create();
+        var run = RunContent.Of(a);
+        Assert.Same(run, RunContent.Of(a));
+        Assert.Same(run, a.Services.Get<RunContent>());
+        Assert.NotSame(run.Materials.For(0).Body, RunContent.Of(b).Materials.For(0).Body);
+        Assert.NotSame(run.PlayerCars[0], RunContent.Of(b).PlayerCars[0]);
+        // Drawn pictures are drawn once, but each host holds its own texture objects.
+        var (mine, theirs) = (Liveries.All(run)[1], Liveries.All(RunContent.Of(b))[1]);
+        Assert.NotSame(mine, theirs);
+        Assert.Equal(mine.Pixels, theirs.Pixels);
+        // A template's body wears its own host's paint.
+        Assert.Same(run.Materials.For(1).Body, CarRig.Find(run.PlayerCars[1])!.Materials.Body);
     }
 
     [Fact]
     public void MaterialsCarryThePropertiesThePaintShopWrites()
     {
-        var m = CarMaterialLibrary.For(0);
+        var m = _library.For(0);
         Assert.Equal(ShaderKind.Standard, m.Body.Shader);
         foreach (var p in new[] { MaterialProperties.Color, MaterialProperties.Glossiness, MaterialProperties.Metallic, MaterialProperties.MainTex, MaterialProperties.EmissionColor })
             Assert.True(m.Body.HasProperty(p), p);
@@ -43,8 +66,8 @@ public sealed class CarMaterialLibraryTests
     [InlineData(57)]
     public void IndicesOutsideTheRosterStillGetAStableSet(int index)
     {
-        var m = CarMaterialLibrary.For(index);
-        Assert.Same(m, CarMaterialLibrary.For(index));
+        var m = _library.For(index);
+        Assert.Same(m, _library.For(index));
         Assert.Equal(index, m.CarIndex);
     }
 }

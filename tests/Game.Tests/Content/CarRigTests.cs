@@ -8,7 +8,9 @@ namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class CarRigTests
 {
-    private static CarRig Template(int i) => CarModelFactory.BuildTemplate(CarRoster.All[i], CarMaterialLibrary.For(i));
+    private static readonly CarMaterialLibrary Materials = new();
+
+    private static CarRig Template(int i) => CarModelFactory.BuildTemplate(CarRoster.All[i], Materials.For(i));
 
     [Fact]
     public void RosterHoldsTheFiveCarsInGarageOrder()
@@ -125,7 +127,8 @@ public sealed class CarRigTests
         Assert.NotSame(template.WheelFL, copied.WheelFL);
         Assert.True(copied.WheelFL.Transform.IsChildOf(copy!.Transform));
         Assert.Same(template.BodyRenderer!.Mesh, copied.BodyRenderer!.Mesh);
-        Assert.Same(CarMaterialLibrary.For(3).Body, copied.BodyRenderer.Material);
+        Assert.Same(template.Materials.Body, copied.BodyRenderer.Material);
+        Assert.Same(template.Materials, copied.Materials);
     }
 
     [Fact]

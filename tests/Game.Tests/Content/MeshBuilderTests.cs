@@ -7,6 +7,8 @@ namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class MeshBuilderTests
 {
+    private static readonly CarMaterialLibrary Materials = new();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -40,7 +42,7 @@ public sealed class MeshBuilderTests
     {
         for (int i = 0; i < CarRoster.All.Count; i++)
         {
-            var rig = CarModelFactory.BuildTemplate(CarRoster.All[i], CarMaterialLibrary.For(i));
+            var rig = CarModelFactory.BuildTemplate(CarRoster.All[i], Materials.For(i));
             foreach (var wheel in rig.Wheels)
             {
                 int tris = CarRig.TyreOf(wheel)!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount

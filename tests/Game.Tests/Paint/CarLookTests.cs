@@ -11,7 +11,6 @@ using NeonGarage.Game.Tests.Support;
 namespace NeonGarage.Game.Tests.Paint;
 
 /// <summary>The saved look of a car: its keys, the factory look of a car never painted, and the look on cars outside the garage.</summary>
-[Collection(SharedCarMaterials.Name)]
 public sealed class CarLookTests
 {
     // Every float key of the look with a value no other key holds, and the slider that must show it.
@@ -34,11 +33,13 @@ public sealed class CarLookTests
         return store;
     }
 
-    private static GameHost Open(RecordingStore store, string scene)
+    // beforeLoad sees the host's car materials before the scene starts, e.g. to spoil them.
+    private static GameHost Open(RecordingStore store, string scene, Action<CarMaterialLibrary>? beforeLoad = null)
     {
         var host = HeadlessHost.Create();
         GameContent.Register(host, store);
         host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("car-look-").FullName));
+        beforeLoad?.Invoke(RunContent.Of(host).Materials);
         host.Scenes.LoadNow(scene);
         host.Frames(2);
         return host;
@@ -71,9 +72,8 @@ public sealed class CarLookTests
     public void ANeverPaintedCarShowsItsFactoryLookAndWritesNothingUntilConfirmed()
     {
         var store = new RecordingStore();
-        var m = CarMaterialLibrary.For(0);
-        Spoil(m);
-        using var host = Open(store, GameContent.GarageScene);
+        using var host = Open(store, GameContent.GarageScene, library => Spoil(library.For(0)));
+        var m = RunContent.Of(host).Materials.For(0);
         var shop = host.Scenes.Current!.FindComponent<ChangeColor>()!;
         var factory = CarRoster.At(0)!.FactoryPaint;
 
@@ -105,10 +105,8 @@ public sealed class CarLookTests
         var store = StoreWithEveryChannel(1);
         store.SetInt("CarSelected", 1);
         store.SetString("Plate_Text1", "MINE");
-        var m = CarMaterialLibrary.For(1);
-        Spoil(m);
-
-        using var host = Open(store, GameContent.MainMenuScene);
+        using var host = Open(store, GameContent.MainMenuScene, library => Spoil(library.For(1)));
+        var m = RunContent.Of(host).Materials.For(1);
 
         Assert.Equal(new Color(0.11f, 0.12f, 0.13f, 1f), m.Body.GetColor("_Color"));
         Assert.Equal(0.15f, m.Body.GetFloat("_Metallic"));

@@ -47,9 +47,9 @@ public sealed class PaintPageTests
         Assert.Same(shop, selector.ColorScript);
         Assert.Same(selector, shop.CarSelectorScript);
         int cars = selector.car.Count;
-        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.For(i).Body), shop.Mat);
-        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.For(i).Glass), shop.GMat);
-        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.For(i).Neon), shop.Nmat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => RunContent.Of(host).Materials.For(i).Body), shop.Mat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => RunContent.Of(host).Materials.For(i).Glass), shop.GMat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => RunContent.Of(host).Materials.For(i).Neon), shop.Nmat);
         Assert.Equal(cars, shop.PlateTexts.Count);
         Assert.True(shop.Livery.Count >= 8 && shop.Plates.Count >= 6 && shop.Decals.Count >= 7);
         Assert.All(shop.Livery, t => Assert.Equal((1024, 1024), (t.Width, t.Height)));
@@ -81,12 +81,10 @@ public sealed class PaintPageTests
         Assert.Equal(2, store.GetInt("0Livery"));
         host.Dispose();
 
-        // Materials live for the run, so wipe what the first garage wrote before looking again.
-        var body = CarMaterialLibrary.For(0).Body;
-        body.SetColor(MaterialProperties.Color, Color.White);
-        body.SetTexture(MaterialProperties.MainTex, null);
+        // A new host has materials of its own: what shows now was read back from the store.
         var (again, reloaded) = OpenGarage(store);
         using var _ = again;
+        var body = RunContent.Of(again).Materials.For(0).Body;
 
         Assert.Equal(new Color(1, 0, 0, 1), body.GetColor(MaterialProperties.Color));
         Assert.Equal(0.9f, body.GetFloat(MaterialProperties.Metallic));

@@ -35,6 +35,9 @@ public sealed class GarageContext
 
     public Scene Scene { get; }
 
+    /// <summary>The run-wide content of the scene's host: car materials, drawn pictures, clips.</summary>
+    public RunContent Run => RunContent.Of(Scene);
+
     /// <summary>The interface root.</summary>
     public GameObject Canvas { get; }
 

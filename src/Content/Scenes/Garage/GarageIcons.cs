@@ -8,8 +8,8 @@ internal static class GarageIcons
     private static readonly Lazy<Texture2D> LeftChevron = new(() => Chevron("ChevronLeft", pointsLeft: true));
     private static readonly Lazy<Texture2D> RightChevron = new(() => Chevron("ChevronRight", pointsLeft: false));
 
-    public static Texture2D Left => LeftChevron.Value;
-    public static Texture2D Right => RightChevron.Value;
+    public static Texture2D Left(RunContent run) => run.Copied("GarageIcons.Left", LeftChevron);
+    public static Texture2D Right(RunContent run) => run.Copied("GarageIcons.Right", RightChevron);
 
     private static Texture2D Chevron(string name, bool pointsLeft)
     {

@@ -51,10 +51,10 @@ internal static class GaragePageBuilder
     private static void BuildArrows(GameObject home, CarSelector selector)
     {
         var prev = Button(home, "Previous", "", Left, new Vector2(268, -40), new Vector2(64, 96), selector.Previous);
-        prev.Icon = GarageIcons.Left;
+        prev.Icon = GarageIcons.Left(RunContent.Of(home));
         GarageWidgets.Translucent(prev);
         var next = Button(home, "Next", "", Right, new Vector2(-28, -40), new Vector2(64, 96), selector.Next);
-        next.Icon = GarageIcons.Right;
+        next.Icon = GarageIcons.Right(RunContent.Of(home));
         GarageWidgets.Translucent(next);
     }
 

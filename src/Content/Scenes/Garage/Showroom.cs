@@ -60,8 +60,8 @@ internal static class ShowroomBuilder
         var magentaGlow = Glow("StripMagenta", Magenta * 1.4f);
         var cyanGlow = Glow("StripCyan", Cyan * 1.3f);
         var warmGlow = Glow("StripWarm", new Color(1f, 0.85f, 0.7f) * 0.9f);
-        var magentaSheen = Sheen("SheenMagenta", Magenta * 0.55f);
-        var cyanSheen = Sheen("SheenCyan", Cyan * 0.5f);
+        var magentaSheen = Sheen(scene, "SheenMagenta", Magenta * 0.55f);
+        var cyanSheen = Sheen(scene, "SheenCyan", Cyan * 0.5f);
         for (int i = -4; i <= 4; i++)
         {
             float x = i * 2.4f;
@@ -98,7 +98,7 @@ internal static class ShowroomBuilder
         var halo = scene.Create("NeonSignHalo", root);
         halo.Transform.LocalPosition = new Vector3(SignX, 3.35f, -RoomHalf + 0.26f);
         halo.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Renderer(halo, ShowroomMeshes.FloorQuad("NeonSignHaloMesh", 6.5f, 1.6f), Sheen("NeonSignHaloGlow", Magenta * 0.25f), castsShadow: false);
+        Renderer(halo, ShowroomMeshes.FloorQuad("NeonSignHaloMesh", 6.5f, 1.6f), Sheen(scene, "NeonSignHaloGlow", Magenta * 0.25f), castsShadow: false);
 
         // Glowing lines on the floor leading to the disc.
         Slab(scene, root, "FloorLineA", Glow("FloorLineMagenta", Magenta * 0.8f), new Vector3(-1.6f, 0.004f, -7.2f), new Vector3(0.08f, 0.01f, 7.6f), castsShadow: false);
@@ -183,10 +183,10 @@ internal static class ShowroomBuilder
         Renderer(go, ShowroomMeshes.FloorQuad(name + "Mesh", 0.55f, SheenLength), material, castsShadow: false);
     }
 
-    private static Material Sheen(string name, Color color)
+    private static Material Sheen(Scene scene, string name, Color color)
     {
         var m = Glow(name, color);
-        m.SetTexture(MaterialProperties.MainTex, ShowroomTextures.Fade);
+        m.SetTexture(MaterialProperties.MainTex, ShowroomTextures.Fade(RunContent.Of(scene)));
         return m;
     }
 

@@ -8,7 +8,7 @@ internal static class ShowroomTextures
     private static readonly Lazy<Texture2D> FadeTexture = new(MakeFade);
 
     /// <summary>Bright at v = 0 fading to nothing at v = 1, soft at both sides.</summary>
-    public static Texture2D Fade => FadeTexture.Value;
+    public static Texture2D Fade(RunContent run) => run.Copied("ShowroomTextures.Fade", FadeTexture);
 
     private static Texture2D MakeFade()
     {

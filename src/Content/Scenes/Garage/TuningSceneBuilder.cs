@@ -38,9 +38,9 @@ public static class TuningSceneBuilder
             StartMoney = 100000,
             AutoBuyCar = true,
             LatencyTime = 0f,
-            ButtonSound = GarageSounds.Button,
-            BuySound = GarageSounds.Buy,
-            NotMoneySound = GarageSounds.NotMoney,
+            ButtonSound = GarageSounds.Button(RunContent.Of(scene)),
+            BuySound = GarageSounds.Buy(RunContent.Of(scene)),
+            NotMoneySound = GarageSounds.NotMoney(RunContent.Of(scene)),
         });
         selectorObject.AddComponent(new AudioSource());
         foreach (var rig in rigs) selector.car.Add(Record(rig));

@@ -10,21 +10,23 @@ public static class MenuBackdrop
     /// <summary>Where the player's car stands on the title screen.</summary>
     public static readonly Vector3 CarSpot = new(0f, 0f, 0f);
 
-    private static readonly Lazy<Material> Floor = new(() => new Material("MenuFloor")
+    private static Material MakeFloor() => new Material("MenuFloor")
     {
         Color = new Color(0.05f, 0.055f, 0.07f),
-    }.With(MaterialProperties.Glossiness, 0.55f));
+    }.With(MaterialProperties.Glossiness, 0.55f);
 
-    private static readonly Lazy<Material> Wall = new(() => new Material("MenuWall")
+    private static Material MakeWall() => new Material("MenuWall")
     {
         Color = new Color(0.06f, 0.065f, 0.09f),
-    }.With(MaterialProperties.Glossiness, 0.3f));
+    }.With(MaterialProperties.Glossiness, 0.3f);
 
-    private static readonly Lazy<Material> NeonPink = new(() => Glow("NeonPink", new Color(1f, 0.18f, 0.55f)));
-    private static readonly Lazy<Material> NeonCyan = new(() => Glow("NeonCyan", new Color(0.2f, 0.9f, 1f)));
+    private static Material MakeNeonPink() => Glow("NeonPink", new Color(1f, 0.18f, 0.55f));
+    private static Material MakeNeonCyan() => Glow("NeonCyan", new Color(0.2f, 0.9f, 1f));
 
     public static void Build(Scene scene)
     {
+        var run = RunContent.Of(scene);
+        var neonPink = run.Once("MenuBackdrop.NeonPink", MakeNeonPink);
         var env = scene.Environment;
         env.SkyTop = new Color(0.02f, 0.02f, 0.05f);
         env.SkyHorizon = new Color(0.16f, 0.07f, 0.2f);
@@ -38,17 +40,17 @@ public static class MenuBackdrop
         cameraObject.Transform.Position = new Vector3(-4.6f, 2.3f, 9.6f);
         cameraObject.Transform.LookAt(CarSpot + new Vector3(-2.3f, 0.45f, -0.6f));
 
-        Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), Floor.Value, Vector3.Zero);
-        Place(scene, "BackWall", MeshPrimitives.Box(new Vector3(40f, 12f, 0.5f), "MenuWall"), Wall.Value, new Vector3(0, 6f, -7f));
+        Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), run.Once("MenuBackdrop.Floor", MakeFloor), Vector3.Zero);
+        Place(scene, "BackWall", MeshPrimitives.Box(new Vector3(40f, 12f, 0.5f), "MenuWall"), run.Once("MenuBackdrop.Wall", MakeWall), new Vector3(0, 6f, -7f));
 
         for (int i = 0; i < 7; i++)
         {
             float x = -9f + i * 3f;
             var strip = Place(scene, $"NeonStrip{i}", MeshPrimitives.Box(new Vector3(0.08f, 4.2f, 0.08f), "NeonStrip"),
-                i % 2 == 0 ? NeonPink.Value : NeonCyan.Value, new Vector3(x, 2.6f, -6.7f));
+                i % 2 == 0 ? neonPink : run.Once("MenuBackdrop.NeonCyan", MakeNeonCyan), new Vector3(x, 2.6f, -6.7f));
             strip.GetComponent<MeshRenderer>()!.CastsShadow = false;
         }
-        var band = Place(scene, "NeonBand", MeshPrimitives.Box(new Vector3(24f, 0.06f, 0.06f), "NeonBand"), NeonPink.Value, new Vector3(0, 0.35f, -6.7f));
+        var band = Place(scene, "NeonBand", MeshPrimitives.Box(new Vector3(24f, 0.06f, 0.06f), "NeonBand"), neonPink, new Vector3(0, 0.35f, -6.7f));
         band.GetComponent<MeshRenderer>()!.CastsShadow = false;
 
         AddLight(scene, "PinkFill", LightType.Point, new Color(1f, 0.2f, 0.6f), 2.2f, new Vector3(-4f, 2.5f, -2f), null, 14f);

@@ -18,11 +18,11 @@ public static class MenuShowcase
         var spawn = scene.Create("PlayerCarSpawn");
         spawn.Transform.Position = position;
         spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.05f);
-        spawn.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars.ToList() });
+        spawn.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars(scene).ToList() });
 
         Place(CarTemplates.Decorative(scene, 3, Color.FromHex(0x19C6E0), DecorativeSlot), position + new Vector3(4.2f, 0, -3.6f), -1.05f);
         var matte = CarTemplates.Decorative(scene, 2, Color.FromHex(0x7A2BD9), DecorativeSlot + 1);
-        CarMaterialLibrary.For(DecorativeSlot + 1).Body.SetFloat(MaterialProperties.Glossiness, 0.12f); // a satin car beside the gloss ones
+        RunContent.Of(scene).Materials.For(DecorativeSlot + 1).Body.SetFloat(MaterialProperties.Glossiness, 0.12f); // a satin car beside the gloss ones
         Place(matte, position + new Vector3(-1.2f, 0, -5.2f), 1.2f);
     }
 

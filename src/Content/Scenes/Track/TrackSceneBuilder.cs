@@ -39,7 +39,7 @@ public static class TrackSceneBuilder
         var pose = grid.Pose(height: 0.05f, upright: false);
         spawnPoint.Transform.Position = pose.Translation;
         spawnPoint.Transform.Rotation = Quaternion.CreateFromRotationMatrix(pose);
-        var spawner = spawnPoint.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars.ToList() });
+        var spawner = spawnPoint.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars(scene).ToList() });
         yield return 0.9f;
 
         var camera = AddCamera(scene, design.Atmosphere, grid);

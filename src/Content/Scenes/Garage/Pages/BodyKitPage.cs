@@ -24,11 +24,11 @@ public static class BodyKitPage
         var catalogue = BodyKitCatalogue.All;
         var shop = new TuningController
         {
-            CategoryImage = BodyKitIcons.All.ToList(),
-            ButtonSound = BodyKitSounds.Button,
-            BuySound = BodyKitSounds.Buy,
-            NotMoneySound = BodyKitSounds.NotMoney,
-            FitSound = BodyKitSounds.Fit.ToList(),
+            CategoryImage = BodyKitIcons.All(ctx.Run).ToList(),
+            ButtonSound = BodyKitSounds.Button(ctx.Run),
+            BuySound = BodyKitSounds.Buy(ctx.Run),
+            NotMoneySound = BodyKitSounds.NotMoney(ctx.Run),
+            FitSound = BodyKitSounds.Fit(ctx.Run).ToList(),
             AutoInstallParts = true,
             // One purse: a new profile holds the garage's start money on every page.
             Money = ctx.Selector.StartMoney,
@@ -80,8 +80,8 @@ public static class BodyKitPage
         var panel = Panel(page, "BodyKitPanel", Right, new Vector2(-24, 40), new Vector2(360, 470)).GameObject;
 
         Label(panel, "CategoryCaption", "CATEGORY", 14, Top, new Vector2(0, 18), new Vector2(300, 20), color: UiTheme.TextDim);
-        Arrow(panel, "PreviousTuningCategory", GarageIcons.Left, new Vector2(-130, 110), shop.PreviousTuningCategory);
-        Arrow(panel, "NextTuningCategory", GarageIcons.Right, new Vector2(130, 110), shop.NextTuningCategory);
+        Arrow(panel, "PreviousTuningCategory", GarageIcons.Left(RunContent.Of(panel)), new Vector2(-130, 110), shop.PreviousTuningCategory);
+        Arrow(panel, "NextTuningCategory", GarageIcons.Right(RunContent.Of(panel)), new Vector2(130, 110), shop.NextTuningCategory);
         var frame = Image(panel, "CategoryFrame", new Color(1, 1, 1, 0.05f), Top, new Vector2(0, 44), new Vector2(170, 136), 12f);
         frame.BorderColor = UiTheme.Cyan.WithAlpha(0.3f);
         frame.BorderWidth = 1f;
@@ -91,8 +91,8 @@ public static class BodyKitPage
 
         Image(panel, "BodyKitDivider", new Color(1, 1, 1, 0.08f), Top, new Vector2(0, 230), new Vector2(300, 2));
         Label(panel, "PartCaption", "PART", 14, Top, new Vector2(0, 244), new Vector2(300, 20), color: UiTheme.TextDim);
-        Arrow(panel, "PreviousTuningPart", GarageIcons.Left, new Vector2(-130, 292), shop.PreviousTuningPart, small: true);
-        Arrow(panel, "NextTuningPart", GarageIcons.Right, new Vector2(130, 292), shop.NextTuningPart, small: true);
+        Arrow(panel, "PreviousTuningPart", GarageIcons.Left(RunContent.Of(panel)), new Vector2(-130, 292), shop.PreviousTuningPart, small: true);
+        Arrow(panel, "NextTuningPart", GarageIcons.Right(RunContent.Of(panel)), new Vector2(130, 292), shop.NextTuningPart, small: true);
         Label(panel, "PartName", "", 20, Top, new Vector2(0, 276), new Vector2(220, 30), bold: true);
 
         var badge = Image(panel, "PartLockedBadge", UiTheme.Accent, Top, new Vector2(-62, 318), new Vector2(124, 30), 15f);

@@ -24,11 +24,11 @@ public static class PerformancePage
     {
         var shop = new PerformanceTuning
         {
-            CategoryImage = PerformanceIcons.All.ToList(),
-            ButtonSound = PerformanceSounds.Button,
-            BuySound = PerformanceSounds.Buy,
-            NotMoneySound = PerformanceSounds.NotMoney,
-            FitSound = PerformanceSounds.Fit.ToList(),
+            CategoryImage = PerformanceIcons.All(ctx.Run).ToList(),
+            ButtonSound = PerformanceSounds.Button(ctx.Run),
+            BuySound = PerformanceSounds.Buy(ctx.Run),
+            NotMoneySound = PerformanceSounds.NotMoney(ctx.Run),
+            FitSound = PerformanceSounds.Fit(ctx.Run).ToList(),
             AutoInstallParts = true,
             // One purse: a new profile holds the garage's start money on every page.
             Money = ctx.Selector.StartMoney,
@@ -106,14 +106,14 @@ public static class PerformancePage
         frame.BorderWidth = 1f;
         shop.CategoryImageUI = frame.GameObject.CreateChild("CategoryImageUI").AddComponent(new Image { Color = Color.White })
             .At<Image>(Center, Vector2.Zero, new Vector2(124, 124));
-        Arrow(panel, "PreviousCategory", GarageIcons.Left, new Vector2(-158, 112), shop.PreviousCategory);
-        Arrow(panel, "NextCategory", GarageIcons.Right, new Vector2(158, 112), shop.NextCategory);
+        Arrow(panel, "PreviousCategory", GarageIcons.Left(RunContent.Of(panel)), new Vector2(-158, 112), shop.PreviousCategory);
+        Arrow(panel, "NextCategory", GarageIcons.Right(RunContent.Of(panel)), new Vector2(158, 112), shop.NextCategory);
         Label(panel, "CategoryName", "", 24, Top, new Vector2(0, 190), new Vector2(320, 30), bold: true);
 
         Image(panel, "PerformanceDivider", new Color(1, 1, 1, 0.08f), Top, new Vector2(0, 232), new Vector2(320, 2));
         Label(panel, "StageCaption", "STAGE", 14, Top, new Vector2(0, 246), new Vector2(300, 20), color: UiTheme.TextDim);
-        Arrow(panel, "PreviousLevel", GarageIcons.Left, new Vector2(-130, 292), shop.PreviousLevel, small: true);
-        Arrow(panel, "NextLevel", GarageIcons.Right, new Vector2(130, 292), shop.NextLevel, small: true);
+        Arrow(panel, "PreviousLevel", GarageIcons.Left(RunContent.Of(panel)), new Vector2(-130, 292), shop.PreviousLevel, small: true);
+        Arrow(panel, "NextLevel", GarageIcons.Right(RunContent.Of(panel)), new Vector2(130, 292), shop.NextLevel, small: true);
         shop.LevelText = Label(panel, "LevelText", "", 26, Top, new Vector2(0, 274), new Vector2(200, 36), bold: true);
         Label(panel, "StageBonus", "", 20, Top, new Vector2(0, 318), new Vector2(240, 26), bold: true, color: UiTheme.Cyan);
         shop.PerformancePrice = Label(panel, "PerformancePrice", "", 28, Top, new Vector2(0, 350), new Vector2(240, 36), bold: true, color: UiTheme.Gold);

@@ -28,7 +28,7 @@ public static class StancePage
 
     public static void Build(GarageContext ctx)
     {
-        var shop = new DetailsTuning1 { ButtonSound = PerformanceSounds.Button, UpIsX = false, UpIsY = true, UpIsZ = false };
+        var shop = new DetailsTuning1 { ButtonSound = PerformanceSounds.Button(ctx.Run), UpIsX = false, UpIsY = true, UpIsZ = false };
         foreach (var rig in ctx.Rigs) shop.car.Add(Record(rig));
 
         var page = ctx.AddPage(PageName, "Stance");

@@ -20,9 +20,9 @@ public static class TracksPage
     {
         var race = new RaceSelection
         {
-            ButtonSound = GarageSounds.Button,
-            BuySound = GarageSounds.Buy,
-            NotMoneySound = GarageSounds.NotMoney,
+            ButtonSound = GarageSounds.Button(ctx.Run),
+            BuySound = GarageSounds.Buy(ctx.Run),
+            NotMoneySound = GarageSounds.NotMoney(ctx.Run),
             // Until the profile says otherwise the page shows what the garage starts a player with.
             Money = ctx.Selector.StartMoney,
         };
@@ -65,10 +65,10 @@ public static class TracksPage
         race.Select = Button(panel, "Select", "START", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.SelectFunc, accent: true, fontSize: 26).GameObject;
 
         var prev = Button(page, "PreviousTrack", "", Left, new Vector2(40, 30), new Vector2(64, 96), race.Previous);
-        prev.Icon = GarageIcons.Left;
+        prev.Icon = GarageIcons.Left(RunContent.Of(page));
         GarageWidgets.Translucent(prev);
         var next = Button(page, "NextTrack", "", Right, new Vector2(-40, 30), new Vector2(64, 96), race.Next);
-        next.Icon = GarageIcons.Right;
+        next.Icon = GarageIcons.Right(RunContent.Of(page));
         GarageWidgets.Translucent(next);
         Label(page, "TracksHint", "LEFT / RIGHT  browse tracks", 16, Bottom, new Vector2(0, -40), new Vector2(400, 22), color: UiTheme.TextDim);
 

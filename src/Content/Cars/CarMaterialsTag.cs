@@ -1,0 +1,9 @@
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Content.Cars;
+
+/// <summary>On a built car's top object: the materials it was built with, so a copy of the car finds the same ones.</summary>
+public sealed class CarMaterialsTag : Component
+{
+    internal CarMaterials? Materials;
+}
