@@ -1,0 +1,50 @@
+using System.Numerics;
+using NeonGarage.Engine.Physics;
+using NeonGarage.Game.Garage;
+
+namespace NeonGarage.Game.Performance;
+
+/// <summary>
+/// On a drivable car: the stance set in the garage. The stored front height (metres) lengthens or
+/// shortens every wheel's suspension travel, which lifts or lowers the whole body by as much; the
+/// rear height does the same for the rear wheels alone; camber tilts the drawn wheels and the
+/// offset moves the wheels out or in. <see cref="colliers"/> lists the wheels front left, front
+/// right, rear left, rear right.
+/// </summary>
+public sealed class DetailsLoader : GameBehaviour
+{
+    /// <summary>Stored values beyond these are clamped: far past what the stance page offers, short of breaking the car.</summary>
+    public const float MaxHeight = 0.1f;
+    public const float MaxCamber = 15f;
+    public const float MaxOffset = 0.15f;
+
+    public string CarName = "";
+    public List<PhysicsWheel> colliers = new();
+
+    public override void Start()
+    {
+        float front = Read(SaveKeys.FrontHeight, MaxHeight);
+        float rear = Read(SaveKeys.BackHeight, MaxHeight);
+        float frontCamber = Read(SaveKeys.FrontCamber, MaxCamber);
+        float backCamber = Read(SaveKeys.BackCamber, MaxCamber);
+        float frontOffset = Read(SaveKeys.FrontOffset, MaxOffset);
+        float backOffset = Read(SaveKeys.BackOffset, MaxOffset);
+
+        for (int i = 0; i < colliers.Count; i++)
+        {
+            var wheel = colliers[i];
+            if (wheel is null) continue;
+            bool isFront = i < 2;
+            float side = i % 2 == 0 ? 1f : -1f; // left wheels sit on +X
+            wheel.SuspensionDistance = wheel.SuspensionDistance + front + (isFront ? 0f : rear);
+            wheel.Camber = side * (isFront ? frontCamber : backCamber);
+            wheel.Transform.LocalPosition += new Vector3(side * (isFront ? frontOffset : backOffset), 0, 0);
+        }
+    }
+
+    private float Read(string suffix, float limit)
+    {
+        float v = Store.GetFloat(SaveKeys.Name(CarName, suffix), 0f);
+        return float.IsFinite(v) ? Math.Clamp(v, -limit, limit) : 0f;
+    }
+}
