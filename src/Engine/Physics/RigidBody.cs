@@ -47,18 +47,28 @@ public sealed class RigidBody : Component
 
     public Vector3 Velocity
     {
-        get => Body is null ? Vector3.Zero : (Vector3)Body.Velocity;
-        set { if (Body is not null) { Body.Velocity = value; Body.SetActivationState(true); } }
+        get => Built is { } b ? b.Velocity : Vector3.Zero;
+        set { if (Built is { } b) { b.Velocity = value; b.SetActivationState(true); } }
     }
 
     public Vector3 AngularVelocity
     {
-        get => Body is null ? Vector3.Zero : (Vector3)Body.AngularVelocity;
-        set { if (Body is not null) { Body.AngularVelocity = value; Body.SetActivationState(true); } }
+        get => Built is { } b ? b.AngularVelocity : Vector3.Zero;
+        set { if (Built is { } b) { b.AngularVelocity = value; b.SetActivationState(true); } }
+    }
+
+    /// <summary>The Jitter body, built now if the world has not got to it yet.</summary>
+    private Jitter2.Dynamics.RigidBody? Built
+    {
+        get
+        {
+            if (Body is null && _world is { IsDisposed: false } && !IsDestroyed) _world.Flush();
+            return Body;
+        }
     }
 
     /// <summary>World position of the centre of mass.</summary>
-    public Vector3 WorldCenterOfMass => Body is null ? Transform.TransformPoint(CenterOfMass) : (Vector3)Body.Position;
+    public Vector3 WorldCenterOfMass => Built is { } b ? b.Position : Transform.TransformPoint(CenterOfMass);
 
     /// <summary>Whether the body takes part in the simulation now (false while asleep).</summary>
     public bool IsAwake => Body is { IsActive: true };
@@ -70,16 +80,16 @@ public sealed class RigidBody : Component
     /// <summary>Change the velocity at once by <paramref name="impulse"/> (N·s) through a world point.</summary>
     public void ApplyImpulse(Vector3 impulse, Vector3 worldPoint)
     {
-        if (Body is null || Type != BodyType.Dynamic) return;
+        if (Built is not { } b || Type != BodyType.Dynamic) return;
         JVector j = impulse, p = worldPoint;
-        Body.ApplyImpulse(j, p, true);
+        b.ApplyImpulse(j, p, true);
     }
 
     public void ApplyImpulse(Vector3 impulse)
     {
-        if (Body is null || Type != BodyType.Dynamic) return;
+        if (Built is not { } b || Type != BodyType.Dynamic) return;
         JVector j = impulse;
-        Body.ApplyImpulse(j, true);
+        b.ApplyImpulse(j, true);
     }
 
     /// <summary>Put the body (and what rests on it) to sleep until something touches it or it is woken.</summary>

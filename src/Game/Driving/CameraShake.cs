@@ -69,6 +69,9 @@ public sealed class CameraShake : GameBehaviour
         ShakeIntensity = RestIntensity;
     }
 
+    /// <summary>The radius the wander returns to after a crash (a new camera view sets its own).</summary>
+    public void SetRestIntensity(float radius) => RestIntensity = radius;
+
     /// <summary>Move the rest position (a new camera view); the wander now centres on it.</summary>
     public void SetRestPosition(Vector3 local, bool snap)
     {

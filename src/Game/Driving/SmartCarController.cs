@@ -72,7 +72,7 @@ public sealed class SmartCarController : GameBehaviour
     public override void Update()
     {
         var velocity = rigid?.Velocity ?? Vector3.Zero;
-        Speed = MathF.Round(velocity.Length() * 3.6f, MidpointRounding.ToEven);
+        Speed = RoundSpeed(velocity.Length() * 3.6f);
         isReversed = Vector3.Dot(velocity, Transform.Forward) < -1f;
 
         float vertical = Input.GetAxis("Vertical");
@@ -82,6 +82,9 @@ public sealed class SmartCarController : GameBehaviour
         RPM = Speed * 0.01f;
         if (source is not null) source.Pitch = EnginePitch(RPM, PerformanceMultiplier);
     }
+
+    /// <summary>Whole km/h, halves to the even neighbour (44.5 reads 44, 45.5 reads 46).</summary>
+    public static float RoundSpeed(float kmh) => MathF.Round(kmh, MidpointRounding.ToEven);
 
     /// <summary>The engine sound's pitch for a rev figure and a performance multiplier.</summary>
     public static float EnginePitch(float rpm, float multiplier) => Math.Clamp(rpm * multiplier, MinEnginePitch, MaxEnginePitch);

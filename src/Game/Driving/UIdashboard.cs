@@ -10,6 +10,8 @@ public sealed class UIdashboard : GameBehaviour
 
     public override void Update()
     {
+        // The car is spawned at run time: until a controller is set, show the scene's one.
+        if (Engine.Core.Component.IsGone(controller)) controller = GameObject.Scene!.FindComponent<SmartCarController>();
         if (controller is null || speed is null) return;
         speed.Text = SpeedText(controller.Speed);
     }

@@ -1,0 +1,94 @@
+using System.Numerics;
+using NeonGarage.Content.Audio;
+using NeonGarage.Content.Cars;
+using NeonGarage.Content.Catalogue;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Physics;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Performance;
+
+namespace NeonGarage.Content.Driving;
+
+/// <summary>
+/// Makes a player car template drivable: a rigid body with a chassis box, a physics wheel on each
+/// wheel mount (the wheel model is its first child), the vehicle controller with its axles, engine
+/// sound and brake lamps, the performance and stance appliers, and recovery from a flip.
+/// </summary>
+public static class DrivableCar
+{
+    /// <summary>Natural frequency of the springs in Hz and the damping ratio: firm road car.</summary>
+    private const float SpringHz = 1.6f, DampingRatio = 0.45f;
+
+    public static SmartCarController Equip(CarRig rig, int carIndex)
+    {
+        var design = rig.Design;
+        var spec = DrivingSpec.For(design, GarageCatalogue.Find(design.Name));
+        var root = rig.Root;
+
+        float bottom = design.RideHeight + 0.06f, top = design.Height * 0.82f;
+        root.AddComponent(new BoxCollider
+        {
+            Size = new Vector3(design.Width * 0.94f, top - bottom, design.Length * 0.94f),
+            Center = new Vector3(0, (top + bottom) * 0.5f, (design.FrontZ + design.RearZ) * 0.5f),
+            Friction = 0.3f,
+        });
+        var body = root.AddComponent(new RigidBody
+        {
+            Mass = spec.Mass,
+            CenterOfMass = new Vector3(0, design.RideHeight + 0.26f, 0.05f),
+            AirDrag = 0.42f,
+            ContinuousCollision = true,
+        });
+
+        var wheels = rig.Wheels.Select(w => Wheel(w, design, spec)).ToArray();
+        var source = root.AddComponent(new AudioSource { Loop = true });
+        source.Volume = 0.55f;
+        var brakeLight = rig.BrakeLamps.Transform.Parent!.GameObject.CreateChild("BrakeLight");
+        brakeLight.Transform.LocalPosition = new Vector3(0, design.Height * 0.45f, design.RearZ - 0.6f);
+        var lamp = brakeLight.AddComponent(new Light { Color = new Color(1f, 0.08f, 0.05f), Intensity = 0f, Range = 5f });
+
+        var controller = root.AddComponent(new SmartCarController
+        {
+            axleInfos =
+            {
+                new SmartCarController.AxleInfo { leftWheel = wheels[0], rightWheel = wheels[1], motor = spec.FrontDriven, steering = true },
+                new SmartCarController.AxleInfo { leftWheel = wheels[2], rightWheel = wheels[3], motor = spec.RearDriven, steering = false },
+            },
+            maxMotorTorque = spec.WheelTorque,
+            maxSteeringAngle = spec.SteerAngle,
+            topSpeed = spec.TopSpeed,
+            rigid = body,
+            source = source,
+            EngineSound = EngineSounds.For(design.Style),
+            BrakeLights = { lamp },
+            BrakeLampGlow = rig.BrakeLamps,
+            controlType = ControlType.Keyboard,
+        });
+        root.AddComponent(new PerformancesLoader { CarNumber = carIndex, controller = controller });
+        root.AddComponent(new DetailsLoader { CarName = design.Name, colliers = wheels.ToList() });
+        root.AddComponent(new CarRecovery());
+        return controller;
+    }
+
+    private static PhysicsWheel Wheel(GameObject model, CarDesign design, DrivingSpec spec)
+    {
+        // The wheel's mount carries the physics wheel; the model under it follows the wheel's pose.
+        var mount = model.Transform.Parent!.GameObject;
+        float quarter = spec.Mass / 4f;
+        float omega = 2f * MathF.PI * SpringHz;
+        float spring = quarter * omega * omega;
+        float sag = quarter * 9.81f / spring;
+        // The strut's top sits so that the loaded car stands at the height it was modelled at.
+        mount.Transform.LocalPosition += new Vector3(0, spec.Suspension - sag, 0);
+        return mount.AddComponent(new PhysicsWheel
+        {
+            Radius = design.WheelRadius,
+            SuspensionDistance = spec.Suspension,
+            Spring = spring,
+            Damper = 2f * DampingRatio * MathF.Sqrt(spring * quarter),
+            Grip = 1.15f,
+        });
+    }
+}

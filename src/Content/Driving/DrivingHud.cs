@@ -1,0 +1,46 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Driving;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Driving;
+
+/// <summary>The driving screen's own widgets: the speed readout, the first-drive controls card and the on-screen pedals.</summary>
+public static class DrivingHud
+{
+    public const string SpeedLabel = "SpeedLabel";
+    public const string ControlsCard = "ControlsCard";
+
+    public static GameObject Build(Scene scene)
+    {
+        var canvas = Canvas(scene, "DashboardCanvas", sortOrder: 1);
+
+        var dial = Panel(canvas, "Dashboard", BottomRight, new Vector2(-24, -24), new Vector2(250, 96)).GameObject;
+        var speed = Label(dial, SpeedLabel, "0 Km/h", 44, Center, new Vector2(0, -6), new Vector2(230, 56), bold: true, color: UiTheme.Cyan);
+        Label(dial, "SpeedCaption", "SPEED", 14, Bottom, new Vector2(0, -8), new Vector2(200, 18), color: UiTheme.TextDim);
+        canvas.AddComponent(new UIdashboard { speed = speed });
+
+        var card = Panel(canvas, ControlsCard, Top, new Vector2(0, 96), new Vector2(620, 178)).GameObject;
+        Label(card, "ControlsTitle", "HOW TO DRIVE", 22, Top, new Vector2(0, 14), new Vector2(560, 28), bold: true);
+        string[] lines =
+        [
+            "W / Up  throttle        S / Down  brake, reverse",
+            "A D / Left Right  steer        pad: stick, triggers",
+            "B  look back     Z  zoom     C  camera     F  back on the road",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+            Label(card, "ControlsLine" + i, lines[i], 17, Top, new Vector2(0, 54 + i * 36), new Vector2(580, 26), color: UiTheme.Text);
+        canvas.AddComponent(new ControlsHint { Panel = card });
+
+        var pedals = Group(canvas, "TouchControls");
+        var left = Button(pedals, "SteerLeft", "<", BottomLeft, new Vector2(36, -150), new Vector2(110, 110), fontSize: 44);
+        var right = Button(pedals, "SteerRight", ">", BottomLeft, new Vector2(166, -150), new Vector2(110, 110), fontSize: 44);
+        var brake = Button(pedals, "BrakePedal", "BRAKE", BottomRight, new Vector2(-420, -150), new Vector2(120, 110), fontSize: 20);
+        var gas = Button(pedals, "GasPedal", "GAS", BottomRight, new Vector2(-290, -150), new Vector2(120, 110), accent: true, fontSize: 22);
+        var mobile = canvas.AddComponent(new MobileController());
+        canvas.AddComponent(new TouchControls { Gas = gas, Brake = brake, Left = left, Right = right, Panel = pedals, Mobile = mobile });
+        return canvas;
+    }
+}

@@ -1,0 +1,22 @@
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>Shows the driving controls for a few seconds on the player's first drive, then never again.</summary>
+public sealed class ControlsHint : GameBehaviour
+{
+    public const string SeenKey = "DrivingControlsSeen";
+
+    public GameObject? Panel;
+    public float Seconds = 9f;
+
+    public override void Start()
+    {
+        if (Panel is null) return;
+        bool seen = Store.GetInt(SeenKey, 0) == 1;
+        Panel.SetActive(!seen);
+        if (seen) return;
+        Store.SetInt(SeenKey, 1);
+        Invoke(() => Panel.SetActive(false), Seconds);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Input;
+
+namespace NeonGarage.Game.Tests.Driving;
+
+public sealed class DrivingTests
+{
+    [Fact]
+    public void TheSameDriveTwiceEndsInTheSamePlace()
+    {
+        Vector3 Drive()
+        {
+            var f = DrivingFixture.Start();
+            f.Hold(Key.W, 3f);
+            f.HoldBoth(Key.W, Key.D, 1f);
+            return f.Position;
+        }
+        var first = Drive();
+        var second = Drive();
+        Assert.Equal(first, second);
+        Assert.True(first.Length() > 15f, $"the car only reached {first}");
+    }
+
+    [Fact]
+    public void TheStageThreeEngineReaches100Sooner()
+    {
+        var stock = DrivingFixture.Start().SecondsTo(100f);
+        var tuned = DrivingFixture.Start(profile: s => s.SetInt("0_EngineLevelSelected_", 3)).SecondsTo(100f);
+        Assert.NotNull(stock);
+        Assert.NotNull(tuned);
+        Assert.True(tuned < stock * 0.85f, $"stock {stock} s, stage 3 {tuned} s");
+    }
+
+    [Fact]
+    public void ReleasingTheThrottleCoastsDownWithoutStoppingDead()
+    {
+        var f = DrivingFixture.Start();
+        Assert.NotNull(f.SecondsTo(90f));
+        float atLift = f.Car.Speed;
+        f.Host.Advance(3f);
+        float after = f.Car.Speed;
+        Assert.True(after < atLift - 3f, $"{atLift} -> {after}");
+        Assert.True(after > atLift * 0.6f, $"{atLift} -> {after}");
+    }
+
+    [Fact]
+    public void SteeringAtSpeedTurnsTheCar()
+    {
+        var f = DrivingFixture.Start();
+        Assert.NotNull(f.SecondsTo(60f));
+        var heading = f.Car.Transform.Forward;
+        f.HoldBoth(Key.W, Key.D, 1.5f);
+        var turned = f.Car.Transform.Forward;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(heading, turned), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle > 20f, $"turned {angle}°");
+        // Right is the car's -X side: the new heading leans that way.
+        Assert.True(Vector3.Dot(turned, Vector3.Cross(Vector3.UnitY, heading)) < 0, "turned left");
+        Assert.True(f.Car.Transform.Up.Y > 0.9f);
+    }
+
+    [Fact]
+    public void AParkedCarStaysStillAndSleeps()
+    {
+        var f = DrivingFixture.Start();
+        f.Host.Advance(2f);
+        var parked = f.Position;
+        f.Host.Advance(4f);
+        Assert.False(f.Body.IsAwake);
+        Assert.True(Vector3.Distance(parked, f.Position) < 1e-3f);
+        Assert.Equal(0f, f.Car.Speed);
+    }
+}

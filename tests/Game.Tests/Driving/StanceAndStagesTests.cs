@@ -1,0 +1,80 @@
+using System.Numerics;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Physics;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Performance;
+
+namespace NeonGarage.Game.Tests.Driving;
+
+public sealed class StanceAndStagesTests
+{
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(-0.05f)]
+    public void TheStoredFrontHeightLiftsOrLowersTheBodyAtRestByAsMuch(float height)
+    {
+        float stockY = BodyHeightAtRest(null);
+        float tunedY = BodyHeightAtRest(height);
+        Assert.Equal(height, tunedY - stockY, 2);
+    }
+
+    [Fact]
+    public void StanceValuesFarOutOfRangeAreClampedAndNotANumberIsIgnored()
+    {
+        var f = DrivingFixture.Start(profile: s =>
+        {
+            s.SetFloat("Vortex_FrontHeight", 1000f);
+            s.SetFloat("Vortex_FrontCamber", float.NaN);
+            s.SetFloat("Vortex_FrontOffset", -9f);
+        });
+        var wheels = f.Car.GetComponent<DetailsLoader>()!.colliers;
+        Assert.All(wheels, w => Assert.InRange(w.SuspensionDistance, PhysicsWheel.MinSuspensionDistance, PhysicsWheel.MaxSuspensionDistance));
+        Assert.All(wheels, w => Assert.Equal(0f, w.Camber));
+        f.Host.Advance(2f);
+        Assert.True(f.Car.Transform.Up.Y > 0.99f);
+    }
+
+    [Fact]
+    public void CamberAndOffsetFromTheGarageShowOnTheDrivingCar()
+    {
+        var stock = DrivingFixture.Start();
+        var set = DrivingFixture.Start(profile: s =>
+        {
+            s.SetFloat("Vortex_FrontCamber", 4f);
+            s.SetFloat("Vortex_BackOffset", 0.05f);
+        });
+        var a = stock.Car.GetComponent<DetailsLoader>()!.colliers;
+        var b = set.Car.GetComponent<DetailsLoader>()!.colliers;
+        Assert.Equal(4f, b[0].Camber);
+        Assert.Equal(-4f, b[1].Camber);
+        Assert.Equal(0f, b[2].Camber);
+        Assert.Equal(a[2].Transform.LocalPosition.X + 0.05f, b[2].Transform.LocalPosition.X, 4);
+        Assert.Equal(a[3].Transform.LocalPosition.X - 0.05f, b[3].Transform.LocalPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0f, 1f)]
+    [InlineData(3, 3, 3, 3300f, 2f)]
+    [InlineData(2, 0, 0, 400f, 1.5f)]
+    [InlineData(1, 0, 0, 200f, 1.2f)]
+    [InlineData(4, 7, -1, 0f, 1f)]
+    public void FittedStagesRaiseTheMotorTorque(int engine, int turbo, int brake, float added, float multiplier)
+    {
+        var stock = DrivingFixture.Start().Car.maxMotorTorque;
+        var f = DrivingFixture.Start(profile: s =>
+        {
+            s.SetInt("0_EngineLevelSelected_", engine);
+            s.SetInt("0_TurboLevelSelected_", turbo);
+            s.SetInt("0_BrakeLevelSelected_", brake);
+        });
+        Assert.Equal(stock + added, f.Car.maxMotorTorque);
+        Assert.Equal(multiplier, f.Car.PerformanceMultiplier);
+    }
+
+    private static float BodyHeightAtRest(float? frontHeight)
+    {
+        var f = DrivingFixture.Start(profile: s => { if (frontHeight is { } h) s.SetFloat("Vortex_FrontHeight", h); });
+        f.Host.Advance(2f);
+        return f.Position.Y;
+    }
+}
