@@ -9,17 +9,11 @@ namespace NeonGarage.Content.Audio;
 /// </summary>
 public static class EngineSounds
 {
-    private static readonly Dictionary<BodyStyle, AudioClip> Clips = new();
-    private static readonly object Gate = new();
+    private static readonly Dictionary<BodyStyle, Lazy<AudioClip>> Made =
+        Enum.GetValues<BodyStyle>().ToDictionary(s => s, s => new Lazy<AudioClip>(() => Make(s)));
 
-    public static AudioClip For(BodyStyle style)
-    {
-        lock (Gate)
-        {
-            if (!Clips.TryGetValue(style, out var clip)) Clips[style] = clip = Make(style);
-            return clip;
-        }
-    }
+    /// <summary>This run's engine note for a body style; the samples are made once for the process.</summary>
+    public static AudioClip For(RunContent run, BodyStyle style) => run.Copied("EngineSounds." + style, Made[style]);
 
     private static AudioClip Make(BodyStyle style)
     {

@@ -21,7 +21,7 @@ public static class DrivableCar
     /// <summary>Natural frequency of the springs in Hz and the damping ratio: firm road car.</summary>
     private const float SpringHz = 1.6f, DampingRatio = 0.45f;
 
-    public static SmartCarController Equip(CarRig rig, int carIndex)
+    public static SmartCarController Equip(RunContent run, CarRig rig, int carIndex)
     {
         var design = rig.Design;
         var spec = DrivingSpec.For(design, GarageCatalogue.Find(design.Name));
@@ -61,7 +61,7 @@ public static class DrivableCar
             topSpeed = spec.TopSpeed,
             rigid = body,
             source = source,
-            EngineSound = EngineSounds.For(design.Style),
+            EngineSound = EngineSounds.For(run, design.Style),
             BrakeLights = { lamp },
             BrakeLampGlow = rig.BrakeLamps,
             controlType = ControlType.Keyboard,

@@ -20,7 +20,7 @@ public sealed record DrivingRig(CarSpawner Spawner, SmartCameraController Pivot,
         var spawn = scene.Create("CarSpawner");
         spawn.Transform.Position = position;
         spawn.Transform.Rotation = rotation;
-        var spawner = spawn.AddComponent(new CarSpawner { ObjSelected = DrivableCars.All.ToList() });
+        var spawner = spawn.AddComponent(new CarSpawner { ObjSelected = DrivableCars.All(scene).ToList() });
 
         var pivotObject = scene.Create("CameraPivot");
         pivotObject.Transform.Position = position;

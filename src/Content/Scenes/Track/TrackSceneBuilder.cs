@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.CarAssembly;
+using NeonGarage.Content.Driving;
 using NeonGarage.Content.Tracks;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
@@ -34,18 +34,14 @@ public static class TrackSceneBuilder
         yield return 0.75f;
 
         SetEnvironment(scene.Environment, design.Atmosphere);
-        var spawnPoint = scene.Create("CarSpawner");
         var grid = spline.At(-design.GridBehind);
         var pose = grid.Pose(height: 0.05f, upright: false);
-        spawnPoint.Transform.Position = pose.Translation;
-        spawnPoint.Transform.Rotation = Quaternion.CreateFromRotationMatrix(pose);
-        var spawner = spawnPoint.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars(scene).ToList() });
+        var rig = DrivingRig.Build(scene, pose.Translation, Quaternion.CreateFromRotationMatrix(pose));
+        rig.Camera.Bloom = design.Atmosphere.Bloom;
         yield return 0.9f;
 
-        var camera = AddCamera(scene, design.Atmosphere, grid);
         var score = AddScoring(scene, root, design);
-        TrackInterface.Build(scene, spawner, score, scene.Name);
-        _ = camera;
+        TrackInterface.Build(scene, rig.Spawner, score, scene.Name);
         yield return 1f;
     }
 
@@ -88,20 +84,5 @@ public static class TrackSceneBuilder
         env.FogDensity = a.FogDensity;
         // Out of doors there is no studio ceiling to mirror in the paint, only a faint sky sheen.
         env.StudioLights = 0.3f;
-    }
-
-    private static Camera AddCamera(Scene scene, TrackAtmosphere a, TrackFrame grid)
-    {
-        var go = scene.Create("MainCamera");
-        var behind = grid.At(0f, 2.6f) - grid.Forward * 7.5f;
-        go.Transform.Position = behind;
-        go.Transform.LookAt(grid.At(0f, 1.1f) + grid.Forward * 6f);
-        return go.AddComponent(new Camera
-        {
-            FieldOfView = 58f,
-            FarClip = 600f,
-            DrawSky = true,
-            Bloom = a.Bloom,
-        });
     }
 }
