@@ -28,7 +28,7 @@ Directory.CreateDirectory(data);
 Directory.SetCurrentDirectory(data);
 var log = new ConsoleLog(echo: false);
 using var store = SqliteKeyValueStore.Open(data, log);
-var platform = new RaylibPlatform("Neon Garage bench", 1280, 720);
+var platform = new RaylibPlatform("Neon Garage bench", 1280, 720, msaa: RenderQuality.ForLevel(level).WindowMsaa > 0);
 platform.Quality = RenderQuality.ForLevel(level) with { SceneScale = scale ?? RenderQuality.ForLevel(level).SceneScale };
 Console.WriteLine($"quality {platform.Quality}, {frames} frames a case in blocks of {Block}, floors interleaved");
 

@@ -4,6 +4,8 @@ using NeonGarage.Content;
 using NeonGarage.Content.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 
 // Initialisation: options, the profile folder as working directory, the store, the window.
@@ -27,8 +29,16 @@ using var runFolder = RunFolder.For(store, dataFolder);
 Directory.SetCurrentDirectory(runFolder.Path); // painted liveries land beside the profile
 if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
 // Scripted runs are not paced, so they finish as fast as the machine draws; play is capped at the display's rate.
-var display = new DisplaySettings { FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate };
+// The stored quality level also decides the window's multisampling, which only opening the window sets.
+int storedQuality = store.GetInt(SaveKeys.Quality, RenderQuality.DefaultLevel);
+var quality = storedQuality is >= RenderQuality.Lowest and <= RenderQuality.Highest ? RenderQuality.ForLevel(storedQuality) : RenderQuality.Default;
+var display = new DisplaySettings
+{
+    FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate,
+    Msaa = quality.WindowMsaa,
+};
 using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);
+host.Platform.Quality = quality;
 GameContent.Register(host, store);
 OnlineSetup.Register(host);
 

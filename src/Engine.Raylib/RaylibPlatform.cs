@@ -110,8 +110,7 @@ public sealed class RaylibPlatform : IPlatform
         set => _quality = (value ?? RenderQuality.Default).Normalised();
     }
 
-    /// <summary>Whether the window was opened with multisampling (it cannot be added later).</summary>
-    public bool HasMsaa => _openedMsaa > 0;
+    public bool Multisampled => _openedMsaa > 0;
 
     /// <summary>What the last frame drew, over all cameras and the interface.</summary>
     public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, 0);
@@ -131,7 +130,7 @@ public sealed class RaylibPlatform : IPlatform
     {
         var size = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
-        _scene.Render(host, size, _quality, HasMsaa);
+        _scene.Render(host, size, _quality, Multisampled);
         _ui.Draw(host.Ui, size);
         Raylib_cs.Raylib.EndDrawing();
     }

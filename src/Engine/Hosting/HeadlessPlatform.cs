@@ -52,5 +52,6 @@ public sealed class HeadlessPlatform : IPlatform
         get => _quality;
         set => _quality = (value ?? Rendering.RenderQuality.Default).Normalised();
     }
+    public bool Multisampled => false;
     public void Dispose() { }
 }

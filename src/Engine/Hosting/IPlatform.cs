@@ -30,6 +30,8 @@ public interface IPlatform : IDisposable
     DisplayResult ApplyDisplay(DisplaySettings settings);
     /// <summary>What the renderer spends per frame (3D pass scale, shadows, bloom quality, particles, draw distance, smoothing); applied from the next frame.</summary>
     Rendering.RenderQuality Quality { get; set; }
+    /// <summary>Whether the window was opened multisampled (<see cref="Rendering.RenderQuality.WindowMsaa"/>); it cannot change until the next start.</summary>
+    bool Multisampled { get; }
     /// <summary>Save what was last drawn as a PNG file; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 }

@@ -29,11 +29,16 @@ public sealed record RenderQuality
     public float DrawDistance { get; init; } = 400f;
     /// <summary>The smoothing asked for; multisampling needs a window opened with it and a full-size 3D pass, else the edge filter stands in.</summary>
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.EdgeFilter;
+    /// <summary>Whether rain may give roads a wet, mirror-like look (extra reflective draws); off on the cheapest levels.</summary>
+    public bool WetRoads { get; init; } = true;
+
+    /// <summary>Multisamples the window must be opened with for this level (0 or 4); a window opened otherwise keeps its own until the next start.</summary>
+    public int WindowMsaa => AntiAliasing == AntiAliasing.Msaa ? 4 : 0;
 
     private static readonly RenderQuality[] Levels =
     [
-        new() { Level = 0, SceneScale = 0.5f, Shadows = false, Bloom = BloomQuality.Off, ParticleDensity = 0.25f, DrawDistance = 150f, AntiAliasing = AntiAliasing.None },
-        new() { Level = 1, SceneScale = 0.6f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.5f, DrawDistance = 250f, AntiAliasing = AntiAliasing.None },
+        new() { Level = 0, SceneScale = 0.5f, Shadows = false, Bloom = BloomQuality.Off, ParticleDensity = 0.25f, DrawDistance = 150f, AntiAliasing = AntiAliasing.None, WetRoads = false },
+        new() { Level = 1, SceneScale = 0.6f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.5f, DrawDistance = 250f, AntiAliasing = AntiAliasing.None, WetRoads = false },
         new() { Level = 2, SceneScale = 0.75f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.75f, DrawDistance = 400f, AntiAliasing = AntiAliasing.EdgeFilter },
         new() { Level = 3, SceneScale = 0.9f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 600f, AntiAliasing = AntiAliasing.EdgeFilter },
         new() { Level = 4, SceneScale = 1f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 1000f, AntiAliasing = AntiAliasing.Msaa },
