@@ -40,6 +40,7 @@ var display = new DisplaySettings
 using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);
 host.Platform.Quality = quality;
 GameContent.Register(host, store);
+GameContent.StartMusic(host, Path.Combine(dataFolder, "Music"));
 OnlineSetup.Register(host);
 
 PlaytestRunner? runner = null;

@@ -2,7 +2,10 @@ using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Scenes.MainMenu;
 using NeonGarage.Content.Scenes.Track;
 using NeonGarage.Content.Tracks;
+using NeonGarage.Content.Audio.Music;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Game.Shell;
 using NeonGarage.Game.Platform;
 
 namespace NeonGarage.Content;
@@ -15,9 +18,13 @@ public static class GameContent
 
     public static string FirstScene => MainMenuScene;
 
+    /// <summary>Prepare the songs (cached in <paramref name="folder"/>) on worker threads; the music starts once they are ready.</summary>
+    public static void StartMusic(GameHost host, string folder) => SongLibrary.Start(host, folder);
+
     public static void Register(GameHost host, IKeyValueStore store)
     {
         host.Services.Set(store);
+        host.Audio.SetBusVolume(AudioBus.Effects, SoundEffectsVolume.Stored(store));
         host.Services.Set<ILiveryFiles>(new LiveryFileStore());
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);

@@ -16,6 +16,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
     private readonly List<ClipData> _clips = new();
     private readonly List<AudioSource> _finished = new();
+    private readonly BusVolumes _buses = new();
 
     public RaylibAudioDevice()
     {
@@ -46,6 +47,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (clip is null) return;
         var voice = Voice(source);
         StopVoice(voice);
+        if (clip.IsStreamed)
+        {
+            PlayStreamed(source, voice, clip);
+            return;
+        }
         var data = Data(clip);
         if (source.Loop && clip.Length >= MinStreamedLoop)
         {
@@ -71,6 +77,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         voice.Remaining = clip.Length / Math.Clamp(source.Pitch, 0.05f, 8f);
     }
 
+    private void PlayStreamed(AudioSource source, AudioVoice voice, AudioClip clip)
+    {
+        voice.Feed = new StreamFeed(clip);
+        if (!voice.Feed.IsValid) { voice.Feed.Dispose(); voice.Feed = null; return; }
+        voice.Feed.Pump(source.Loop); // both buffers full before the card starts
+        Refresh(source);
+        Raylib_cs.Raylib.PlayAudioStream(voice.Feed.Stream);
+        voice.Started = true;
+        voice.Remaining = clip.Length / Math.Clamp(source.Pitch, 0.05f, 8f);
+    }
+
     public void Stop(AudioSource source)
     {
         if (_silent is not null) { _silent.Stop(source); return; }
@@ -88,14 +105,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_silent is not null || !_voices.TryGetValue(source, out var voice)) return;
         float pitch = Math.Clamp(source.Pitch, 0.05f, 8f);
-        if (voice.HasLoop)
+        float volume = _buses.Apply(source.Bus, source.Volume);
+        if (voice.Feed is not null)
         {
-            Raylib_cs.Raylib.SetMusicVolume(voice.Loop, source.Volume);
+            Raylib_cs.Raylib.SetAudioStreamVolume(voice.Feed.Stream, volume);
+            Raylib_cs.Raylib.SetAudioStreamPitch(voice.Feed.Stream, pitch);
+        }
+        else if (voice.HasLoop)
+        {
+            Raylib_cs.Raylib.SetMusicVolume(voice.Loop, volume);
             Raylib_cs.Raylib.SetMusicPitch(voice.Loop, pitch);
         }
         else if (voice.SoundClip is not null)
         {
-            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, source.Volume);
+            Raylib_cs.Raylib.SetSoundVolume(voice.Sound, volume);
             Raylib_cs.Raylib.SetSoundPitch(voice.Sound, pitch);
         }
     }
@@ -107,7 +130,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (!voice.Started) continue;
             voice.Remaining -= unscaledDeltaTime;
-            if (voice.HasLoop)
+            if (voice.Feed is not null)
+            {
+                voice.Feed.Pump(source.Loop);
+                if (!source.Loop && voice.Remaining <= 0f) StopVoice(voice);
+            }
+            else if (voice.HasLoop)
             {
                 voice.Loop.Looping = source.Loop;
                 Raylib_cs.Raylib.UpdateMusicStream(voice.Loop);
@@ -155,8 +183,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return data;
     }
 
+    public float GetBusVolume(AudioBus bus) => _buses[bus];
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        _buses[bus] = volume;
+        foreach (var source in _voices.Keys) Refresh(source);
+    }
+
     private static void StopVoice(AudioVoice voice)
     {
+        voice.Feed?.Dispose();
+        voice.Feed = null;
         if (voice.HasLoop)
         {
             Raylib_cs.Raylib.StopMusicStream(voice.Loop);

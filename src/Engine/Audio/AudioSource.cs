@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
+    /// <summary>The master volume this source goes through.</summary>
+    public AudioBus Bus { get; set; }
 
     /// <summary>The clips this source was asked to play, oldest first (for checks and debugging).</summary>
     public List<AudioClip> PlayHistory { get; } = new();
@@ -18,7 +20,7 @@ public sealed class AudioSource : Component
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Device?.Refresh(this); }
+        set { _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); Device?.Refresh(this); }
     }
 
     public float Pitch

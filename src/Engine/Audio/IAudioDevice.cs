@@ -12,12 +12,16 @@ public interface IAudioDevice
     /// <summary>Called once a frame.</summary>
     void Tick(float unscaledDeltaTime);
     void StopAll();
+    /// <summary>Master volume of a bus (0..1), multiplied into every source on it.</summary>
+    float GetBusVolume(AudioBus bus);
+    void SetBusVolume(AudioBus bus, float volume);
 }
 
 /// <summary>No device: sources report playing for their clip's length, so game logic behaves the same.</summary>
 public sealed class SilentAudioDevice : IAudioDevice
 {
     private readonly Dictionary<AudioSource, float> _remaining = new();
+    private readonly BusVolumes _buses = new();
 
     public bool IsReady => false;
 
@@ -38,4 +42,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     public void StopAll() => _remaining.Clear();
+
+    public float GetBusVolume(AudioBus bus) => _buses[bus];
+    public void SetBusVolume(AudioBus bus, float volume) => _buses[bus] = volume;
 }

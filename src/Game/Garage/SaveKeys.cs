@@ -20,6 +20,7 @@ public static class SaveKeys
     public const string TuningIndex = "TuningIndex";
     public const string RaceIndex = "RaceIndex";
     public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
 
     // Garage: car index + suffix.
     public const string CarUnlocked = "CarUnlocked";

@@ -46,6 +46,7 @@ public static class TuningSceneBuilder
         foreach (var rig in rigs) selector.car.Add(Record(rig));
 
         var shell = scene.Create("Shell");
+        Shell.MusicSetup.Add(scene, MusicPlayer.TuningSection);
         var functions = shell.AddComponent(new GeneralFunctions());
 
         var canvas = Canvas(scene);

@@ -21,6 +21,7 @@ public static class MainMenuSceneBuilder
         var canvas = Canvas(scene);
         MenuPromotion.Build(scene, canvas);
         var shell = scene.Create("Shell");
+        Shell.MusicSetup.Add(scene, MusicPlayer.TuningSection);
         var functions = shell.AddComponent(new GeneralFunctions());
         shell.AddComponent(new Quit { esc = Engine.Input.Key.Escape });
         var loading = shell.AddComponent(new LoadingScreen());

@@ -1,0 +1,116 @@
+using System.Buffers.Binary;
+using NeonGarage.Engine.Audio;
+
+namespace NeonGarage.Content.Audio.Music;
+
+/// <summary>
+/// Rendered songs kept as files in a folder: a header (mark, version, rate, sample count,
+/// checksum) then 16-bit samples. A file from another version, cut short or with a wrong checksum
+/// is not used: the song is rendered again. Files are written under a temporary name and moved
+/// into place, so a crash mid-render never leaves a half song that looks whole.
+/// </summary>
+public sealed class SongCache(string folder, string version)
+{
+    private const uint Mark = 0x474E4F53; // "SONG"
+    public const int HeaderBytes = 4 + 4 + 4 + 8 + 8;
+
+    public string Folder { get; } = folder;
+
+    public string PathOf(SongPlan plan) => Path.Combine(Folder, FileName(plan.Name) + ".song");
+
+    /// <summary>The cached song as a streamed clip, or null when there is no sound file for this version.</summary>
+    public AudioClip? TryOpen(SongPlan plan)
+    {
+        string path = PathOf(plan);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var file = File.OpenRead(path);
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes) return null;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Mark) return null;
+            if (BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != VersionHash()) return null;
+            int rate = BinaryPrimitives.ReadInt32LittleEndian(header[8..]);
+            long count = BinaryPrimitives.ReadInt64LittleEndian(header[12..]);
+            ulong sum = BinaryPrimitives.ReadUInt64LittleEndian(header[20..]);
+            if (rate <= 0 || count <= 0 || file.Length != HeaderBytes + count * 2) return null;
+            if (Checksum(file) != sum) return null;
+            return AudioClip.Streamed(plan.Name, () => new PcmFileStream(path, HeaderBytes, count), rate, count / (float)rate);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Render <paramref name="plan"/> into its file and open it.</summary>
+    public AudioClip Render(SongPlan plan, CancellationToken cancel = default)
+    {
+        Directory.CreateDirectory(Folder);
+        string path = PathOf(plan);
+        string temp = path + ".part";
+        long count = 0;
+        ulong sum = FnvStart;
+        using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+        {
+            file.Write(new byte[HeaderBytes]);
+            var bytes = new byte[8192];
+            SongRenderer.Render(plan, block =>
+            {
+                if (bytes.Length < block.Length * 2) bytes = new byte[block.Length * 2];
+                for (int i = 0; i < block.Length; i++)
+                    BinaryPrimitives.WriteInt16LittleEndian(bytes.AsSpan(i * 2), (short)(Math.Clamp(block[i], -1f, 1f) * 32767f));
+                var written = bytes.AsSpan(0, block.Length * 2);
+                sum = Fnv(sum, written);
+                file.Write(written);
+                count += block.Length;
+            }, cancel);
+            var header = new byte[HeaderBytes];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Mark);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), VersionHash());
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), SongRenderer.Rate);
+            BinaryPrimitives.WriteInt64LittleEndian(header.AsSpan(12), count);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(20), sum);
+            file.Position = 0;
+            file.Write(header);
+            file.Flush(flushToDisk: true);
+        }
+        File.Move(temp, path, overwrite: true);
+        return TryOpen(plan) ?? throw new InvalidDataException($"the render of {plan.Name} did not read back");
+    }
+
+    /// <summary>Delete song files this version does not use (older renders).</summary>
+    public void RemoveOthers(IEnumerable<SongPlan> plans)
+    {
+        var keep = plans.Select(PathOf).ToHashSet(StringComparer.Ordinal);
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var f in Directory.EnumerateFiles(Folder))
+                if (!keep.Contains(f)) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private int VersionHash() => (int)Fnv(FnvStart, System.Text.Encoding.UTF8.GetBytes(version));
+
+    private static string FileName(string name) =>
+        new(name.Select(c => char.IsLetterOrDigit(c) ? c : '-').ToArray());
+
+    private const ulong FnvStart = 14695981039346656037UL;
+
+    private static ulong Fnv(ulong hash, ReadOnlySpan<byte> data)
+    {
+        foreach (byte b in data) hash = (hash ^ b) * 1099511628211UL;
+        return hash;
+    }
+
+    private static ulong Checksum(FileStream file)
+    {
+        var buffer = new byte[1 << 16];
+        ulong sum = FnvStart;
+        int n;
+        while ((n = file.Read(buffer)) > 0) sum = Fnv(sum, buffer.AsSpan(0, n));
+        return sum;
+    }
+}

@@ -1,0 +1,88 @@
+using NeonGarage.Content.Audio.Music;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Audio;
+
+namespace NeonGarage.Game.Tests.Music;
+
+public sealed class SongTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "neon-songs-" + Guid.NewGuid().ToString("N")[..8]);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    private static SongPlan Tiny(string name = "Tiny", int[]? verse = null) => new(name, 240, 57, verse ?? [0, 5], [5, 6], 0.2f, 3, BassStyle.Eighths,
+        [new("Verse", 8, SongLayers.Full), new("Chorus", 8, SongLayers.Full | SongLayers.Drive | SongLayers.Fill, Chorus: true)]);
+
+    public static TheoryData<string> Books() => new(SongBook.Tuning.Concat(SongBook.Race).Select(p => p.Name));
+
+    [Theory]
+    [MemberData(nameof(Books))]
+    public void EverySongLastsACoupleOfMinutesAndKeepsItsMelodyInKey(string name)
+    {
+        var plan = SongBook.Tuning.Concat(SongBook.Race).Single(p => p.Name == name);
+        Assert.InRange(plan.Seconds, 100f, 180f);
+        var notes = SongComposer.Compose(plan, 44100);
+        int[] minor = [0, 2, 3, 5, 7, 8, 10];
+        foreach (var n in notes.Where(n => n.Instrument is Instrument.Lead or Instrument.Pad or Instrument.Arp or Instrument.Bass))
+            Assert.Contains(((n.Note - plan.RootNote) % 12 + 12) % 12, minor);
+        // An arrangement, not a loop: the lead comes and goes, the kick drops out in the break.
+        Assert.Contains(notes, n => n.Instrument == Instrument.Lead);
+        var firstLead = notes.First(n => n.Instrument == Instrument.Lead).Start;
+        Assert.True(firstLead > 44100 * 10, "the lead waits for the first verse");
+        Assert.True(notes.Select(n => n.Start).SequenceEqual(notes.Select(n => n.Start).Order()));
+    }
+
+    [Fact]
+    public void ARenderedSongStreamsBackAsMusicAndACorruptOrOldFileIsNotUsed()
+    {
+        var cache = new SongCache(_folder, "v1");
+        var plan = Tiny();
+        var clip = cache.Render(plan);
+        Assert.True(clip.IsStreamed);
+        Assert.Equal(SongRenderer.SampleCount(plan) / 44100f, clip.Length, 2);
+
+        using (var reader = clip.OpenStream())
+        {
+            var buffer = new float[4096];
+            double energy = 0; long total = 0; int n;
+            while ((n = reader.Read(buffer)) > 0) { total += n; for (int i = 0; i < n; i++) energy += buffer[i] * buffer[i]; }
+            Assert.Equal(SongRenderer.SampleCount(plan), total);
+            Assert.InRange(Math.Sqrt(energy / total), 0.05, 0.7); // music, neither silence nor a wall of clipping
+        }
+
+        Assert.Null(new SongCache(_folder, "v2").TryOpen(plan)); // another version renders again
+        var path = cache.PathOf(plan);
+        var bytes = File.ReadAllBytes(path);
+        bytes[SongCache.HeaderBytes + 500] ^= 0x5A;
+        File.WriteAllBytes(path, bytes);
+        Assert.Null(cache.TryOpen(plan)); // a flipped sample fails the checksum
+        File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+        Assert.Null(cache.TryOpen(plan)); // cut short
+        File.WriteAllBytes(path, []);
+        Assert.Null(cache.TryOpen(plan));
+        Assert.NotNull(cache.Render(plan));
+    }
+
+    [Fact]
+    public void ASongThatFailsToRenderIsSkippedAndTheOthersStayInOrder()
+    {
+        var cache = new SongCache(_folder, "v1");
+        var plans = new[] { Tiny("One"), Tiny("Broken", verse: []), Tiny("Three") };
+        var clips = SongLibrary.Prepare(cache, plans, new ConsoleLog(echo: false));
+        Assert.Equal(["One", "Three"], clips.Select(c => c.Name));
+        Assert.False(File.Exists(cache.PathOf(plans[1])));
+    }
+
+    [Fact]
+    public void RenderingTheSameSongTwiceGivesTheSameSamples()
+    {
+        var a = new List<float>();
+        var b = new List<float>();
+        SongRenderer.Render(Tiny(), s => a.AddRange(s.ToArray()));
+        SongRenderer.Render(Tiny(), s => b.AddRange(s.ToArray()));
+        Assert.Equal(a, b);
+    }
+}
