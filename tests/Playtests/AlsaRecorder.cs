@@ -27,6 +27,9 @@ public sealed partial class AlsaRecorder : IDisposable
     }
 
     public string Pipe { get; }
+
+    /// <summary>Runs from the recorder's making; <see cref="Recording.Opened"/> is on the same clock.</summary>
+    public Stopwatch Clock { get; } = Stopwatch.StartNew();
     /// <summary>Give the game this as ALSA_CONFIG_PATH.</summary>
     public string ConfigPath { get; }
 
@@ -47,6 +50,7 @@ public sealed partial class AlsaRecorder : IDisposable
         using var pipe = new FileStream(Pipe, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
         var header = new byte[44];
         if (ReadFull(pipe, header) < 44) return Recording.Empty;
+        var opened = Clock.Elapsed;
         int channels = BinaryPrimitives.ReadInt16LittleEndian(header.AsSpan(22));
         int rate = BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(24));
         int bits = BinaryPrimitives.ReadInt16LittleEndian(header.AsSpan(34));
@@ -76,7 +80,7 @@ public sealed partial class AlsaRecorder : IDisposable
             double ahead = framesRead / (double)rate - clock.Elapsed.TotalSeconds;
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
-        return new Recording(rate, levels);
+        return new Recording(rate, levels, opened);
     }
 
     private static int ReadFull(Stream s, byte[] buffer)
@@ -101,9 +105,12 @@ public sealed partial class AlsaRecorder : IDisposable
 }
 
 /// <summary>The loudness of a recording, a value every tenth of a second.</summary>
-public sealed record Recording(int Rate, IReadOnlyList<float> Levels)
+public sealed record Recording(int Rate, IReadOnlyList<float> Levels, TimeSpan Opened)
 {
-    public static Recording Empty { get; } = new(0, []);
+    public static Recording Empty { get; } = new(0, [], TimeSpan.Zero);
+
+    /// <summary>Seconds into the recording of a moment on the recorder's clock.</summary>
+    public double At(TimeSpan moment) => (moment - Opened).TotalSeconds;
 
     public const float Silent = 0.003f; // about -50 dB
 

@@ -1,36 +1,59 @@
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace NeonGarage.Playtests;
 
 /// <summary>Plays the game through ALSA's file device and listens to the recording.</summary>
-public sealed class AudioPlaytests(ITestOutputHelper output)
+public sealed partial class AudioPlaytests(ITestOutputHelper output)
 {
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "audio", name);
 
     [Fact]
-    public void MusicPlaysOnTheTitleScreenAndOnIntoTheGarage()
+    public void MusicPlaysInTheGarageAndOnATrackAndTheSongChangesBetweenThem()
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "playtests need a display");
         using var recorder = new AlsaRecorder();
+        var steps = new List<(string Step, TimeSpan At)>(); // when each step began, in order
         var data = Path.Combine(Path.GetTempPath(), "neon-garage-playtest-audio-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(data);
         try
         {
-            var (code, text) = GameProcess.Run(Script("garage-music.txt"), data, Path.Combine(data, "shots"),
-                new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = recorder.ConfigPath });
+            var (code, text) = GameProcess.Run(Script("garage-and-track-music.txt"), data, Path.Combine(data, "shots"),
+                new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = recorder.ConfigPath },
+                line =>
+                {
+                    var step = StepLine().Match(line);
+                    if (step.Success) lock (steps) steps.Add((step.Groups[1].Value, recorder.Clock.Elapsed));
+                });
             var heard = recorder.Finish();
             output.WriteLine(text);
             output.WriteLine(heard.Describe());
             Assert.True(code == 0, $"the script failed:\n{text}");
-            Assert.Contains("Music: Tuning song 0", text);
-            Assert.True(heard.Seconds > 5, $"too little was recorded: {heard.Describe()}");
-            // The songs take a few seconds to render on a first run; from then on the music holds.
-            double from = heard.Seconds * 0.5;
-            Assert.True(heard.Audible(from, heard.Seconds - 0.5) > 0.9, $"the second half should hold music: {heard.Describe()}");
+
+            var tuning = SongLine().Match(text);
+            var race = SongLine().Matches(text).FirstOrDefault(m => m.Groups[1].Value == "Race");
+            Assert.True(tuning.Success && tuning.Groups[1].Value == "Tuning", $"the garage music never started:\n{text}");
+            Assert.True(race is not null, $"the track never switched to driving music:\n{text}");
+            Assert.NotEqual(tuning.Groups[2].Value, race!.Groups[2].Value);
+
+            // The garage: the four seconds before the track page opens; the songs are ready by then.
+            TimeSpan Began(string step, int after = 0) => steps[steps.FindIndex(s => s.Step == step) + after].At;
+            double garageTo = heard.At(Began("click OpenTracksPage")), garageFrom = garageTo - 4;
+            // The track: from a second after it is running until the end.
+            double trackFrom = heard.At(Began("expect-scene NeonCity", after: 1)) + 1, trackTo = heard.At(Began("quit")) - 0.5;
+            Assert.True(trackTo - trackFrom > 2, $"too little of the track was recorded: {heard.Describe()}");
+            Assert.True(heard.Audible(garageFrom, garageTo) > 0.9, $"the garage should hold music ({garageFrom:F1}-{garageTo:F1} s): {heard.Describe()}");
+            Assert.True(heard.Audible(trackFrom, trackTo) > 0.9, $"the track should hold music ({trackFrom:F1}-{trackTo:F1} s): {heard.Describe()}");
         }
         finally
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    [GeneratedRegex(@"^playtest: \d+: (.+)$")]
+    private static partial Regex StepLine();
+
+    [GeneratedRegex(@"Music: (\w+) song \d+, (.+)$", RegexOptions.Multiline)]
+    private static partial Regex SongLine();
 }

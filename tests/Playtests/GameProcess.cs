@@ -8,7 +8,8 @@ public static class GameProcess
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMinutes(5);
 
-    public static (int exitCode, string output) Run(string script, string dataFolder, string shotFolder, IReadOnlyDictionary<string, string>? environment = null)
+    public static (int exitCode, string output) Run(string script, string dataFolder, string shotFolder, IReadOnlyDictionary<string, string>? environment = null,
+        Action<string>? onLine = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "NeonGarage.dll");
         var psi = new ProcessStartInfo("dotnet")
@@ -24,7 +25,12 @@ public static class GameProcess
 
         var output = new StringBuilder();
         using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            onLine?.Invoke(e.Data);
+            lock (output) output.AppendLine(e.Data);
+        };
         p.ErrorDataReceived += (_, e) => { if (e.Data is not null && !e.Data.StartsWith("INFO:", StringComparison.Ordinal)) lock (output) output.AppendLine(e.Data); };
         p.Start();
         p.BeginOutputReadLine();

@@ -17,6 +17,7 @@ public static class TrackInterface
     public static GameObject Build(Scene scene, CarSpawner spawner, TrackScoreWriter score, string trackScene)
     {
         var shell = scene.Create("Shell");
+        Shell.MusicSetup.Add(scene, MusicPlayer.RaceSection);
         var functions = shell.AddComponent(new GeneralFunctions());
         shell.AddComponent(new RestartScene { Scene = trackScene });
 
