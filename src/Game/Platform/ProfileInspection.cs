@@ -9,27 +9,39 @@ internal static class ProfileInspection
 
     private const int HeaderLength = 100;
 
-    /// <summary>Null when the file is absent, empty or a sound profile; otherwise why it is unusable.</summary>
-    public static string? Inspect(string path)
+    // SQLite's answers that say the bytes are not a database; any other failure is about reaching the file.
+    private const int SqliteCorrupt = 11, SqliteNotADatabase = 26;
+
+    /// <summary>
+    /// Null when the file is absent, empty or a sound profile; otherwise why it cannot be used.
+    /// <paramref name="damaged"/> says the file failed its integrity or identity check, the only case where it
+    /// may be moved aside; a file that cannot be reached (no permission, a read-only folder) is not damaged.
+    /// </summary>
+    public static string? Inspect(string path, out bool damaged)
     {
+        damaged = false;
         try
         {
+            damaged = true;
             if (Directory.Exists(path)) return "it is a folder";
             var info = new FileInfo(path);
             if (!info.Exists || info.Length == 0) return null;
             if (info.Length < HeaderLength || !StartsWithHeader(path)) return "it is not a SQLite file";
 
+            damaged = false;
             // Read-only: SQLite then neither folds the -wal into the file nor deletes it on closing.
-            using var connection = new SqliteConnection(SqliteKeyValueStore.ConnectionString(path, SqliteOpenMode.ReadOnly));
-            connection.Open();
+            using var connection = SqliteKeyValueStore.OpenReadOnly(path);
+            damaged = true;
             return ProfileSchema.Check(connection, out _);
         }
         catch (SqliteException e)
         {
+            damaged = e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
             return e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            damaged = false;
             return e.Message;
         }
     }

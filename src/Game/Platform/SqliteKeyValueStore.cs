@@ -68,8 +68,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string? LastFailure { get; private set; }
 
     /// <summary>
-    /// Opens "profile.db" in <paramref name="folder"/>, creating both if missing. A file that is not a
-    /// sound profile of ours is renamed aside (kept, never deleted) and a new profile starts; the log says so.
+    /// Opens "profile.db" in <paramref name="folder"/>, creating both if missing. A file that fails its integrity or
+    /// identity check is renamed aside (kept, never deleted) and a new profile starts; the log says so. A sound
+    /// file that cannot be written is used read-only where it is; a folder that cannot be made gives a profile in memory.
     /// </summary>
     public static SqliteKeyValueStore Open(string folder, ILog log, ProfileSync sync = ProfileSync.Full)
     {
@@ -88,8 +89,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         var first = TryOpenFile(path, log, sync, out string? reason, out bool unusable);
         if (first is not null) return first;
-        // A sound profile we may not write stays where it is, untouched: it is played from a copy in memory.
-        if (!unusable) return ReadOnlyCopy(path, log, reason);
+        // A sound profile we may not write stays where it is, untouched.
+        if (!unusable) return ReadOnlyFile(path, log, reason);
 
         string aside;
         try
@@ -295,10 +296,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private static SqliteKeyValueStore? TryOpenFile(string path, ILog log, ProfileSync sync, out string? reason, out bool unusable)
     {
-        unusable = true;
         // Look before opening for writing: closing a writable connection on a bad file can
         // delete or fold in its -wal, and that file must be kept as found.
-        reason = ProfileInspection.Inspect(path);
+        reason = ProfileInspection.Inspect(path, out unusable);
         if (reason is not null) return null;
 
         SqliteConnection? connection = null;
@@ -311,8 +311,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             // FULL syncs the log on every commit, so a confirmed purchase survives a power cut too.
             Pragma(connection, sync == ProfileSync.Full ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
             reason = ProfileSchema.Prepare(connection);
-            if (reason is null) return new SqliteKeyValueStore(connection, log, path);
-            unusable = true;
+            // A file the system will not let us write opens all the same, read-only; it is played as such.
+            if (reason is null && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1) reason = "the file is read-only";
+            else if (reason is null) return new SqliteKeyValueStore(connection, log, path);
+            else unusable = true;
         }
         catch (SqliteException e)
         {
@@ -322,6 +324,30 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         connection?.Dispose();
         return null;
     }
+
+    /// <summary>
+    /// Opens a profile for reading only. In a folder the game may not write, a log-mode file has no shared-memory
+    /// file and none can be made; it is then read as it stands on disk, which is all a read-only run needs.
+    /// </summary>
+    internal static SqliteConnection OpenReadOnly(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
+        try
+        {
+            connection.Open();
+            Pragma(connection, "SELECT count(*) FROM sqlite_schema"); // the file is opened at the first statement
+            return connection;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCannotOpen)
+        {
+            connection.Dispose();
+        }
+        var still = new SqliteConnection(ConnectionString(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly));
+        still.Open();
+        return still;
+    }
+
+    private const int SqliteCannotOpen = 14;
 
     internal static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
     {
@@ -339,39 +365,42 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// A sound profile that cannot be written (a read-only file or folder): the player keeps their progress for
-    /// this run from a copy in memory, and the file is neither changed nor moved.
+    /// A sound profile that cannot be written (a read-only file or folder) is opened read-only, where it is, and
+    /// never moved: the player's progress shows, and every save fails visibly, as a failed save does anywhere.
+    /// One that holds nothing yet, or cannot be opened even for reading, gives a profile in memory.
     /// </summary>
-    private static SqliteKeyValueStore ReadOnlyCopy(string path, ILog log, string? reason)
+    private static SqliteKeyValueStore ReadOnlyFile(string path, ILog log, string? reason)
     {
-        var memory = new SqliteConnection("Data Source=:memory:");
-        memory.Open();
+        SqliteConnection? connection = null;
         try
         {
-            using var source = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadOnly));
-            source.Open();
-            source.BackupDatabase(memory);
-            if (ProfileSchema.Prepare(memory) is null)
+            connection = OpenReadOnly(path);
+            if (ProfileSchema.Check(connection, out bool empty) is null && !empty)
             {
                 log.Error($"The profile {path} cannot be written ({reason}); it is used read-only and this session's progress will not be saved.");
-                return new SqliteKeyValueStore(memory, log, null, "the profile is read-only");
+                return new SqliteKeyValueStore(connection, log, path, "the profile is read-only");
             }
         }
         catch (SqliteException e)
         {
             reason = reason + "; " + e.Message;
         }
-        memory.Dispose();
+        connection?.Dispose();
         return InMemoryAfter(log, $"The profile {path} cannot be opened ({reason})", "the profile cannot be opened");
     }
 
     // SQLite's message without its error-code prefix, short enough for a page.
     private static string Plain(SqliteException e)
     {
+        if (e.SqliteErrorCode == SqliteReadOnly) return "the profile is read-only";
         string m = e.Message;
         int colon = m.IndexOf(": ", StringComparison.Ordinal);
-        return colon >= 0 && m.StartsWith("SQLite Error", StringComparison.Ordinal) ? m[(colon + 2)..] : m;
+        if (colon < 0 || !m.StartsWith("SQLite Error", StringComparison.Ordinal)) return m;
+        // "SQLite Error 13: 'database or disk is full'." reads "database or disk is full".
+        return m[(colon + 2)..].TrimEnd('.').Trim('\'');
     }
+
+    private const int SqliteReadOnly = 8;
 
     private static void Pragma(SqliteConnection connection, string sql)
     {
