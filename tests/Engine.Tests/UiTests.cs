@@ -94,9 +94,12 @@ public sealed class UiTests
         slider.Value = 9f; // clamped to the range
         toggle.IsOn = true;
         slider.SetValueWithoutNotify(1f);
+        slider.Value = float.NaN; // no position: kept, and no handler hears of it
+        slider.SetValueWithoutNotify(float.NaN);
+        slider.Value = float.NegativeInfinity; // clamped like any value below the range
 
-        Assert.Equal(new[] { "slider 2.5", "slider 5", "toggle True" }, seen);
-        Assert.Equal(1f, slider.Value);
+        Assert.Equal(new[] { "slider 2.5", "slider 5", "toggle True", "slider 0" }, seen);
+        Assert.Equal(0f, slider.Value);
     }
 
     [Fact]

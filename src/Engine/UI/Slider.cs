@@ -27,6 +27,8 @@ public sealed class Slider : Widget
         get => _value;
         set
         {
+            // Not a number is no position on the track: the slider keeps its value and tells no one.
+            if (float.IsNaN(value)) return;
             float v = Clamp(value);
             if (v == _value) return;
             _value = v;
@@ -41,7 +43,10 @@ public sealed class Slider : Widget
         set => Value = MinValue + Math.Clamp(value, 0f, 1f) * (MaxValue - MinValue);
     }
 
-    public void SetValueWithoutNotify(float value) => _value = Clamp(value);
+    public void SetValueWithoutNotify(float value)
+    {
+        if (!float.IsNaN(value)) _value = Clamp(value);
+    }
 
     public override string Describe() => _value.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
 

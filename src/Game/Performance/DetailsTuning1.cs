@@ -52,6 +52,11 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
     public float FrontHeight;
     public float BackHeight;
 
+    // The six values as last read or stored, so Back writes only when the player changed one.
+    private (float, float, float, float, float, float) _stored;
+
+    private (float, float, float, float, float, float) Values => (FrontCamber, BackCamber, FrontOffset, BackOffset, FrontHeight, BackHeight);
+
     /// <summary>The record of the selected car, or null when the garage shows a car this catalogue lacks.</summary>
     private Cars? Car => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
 
@@ -115,6 +120,7 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         BackOffset = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackOffset), 0f);
         FrontHeight = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontHeight), 0f);
         BackHeight = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackHeight), 0f);
+        _stored = Values;
 
         PlaceFrontCamber();
         PlaceBackCamber();
@@ -134,13 +140,13 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         SetSlider(RearHeighSlider, BackHeight);
     }
 
-    /// <summary>Leave the page: the six values of the selected car are stored together.</summary>
+    /// <summary>Leave the page: the six values of the selected car are stored together, when one of them changed.</summary>
     public void Back()
     {
         AuSource.PlayIfSet(ButtonSound);
 
         var c = Car;
-        if (c is null) return;
+        if (c is null || Values == _stored) return;
         using var tx = Store.BeginTransaction();
         Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontCamber), FrontCamber);
         Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackCamber), BackCamber);
@@ -148,7 +154,7 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackOffset), BackOffset);
         Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontHeight), FrontHeight);
         Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackHeight), BackHeight);
-        tx.Commit();
+        if (tx.Commit().Saved) _stored = Values;
     }
 
     // The left wheel turns by +c and the right by -c about its mount's Y axis, so both lean alike.

@@ -111,6 +111,49 @@ public sealed class DetailsTuning1Tests
         Near(StockBody(0) + new Vector3(0, -0.04f, 0), again.Car(0).Body!.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(false, false)] // looked and left
+    [InlineData(true, true)] // slid and slid back
+    [InlineData(false, true)] // a stored stance, left as it was
+    public void BackWithoutAChangeWritesNothing(bool slideAndReturn, bool stored)
+    {
+        var store = new RecordingStore();
+        if (stored) store.SetFloat("CarA_FrontCamber", 3f);
+        var f = Create(store: store);
+        store.Writes.Clear();
+        if (slideAndReturn)
+        {
+            f.Sliders[0].Value = -4f;
+            f.Sliders[0].Value = stored ? 3f : 0f;
+        }
+
+        f.Shop.Back();
+
+        Assert.Empty(store.Writes);
+        // A change after that is stored by the next Back.
+        f.Sliders[2].Value = 0.02f;
+        f.Shop.Back();
+        Assert.Equal(6, store.Writes.Count);
+    }
+
+    [Fact]
+    public void NotANumberInTheProfileShowsAStockStanceAndIsNeverWrittenBack()
+    {
+        using var profile = NeonGarage.Game.Platform.SqliteKeyValueStore.OpenInMemory(new NeonGarage.Engine.ConsoleLog(echo: false));
+        foreach (var suffix in new[] { "_FrontCamber", "_BackCamber", "_FrontOffset", "_BackOffset", "_FrontHeight", "_BackHeight" })
+            profile.SetFloat("CarA" + suffix, float.NaN);
+        var store = new RecordingStore();
+        foreach (var suffix in new[] { "_FrontCamber", "_FrontHeight" }) store.SetFloat("CarA" + suffix, profile.GetFloat("CarA" + suffix));
+        var f = Create(store: store);
+
+        Assert.All(f.Sliders, s => Assert.Equal(0f, s.Value));
+        Near(StockBody(0), f.Car(0).Body!.Transform.LocalPosition);
+        f.Sliders[1].Value = float.NaN;
+        f.Sliders[4].Value = 0.01f;
+        f.Shop.Back();
+        Assert.All(store.Writes, key => Assert.True(float.IsFinite(store.GetFloat(key)), key));
+    }
+
     [Fact]
     public void ChangingCarLoadsItsOwnStanceAndDropsTheUnsavedEdits()
     {
