@@ -45,6 +45,14 @@ for (int trip = 0; trip < trips; trip++)
     Step();
     Step();
 }
+// Each track behind the loading screen, from the garage: the load's frames until the first driving frame.
+foreach (var design in NeonGarage.Content.Tracks.TrackCatalogue.Designs)
+{
+    host.Scenes.LoadNow(GameContent.GarageScene);
+    for (int i = 0; i < 5; i++) Step();
+    var (total, longest, frames) = Load(design.SceneName);
+    Console.WriteLine($"load.track.{design.SceneName}: {total:0} ms from start to driving, longest frame {longest:0} ms, {frames} frames");
+}
 if (keep is null) try { Directory.Delete(data, true); } catch (IOException) { }
 return 0;
 
@@ -70,6 +78,32 @@ return 0;
     each.Add("first " + first.ToString("0"));
     longest = Math.Max(longest, first);
     count++;
+    if (verbose) Console.WriteLine("  frames: " + string.Join(' ', each));
+    return (clock.Elapsed.TotalMilliseconds, longest, count);
+}
+
+(double total, double longest, int frames) Load(string scene)
+{
+    var clock = Stopwatch.StartNew();
+    double longest = 0;
+    int count = 0;
+    var each = new List<string>();
+    var load = host.Scenes.LoadSceneAsync(scene);
+    while (host.Scenes.Current?.Name != scene)
+    {
+        double ms = Step();
+        each.Add(ms.ToString("0"));
+        longest = Math.Max(longest, ms);
+        count++;
+        if (load.Error is not null) { Console.WriteLine($"  {scene} failed: {load.Error}"); break; }
+    }
+    for (int i = 0; i < 3; i++) // the track's first frames: starts, physics world, uploads
+    {
+        double ms = Step();
+        each.Add((i == 0 ? "first " : "") + ms.ToString("0"));
+        longest = Math.Max(longest, ms);
+        count++;
+    }
     if (verbose) Console.WriteLine("  frames: " + string.Join(' ', each));
     return (clock.Elapsed.TotalMilliseconds, longest, count);
 }

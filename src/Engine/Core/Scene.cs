@@ -97,6 +97,15 @@ public sealed class Scene
                 yield return t;
     }
 
+    /// <summary>As <see cref="FindComponents{T}(bool)"/>, into a list the caller keeps (no garbage per call).</summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed && (includeInactive || _components[i].GameObject.ActiveInHierarchy))
+                into.Add(t);
+    }
+
     internal IReadOnlyList<Component> AllComponents => _components;
 
     internal void Adopt(GameObject root)
@@ -139,7 +148,7 @@ public sealed class Scene
             if (c.Started || !c.IsActiveAndEnabled) continue;
             if (!c.Awoken) AwakeOne(c);
             c.Started = true;
-            Host.Guard(c, "Start", c.Start);
+            Host.Guard(c, "Start", static c => c.Start());
         }
     }
 
@@ -148,7 +157,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Host.Guard(c, "Update", c.Update);
+            if (c.Started && c.IsActiveAndEnabled) Host.Guard(c, "Update", static c => c.Update());
         }
     }
 
@@ -157,7 +166,7 @@ public sealed class Scene
         for (int i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Started && c.IsActiveAndEnabled) Host.Guard(c, "FixedUpdate", c.FixedUpdate);
+            if (c.Started && c.IsActiveAndEnabled) Host.Guard(c, "FixedUpdate", static c => c.FixedUpdate());
         }
     }
 
@@ -179,7 +188,7 @@ public sealed class Scene
         foreach (var c in _components.ToArray())
             if (!c.IsDestroyed && !c.GameObject.IsKeptAcrossScenes)
             {
-                if (c.Awoken) Host.Guard(c, "OnDestroy", c.OnDestroy);
+                if (c.Awoken) Host.Guard(c, "OnDestroy", static c => c.OnDestroy());
                 c.MarkDestroyed();
                 Host.Routines.StopAll(c);
                 Host.Scheduler.Cancel(c);
@@ -201,7 +210,7 @@ public sealed class Scene
         foreach (var g in all)
             foreach (var c in g.Components)
             {
-                if (c.Awoken && !c.IsDestroyed) Host.Guard(c, "OnDestroy", c.OnDestroy);
+                if (c.Awoken && !c.IsDestroyed) Host.Guard(c, "OnDestroy", static c => c.OnDestroy());
                 Host.Routines.StopAll(c);
                 Host.Scheduler.Cancel(c);
             }
@@ -233,6 +242,6 @@ public sealed class Scene
     private void AwakeOne(Component c)
     {
         c.Awoken = true;
-        Host.Guard(c, "Awake", c.Awake);
+        Host.Guard(c, "Awake", static c => c.Awake());
     }
 }

@@ -112,9 +112,10 @@ public sealed class GameHost : IDisposable
         FrameEnded?.Invoke();
     }
 
-    internal void Guard(Component c, string phase, Action call)
+    // The phase is a static delegate over the component, so calling one allocates nothing per component per frame.
+    internal void Guard(Component c, string phase, Action<Component> call)
     {
-        try { call(); }
+        try { call(c); }
         catch (Exception e) when (!RethrowErrors)
         {
             ReportError(c, phase, e);

@@ -19,20 +19,50 @@ public sealed class MeshCollider : Collider
 
     internal override BoundingBox LocalBounds => Mesh?.Bounds ?? new BoundingBox(Vector3.Zero, Vector3.Zero);
 
+    /// <summary>The fixed body made ahead on a worker, with its shapes already in the world; taken when the collider joins.</summary>
+    internal (Jitter2.Dynamics.RigidBody Body, List<RigidBodyShape> Shapes)? Prepared { get; set; }
+
+    /// <summary>
+    /// Make the collision triangles of a collider that will stand fixed where <paramref name="toSpace"/>
+    /// puts it and add them to <paramref name="world"/>, on a worker thread (a long road takes a few
+    /// hundred milliseconds). Only for a scene still being built: nothing else may use its world meanwhile.
+    /// </summary>
+    public Task PrepareFixed(Matrix4x4 toSpace, PhysicsWorld world)
+    {
+        var mesh = Mesh;
+        if (mesh is null) return Task.CompletedTask;
+        float friction = Friction;
+        return Task.Run(() =>
+        {
+            var shapes = new List<RigidBodyShape>();
+            var source = Triangulate(mesh, toSpace, shapes);
+            if (shapes.Count == 0) return;
+            SourceTriangles = source;
+            Prepared = (world.AddFixedBody(this, shapes, friction), shapes);
+        });
+    }
+
     internal override void BuildShapes(Matrix4x4 toSpace, List<RigidBodyShape> into)
     {
         if (Mesh is null || Mesh.TriangleCount == 0) return;
-        var pos = Mesh.Positions;
-        var nrm = Mesh.Normals;
-        var idx = Mesh.Indices;
+        var source = Triangulate(Mesh, toSpace, into);
+        if (source.Length > 0) SourceTriangles = source;
+    }
+
+    private static int[] Triangulate(Mesh mesh, Matrix4x4 toSpace, List<RigidBodyShape> into)
+    {
+        if (mesh.TriangleCount == 0) return [];
+        var pos = mesh.Positions;
+        var nrm = mesh.Normals;
+        var idx = mesh.Indices;
         Matrix4x4.Invert(toSpace, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var vertices = new JVector[pos.Length];
         for (int i = 0; i < pos.Length; i++) vertices[i] = Vector3.Transform(pos[i], toSpace);
 
         var indices = new List<int>(idx.Length);
-        var source = new List<int>(Mesh.TriangleCount);
-        for (int t = 0; t < Mesh.TriangleCount; t++)
+        var source = new List<int>(mesh.TriangleCount);
+        for (int t = 0; t < mesh.TriangleCount; t++)
         {
             int a = idx[t * 3], b = idx[t * 3 + 1], c = idx[t * 3 + 2];
             Vector3 va = vertices[a], vb = vertices[b], vc = vertices[c];
@@ -45,10 +75,10 @@ public sealed class MeshCollider : Collider
             indices.Add(c);
             source.Add(t);
         }
-        if (source.Count == 0) return;
-        var mesh = new TriangleMesh(vertices, indices.ToArray(), false);
-        foreach (var shape in TriangleShape.CreateAllShapes(mesh)) into.Add(shape);
-        SourceTriangles = source.ToArray();
+        if (source.Count == 0) return [];
+        var triangles = new TriangleMesh(vertices, indices.ToArray(), false);
+        foreach (var shape in TriangleShape.CreateAllShapes(triangles)) into.Add(shape);
+        return source.ToArray();
     }
 
     /// <summary>The mesh triangle behind collision triangle <paramref name="shapeIndex"/>, or -1.</summary>

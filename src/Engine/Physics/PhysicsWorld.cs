@@ -178,6 +178,17 @@ public sealed partial class PhysicsWorld : IDisposable
         if (rb.Interpolate && rb.Type != BodyType.Static) Interpolation.Add(rb.Transform);
     }
 
+    /// <summary>A fixed body holding <paramref name="shapes"/>, for a collider prepared ahead (see <see cref="MeshCollider.PrepareFixed"/>).</summary>
+    internal Jitter2.Dynamics.RigidBody AddFixedBody(Collider owner, List<RigidBodyShape> shapes, float friction)
+    {
+        var body = _world.CreateRigidBody();
+        body.Tag = owner;
+        body.MotionType = MotionType.Static;
+        body.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        body.Friction = friction;
+        return body;
+    }
+
     private RigidBody? AttachCollider(Collider c)
     {
         var rb = c.GameObject.GetComponentInParent<RigidBody>();
@@ -195,6 +206,15 @@ public sealed partial class PhysicsWorld : IDisposable
             c.Shapes.AddRange(_scratchShapes);
             c.AttachedBody = rb;
             return rb;
+        }
+
+        if (c is MeshCollider { Prepared: { } ready } mesh)
+        {
+            mesh.Prepared = null;
+            foreach (var s in ready.Shapes) Own(s, c);
+            c.Shapes.AddRange(ready.Shapes);
+            c.OwnStaticBody = ready.Body;
+            return null;
         }
 
         // No body: a fixed collider, baked where it stands (scale included).

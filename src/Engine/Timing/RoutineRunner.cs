@@ -11,6 +11,7 @@ public sealed class RoutineRunner
 {
     private readonly GameClock _clock;
     private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _resuming = new(); // a copy: a routine may start or stop others while it runs
     private readonly Action<object, Exception> _onError;
 
     public RoutineRunner(GameClock clock, Action<object, Exception> onError)
@@ -45,13 +46,16 @@ public sealed class RoutineRunner
     /// <summary>Resume every routine whose wait has ended (routines started this frame wait for the next).</summary>
     public void ResumeDue()
     {
-        foreach (var r in _routines.ToArray())
+        _resuming.Clear();
+        _resuming.AddRange(_routines);
+        foreach (var r in _resuming)
         {
             if (r.IsDone) continue;
             if (!IsDue(r)) continue;
             Advance(r);
         }
-        _routines.RemoveAll(r => r.IsDone);
+        _resuming.Clear();
+        _routines.RemoveAll(static r => r.IsDone);
     }
 
     private bool IsDue(Routine r)

@@ -11,6 +11,7 @@ public sealed class UiSystem
     private readonly Dictionary<Widget, int> _canvasOrder = new();
     private readonly UiNavigator _nav;
     private readonly List<Canvas> _sortedCanvases = new();
+    private readonly List<Canvas> _foundCanvases = new();
     private readonly HashSet<GameObject> _hoverChain = new();
     private readonly HashSet<GameObject> _nextHoverChain = new(); // reused each frame
     private Widget? _pressed;
@@ -44,8 +45,9 @@ public sealed class UiSystem
         {
             float scale = canvas.ScaleFor(screen);
             var root = canvas.RectFor(screen);
-            foreach (var child in canvas.Transform.Children)
-                LayoutTree(child.GameObject, root, scale, canvas.SortOrder);
+            var children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+                LayoutTree(children[i].GameObject, root, scale, canvas.SortOrder);
         }
     }
 
@@ -160,8 +162,9 @@ public sealed class UiSystem
     // Lower sort orders first; equal ones keep building order (a stable insertion sort, no allocation).
     private void SortCanvases(Scene scene)
     {
+        scene.FindComponents(_foundCanvases);
         _sortedCanvases.Clear();
-        foreach (var canvas in scene.FindComponents<Canvas>())
+        foreach (var canvas in _foundCanvases)
         {
             int i = _sortedCanvases.Count;
             while (i > 0 && _sortedCanvases[i - 1].SortOrder > canvas.SortOrder) i--;
@@ -206,7 +209,8 @@ public sealed class UiSystem
             _drawOrder.Add(widget);
             _canvasOrder[widget] = canvasOrder;
         }
-        foreach (var child in go.Transform.Children)
-            LayoutTree(child.GameObject, rect, scale, canvasOrder);
+        var children = go.Transform.Children; // by index: a foreach over the interface would box its enumerator
+        for (int i = 0; i < children.Count; i++)
+            LayoutTree(children[i].GameObject, rect, scale, canvasOrder);
     }
 }

@@ -168,10 +168,14 @@ public sealed class CarSelector : GameBehaviour
         UpdateAllValues();
     }
 
+    /// <summary>How many times this selector stored its choice (readers of the stored choice re-read when it changes).</summary>
+    public int SelectionSaves { get; private set; }
+
     public void SelectFunc()
     {
         Play(ButtonSound);
         Store.SetInt(SaveKeys.CarSelected, CarSelected);
+        SelectionSaves++;
         ShowOnly(CarSelected);
         UpdateAllValues();
     }

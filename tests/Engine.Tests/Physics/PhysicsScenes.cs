@@ -11,6 +11,13 @@ internal static class PhysicsScenes
     /// <summary>A flat square floor of <paramref name="size"/> metres at y = 0, made of a grid of triangles with UVs 0..1.</summary>
     public static GameObject Floor(Scene scene, float size = 200f, int cells = 8)
     {
+        var floor = scene.Create("Floor");
+        floor.AddComponent(new MeshCollider { Mesh = FloorMesh(size, cells) });
+        return floor;
+    }
+
+    public static Mesh FloorMesh(float size = 200f, int cells = 8)
+    {
         var positions = new List<Vector3>();
         var uvs = new List<Vector2>();
         var indices = new List<int>();
@@ -28,10 +35,7 @@ internal static class PhysicsScenes
                 indices.AddRange(new[] { i, i + 1, i + cells + 1, i + 1, i + cells + 2, i + cells + 1 });
             }
         var normals = Enumerable.Repeat(Vector3.UnitY, positions.Count).ToArray();
-        var mesh = new Mesh("Floor", positions.ToArray(), normals, uvs.ToArray(), indices.ToArray());
-        var floor = scene.Create("Floor");
-        floor.AddComponent(new MeshCollider { Mesh = mesh });
-        return floor;
+        return new Mesh("Floor", positions.ToArray(), normals, uvs.ToArray(), indices.ToArray());
     }
 
     public static RigidBody Crate(Scene scene, Vector3 position, float mass = 10f, Vector3? size = null)

@@ -28,9 +28,17 @@ public static class TrackSceneBuilder
         var scenery = new TrackScenery(scene, root, design, batches, collision);
         foreach (var p in design.Scenery(scenery)) yield return 0.25f + 0.45f * Math.Clamp(p, 0f, 1f);
 
-        foreach (var _ in batches.Emit(scene, root)) { }
-        // No rigid body: the road, kerbs and walls stand fixed in the scene's physics world.
-        scene.Create("TrackCollision", root).AddComponent(new MeshCollider { Mesh = collision.ToMesh("TrackCollision") });
+        // The collision triangles are made on a worker while the rest of the scene builds.
+        var collider = new MeshCollider();
+        var world = scene.Physics;
+        var colliding = Task.Run(() =>
+        {
+            collider.Mesh = collision.ToMesh("TrackCollision");
+            return collider.PrepareFixed(Matrix4x4.Identity, world); // the track's root stands at the origin
+        });
+        int emitted = 0;
+        foreach (var _ in batches.Emit(scene, root))
+            if (++emitted % 8 == 0) yield return 0.7f;
         yield return 0.75f;
 
         SetEnvironment(scene.Environment, design.Atmosphere);
@@ -38,10 +46,16 @@ public static class TrackSceneBuilder
         var pose = grid.Pose(height: 0.05f, upright: false);
         var rig = DrivingRig.Build(scene, pose.Translation, Quaternion.CreateFromRotationMatrix(pose));
         rig.Camera.Bloom = design.Atmosphere.Bloom;
-        yield return 0.9f;
+        yield return 0.85f;
 
         var score = AddScoring(scene, root, design);
         TrackInterface.Build(scene, rig.Spawner, score, scene.Name);
+        yield return 0.95f;
+
+        scene.AwaitDuringBuild(colliding);
+        yield return 0.97f;
+        // No rigid body: the road, kerbs and walls stand fixed in the scene's physics world.
+        scene.Create("TrackCollision", root).AddComponent(collider);
         yield return 1f;
     }
 
