@@ -1,12 +1,10 @@
 using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Game.Platform;
-using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Shell;
 
 /// <summary>The components of a still menu or garage make no garbage in their frame calls (no text rebuilt, no store read, no lookup iterator each frame).</summary>
-[Collection(SharedCarMaterials.Name)]
 public sealed class FrameGarbageTests
 {
     [Theory]
