@@ -38,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _cull = -1;
     private int _lightMask = -1;
     private BlendMode _blend;
-    private bool _litReady;
+    private bool _litReady, _sceneryReady;
     private bool _unlitReady;
     private SceneEnvironment _environment = new();
 
@@ -123,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _view = CameraView.From(camera, screen);
         _environment = _frame.Environment;
-        _litReady = _unlitReady = false;
+        _litReady = _sceneryReady = _unlitReady = false;
         _program = null;
         _material = null;
         _cull = -1;
@@ -242,7 +242,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var material = item.Material;
         var gpu = _gpu.Get(item.Mesh);
-        MeshProgram program = material.Shader is ShaderKind.Standard or ShaderKind.Glass ? _shaders.Lit : _shaders.Unlit;
+        MeshProgram program = material.Shader switch
+        {
+            ShaderKind.Standard or ShaderKind.Glass => _shaders.Lit,
+            ShaderKind.Scenery => _shaders.Scenery,
+            _ => _shaders.Unlit,
+        };
         Use(program);
         if (!ReferenceEquals(material, _material))
         {
@@ -262,11 +267,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         ShaderProgram.Set(program.Model, item.Model);
         ShaderProgram.Set(program.Normal, item.Normal);
-        if (program == _shaders.Lit)
+        if (program is LitProgram lit)
         {
-            ShaderProgram.Set(_shaders.Lit.Mirrored, item.Mirrored ? 1 : 0);
-            SetDrawLights(item.Center, item.Radius);
-            SetDrawMarks(item);
+            ShaderProgram.Set(lit.Mirrored, item.Mirrored ? 1 : 0);
+            SetDrawLights(lit, item.Center, item.Radius);
+            SetDrawMarks(lit, item);
         }
         DrawMesh(gpu);
         LastDrawCount++;
@@ -289,7 +294,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _program = program;
         _material = null;
         Rlgl.EnableShader(program.Id);
-        if (program == _shaders.Lit && !_litReady) { _litReady = true; SetLitCamera(); }
+        // Lights and marks are uniforms of each program: what the last one was sent says nothing of this one.
+        _lightMask = -1;
+        _frame.Marks.Invalidate();
+        if (program == _shaders.Lit && !_litReady) { _litReady = true; SetLitCamera(_shaders.Lit); }
+        else if (program == _shaders.Scenery && !_sceneryReady) { _sceneryReady = true; SetLitCamera(_shaders.Scenery); }
         else if (program == _shaders.Unlit && !_unlitReady)
         {
             _unlitReady = true;
@@ -306,9 +315,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.Set(program.FogColor, LinearColor.Srgb(_environment.FogColor));
     }
 
-    private void SetLitCamera()
+    private void SetLitCamera(LitProgram lit)
     {
-        var lit = _shaders.Lit;
         var lights = _frame.Lights;
         ShaderProgram.Set(lit.ViewProj, _view.ViewProjection);
         ShaderProgram.Set(lit.CamPos, _view.Position);
@@ -327,9 +335,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>The shadows and pools that reach the mesh, bar those of its own group; uploaded when the set changes.</summary>
-    private void SetDrawMarks(in DrawItem item)
+    private void SetDrawMarks(LitProgram lit, in DrawItem item)
     {
-        var lit = _shaders.Lit;
         var marks = _frame.Marks;
         // See-through panes take no marks: they would darken the pane, not what is behind it.
         int n = item.Material.Shader == ShaderKind.Glass ? marks.None() : marks.Choose(item.Center, item.Radius, item.ShadowGroup);
@@ -346,13 +353,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Only the local lights whose range reaches the mesh, so the shader loops over fewer per pixel;
     /// the rest would add nothing there. Uploaded only when the set changes from the last draw.
     /// </summary>
-    private void SetDrawLights(Vector3 centre, float radius)
+    private void SetDrawLights(LitProgram lit, Vector3 centre, float radius)
     {
         var lights = _frame.Lights;
         int mask = lights.Reaching(centre, radius);
         if (mask == _lightMask) return;
         _lightMask = mask;
-        var lit = _shaders.Lit;
         int n = lights.Pack(mask);
         ShaderProgram.Set(lit.LightCount, n);
         if (n == 0) return;
@@ -367,9 +373,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool overlay = material.Shader == ShaderKind.Standard && material.GetFloat(MaterialProperties.LiveryOverlay) > 0.5f;
         // Laid over the paint, a missing livery must be see-through, not raylib's opaque white.
         Bind(0, main is not null ? _gpu.Get(main) : overlay ? _gpu.Get(_clear) : Rlgl.GetTextureIdDefault());
-        if (program == _shaders.Lit)
+        if (program is LitProgram lit)
         {
-            var lit = _shaders.Lit;
             bool glass = material.Shader == ShaderKind.Glass;
             ShaderProgram.Set(lit.LiveryOverlay, overlay ? 1 : 0);
             ShaderProgram.Set(lit.Color, LinearColor.Rgba(material.Color));

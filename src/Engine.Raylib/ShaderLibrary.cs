@@ -13,6 +13,7 @@ internal sealed partial class ShaderLibrary : IDisposable
     {
         _folder = folder;
         Lit = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl"));
+        Scenery = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl", "SCENERY"));
         Unlit = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl"));
         Sky = new SkyProgram(Load("sky.vs.glsl", "sky.fs.glsl"));
         Bright = new PostProgram(Load("post.vs.glsl", "bright.fs.glsl"));
@@ -22,6 +23,8 @@ internal sealed partial class ShaderLibrary : IDisposable
     }
 
     public LitProgram Lit { get; }
+    /// <summary>The lit shader built without its costly parts, for floors, walls and props.</summary>
+    public LitProgram Scenery { get; }
     public UnlitProgram Unlit { get; }
     public SkyProgram Sky { get; }
     public PostProgram Bright { get; }
@@ -29,10 +32,12 @@ internal sealed partial class ShaderLibrary : IDisposable
     public PostProgram Composite { get; }
     public PostProgram Present { get; }
 
-    private Shader Load(string vertexFile, string fragmentFile)
+    private Shader Load(string vertexFile, string fragmentFile, string? define = null)
     {
         string vs = Read(vertexFile);
         string fs = Read(fragmentFile);
+        // A variant: the define goes right after the version line, which must come first.
+        if (define is not null) fs = VersionLine().Replace(fs, m => m.Value + "#define " + define + "\n", 1);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib_cs.Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile (see the log above)");
@@ -48,6 +53,9 @@ internal sealed partial class ShaderLibrary : IDisposable
         // GLSL has no includes; shared snippets are pasted in here.
         return IncludeLine().Replace(text, m => Read(m.Groups[1].Value));
     }
+
+    [GeneratedRegex("^#version[^\n]*\n", RegexOptions.Multiline)]
+    private static partial Regex VersionLine();
 
     [GeneratedRegex("^#include \"([^\"]+)\"\\s*$", RegexOptions.Multiline)]
     private static partial Regex IncludeLine();

@@ -28,7 +28,7 @@ public sealed class TrackMaterials
 
     public static Material Lit(string name, Color color, Texture2D? texture = null, float gloss = 0.3f, float metal = 0f)
     {
-        var m = new Material(name);
+        var m = new Material(name, ShaderKind.Scenery);
         m.SetColor(MaterialProperties.Color, color);
         m.SetFloat(MaterialProperties.Glossiness, gloss);
         m.SetFloat(MaterialProperties.Metallic, metal);

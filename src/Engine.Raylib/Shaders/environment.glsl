@@ -17,6 +17,10 @@ vec3 environment(vec3 dir, float rough)
     vec3 floorCol = mix(skyHorizon * 0.7 + skyGround * 0.3, skyGround * 1.5 + skyHorizon * 0.15, clamp(-y * 1.5, 0.0, 1.0));
     float horizonBlend = smoothstep(-0.02 - rough * 0.3, 0.02 + rough * 0.3, y);
     vec3 c = mix(floorCol, sky, horizonBlend);
+#ifdef SCENERY
+    // Scenery reflects the sky and floor of the studio, not its soft boxes.
+    return c;
+#else
 
     // Soft boxes: three long strips along Z on a ceiling above. Blurring spreads the same light
     // over a wider band, so a rough surface shows a broad, dim sheen instead of a bright stripe.
@@ -28,4 +32,5 @@ vec3 environment(vec3 dir, float rough)
     float spread = halfWidth / (halfWidth + blur);
     c += vec3(1.0, 0.98, 0.95) * (studioStrength * 4.0 * spread * strips);
     return c;
+#endif
 }

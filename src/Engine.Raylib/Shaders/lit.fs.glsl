@@ -1,6 +1,7 @@
 #version 330
 // Standard and glass shading: GGX lights, hemispheric ambient, analytic studio reflections,
-// Fresnel, ACES tone mapping and gamma.
+// Fresnel, ACES tone mapping and gamma. Built with SCENERY it is the cheap variant for floors, walls
+// and props: a normalised Blinn highlight per light and the sky without its soft boxes.
 in vec3 fragWorldPos;
 in vec3 fragNormal;
 in vec2 fragUv;
@@ -49,6 +50,23 @@ vec3 envBrdf(vec3 f0, float rough, float nv)
     return f0 * ab.x + ab.y;
 }
 
+#ifdef SCENERY
+// The GGX lobe of the full shader, with the view's half of the visibility term taken once per
+// pixel (vis) instead of per light.
+vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a2, float vis, float k)
+{
+    float nl = max(dot(n, l), 0.0);
+    if (nl <= 0.0) return vec3(0.0);
+    vec3 h = normalize(l + v);
+    float nh = max(dot(n, h), 0.0);
+    float dd = nh * nh * (a2 - 1.0) + 1.0;
+    float fc = 1.0 - max(dot(h, v), 0.0);
+    float fc2 = fc * fc;
+    vec3 f = f0 + (1.0 - f0) * (fc2 * fc2 * fc);
+    float spec = a2 * vis / (dd * dd * (nl * (1.0 - k) + k));
+    return (diffuse * (1.0 - f) + f * spec) * radiance * nl;
+}
+#else
 vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a2)
 {
     float nl = max(dot(n, l), 0.0);
@@ -66,6 +84,7 @@ vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a
     vec3 spec = d * g * f / (4.0 * nl * nv + 1e-4);
     return (diffuse * (1.0 - f) + spec * PI) * radiance * nl;
 }
+#endif
 
 void main()
 {
@@ -76,19 +95,32 @@ void main()
     vec4 tex = texture(texMain, fragUv);
     // Gamma 2 throughout: squaring and a square root are far cheaper than pow on a software rasteriser.
     vec3 texLinear = tex.rgb * tex.rgb;
+#ifdef SCENERY
+    vec3 base = colBase.rgb * texLinear;
+    float gloss = glossiness;
+    const float opacity = 1.0;
+#else
     vec3 base = liveryOverlay == 1 ? mix(colBase.rgb, texLinear, tex.a) : colBase.rgb * texLinear;
-
     float gloss = glass == 1 ? max(glossiness, 0.85) : glossiness;
+    // A pane scatters in proportion to its opacity; its highlights and reflections show regardless.
+    float opacity = glass == 1 ? clamp(colBase.a, 0.0, 1.0) : 1.0;
+#endif
     float rough = clamp(1.0 - gloss, 0.03, 1.0);
     float a2 = max(rough * rough * rough * rough, 1e-5);
     vec3 f0 = mix(vec3(0.04), base, metallic);
-    // A pane scatters in proportion to its opacity; its highlights and reflections show regardless.
-    float opacity = glass == 1 ? clamp(colBase.a, 0.0, 1.0) : 1.0;
     vec3 diffuse = base * (1.0 - metallic) * opacity;
 
     vec3 color = vec3(0.0);
+#ifdef SCENERY
+    float nv0 = max(dot(n, v), 1e-3);
+    float k = sqrt(a2) * 0.5;
+    float vis = 0.25 / (nv0 * (1.0 - k) + k);
+#define SHADE(l, radiance) shade(n, v, l, radiance, diffuse, f0, a2, vis, k)
+#else
+#define SHADE(l, radiance) shade(n, v, l, radiance, diffuse, f0, a2)
+#endif
     for (int i = 0; i < dirCount; i++)
-        color += shade(n, v, -dirDirection[i], dirColor[i], diffuse, f0, a2);
+        color += SHADE(-dirDirection[i], dirColor[i]);
     for (int i = 0; i < lightCount; i++)
     {
         vec3 toLight = lightPosRange[i].xyz - fragWorldPos;
@@ -105,7 +137,7 @@ void main()
             float cd = dot(-l, lightSpot[i].xyz);
             atten *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), cd);
         }
-        color += shade(n, v, l, lightColor[i] * atten, diffuse, f0, a2);
+        color += SHADE(l, lightColor[i] * atten);
     }
 
     float nv = max(dot(n, v), 1e-3);
@@ -114,6 +146,7 @@ void main()
     vec3 r = reflect(-v, n);
     vec3 env = environment(r, rough);
 
+#ifndef SCENERY
     if (glass == 1)
     {
         // Layers, front to back: the reflection (by Fresnel), the tinted pane (by opacity), then
@@ -133,6 +166,7 @@ void main()
         finalColor = vec4(mix(shown, fogColor * alpha, fogAmount(fragWorldPos, camPos)), alpha);
         return;
     }
+#endif
 
     color += diffuse * hemi * ambientStrength * (1.0 - spec);
     color += env * spec;

@@ -8,6 +8,11 @@ public enum ShaderKind
     /// the colour, unless "_LiveryOverlay" is 1: then it is laid over the colour by its alpha (car paint).
     /// </summary>
     Standard,
+    /// <summary>
+    /// Lit cheaply, for floors, walls and props: the properties of <see cref="Standard"/> (no livery
+    /// overlay), one soft highlight per light and a plain sky reflection, at a fraction of the cost per pixel.
+    /// </summary>
+    Scenery,
     /// <summary>Lit, see-through: "_Color" alpha is the opacity; "_DecalsLayer" is drawn over it.</summary>
     Glass,
     /// <summary>No lighting: "_Color" times "_MainTex".</summary>

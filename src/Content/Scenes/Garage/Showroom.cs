@@ -209,7 +209,7 @@ internal static class ShowroomBuilder
 
     private static Material Lit(string name, Color color, float gloss, float metal)
     {
-        var m = new Material(name);
+        var m = new Material(name, ShaderKind.Scenery);
         m.SetColor(MaterialProperties.Color, color);
         m.SetFloat(MaterialProperties.Glossiness, gloss);
         m.SetFloat(MaterialProperties.Metallic, metal);

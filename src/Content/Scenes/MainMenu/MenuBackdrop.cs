@@ -10,12 +10,12 @@ public static class MenuBackdrop
     /// <summary>Where the player's car stands on the title screen.</summary>
     public static readonly Vector3 CarSpot = new(0f, 0f, 0f);
 
-    private static Material MakeFloor() => new Material("MenuFloor")
+    private static Material MakeFloor() => new Material("MenuFloor", ShaderKind.Scenery)
     {
         Color = new Color(0.05f, 0.055f, 0.07f),
     }.With(MaterialProperties.Glossiness, 0.55f);
 
-    private static Material MakeWall() => new Material("MenuWall")
+    private static Material MakeWall() => new Material("MenuWall", ShaderKind.Scenery)
     {
         Color = new Color(0.06f, 0.065f, 0.09f),
     }.With(MaterialProperties.Glossiness, 0.3f);
@@ -76,7 +76,7 @@ public static class MenuBackdrop
 
     private static Material Glow(string name, Color color)
     {
-        var m = new Material(name) { Color = color };
+        var m = new Material(name, ShaderKind.Scenery) { Color = color };
         m.SetColor(MaterialProperties.EmissionColor, color * 2.2f);
         return m;
     }
