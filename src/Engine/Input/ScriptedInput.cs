@@ -18,6 +18,7 @@ public sealed class ScriptedInput
     private int _pointerDownFrames;
     private readonly HashSet<Key> _taps = new();
     private bool _pointerTap;
+    private float _scroll;
 
     public bool HasPointer => _pointer is not null;
 
@@ -52,11 +53,14 @@ public sealed class ScriptedInput
 
     public void MovePointer(Vector2 position) => _pointer = position;
 
+    /// <summary>Turn the wheel by this many notches (up is positive) in the next frame.</summary>
+    public void Scroll(float notches) => _scroll += notches;
+
     /// <summary>Press the left button at the pointer for this many frames.</summary>
     public void PressPointer(int frames = 1) => _pointerDownFrames = Math.Max(1, frames);
 
     public bool Busy => _keyFrames.Count > 0 || _padFrames.Count > 0 || _stickFrames > 0 || _typed.Count > 0 || _pointerDownFrames > 0
-        || _taps.Count > 0 || _pointerTap;
+        || _taps.Count > 0 || _pointerTap || _scroll != 0f;
 
     internal void Apply(InputFrame frame, InputFrame previous)
     {
@@ -82,6 +86,8 @@ public sealed class ScriptedInput
         if (_padConnected) frame.PadConnected = true;
         if (_typed.Count > 0) frame.Typed.Add(_typed.Dequeue());
         if (_pointer is { } p) frame.Pointer = p;
+        if (_scroll != 0f) frame.Scroll += _scroll;
+        _scroll = 0f;
         if (_pointerDownFrames > 0)
         {
             frame.PointerButtons[0] = true;

@@ -25,7 +25,7 @@ public sealed class PlaytestDriver
     public void Type(string text) => RunNow(TypeSteps(text));
     /// <summary>Click a text field, then type into it.</summary>
     public void TypeInto(string name, string text) => RunNow(ClickSteps(name).Concat(TypeSteps(text)));
-    public void Press(Key key) => RunNow(PressSteps(key));
+    public void Press(params Key[] chord) => RunNow(PressSteps(chord));
     public void ExpectScene(string name) => RunNow(ExpectSceneSteps(name));
 
     /// <summary>Run one script step's frames at once.</summary>
@@ -43,12 +43,14 @@ public sealed class PlaytestDriver
     {
         "wait" => [Math.Max(1, (int)MathF.Round(ParseFloat(step.Argument) * 60f))],
         "frames" => [Math.Max(1, (int)ParseFloat(step.Argument))],
-        "press" => PressSteps(ParseKey(step.Name)),
+        "press" => PressSteps(ParseChord(step.Name)),
         "tap" => TapSteps(ParseKey(step.Name)),
         "hold" => HoldSteps(ParseKey(step.Name), ParseFloat(step.Argument)),
         "click" => ClickSteps(step.Name),
         "tap-click" => ClickSteps(step.Name, quick: true),
         "click-at" => ClickAtSteps(step.Argument),
+        "drag" => DragSteps(step.Argument),
+        "scroll" => ScrollSteps(ParseFloat(step.Argument)),
         "slide" => SlideSteps(step.Name, ParseFloat(step.Argument)),
         "type" => TypeSteps(step.Argument),
         "expect-scene" => ExpectSceneSteps(step.Argument),
@@ -61,10 +63,44 @@ public sealed class PlaytestDriver
         _ => throw new PlaytestFailure($"unknown step \"{step.Verb}\""),
     };
 
-    public IEnumerable<int> PressSteps(Key key)
+    public IEnumerable<int> PressSteps(params Key[] chord)
     {
-        _host.Input.Script.HoldKey(key, 1);
-        yield return 2; // down, then up
+        foreach (var key in chord) _host.Input.Script.HoldKey(key, 1);
+        yield return 2; // down together, then up
+    }
+
+    /// <summary>
+    /// Drag with the primary button from one point of the window to another, both as fractions of its
+    /// width and height ("0.4 0.5 0.7 0.5"), over half a second, as a player drags the scene.
+    /// </summary>
+    public IEnumerable<int> DragSteps(string where)
+    {
+        var parts = where.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 4) throw new PlaytestFailure($"drag needs four fractions of the window (from x y, to x y), not \"{where}\"");
+        var f = parts.Select(ParseFloat).ToArray();
+        if (f.Any(v => v is < 0f or > 1f)) throw new PlaytestFailure($"drag {where} leaves the window");
+        var from = new System.Numerics.Vector2(f[0], f[1]) * _host.ScreenSize;
+        var to = new System.Numerics.Vector2(f[2], f[3]) * _host.ScreenSize;
+        const int moves = 30;
+        var input = _host.Input.Script;
+        input.MovePointer(from);
+        yield return 1; // hover
+        input.PressPointer(moves + 2);
+        yield return 1; // down
+        for (int i = 1; i <= moves; i++)
+        {
+            input.MovePointer(System.Numerics.Vector2.Lerp(from, to, i / (float)moves));
+            yield return 1;
+        }
+        yield return 2; // up
+    }
+
+    /// <summary>Turn the mouse wheel by a number of notches (up is positive).</summary>
+    public IEnumerable<int> ScrollSteps(float notches)
+    {
+        if (!float.IsFinite(notches)) throw new PlaytestFailure($"\"{notches}\" is not a number of wheel notches");
+        _host.Input.Script.Scroll(notches);
+        yield return 1;
     }
 
     /// <summary>A key pressed and released between two frames: no frame ever sees it held.</summary>
@@ -221,6 +257,9 @@ public sealed class PlaytestDriver
         float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
             ? v
             : throw new PlaytestFailure($"\"{s}\" is not a number");
+
+    // "LeftControl+Backslash": keys held down together.
+    private static Key[] ParseChord(string names) => names.Split('+').Select(ParseKey).ToArray();
 
     private static Key ParseKey(string name) =>
         KeyNames.TryParse(name, out var key) ? key : throw new PlaytestFailure($"unknown key \"{name}\"");

@@ -9,13 +9,13 @@ public static class ScriptParser
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
         "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
-        "expect-visible", "expect-hidden", "screenshot", "dump", "quit", "click-at",
+        "expect-visible", "expect-hidden", "screenshot", "dump", "quit", "click-at", "drag", "scroll",
     };
 
     // Verbs whose whole remainder is one argument (it may contain spaces).
     private static readonly HashSet<string> WholeLine = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "type", "expect-scene", "screenshot", "click-at",
+        "wait", "frames", "type", "expect-scene", "screenshot", "click-at", "drag", "scroll",
     };
 
     public static IReadOnlyList<ScriptStep> Parse(string text)

@@ -98,7 +98,8 @@ public sealed class UiSystem
 
         ProcessKeyboard(input);
         _nav.Process(input, typing);
-        input.TextFocus = Focused is { IsFocused: true };
+        // The Return that ends an edit belongs to the field, not to a key binding of the scene.
+        input.TextFocus = typing || Focused is { IsFocused: true };
         return top is not null;
     }
 

@@ -35,7 +35,7 @@ public static class TuningSceneBuilder
         var selector = selectorObject.AddComponent(new CarSelector
         {
             CanKeyboardChange = true,
-            StartMoney = 100000,
+            StartMoney = GameContent.StartMoney,
             AutoBuyCar = true,
             LatencyTime = 0f,
             ButtonSound = GarageSounds.Button(RunContent.Of(scene)),
@@ -70,6 +70,7 @@ public static class TuningSceneBuilder
         Pages.TracksPage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
+        CheatPanelBuilder.Build(scene, canvas);
         yield return 1f;
     }
 

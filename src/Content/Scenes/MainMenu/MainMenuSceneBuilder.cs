@@ -52,6 +52,7 @@ public static class MainMenuSceneBuilder
         loading.LoadingBar = bar;
         loading.LoadingScreenUI = overlay;
         SaveNoticeBuilder.Build(scene, tellUnsaved: true);
+        CheatPanelBuilder.Build(scene, canvas);
         yield return 1f;
     }
 }

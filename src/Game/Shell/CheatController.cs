@@ -1,0 +1,135 @@
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Shell;
+
+/// <summary>
+/// The hidden cheat panel: Left Control + Backslash opens and closes it; Return checks the typed code.
+/// Codes add money, erase all progress (store and painted livery files, once confirmed) or hide and show
+/// the menu canvas. Codes are compared exactly, letter case and spaces included.
+/// </summary>
+public sealed class CheatController : GameBehaviour
+{
+    public const string TestCode = "GoodSignal :P";
+    public const string TestAnswer = "Ok, This Works.";
+    public const string NoMatchAnswer = "Not Lucky :(";
+
+    public GameObject? CheatUI;
+    /// <summary>Whether the panel is open; the component itself keeps running either way.</summary>
+    public new bool Enabled;
+    public string Cheat = "";
+    public TextInput? CheatField;
+    public string CodeAddMoney = "CashIsNeeded";
+    public int moneyToAdd = 5000;
+    /// <summary>What a new profile holds (the garage's start money): the money code adds to it when "Money" was never written.</summary>
+    public int StartMoney;
+    public int PlayerMoney;
+    public string CodeEraseMemory = "WipeAllMyDataNowOk";
+    public string SceneToReload = "TuningScene";
+    public string CodeToggleMenu = "OpenTheBoard";
+    public GameObject? MenuCanvas;
+    public bool CanvasEnabled;
+
+    /// <summary>Asks before the erase code wipes anything; its buttons call <see cref="ConfirmErase"/> and <see cref="CancelErase"/>.</summary>
+    public GameObject? EraseConfirmPanel;
+
+    public override void Start()
+    {
+        EraseConfirmPanel?.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        bool chord = Input.GetKey(Key.LeftControl) && Input.GetKeyDown(Key.Backslash);
+        if (chord)
+        {
+            Enabled = !Enabled;
+            if (Enabled && CheatField is not null) Host.Ui.FocusInput(CheatField);
+        }
+
+        if (Enabled) CheatUI?.SetActive(true);
+        else
+        {
+            CheatUI?.SetActive(false);
+            EraseConfirmPanel?.SetActive(false);
+            CheatField?.SetTextWithoutNotify("");
+        }
+
+        Cheat = CheatField?.Text ?? "";
+        if (Input.GetKeyDown(Key.Return)) CheckCheat();
+
+        if (!CanvasEnabled && chord)
+        {
+            MenuCanvas?.SetActive(true);
+            CanvasEnabled = true;
+        }
+    }
+
+    /// <summary>Compare <see cref="Cheat"/> with the codes; the first that matches acts.</summary>
+    public void CheckCheat()
+    {
+        if (Cheat == TestCode) Answer(TestAnswer);
+        else if (Cheat == CodeAddMoney)
+        {
+            PlayerMoney = Store.GetInt(SaveKeys.Money, StartMoney);
+            Store.SetInt(SaveKeys.Money, AddSaturating(PlayerMoney, moneyToAdd));
+            Close();
+        }
+        else if (Cheat == CodeEraseMemory)
+        {
+            if (EraseConfirmPanel is null) ConfirmErase();
+            else EraseConfirmPanel.SetActive(true);
+        }
+        else if (Cheat == CodeToggleMenu)
+        {
+            if (!CanvasEnabled) MenuCanvas?.SetActive(true);
+            else MenuCanvas?.SetActive(false);
+            CanvasEnabled = !CanvasEnabled;
+        }
+        else Answer(NoMatchAnswer);
+    }
+
+    /// <summary>The erase, once the player has confirmed it: the whole store and every painted livery file, then the reload.</summary>
+    public void ConfirmErase()
+    {
+        EraseConfirmPanel?.SetActive(false);
+        Store.DeleteAll();
+        try
+        {
+            Host.Services.Find<ILiveryFiles>()?.DeleteAllLiveryImages();
+        }
+        catch (IOException e)
+        {
+            Host.Log.Warn($"Erasing the painted liveries left some behind: {e.Message}");
+        }
+        Close();
+        if (SceneToReload != "") Scenes.LoadScene(SceneToReload);
+    }
+
+    /// <summary>Keep everything: the question goes and the field empties.</summary>
+    public void CancelErase()
+    {
+        EraseConfirmPanel?.SetActive(false);
+        CheatField?.SetTextWithoutNotify("");
+        if (CheatField is not null && Enabled) Host.Ui.FocusInput(CheatField);
+    }
+
+    /// <summary><paramref name="money"/> + <paramref name="amount"/>, held at the largest (or smallest) whole number instead of wrapping.</summary>
+    public static int AddSaturating(int money, int amount) =>
+        (int)Math.Clamp((long)money + amount, int.MinValue, int.MaxValue);
+
+    private void Answer(string text)
+    {
+        CheatField?.SetTextWithoutNotify(text);
+        if (CheatField is not null && Enabled) Host.Ui.FocusInput(CheatField);
+    }
+
+    private void Close()
+    {
+        Enabled = false;
+        CheatField?.SetTextWithoutNotify("");
+    }
+}
