@@ -50,6 +50,11 @@ internal sealed unsafe class WorldText : IDisposable
         float lineHeight = font.BaseSize * 1.15f;
         int lines = 1;
         foreach (char ch in text) if (ch == '\n') lines++;
+        if (mesh.MaxWidth > 0f)
+        {
+            float widest = WidestLine(font, text) * unit;
+            if (widest > mesh.MaxWidth) unit *= mesh.MaxWidth / widest;
+        }
         // Centre the block on the object: the middle of the capitals of the middle line sits at the origin.
         float blockTop = -((lines - 1) * lineHeight * 0.5f) - (capTop + capHeight * 0.5f);
         var world = mesh.Transform.LocalToWorld;
@@ -104,6 +109,19 @@ internal sealed unsafe class WorldText : IDisposable
         return w;
     }
 
+    private static float WidestLine(Font font, string text)
+    {
+        float widest = 0f;
+        for (int start = 0; start <= text.Length;)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            widest = Math.Max(widest, LineWidth(font, text, start, end));
+            start = end + 1;
+        }
+        return widest;
+    }
+
     private static float Advance(GlyphInfo glyph, Rectangle rec) => glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX;
 
     private static void Vertex(in Matrix4x4 world, float x, float y, float u, float v)
@@ -128,8 +146,8 @@ internal sealed unsafe class WorldText : IDisposable
     {
         if (path is not null)
         {
-            var codepoints = new int[224];
-            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+            var codepoints = new int[TextMesh.LastGlyph - TextMesh.FirstGlyph + 1];
+            for (int i = 0; i < codepoints.Length; i++) codepoints[i] = TextMesh.FirstGlyph + i;
             font = Raylib_cs.Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
             if (font.GlyphCount > 0 && font.Texture.Id != 0)
             {

@@ -128,6 +128,49 @@ public sealed class UiTests
         Assert.Equal("ZQV12", ended);
     }
 
+    // An emoji is two UTF-16 units and "e" with a combining accent two letters of input: each is one text element.
+    [Theory]
+    [InlineData("AB\U0001F600CD", 3, "", "AB\U0001F600")] // the limit never splits the emoji
+    [InlineData("AB\U0001F600", 3, "B", "AB")] // Backspace takes the whole emoji
+    [InlineData("Ae\u0301BC", 3, "", "Ae\u0301B")] // the accent joins its letter, counted once
+    [InlineData("A\U0001F600", 5, "LX", "AX\U0001F600")] // one Left steps over the whole emoji
+    public void TheFieldCountsAndEditsWholeTextElements(string typed, int limit, string keys, string expected)
+    {
+        TextInput input = null!;
+        var host = Build(canvas => input = canvas.CreateChild("Plate").AddComponent(new TextInput { Stretch = true, CharacterLimit = limit }));
+        ClickAt(host, new Vector2(640, 360));
+        host.Input.Script.Type(typed);
+        host.Frames(typed.Length + 2);
+        foreach (char k in keys)
+        {
+            if (k == 'X') { host.Input.Script.Type("X"); host.Frames(3); continue; }
+            host.Input.Script.HoldKey(k == 'B' ? Key.Backspace : Key.LeftArrow);
+            host.Frames(2);
+        }
+
+        Assert.Equal(expected, input.Text);
+    }
+
+    [Fact]
+    public void AFilterChangesOrRefusesEachTypedLetter()
+    {
+        TextInput input = null!;
+        var host = Build(canvas => input = canvas.CreateChild("Plate").AddComponent(new TextInput
+        {
+            Stretch = true,
+            CharacterLimit = 8,
+            Filter = letter => letter == "\u0436" || letter == "\U0001F600" ? null : letter.ToUpperInvariant(),
+        }));
+        ClickAt(host, new Vector2(640, 360));
+        host.Input.Script.Type("ab\u0436\U0001F600c");
+        host.Frames(10);
+
+        Assert.Equal("ABC", input.Text);
+        Assert.Equal(3, input.Caret);
+        input.SetTextWithoutNotify("1234567\U0001F600Z"); // set from code: cut by whole elements too
+        Assert.Equal("1234567\U0001F600", input.Text);
+    }
+
     [Fact]
     public void CanvasScalesWithTheWindowKeepingLayoutInReferenceUnits()
     {

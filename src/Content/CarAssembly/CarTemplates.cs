@@ -47,5 +47,5 @@ public static class CarTemplates
     }
 
     private static TextMesh PlateText(CarRig rig) =>
-        rig.PlateTextAnchor.AddComponent(new TextMesh { Text = "ZQV", Color = new Color(0.05f, 0.06f, 0.1f), CharacterSize = 0.07f });
+        rig.PlateTextAnchor.AddComponent(new TextMesh { Text = "ZQV", Color = new Color(0.05f, 0.06f, 0.1f), CharacterSize = 0.07f, MaxWidth = CarDetailBuilder.PlateTextWidth });
 }

@@ -9,6 +9,9 @@ internal static class CarDetailBuilder
     public const float PlateWidth = 0.44f;
     public const float PlateHeight = 0.11f;
 
+    /// <summary>Width the plate text may take, centred, clear of the bands at either end of the designs.</summary>
+    public const float PlateTextWidth = PlateWidth * 0.64f;
+
     private sealed class Parts
     {
         public readonly MeshBuilder Trim = new(), Chrome = new(), Head = new(), Tail = new(), Brake = new(), PlateF = new(), PlateR = new();

@@ -1,20 +1,29 @@
+using System.Globalization;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Engine.UI;
 
 /// <summary>
 /// A one-line text field: a click gives it keyboard focus, typed characters go in at the caret,
-/// Backspace removes the one before it, Return (or a click elsewhere) ends the edit.
+/// Backspace removes the one before it, Return (or a click elsewhere) ends the edit. Lengths, the caret and
+/// Backspace go by text elements (what a reader sees as one letter: an emoji, a letter and its accent), never
+/// splitting one.
 /// </summary>
 public sealed class TextInput : Widget
 {
     private string _text = "";
+    private char _highSurrogate;
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
     public string Placeholder { get; set; } = "";
-    /// <summary>0: no limit.</summary>
+    /// <summary>Most text elements the field holds; 0: no limit.</summary>
     public int CharacterLimit { get; set; }
+    /// <summary>
+    /// What a typed letter becomes in the field (a plate's capital), or null to refuse it (one its font cannot
+    /// show); null keeps every letter as typed.
+    /// </summary>
+    public Func<string, string?>? Filter { get; set; }
     public float FontSize { get; set; } = 24f;
     public bool Interactable { get; set; } = true;
     public bool IsFocused { get; internal set; }
@@ -59,22 +68,76 @@ public sealed class TextInput : Widget
 
     internal void InsertChar(char ch)
     {
+        // A letter beyond the first plane arrives as two halves; it goes in whole or not at all.
+        if (char.IsHighSurrogate(ch))
+        {
+            _highSurrogate = ch;
+            return;
+        }
+        string typed;
+        if (char.IsLowSurrogate(ch))
+        {
+            if (_highSurrogate == 0) return;
+            typed = new string([_highSurrogate, ch]);
+        }
+        else typed = ch.ToString();
+        _highSurrogate = '\0';
         if (char.IsControl(ch)) return;
-        if (CharacterLimit > 0 && _text.Length >= CharacterLimit) return;
+        if (Filter is not null)
+        {
+            if (Filter(typed) is not { Length: > 0 } kept) return;
+            typed = kept;
+        }
+
         int at = Math.Clamp(Caret, 0, _text.Length);
-        Text = _text.Insert(at, ch.ToString());
-        Caret = at + 1;
+        string next = _text.Insert(at, typed);
+        if (CharacterLimit > 0 && new StringInfo(next).LengthInTextElements > CharacterLimit) return;
+        Text = next;
+        // A mark joins the letter before it; the caret goes after the element it is now part of.
+        Caret = Math.Min(NextBoundary(_text, at + typed.Length - 1), _text.Length);
     }
 
     internal void Backspace()
     {
         int at = Math.Clamp(Caret, 0, _text.Length);
         if (at == 0) return;
-        Text = _text.Remove(at - 1, 1);
-        Caret = at - 1;
+        int start = PreviousBoundary(_text, at);
+        Text = _text.Remove(start, at - start);
+        Caret = start;
     }
 
-    internal void MoveCaret(int delta) => Caret = Math.Clamp(Caret + delta, 0, _text.Length);
+    internal void MoveCaret(int delta)
+    {
+        int at = Math.Clamp(Caret, 0, _text.Length);
+        for (; delta < 0 && at > 0; delta++) at = PreviousBoundary(_text, at);
+        for (; delta > 0 && at < _text.Length; delta--) at = NextBoundary(_text, at);
+        Caret = at;
+    }
 
-    private string Limit(string v) => CharacterLimit > 0 && v.Length > CharacterLimit ? v[..CharacterLimit] : v;
+    // Start of the text element that ends at or spans position at - 1.
+    private static int PreviousBoundary(string text, int at)
+    {
+        int start = 0;
+        foreach (int boundary in StringInfo.ParseCombiningCharacters(text))
+        {
+            if (boundary >= at) break;
+            start = boundary;
+        }
+        return start;
+    }
+
+    // End of the text element that holds position at.
+    private static int NextBoundary(string text, int at)
+    {
+        foreach (int boundary in StringInfo.ParseCombiningCharacters(text))
+            if (boundary > at) return boundary;
+        return text.Length;
+    }
+
+    private string Limit(string v)
+    {
+        if (CharacterLimit <= 0) return v;
+        var info = new StringInfo(v);
+        return info.LengthInTextElements > CharacterLimit ? info.SubstringByTextElements(0, CharacterLimit) : v;
+    }
 }

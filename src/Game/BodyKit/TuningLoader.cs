@@ -1,3 +1,4 @@
+using NeonGarage.Game.Paint;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Garage;
@@ -52,6 +53,6 @@ public sealed class TuningLoader : GameBehaviour
         KitDisplay.ShowOnly(Roofs, roof);
         KitDisplay.ShowOnly(spoilers, spoiler);
         if (WheelFL.Count > 0) KitDisplay.ShowWheelSet(WheelFR, WheelFL, WheelRR, WheelRL, wheel);
-        if (LoadPlate && PlateText is not null) PlateText.Text = PlateTextLoaded;
+        if (LoadPlate && PlateText is not null) PlateText.Text = PlateLettering.Shown(PlateTextLoaded);
     }
 }

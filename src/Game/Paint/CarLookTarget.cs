@@ -34,7 +34,7 @@ public sealed class CarLookTarget
         ApplyColours(look);
         ApplyLivery(look.Livery, car, files);
         ApplyPlate(look.Plate);
-        if (PlateText is not null) PlateText.Text = look.PlateText;
+        if (PlateText is not null) PlateText.Text = PlateLettering.Shown(look.PlateText);
         ApplyStoredDecal(look.Decal);
     }
 

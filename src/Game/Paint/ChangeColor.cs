@@ -160,7 +160,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public void PlateText(string text)
     {
         PlateTextValue = text ?? "";
-        if (At(PlateTexts, CarSelected) is { } plate) plate.Text = PlateTextValue;
+        if (At(PlateTexts, CarSelected) is { } plate) plate.Text = PlateLettering.Shown(PlateTextValue);
         UpdateAllValues();
     }
 

@@ -110,6 +110,7 @@ public static class PaintPage
         readout.PlateName = Chooser(group, "Plate", row++, shop.PlatePrevious, shop.PlateNext, "PlatePrevious", "PlateNext");
         var input = Input(group, "PlateTextText", "ZQV", TopLeft, new Vector2(22 + LabelWidth, Y(row)), new Vector2(SliderWidth, RowHeight - 2), limit: 8);
         input.FontSize = 20;
+        input.Filter = PlateLettering.Letter;
         input.OnValueChanged.AddListener(shop.PlateText);
         Label(group, "PlateTextCaption", "Plate text", 16, TopLeft, new Vector2(22, Y(row) + 4), new Vector2(LabelWidth, 22), TextAlign.Left, color: UiTheme.TextDim);
         shop.PlateTextText = input;
