@@ -136,7 +136,8 @@ public sealed class TextInput : Widget
 
     private string Limit(string v)
     {
-        if (CharacterLimit <= 0) return v;
+        // A text no longer in units than the limit cannot hold more elements: nothing to count.
+        if (CharacterLimit <= 0 || v.Length <= CharacterLimit) return v;
         var info = new StringInfo(v);
         return info.LengthInTextElements > CharacterLimit ? info.SubstringByTextElements(0, CharacterLimit) : v;
     }
