@@ -108,7 +108,16 @@ void main()
     float rough = clamp(1.0 - gloss, 0.03, 1.0);
     float a2 = max(rough * rough * rough * rough, 1e-5);
     vec3 f0 = mix(vec3(0.04), base, metallic);
-    vec3 diffuse = base * (1.0 - metallic) * opacity;
+#ifdef SCENERY
+    vec3 diffuse = base * (1.0 - metallic);
+    const float coat = 1.0;
+#else
+    // Metallic paint is flakes under a clear coat: they still scatter much of the colour, so a fully
+    // metallic body keeps its hue in a dim studio instead of mirroring the dark into brown. A tinted
+    // pane absorbs most of what it does not reflect, so it scatters little of its own colour.
+    vec3 diffuse = base * (glass == 1 ? opacity * 0.25 : 1.0 - metallic * 0.55);
+    float coat = glass == 1 ? 1.0 : 1.0 - metallic;
+#endif
 
     vec3 color = vec3(0.0);
 #ifdef SCENERY
@@ -152,10 +161,12 @@ void main()
         // Layers, front to back: the reflection (by Fresnel), the tinted pane (by opacity), then
         // whatever is behind. Worked out premultiplied in linear light, then tone mapped as one
         // colour and premultiplied again, so the curve does not brighten a nearly clear pane.
-        // Half the paint's reflectance: the studio mirrored at full strength would hide tint and cabin alike.
-        float fres = clamp(dot(spec, vec3(0.3333)), 0.0, 1.0) * 0.5;
+        // A nearly clear pane reflects weakly, so the cabin shows through; a dark tint reflects the
+        // studio at full strength, coloured by the tint (as tinted film does).
+        float fres = clamp(dot(spec, vec3(0.3333)), 0.0, 1.0) * mix(0.12, 1.0, opacity);
+        vec3 tint = mix(vec3(1.0), base / max(max(base.r, max(base.g, base.b)), 1e-3), opacity * 0.8);
         vec3 pane = color + diffuse * hemi * ambientStrength + colEmission;
-        vec3 premul = env * fres + pane * (1.0 - fres);
+        vec3 premul = env * tint * fres + pane * (1.0 - fres);
         float alpha = 1.0 - (1.0 - fres) * (1.0 - opacity);
         vec4 decal = texture(texDecals, fragUv);
         vec3 decalLit = decal.rgb * decal.rgb * (hemi * ambientStrength + 0.35) + env * 0.04;
@@ -168,7 +179,7 @@ void main()
     }
 #endif
 
-    color += diffuse * hemi * ambientStrength * (1.0 - spec);
+    color += diffuse * hemi * ambientStrength * (1.0 - spec * coat);
     color += env * spec;
     color += colEmission;
     vec3 shown = applyMarks(sqrt(aces(color)));
