@@ -15,6 +15,7 @@ public sealed class RaylibPlatform : IPlatform
     private readonly RaylibAudioDevice _audio;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private long _lastTicks;
+    private long _lastRenderTicks;
     private int _targetFps;
     private bool _disposed;
     private RenderQuality _quality = RenderQuality.Default;
@@ -113,7 +114,14 @@ public sealed class RaylibPlatform : IPlatform
     public bool Multisampled => _openedMsaa > 0;
 
     /// <summary>What the last frame drew, over all cameras and the interface.</summary>
-    public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, 0);
+    public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, _ui.LastWidgetCount);
+
+    /// <summary>Whether the frame readout (F3) is shown.</summary>
+    public bool ShowsReadout
+    {
+        get => _ui.Readout.Visible;
+        set => _ui.Readout.Visible = value;
+    }
 
     /// <summary>GPU copies held now (a figure for benchmarks: it must stay flat across scene changes).</summary>
     public GpuResourceCounts GpuResources => new(_scene.GpuMeshCount, _scene.GpuTextureCount, _ui.TextureCount);
@@ -128,6 +136,10 @@ public sealed class RaylibPlatform : IPlatform
 
     public void Render(GameHost host)
     {
+        if (host.Input.GetKeyDown(Key.F3)) ShowsReadout = !ShowsReadout;
+        long now = _clock.ElapsedTicks;
+        _ui.Readout.Record((now - _lastRenderTicks) / (float)Stopwatch.Frequency, LastStats);
+        _lastRenderTicks = now;
         var size = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
         _scene.Render(host, size, _quality, Multisampled);

@@ -14,6 +14,12 @@ public sealed class RaylibUiRenderer : IDisposable
     /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
     public RaylibUiRenderer(string fontFolder) => _context = new UiDrawContext(fontFolder);
 
+    /// <summary>The frame readout, drawn over everything when shown.</summary>
+    internal FrameReadout Readout { get; } = new();
+
+    /// <summary>Widgets painted in the last frame.</summary>
+    public int LastWidgetCount { get; private set; }
+
     /// <summary>Interface textures with a GPU copy.</summary>
     public int TextureCount => _context.Textures.Count;
 
@@ -28,6 +34,7 @@ public sealed class RaylibUiRenderer : IDisposable
         c.Textures.BeginFrame();
 
         var widgets = ui.DrawOrder;
+        int painted = 0;
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
@@ -35,6 +42,7 @@ public sealed class RaylibUiRenderer : IDisposable
             try
             {
                 DrawWidget(c, w);
+                painted++;
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -54,6 +62,8 @@ public sealed class RaylibUiRenderer : IDisposable
             if (_reportedFailures.Add(typeof(FocusRingPainter)))
                 Console.Error.WriteLine($"[error] drawing the focus ring failed: {e.Message}");
         }
+        LastWidgetCount = painted;
+        Readout.Draw(c, screenSize);
     }
 
     /// <summary>Whether a widget and anything it casts (shadow, glow) lies wholly outside the window.</summary>
