@@ -7,6 +7,7 @@ using NeonGarage.Engine.Raylib;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell.Settings;
 
 // Initialisation: options, the profile folder as working directory, the store, the window.
 AppOptions options;
@@ -28,14 +29,14 @@ using var store = SqliteKeyValueStore.Open(dataFolder, log);
 using var runFolder = RunFolder.For(store, dataFolder);
 Directory.SetCurrentDirectory(runFolder.Path); // painted liveries land beside the profile
 if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
-// Scripted runs are not paced, so they finish as fast as the machine draws; play is capped at the display's rate.
-// The stored quality level also decides the window's multisampling, which only opening the window sets.
-int storedQuality = store.GetInt(SaveKeys.Quality, RenderQuality.DefaultLevel);
-var quality = storedQuality is >= RenderQuality.Lowest and <= RenderQuality.Highest ? RenderQuality.ForLevel(storedQuality) : RenderQuality.Default;
-var display = new DisplaySettings
+// Scripted runs are not paced, so they finish as fast as the machine draws; play is capped as the player chose.
+// Once the options screen has applied its choices they hold from the first frame; a new profile opens at the game's own size.
+// The quality level also decides the window's multisampling, which only opening the window sets.
+var chosen = StoredOptions.EverApplied(store) ? StoredOptions.Read(store) : null;
+var quality = RenderQuality.ForLevel(chosen?.Quality ?? store.GetInt(SaveKeys.Quality, RenderQuality.DefaultLevel));
+var display = (chosen?.Display() ?? new DisplaySettings { Msaa = quality.WindowMsaa }) with
 {
-    FrameCap = script is not null ? DisplaySettings.Uncapped : DisplaySettings.DisplayRate,
-    Msaa = quality.WindowMsaa,
+    FrameCap = script is not null ? DisplaySettings.Uncapped : chosen?.FrameCap ?? DisplaySettings.DisplayRate,
 };
 using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);
 host.Platform.Quality = quality;

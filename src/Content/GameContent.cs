@@ -28,6 +28,7 @@ public static class GameContent
     {
         host.Services.Set(store);
         host.Audio.SetBusVolume(AudioBus.Effects, SoundEffectsVolume.Stored(store));
+        Game.Driving.DrivingBindings.Of(host); // the profile's driving keys on the input's axes
         host.Services.Set<ILiveryFiles>(new LiveryFileStore());
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);

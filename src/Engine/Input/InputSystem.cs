@@ -86,15 +86,37 @@ public sealed class InputSystem
         _ => GetAxis(name),
     };
 
+    private AxisKeys _horizontalKeys = AxisKeys.Horizontal, _verticalKeys = AxisKeys.Vertical;
+
+    /// <summary>
+    /// Which key and pad button push "Horizontal" or "Vertical" each way, beside the arrow keys
+    /// (which always do) and the pad's stick and triggers. Any other axis name is refused.
+    /// </summary>
+    public void BindAxis(string name, AxisKeys keys)
+    {
+        if (name == "Horizontal") _horizontalKeys = keys;
+        else if (name == "Vertical") _verticalKeys = keys;
+        else throw new ArgumentException($"only Horizontal and Vertical take keys, not \"{name}\"", nameof(name));
+    }
+
+    public AxisKeys AxisBinding(string name) => name switch
+    {
+        "Horizontal" => _horizontalKeys,
+        "Vertical" => _verticalKeys,
+        _ => throw new ArgumentException($"unknown input axis \"{name}\"", nameof(name)),
+    };
+
     private float RawHorizontal()
     {
-        float keys = (Held(Key.RightArrow, Key.D, PadButton.DpadRight) ? 1 : 0) - (Held(Key.LeftArrow, Key.A, PadButton.DpadLeft) ? 1 : 0);
+        var b = _horizontalKeys;
+        float keys = (Held(Key.RightArrow, b.Positive, b.PadPositive) ? 1 : 0) - (Held(Key.LeftArrow, b.Negative, b.PadNegative) ? 1 : 0);
         return keys != 0 ? keys : Stick(_current.PadLeftStick.X);
     }
 
     private float RawVertical()
     {
-        float keys = (Held(Key.UpArrow, Key.W, PadButton.DpadUp) ? 1 : 0) - (Held(Key.DownArrow, Key.S, PadButton.DpadDown) ? 1 : 0);
+        var b = _verticalKeys;
+        float keys = (Held(Key.UpArrow, b.Positive, b.PadPositive) ? 1 : 0) - (Held(Key.DownArrow, b.Negative, b.PadNegative) ? 1 : 0);
         if (keys != 0) return keys;
         float triggers = _current.PadRightTrigger - _current.PadLeftTrigger;
         return MathF.Abs(triggers) > StickDeadZone ? triggers : Stick(-_current.PadLeftStick.Y);

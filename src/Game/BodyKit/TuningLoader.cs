@@ -39,7 +39,7 @@ public sealed class TuningLoader : GameBehaviour
         RoofSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 4), 0);
         SpoilerSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 5), 0);
         WheelSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 6), 0);
-        if (LoadPlate) PlateTextLoaded = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarNumber), "ZQV");
+        if (LoadPlate) PlateTextLoaded = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarNumber), Shell.Settings.PlayerName.PlateDefault(Store, "ZQV"));
         UpdateTuning(FrontBumperSelected, RearBumperSelected, SideSkirtSelected, HoodSelected, RoofSelected, SpoilerSelected, WheelSelected);
     }
 

@@ -17,6 +17,11 @@ public static class SaveKeys
     public const string FullScreen = "FullScreen";
     public const string Bloom = "Bloom";
     public const string PlayerName = "PLayerName"; // capital L as the saved profiles have it
+    public const string FrameCap = "FrameCap";
+    public const string VSync = "VSync";
+    /// <summary>Prefixes of the driving bindings, then the action's name: "BindKey_Throttle".</summary>
+    public const string BindKey = "BindKey_";
+    public const string BindPad = "BindPad_";
     public const string TuningIndex = "TuningIndex";
     public const string RaceIndex = "RaceIndex";
     public const string MusicVolume = "MusicVolume";

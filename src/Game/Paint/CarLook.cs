@@ -65,7 +65,7 @@ public sealed class CarLook
             PulseSpeed = F(SaveKeys.PulseSpeed, missing.PulseSpeed),
             SmokeR = missing.SmokeR, SmokeG = missing.SmokeG, SmokeB = missing.SmokeB,
             Plate = store.GetInt(SaveKeys.Prefix(SaveKeys.Plate, car), missing.Plate),
-            PlateText = store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), missing.PlateText),
+            PlateText = store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), Shell.Settings.PlayerName.PlateDefault(store, missing.PlateText)),
             Decal = store.GetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), missing.Decal),
         };
     }

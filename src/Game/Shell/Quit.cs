@@ -2,13 +2,19 @@ using NeonGarage.Engine.Input;
 
 namespace NeonGarage.Game.Shell;
 
-/// <summary>A designer-chosen key ends the application; left at none it never acts.</summary>
+/// <summary>
+/// A designer-chosen key ends the application; left at none it never acts. While one of
+/// <see cref="Blockers"/> shows (a page that closes on the same key), the key is the page's.
+/// </summary>
 public sealed class Quit : GameBehaviour
 {
     public Key esc = Key.None;
+    public List<Engine.Core.GameObject> Blockers = new();
 
     public override void Update()
     {
-        if (esc != Key.None && Input.GetKeyDown(esc)) Host.Quit();
+        if (esc == Key.None || !Input.GetKeyDown(esc)) return;
+        if (Blockers.Any(b => b.ActiveInHierarchy)) return;
+        Host.Quit();
     }
 }

@@ -34,6 +34,14 @@ internal static class GaragePageBuilder
             selector.genBut();
             functions.LoadScene(GameContent.MainMenuScene);
         }, fontSize: 20);
+        var options = Shell.OptionsPage.Build(home.Scene!);
+        Button(home, "Options", "OPTIONS", BottomLeft, new Vector2(24, -24), new Vector2(220, 50), options.Open, fontSize: 20);
+        // The arrow keys and the garage's buttons wait while the options show.
+        options.OpenChanged += open =>
+        {
+            selector.CanKeyboardChange = !open;
+            home.SetActive(!open);
+        };
         GarageWidgets.Heading(home, "Garage", "SHOWROOM");
         selector.MoneyText = GarageWidgets.MoneyPill(home, "");
     }

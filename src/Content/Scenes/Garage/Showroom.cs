@@ -166,6 +166,7 @@ internal static class ShowroomBuilder
             DrawSky = false,
             Bloom = true,
         });
+        go.AddComponent(new Game.Shell.Settings.CameraLoadOptions()); // the player's bloom choice
         var cam = go.AddComponent(new GarageCamera { Turntable = turntable });
         GarageViews.AddTo(cam);
         cam.Snap();

@@ -5,6 +5,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Shell;
+using NeonGarage.Game.Shell.Settings;
 using static NeonGarage.Content.Ui.UiFactory;
 
 namespace NeonGarage.Content.Scenes.MainMenu;
@@ -23,10 +24,12 @@ public static class MainMenuSceneBuilder
         var shell = scene.Create("Shell");
         Shell.MusicSetup.Add(scene, MusicPlayer.TuningSection);
         var functions = shell.AddComponent(new GeneralFunctions());
-        shell.AddComponent(new Quit { esc = Engine.Input.Key.Escape });
+        var quit = shell.AddComponent(new Quit { esc = Engine.Input.Key.Escape });
         var loading = shell.AddComponent(new LoadingScreen());
 
         var column = Group(canvas, "MenuColumn");
+        var greeting = Label(column, "Greeting", "", 24, Left, new Vector2(76, -196), new Vector2(640, 32), TextAlign.Left, color: UiTheme.Gold);
+        shell.AddComponent(new PlayerGreeting { Output = greeting });
         Label(column, "Title", "NEON GARAGE", 84, Left, new Vector2(72, -120), new Vector2(640, 96), TextAlign.Left, bold: true);
         Label(column, "Tagline", "Build it.  Paint it.  Drive it.", 26, Left, new Vector2(76, -52), new Vector2(640, 36), TextAlign.Left, color: UiTheme.Cyan);
         Image(column, "TitleRule", UiTheme.Accent, Left, new Vector2(76, -24), new Vector2(180, 4), 2);
@@ -36,7 +39,11 @@ public static class MainMenuSceneBuilder
             {
                 if (loading.async is null) loading.StartRoutine(loading.LoadScene(GameContent.GarageScene)); // one load, however often pressed
             }, accent: true, fontSize: 30);
-        Button(column, "Quit", "QUIT", Left, new Vector2(76, 120), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
+        var options = Shell.OptionsPage.Build(scene);
+        quit.Blockers.Add(options.Page!);
+        options.OpenChanged += open => column.SetActive(!open); // Enter and the navigator stay on the options
+        Button(column, "Options", "OPTIONS", Left, new Vector2(76, 120), new Vector2(300, 56), options.Open);
+        Button(column, "Quit", "QUIT", Left, new Vector2(76, 190), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
         Label(column, "Hint", "Enter / Start: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
         // Enter and the pad's Start press Play, so the garage loads behind the loading screen either way.
         shell.AddComponent(new KeyPressesButton { button = play });

@@ -31,7 +31,9 @@ public static class TrackInterface
         shell.AddComponent(new ReturnToGarage { Result = result });
 
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);
-        var panel = BuildPause(canvas, out var resume, out var restart, out var garage);
+        var panel = BuildPause(canvas, out var resume, out var restart, out var garage, out var optionsButton);
+        var options = Shell.OptionsPage.Build(scene);
+        optionsButton.OnClick.AddListener(options.Open);
         pause.OnClick.AddListener(() => panel.SetActive(true));
         resume.OnClick.AddListener(spawner.PauseTheGame);
         restart.OnClick.AddListener(() => functions.LoadScene(trackScene));
@@ -41,7 +43,7 @@ public static class TrackInterface
             result.Leave();
         });
         spawner.PauseUI = panel;
-        shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel, AlsoHold = { result.Panel! } });
+        shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel, AlsoHold = { result.Panel!, options.Page! } });
         return canvas;
     }
 
@@ -80,16 +82,17 @@ public static class TrackInterface
         return Label(box, name, "", 26, TopRight, new Vector2(-40, y), new Vector2(200, 34), TextAlign.Right, bold: true, color: valueColor);
     }
 
-    private static GameObject BuildPause(GameObject canvas, out Button resume, out Button restart, out Button garage)
+    private static GameObject BuildPause(GameObject canvas, out Button resume, out Button restart, out Button garage, out Button options)
     {
         var shade = canvas.CreateChild("PausePanel");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.6f), BlocksPointer = true });
-        var box = Panel(shade, "PauseBox", Center, Vector2.Zero, new Vector2(420, 380));
+        var box = Panel(shade, "PauseBox", Center, Vector2.Zero, new Vector2(420, 450));
         Label(box.GameObject, "PauseTitle", "PAUSED", 40, Top, new Vector2(0, 30), new Vector2(360, 50), bold: true);
         Image(box.GameObject, "PauseRule", UiTheme.Accent, Top, new Vector2(0, 86), new Vector2(60, 3), 1.5f);
         resume = Button(box.GameObject, "Resume", "RESUME", Top, new Vector2(0, 116), new Vector2(300, 58), accent: true, fontSize: 26);
         restart = Button(box.GameObject, "Restart", "RESTART", Top, new Vector2(0, 190), new Vector2(300, 54), fontSize: 22);
         garage = Button(box.GameObject, "Garage", "GARAGE", Top, new Vector2(0, 260), new Vector2(300, 54), fontSize: 22);
+        options = Button(box.GameObject, "PauseOptions", "OPTIONS", Top, new Vector2(0, 330), new Vector2(300, 54), fontSize: 22);
         Label(box.GameObject, "PauseHint", "Esc / P / Start: back to the road", 15, Bottom, new Vector2(0, -14), new Vector2(360, 20), color: UiTheme.TextDim);
         shade.SetActive(false);
         return shade;

@@ -46,6 +46,8 @@ public static class TrackSceneBuilder
         var pose = grid.Pose(height: 0.05f, upright: false);
         var rig = DrivingRig.Build(scene, pose.Translation, Quaternion.CreateFromRotationMatrix(pose));
         rig.Camera.Bloom = design.Atmosphere.Bloom;
+        // A track drawn with bloom lets the player's choice switch it; one drawn without keeps it off.
+        if (design.Atmosphere.Bloom) rig.Camera.GameObject.AddComponent(new Game.Shell.Settings.CameraLoadOptions());
         yield return 0.85f;
 
         var score = AddScoring(scene, root, design);

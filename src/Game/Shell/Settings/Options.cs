@@ -1,0 +1,149 @@
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+
+namespace NeonGarage.Game.Shell.Settings;
+
+/// <summary>
+/// The options screen: resolution, density, full screen, quality, bloom, frame cap, vsync and the
+/// player name. Each handler stores its change and re-applies everything at once, the name field
+/// included (there is no separate confirm for it). Stored values out of range read as the nearest valid one.
+/// </summary>
+public sealed class Options : GameBehaviour
+{
+    public TextInput? PlayerNameInput;
+    public string PlayerName = "";
+    public int ResolutionSelected;
+    public Label? ResolutionOutput;
+    public float DPIfactor = 1f;
+    public Slider? DPIslider;
+    public bool FullScreen = true;
+    public Label? FullScreenOutput;
+    public int QualitySelected;
+    public Label? QualityOutput;
+    public bool Bloom = true;
+    public Label? BloomOutput;
+    public AudioSource? AuSource;
+    public AudioClip? ButtonSound;
+    public AudioClip? Accepted;
+    public AudioClip? Back;
+    /// <summary>The blur behind the screen; may be absent.</summary>
+    public Engine.Core.Component? Blur;
+
+    public int FrameCap = Engine.DisplaySettings.DisplayRate;
+    public Label? FrameCapOutput;
+    public bool VSync;
+    public Label? VSyncOutput;
+    /// <summary>Says when the chosen level's smoothing waits for the next start; may be absent.</summary>
+    public Label? RestartNote;
+
+    private bool _loaded;
+    private bool _densityPending;
+
+    public override void Start() => Load();
+
+    /// <summary>Read the stored options and apply them, once: when the screen first shows, or when it is opened before that.</summary>
+    private void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        AuSource ??= GetComponent<AudioSource>();
+        var stored = StoredOptions.Read(Store);
+        ResolutionSelected = stored.Resolution;
+        DPIfactor = stored.Density;
+        QualitySelected = stored.Quality;
+        FullScreen = stored.FullScreen;
+        Bloom = stored.Bloom;
+        FrameCap = stored.FrameCap;
+        VSync = stored.VSync;
+        PlayerName = stored.PlayerName;
+        PlayerNameInput?.SetTextWithoutNotify(PlayerName);
+        UpdateValues();
+    }
+
+    public void NextResolution() => Change(() => ResolutionSelected = Wrap(ResolutionSelected + 1, OptionTables.Resolutions.Count), SaveKeys.Resolution, () => ResolutionSelected);
+    public void PreviousResolution() => Change(() => ResolutionSelected = Wrap(ResolutionSelected - 1, OptionTables.Resolutions.Count), SaveKeys.Resolution, () => ResolutionSelected);
+
+    public void SetDPIFactor(float _factor)
+    {
+        DPIfactor = StoredOptions.ValidDensity(_factor);
+        Store.SetFloat(SaveKeys.DpiFactor, DPIfactor);
+        // Resizing the window under a dragging pointer would move the slider away from it: the new size comes on release.
+        if (Input.GetPointerButton(0)) _densityPending = true;
+        else UpdateValues();
+    }
+
+    public override void Update()
+    {
+        if (!_densityPending || Input.GetPointerButton(0)) return;
+        _densityPending = false;
+        UpdateValues();
+    }
+
+    public void ChangeFullScreen() => Change(() => FullScreen = !FullScreen, SaveKeys.FullScreen, () => FullScreen ? 1 : 0);
+    public void NextQuality() => Change(() => QualitySelected = Wrap(QualitySelected + 1, OptionTables.QualityLabels.Count), SaveKeys.Quality, () => QualitySelected);
+    public void PreviousQuality() => Change(() => QualitySelected = Wrap(QualitySelected - 1, OptionTables.QualityLabels.Count), SaveKeys.Quality, () => QualitySelected);
+    public void ChangeBloom() => Change(() => Bloom = !Bloom, SaveKeys.Bloom, () => Bloom ? 1 : 0);
+    public void NextFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, +1), SaveKeys.FrameCap, () => FrameCap);
+    public void PreviousFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, -1), SaveKeys.FrameCap, () => FrameCap);
+    public void ChangeVSync() => Change(() => VSync = !VSync, SaveKeys.VSync, () => VSync ? 1 : 0);
+
+    public void OpenOptions()
+    {
+        Load();
+        Play(ButtonSound);
+        if (Blur is not null) Blur.Enabled = true;
+        UpdateValues();
+    }
+
+    public void BackVoid()
+    {
+        Play(Back);
+        if (Blur is not null) Blur.Enabled = false;
+        UpdateValues();
+    }
+
+    /// <summary>Apply every option and store the name field's text.</summary>
+    public void UpdateValues()
+    {
+        DPIslider?.SetValueWithoutNotify(DPIfactor);
+        var chosen = new StoredOptions(ResolutionSelected, DPIfactor, QualitySelected, FullScreen, Bloom, PlayerName, FrameCap, VSync);
+        var result = Host.Platform.ApplyDisplay(chosen.Display());
+        if (ResolutionOutput is not null) ResolutionOutput.Text = OptionTables.Resolutions[ResolutionSelected].Label;
+        if (FullScreenOutput is not null) FullScreenOutput.Text = OptionTables.OnOff(FullScreen);
+        Host.Platform.Quality = RenderQuality.ForLevel(QualitySelected);
+        if (QualityOutput is not null) QualityOutput.Text = OptionTables.QualityLabels[QualitySelected];
+        if (RestartNote is not null) RestartNote.Text = result.RestartNeeded ? "Smoothing changes at the next start" : "";
+        if (BloomOutput is not null) BloomOutput.Text = OptionTables.OnOff(Bloom);
+        if (FrameCapOutput is not null) FrameCapOutput.Text = OptionTables.FrameCapLabel(FrameCap);
+        if (VSyncOutput is not null) VSyncOutput.Text = OptionTables.OnOff(VSync);
+        if (PlayerNameInput is not null) PlayerName = PlayerNameInput.Text;
+        Store.SetString(SaveKeys.PlayerName, PlayerName);
+    }
+
+    private void Change(Action change, string key, Func<int> stored)
+    {
+        Play(ButtonSound);
+        change();
+        Store.SetInt(key, stored());
+        UpdateValues();
+    }
+
+    /// <summary>The interface click, for the screen's other buttons.</summary>
+    public void Click() => Play(ButtonSound);
+
+    private void Play(AudioClip? clip)
+    {
+        if (AuSource is null || clip is null) return;
+        AuSource.Play(clip);
+    }
+
+    private static int Wrap(int index, int count) => ((index % count) + count) % count;
+
+    private static int Step(IReadOnlyList<int> choices, int current, int by)
+    {
+        int at = Math.Max(0, choices.ToList().IndexOf(current));
+        return choices[Wrap(at + by, choices.Count)];
+    }
+}

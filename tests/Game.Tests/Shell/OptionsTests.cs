@@ -1,0 +1,169 @@
+using System.Numerics;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell.Settings;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Shell;
+
+public sealed class OptionsTests
+{
+    private sealed record Screen(GameHost Host, Options Options, HeadlessPlatform Platform, RecordingStore Store);
+
+    private static Screen Open(RecordingStore? store = null)
+    {
+        store ??= new RecordingStore();
+        var host = HeadlessHost.Create();
+        host.Services.Set<IKeyValueStore>(store);
+        Options options = null!;
+        host.StartScene("Options", s =>
+        {
+            var go = s.Create("OptionsPage");
+            go.AddComponent(new AudioSource());
+            var label = (string n) => go.CreateChild(n).AddComponent(new Label());
+            options = go.AddComponent(new Options
+            {
+                PlayerNameInput = go.CreateChild("Name").AddComponent(new TextInput()),
+                DPIslider = go.CreateChild("Density").AddComponent(new Slider { MinValue = OptionTables.MinDensity, MaxValue = OptionTables.MaxDensity }),
+                ResolutionOutput = label("Resolution"), FullScreenOutput = label("FullScreen"), QualityOutput = label("Quality"),
+                BloomOutput = label("Bloom"), FrameCapOutput = label("FrameCap"), VSyncOutput = label("VSync"),
+                ButtonSound = new AudioClip("click", new float[10], 1000),
+            });
+        });
+        host.Frames(1);
+        return new Screen(host, options, (HeadlessPlatform)host.Platform, store);
+    }
+
+    [Fact]
+    public void AnEmptyProfileOpensAt640x480WindowedFastestWithoutBloomAndStoresTheOneSpaceName()
+    {
+        var (_, options, platform, store) = Open();
+        Assert.Equal(new Vector2(640, 480), platform.ScreenSize);
+        Assert.False(platform.Display.FullScreen);
+        Assert.Equal(0, platform.Quality.Level);
+        Assert.Equal(("640x480", "Fastest", "False", "False"),
+            (options.ResolutionOutput!.Text, options.QualityOutput!.Text, options.BloomOutput!.Text, options.FullScreenOutput!.Text));
+        Assert.Equal(" ", store.GetString(SaveKeys.PlayerName, "missing"));
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1920, 1080)]
+    [InlineData(2f, 1920, 1080)] // 2560 x 1440 does not fit the 1920 x 1080 screen: fitted to it
+    [InlineData(1.25f, 1600, 900)]
+    public void TheDensityScalesTheLargestSizeAndAWindowTooLargeIsFittedToTheScreen(float factor, int width, int height)
+    {
+        var screen = Open(new RecordingStore().Seed(SaveKeys.Resolution, 2));
+        screen.Options.SetDPIFactor(factor);
+        Assert.Equal(new Vector2(width, height), screen.Platform.ScreenSize);
+        Assert.Equal(factor, screen.Store.GetFloat(SaveKeys.DpiFactor));
+        Assert.Equal(factor, screen.Options.DPIslider!.Value);
+    }
+
+    [Fact]
+    public void SteppingWrapsAtBothEndsOfEachTableAndStoresTheIndex()
+    {
+        var (_, options, platform, store) = Open();
+        options.PreviousResolution();
+        Assert.Equal((2, "1280x720", 2), (options.ResolutionSelected, options.ResolutionOutput!.Text, store.GetInt(SaveKeys.Resolution)));
+        options.NextResolution();
+        Assert.Equal((0, "640x480"), (options.ResolutionSelected, options.ResolutionOutput.Text));
+        options.PreviousQuality();
+        Assert.Equal((4, "Fantastic", 4), (platform.Quality.Level, options.QualityOutput!.Text, store.GetInt(SaveKeys.Quality)));
+        options.NextQuality();
+        Assert.Equal((0, "Fastest"), (platform.Quality.Level, options.QualityOutput.Text));
+        options.PreviousFrameCap();
+        Assert.Equal((DisplaySettings.Uncapped, "Unlimited"), (store.GetInt(SaveKeys.FrameCap), options.FrameCapOutput!.Text));
+        options.NextFrameCap();
+        Assert.Equal(DisplaySettings.DisplayRate, platform.Display.FrameCap);
+    }
+
+    [Fact]
+    public void TogglingBloomStoresItShowsItAndReappliesTheOtherSettings()
+    {
+        var (host, options, platform, store) = Open(new RecordingStore().Seed(SaveKeys.Quality, 3).Seed(SaveKeys.Resolution, 1));
+        platform.Quality = RenderQuality.ForLevel(0); // changed behind the screen's back
+        platform.ApplyDisplay(new DisplaySettings { Width = 300, Height = 200 });
+        options.ChangeBloom();
+        Assert.Equal((1, "True"), (store.GetInt(SaveKeys.Bloom), options.BloomOutput!.Text));
+        Assert.Equal(3, platform.Quality.Level);
+        Assert.Equal(new Vector2(800, 600), platform.ScreenSize);
+        options.ChangeBloom();
+        Assert.Equal((0, "False"), (store.GetInt(SaveKeys.Bloom), options.BloomOutput.Text));
+        _ = host;
+    }
+
+    [Fact]
+    public void EveryHandlerStoresTheNameFieldAsItStandsEvenEmpty()
+    {
+        var (_, options, _, store) = Open(new RecordingStore());
+        options.PlayerNameInput!.Text = "Rin";
+        options.ChangeVSync();
+        Assert.Equal("Rin", store.GetString(SaveKeys.PlayerName));
+        Assert.Equal(1, store.GetInt(SaveKeys.VSync));
+        options.PlayerNameInput.Text = "";
+        options.BackVoid();
+        Assert.Equal("", store.GetString(SaveKeys.PlayerName, "missing"));
+    }
+
+    [Theory]
+    [InlineData(7, -2f, 9, 75, 5, 2, OptionTables.MinDensity, 4, 60, true)]
+    [InlineData(-3, 10f, -1, -5, -4, 0, OptionTables.MaxDensity, 0, DisplaySettings.DisplayRate, true)]
+    [InlineData(1, 1.3f, 2, 500, 0, 1, 1.3f, 2, 144, false)]
+    [InlineData(0, float.NaN, 0, 0, 1, 0, 1f, 0, DisplaySettings.Uncapped, true)]
+    public void StoredValuesOutsideTheirRangesReadAsTheNearestValidOne(int resolution, float density, int quality, int cap, int full,
+        int wantResolution, float wantDensity, int wantQuality, int wantCap, bool wantFull)
+    {
+        var store = new RecordingStore().Seed(SaveKeys.Resolution, resolution).Seed(SaveKeys.Quality, quality)
+            .Seed(SaveKeys.FrameCap, cap).Seed(SaveKeys.FullScreen, full);
+        store.SetFloat(SaveKeys.DpiFactor, density);
+        var read = StoredOptions.Read(store);
+        Assert.Equal((wantResolution, wantDensity, wantQuality, wantCap, wantFull), (read.Resolution, read.Density, read.Quality, read.FrameCap, read.FullScreen));
+        var (_, options, platform, _) = Open(store);
+        Assert.Equal(OptionTables.Resolutions[wantResolution].Label, options.ResolutionOutput!.Text);
+        Assert.Equal(wantQuality, platform.Quality.Level);
+    }
+
+    [Theory]
+    [InlineData(null, false, false)] // missing reads as 0: off
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(7, true, true)] // neither 0 nor 1: left as it was
+    [InlineData(7, false, false)]
+    public void CameraBloomFollowsTheStoredChoiceEveryFrame(int? stored, bool before, bool after)
+    {
+        var store = new RecordingStore();
+        if (stored is { } v) store.Seed(SaveKeys.Bloom, v);
+        var host = HeadlessHost.Create();
+        host.Services.Set<IKeyValueStore>(store);
+        Camera camera = null!;
+        host.StartScene("Road", s =>
+        {
+            var go = s.Create("Camera");
+            camera = go.AddComponent(new Camera { Bloom = before });
+            go.AddComponent(new CameraLoadOptions());
+        });
+        host.Frames(1);
+        Assert.Equal(after, camera.Bloom);
+        store.SetInt(SaveKeys.Bloom, after ? 0 : 1);
+        host.Frames(1);
+        Assert.Equal(!after, camera.Bloom);
+    }
+
+    [Theory]
+    [InlineData(null, "ZQV")]
+    [InlineData(" ", "ZQV")]
+    [InlineData("  rin  ", "RIN")]
+    [InlineData("Ayrton Senna", "AYRTON S")]
+    [InlineData("Zoë #1", "ZO 1")]
+    [InlineData("???", "ZQV")]
+    public void APlateNobodyWroteOnCarriesThePlayersName(string? name, string plate)
+    {
+        var store = new RecordingStore();
+        if (name is not null) store.SetString(SaveKeys.PlayerName, name);
+        Assert.Equal(plate, PlayerName.PlateDefault(store, "ZQV"));
+    }
+}
