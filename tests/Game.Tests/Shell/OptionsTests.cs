@@ -14,7 +14,7 @@ public sealed class OptionsTests
 {
     private sealed record Screen(GameHost Host, Options Options, HeadlessPlatform Platform, RecordingStore Store);
 
-    private static Screen Open(RecordingStore? store = null)
+    private static Screen Open(RecordingStore? store = null, Action<Engine.Core.Scene>? alsoBuild = null)
     {
         store ??= new RecordingStore();
         var host = HeadlessHost.Create();
@@ -33,6 +33,7 @@ public sealed class OptionsTests
                 BloomOutput = label("Bloom"), FrameCapOutput = label("FrameCap"), VSyncOutput = label("VSync"),
                 ButtonSound = new AudioClip("click", new float[10], 1000),
             });
+            alsoBuild?.Invoke(s);
         });
         host.Frames(1);
         return new Screen(host, options, (HeadlessPlatform)host.Platform, store);
@@ -133,24 +134,22 @@ public sealed class OptionsTests
     [InlineData(0, true, false)]
     [InlineData(7, true, true)] // neither 0 nor 1: left as it was
     [InlineData(7, false, false)]
-    public void CameraBloomFollowsTheStoredChoiceEveryFrame(int? stored, bool before, bool after)
+    public void CameraBloomFollowsTheStoredChoiceFromTheFirstFrameAndEachChangeTheNextFrame(int? stored, bool before, bool after)
     {
         var store = new RecordingStore();
         if (stored is { } v) store.Seed(SaveKeys.Bloom, v);
-        var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
         Camera camera = null!;
-        host.StartScene("Road", s =>
+        var screen = Open(store, s =>
         {
             var go = s.Create("Camera");
             camera = go.AddComponent(new Camera { Bloom = before });
             go.AddComponent(new CameraLoadOptions());
         });
-        host.Frames(1);
         Assert.Equal(after, camera.Bloom);
-        store.SetInt(SaveKeys.Bloom, after ? 0 : 1);
-        host.Frames(1);
-        Assert.Equal(!after, camera.Bloom);
+        screen.Options.ChangeBloom();
+        screen.Host.Frames(1);
+        Assert.Equal(screen.Options.Bloom, camera.Bloom);
+        Assert.Equal(screen.Options.Bloom ? 1 : 0, store.GetInt(SaveKeys.Bloom));
     }
 
     [Theory]

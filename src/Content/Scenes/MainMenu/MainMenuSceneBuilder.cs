@@ -29,7 +29,7 @@ public static class MainMenuSceneBuilder
 
         var column = Group(canvas, "MenuColumn");
         var greeting = Label(column, "Greeting", "", 24, Left, new Vector2(76, -196), new Vector2(640, 32), TextAlign.Left, color: UiTheme.Gold);
-        shell.AddComponent(new PlayerGreeting { Output = greeting });
+        var greet = shell.AddComponent(new PlayerGreeting { Output = greeting });
         Label(column, "Title", "NEON GARAGE", 84, Left, new Vector2(72, -120), new Vector2(640, 96), TextAlign.Left, bold: true);
         Label(column, "Tagline", "Build it.  Paint it.  Drive it.", 26, Left, new Vector2(76, -52), new Vector2(640, 36), TextAlign.Left, color: UiTheme.Cyan);
         Image(column, "TitleRule", UiTheme.Accent, Left, new Vector2(76, -24), new Vector2(180, 4), 2);
@@ -41,7 +41,11 @@ public static class MainMenuSceneBuilder
             }, accent: true, fontSize: 30);
         var options = Shell.OptionsPage.Build(scene);
         quit.Blockers.Add(options.Page!);
-        options.OpenChanged += open => column.SetActive(!open); // Enter and the navigator stay on the options
+        options.OpenChanged += open =>
+        {
+            column.SetActive(!open); // Enter and the navigator stay on the options
+            if (!open) greet.Refresh();
+        };
         Button(column, "Options", "OPTIONS", Left, new Vector2(76, 120), new Vector2(300, 56), options.Open);
         Button(column, "Quit", "QUIT", Left, new Vector2(76, 190), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
         Label(column, "Hint", "Enter / Start: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);

@@ -84,7 +84,13 @@ public sealed class Options : GameBehaviour
     public void ChangeFullScreen() => Change(() => FullScreen = !FullScreen, SaveKeys.FullScreen, () => FullScreen ? 1 : 0);
     public void NextQuality() => Change(() => QualitySelected = Wrap(QualitySelected + 1, OptionTables.QualityLabels.Count), SaveKeys.Quality, () => QualitySelected);
     public void PreviousQuality() => Change(() => QualitySelected = Wrap(QualitySelected - 1, OptionTables.QualityLabels.Count), SaveKeys.Quality, () => QualitySelected);
-    public void ChangeBloom() => Change(() => Bloom = !Bloom, SaveKeys.Bloom, () => Bloom ? 1 : 0);
+    public void ChangeBloom()
+    {
+        Play(ButtonSound);
+        Bloom = !Bloom;
+        BloomChoice.Of(Host).Write(Store, Bloom ? 1 : 0); // the cameras follow it from the next frame
+        UpdateValues();
+    }
     public void NextFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, +1), SaveKeys.FrameCap, () => FrameCap);
     public void PreviousFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, -1), SaveKeys.FrameCap, () => FrameCap);
     public void ChangeVSync() => Change(() => VSync = !VSync, SaveKeys.VSync, () => VSync ? 1 : 0);

@@ -1,0 +1,28 @@
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Shell.Settings;
+
+/// <summary>
+/// The stored "Bloom" value, held for the cameras so they need not read the profile every frame:
+/// read again from the profile whenever a scene's camera starts, and written through here by the options screen.
+/// </summary>
+public sealed class BloomChoice
+{
+    public int Stored { get; private set; }
+
+    public static BloomChoice Of(Engine.GameHost host)
+    {
+        var choice = host.Services.Find<BloomChoice>();
+        if (choice is null) host.Services.Set(choice = new BloomChoice());
+        return choice;
+    }
+
+    public void Reload(IKeyValueStore store) => Stored = store.GetInt(SaveKeys.Bloom, 0);
+
+    public void Write(IKeyValueStore store, int value)
+    {
+        store.SetInt(SaveKeys.Bloom, value);
+        Stored = value;
+    }
+}
