@@ -7,7 +7,7 @@ namespace NeonGarage.Content.Driving;
 public sealed record DrivingSpec(float Mass, bool FrontDriven, bool RearDriven, float WheelTorque, float TopSpeed, float SteerAngle, float Suspension)
 {
     /// <summary>Motor torque per driven wheel for each N·m of the catalogue's engine torque (the gearing).</summary>
-    public const float Gearing = 4.5f;
+    public const float Gearing = 5.5f;
 
     /// <summary>Top speed in km/h from the catalogue's horse power.</summary>
     public static float TopSpeedFor(float horsePower) => 120f + horsePower * 0.25f;

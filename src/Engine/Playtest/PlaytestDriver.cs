@@ -56,6 +56,7 @@ public sealed class PlaytestDriver
         "expect-scene" => ExpectSceneSteps(step.Argument),
         "expect-text" => Check(() => ExpectText(step.Name, step.Argument)),
         "expect-visible" => Check(() => Shown(step.Name)),
+        "expect-number" => Check(() => ExpectNumber(step.Name, step.Argument)),
         "expect-hidden" => Check(() => ExpectHidden(step.Name)),
         "screenshot" => Check(() => Screenshot(step.Argument, screenshots, output)),
         "dump" => Check(() => { foreach (var line in WidgetDump.Lines(_host)) output?.WriteLine(line); }),
@@ -203,6 +204,19 @@ public sealed class PlaytestDriver
     {
         var seen = Shown(name).Describe();
         if (seen != text) throw new PlaytestFailure($"text is \"{seen}\"");
+    }
+
+    /// <summary>The first number in the widget's text lies within "MIN MAX" (a readout that moves, like a speed).</summary>
+    public void ExpectNumber(string name, string range)
+    {
+        var bounds = range.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (bounds.Length != 2) throw new PlaytestFailure($"expect-number wants MIN MAX, not \"{range}\"");
+        float min = ParseFloat(bounds[0]), max = ParseFloat(bounds[1]);
+        var seen = Shown(name).Describe();
+        var match = System.Text.RegularExpressions.Regex.Match(seen, @"-?\d+(\.\d+)?");
+        if (!match.Success) throw new PlaytestFailure($"text \"{seen}\" holds no number");
+        float value = float.Parse(match.Value, System.Globalization.CultureInfo.InvariantCulture);
+        if (value < min || value > max) throw new PlaytestFailure($"text is \"{seen}\", outside {min} to {max}");
     }
 
     public void ExpectHidden(string name)

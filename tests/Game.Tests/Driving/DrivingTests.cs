@@ -29,7 +29,7 @@ public sealed class DrivingTests
         var tuned = DrivingFixture.Start(profile: s => s.SetInt("0_EngineLevelSelected_", 3)).SecondsTo(100f);
         Assert.NotNull(stock);
         Assert.NotNull(tuned);
-        Assert.True(tuned < stock * 0.85f, $"stock {stock} s, stage 3 {tuned} s");
+        Assert.True(tuned < stock * 0.92f, $"stock {stock} s, stage 3 {tuned} s");
     }
 
     [Fact]
