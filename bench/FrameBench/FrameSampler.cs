@@ -6,11 +6,13 @@ namespace NeonGarage.Bench;
 /// <summary>Runs frames of a host and records each one.</summary>
 internal static class FrameSampler
 {
-    public static void Run(GameHost host, int frames, FrameSamples? into)
+    /// <param name="beforeFrame">Called before each frame, outside the measured time (a track's autopilot).</param>
+    public static void Run(GameHost host, int frames, FrameSamples? into, Action? beforeFrame = null)
     {
         var sw = new Stopwatch();
         for (int i = 0; i < frames; i++)
         {
+            beforeFrame?.Invoke();
             var cpu0 = Environment.CpuUsage.TotalTime;
             long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();

@@ -15,7 +15,9 @@ using NeonGarage.Game.Platform;
 //   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [case ...]
 // --frames: frames per case (default 300, in blocks of 20); --quality: render quality level 0..4
 // (default: the engine's default); --scale: override that level's 3D pass resolution per axis;
-// --shots: save a screenshot of each case there; cases: labels to run (default: all).
+// --shots: save a screenshot of each case there; cases: labels to run (default: all). On a track the
+// player car is driven round by an autopilot while it is measured. Also: Play on the title to the
+// first garage frame, and Start on the track page to the first driving frame.
 var rest = args.ToList();
 int frames = IntOption("--frames") ?? 300;
 float? scale = FloatOption("--scale");
@@ -46,6 +48,7 @@ FrameSampler.Run(floorHost, 60, null);
 FrameSampler.Run(pipeHost, 60, null);
 
 MeasureLoadFromPlay();
+MeasureStartFromTrackPage();
 
 var cases = Cases();
 var only = rest.Where(a => !a.StartsWith("--")).ToHashSet();
@@ -89,7 +92,10 @@ void Measure(BenchCase c)
         if (button is null) { Console.WriteLine($"frame.{c.Label}: skipped, no button {c.Button}"); return; }
         button.Click();
     }
-    FrameSampler.Run(game, 90, null); // warm up: uploads, font atlases, JIT, the camera settling on a page
+    var design = TrackAutopilot.For(c.Scene);
+    var pilot = design is null ? null : new TrackAutopilot(game, design);
+    Action? drive = pilot is null ? null : () => pilot.Drive();
+    FrameSampler.Run(game, 90, null, drive); // warm up: uploads, font atlases, JIT, the camera settling on a page
 
     var floor = new FrameSamples();
     var pipe = new FrameSamples();
@@ -98,7 +104,7 @@ void Measure(BenchCase c)
     {
         FrameSampler.Run(floorHost, Block, floor);
         FrameSampler.Run(pipeHost, Block, pipe);
-        FrameSampler.Run(game, Block, scene);
+        FrameSampler.Run(game, Block, scene, drive);
     }
     if (shots is not null)
     {
@@ -107,7 +113,8 @@ void Measure(BenchCase c)
     }
     string Ms(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
     string X(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
-    Console.WriteLine($"frame.{c.Label}: median {Ms(scene.Median)} ms, p95 {Ms(scene.P95)} ms | floor {Ms(floor.Median)} ms, pipeline floor {Ms(pipe.Median)} ms | "
+    string driving = pilot is null ? "" : $" (driving, {game.Scenes.Current?.FindComponent<NeonGarage.Game.Driving.SmartCarController>()?.Speed ?? 0} km/h at the end)";
+    Console.WriteLine($"frame.{c.Label}{driving}: median {Ms(scene.Median)} ms, p95 {Ms(scene.P95)} ms | floor {Ms(floor.Median)} ms, pipeline floor {Ms(pipe.Median)} ms | "
         + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
         + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes}");
     Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
@@ -137,6 +144,39 @@ void MeasureLoadFromPlay()
         arrived = game.Scenes.Current?.Name == GameContent.GarageScene;
     }
     Console.WriteLine($"load.play_to_garage: {total.Elapsed.TotalMilliseconds:0} ms from the press to the first garage frame, {count} frames, longest {longest:0} ms");
+}
+
+// From the track page's Start press (the free first track, bought first) to the first frame with the car on the road.
+void MeasureStartFromTrackPage()
+{
+    game.Scenes.LoadNow(GameContent.GarageScene);
+    FrameSampler.Run(game, 90, null);
+    Button? Find(string name) => game.Scenes.Current!.FindComponents<Button>(includeInactive: true).FirstOrDefault(b => b.GameObject.Name == name);
+    Find("OpenTracksPage")?.Click();
+    FrameSampler.Run(game, 30, null);
+    var race = game.Scenes.Current!.FindComponent<NeonGarage.Game.Driving.RaceSelection>(includeInactive: true);
+    if (race?.Buy?.GetComponent<Button>() is { IsActiveAndEnabled: true } buy) buy.Click();
+    FrameSampler.Run(game, 2, null);
+    var start = race?.Select?.GetComponent<Button>();
+    if (start is not { IsActiveAndEnabled: true }) { Console.WriteLine("load.track_start: skipped, no Start button shown"); return; }
+    var total = Stopwatch.StartNew();
+    var frame = new Stopwatch();
+    double longest = 0;
+    int count = 0;
+    var each = new List<string>();
+    start.Click();
+    string from = game.Scenes.Current!.Name;
+    while (total.Elapsed.TotalSeconds < 60)
+    {
+        frame.Restart();
+        game.RunFrame(1f / 60f);
+        longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+        each.Add(frame.Elapsed.TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture));
+        count++;
+        var now = game.Scenes.Current;
+        if (now is not null && now.Name != from && now.FindComponent<NeonGarage.Game.Driving.SmartCarController>() is not null) break;
+    }
+    Console.WriteLine($"load.track_start: {total.Elapsed.TotalMilliseconds:0} ms from Start on the track page to the first driving frame ({game.Scenes.Current?.Name}), {count} frames, longest {longest:0} ms (frames: {string.Join(' ', each)})");
 }
 
 int? IntOption(string name) => StringOption(name) is { } v && int.TryParse(v, out var n) ? n : null;

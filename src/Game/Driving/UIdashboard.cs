@@ -8,12 +8,17 @@ public sealed class UIdashboard : GameBehaviour
     public SmartCarController? controller;
     public Label? speed;
 
+    private float _shown = float.NaN;
+
     public override void Update()
     {
         // The car is spawned at run time: until a controller is set, show the scene's one.
         if (Engine.Core.Component.IsGone(controller)) controller = GameObject.Scene!.FindComponent<SmartCarController>();
         if (controller is null || speed is null) return;
-        speed.Text = SpeedText(controller.Speed);
+        // A new text only when the reading changes: no string a frame at a steady speed.
+        if (controller.Speed == _shown && speed.Text.Length > 0) return;
+        _shown = controller.Speed;
+        speed.Text = SpeedText(_shown);
     }
 
     public static string SpeedText(float kmh) => kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km/h";
