@@ -21,5 +21,14 @@ public sealed class UIdashboard : GameBehaviour
         speed.Text = SpeedText(_shown);
     }
 
-    public static string SpeedText(float kmh) => kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km/h";
+    public static string SpeedText(float kmh)
+    {
+        // Whole readings a car can show are made once; anything else is written out.
+        if (kmh >= 0 && kmh < Texts.Length && kmh == MathF.Floor(kmh)) return Texts[(int)kmh];
+        return Format(kmh);
+    }
+
+    private static readonly string[] Texts = Enumerable.Range(0, 500).Select(v => Format(v)).ToArray();
+
+    private static string Format(float kmh) => kmh.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Km/h";
 }
