@@ -157,8 +157,8 @@ public sealed class OptionsTests
     [InlineData(" ", "ZQV")]
     [InlineData("  rin  ", "RIN")]
     [InlineData("Ayrton Senna", "AYRTON S")]
-    [InlineData("Zoë #1", "ZO 1")]
-    [InlineData("???", "ZQV")]
+    [InlineData("Zoë #1", "ZOË #1")]
+    [InlineData("车车", "ZQV")] // nothing the plate can show
     public void APlateNobodyWroteOnCarriesThePlayersName(string? name, string plate)
     {
         var store = new RecordingStore();

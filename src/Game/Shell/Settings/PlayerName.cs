@@ -15,12 +15,13 @@ public static class PlayerName
         return name.Length == 0 ? null : name;
     }
 
-    /// <summary>What a plate nobody has written on reads: the name in plate letters, or <paramref name="fallback"/>.</summary>
+    /// <summary>What a plate nobody has written on reads: the name in plate letters (up to eight), or <paramref name="fallback"/>.</summary>
     public static string PlateDefault(IKeyValueStore store, string fallback)
     {
         if (Shown(store) is not { } name) return fallback;
-        var letters = new string(name.ToUpperInvariant().Where(c => c is (>= 'A' and <= 'Z') or (>= '0' and <= '9') or ' ').ToArray()).Trim();
-        if (letters.Length > PlateLength) letters = letters[..PlateLength].TrimEnd();
+        var letters = Paint.PlateLettering.Shown(name).Trim();
+        var elements = System.Globalization.StringInfo.ParseCombiningCharacters(letters);
+        if (elements.Length > PlateLength) letters = letters[..elements[PlateLength]].TrimEnd();
         return letters.Length == 0 ? fallback : letters;
     }
 }
