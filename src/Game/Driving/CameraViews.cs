@@ -23,8 +23,6 @@ public sealed class CameraViews : GameBehaviour
 
     public List<View> views = new();
     public int current;
-    public Key NextKey = Key.C;
-    public PadButton NextButton = PadButton.RightShoulder;
     public SmartCameraController? Pivot;
     public CameraShake? Shake;
 
@@ -40,7 +38,7 @@ public sealed class CameraViews : GameBehaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(NextKey) || Input.GetPadButtonDown(NextButton)) Next();
+        if (DrivingBindings.Of(Host).Pressed(Input, DrivingAction.Camera)) Next();
     }
 
     public void Next()

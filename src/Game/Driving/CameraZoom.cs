@@ -16,7 +16,7 @@ public sealed class CameraZoom : GameBehaviour
 
     public override void Update()
     {
-        FOW = Input.GetKey(Key.Z) ? ZoomedFieldOfView : NormalFieldOfView;
+        FOW = DrivingBindings.Of(Host).Held(Input, DrivingAction.Zoom) ? ZoomedFieldOfView : NormalFieldOfView;
         if (Cam is null) return;
         float t = Math.Clamp(Time.DeltaTime * 3f, 0f, 1f);
         Cam.FieldOfView += (FOW - Cam.FieldOfView) * t;

@@ -38,27 +38,27 @@ public sealed class DrivingBindings
 
     public static IReadOnlySet<PadButton> ReservedButtons { get; } = new HashSet<PadButton> { PadButton.Start, PadButton.North, PadButton.Select };
 
-    private readonly IKeyValueStore _store;
+    private readonly IKeyValueStore? _store;
     private readonly Dictionary<DrivingAction, DrivingBinding> _bindings = new();
     private InputSystem? _input;
 
-    private DrivingBindings(IKeyValueStore store)
+    private DrivingBindings(IKeyValueStore? store)
     {
         _store = store;
-        foreach (var action in Enum.GetValues<DrivingAction>()) _bindings[action] = ReadOne(store, action);
+        foreach (var action in Enum.GetValues<DrivingAction>()) _bindings[action] = store is null ? Defaults[action] : ReadOne(store, action);
         MendDuplicates();
     }
 
     /// <summary>The bindings of a profile; a stored name that is no key, a reserved key or a second use of one reads as the default.</summary>
     public static DrivingBindings Read(IKeyValueStore store) => new(store);
 
-    /// <summary>The run's bindings, read from the profile once and put on the host's input.</summary>
+    /// <summary>The run's bindings, read from the profile once and put on the host's input (the defaults, unsaved, on a host without a profile).</summary>
     public static DrivingBindings Of(Engine.GameHost host)
     {
         var bindings = host.Services.Find<DrivingBindings>();
         if (bindings is null)
         {
-            host.Services.Set(bindings = Read(host.Services.Get<IKeyValueStore>()));
+            host.Services.Set(bindings = new DrivingBindings(host.Services.Find<IKeyValueStore>()));
             bindings.Drive(host.Input);
         }
         return bindings;
@@ -111,6 +111,7 @@ public sealed class DrivingBindings
 
     private void Save()
     {
+        if (_store is null) { Apply(); return; }
         using (var group = _store.BeginTransaction())
         {
             foreach (var (action, binding) in _bindings)

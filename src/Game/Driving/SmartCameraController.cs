@@ -33,7 +33,7 @@ public sealed class SmartCameraController : GameBehaviour
         Car ??= GameObject.Scene!.FindWithTag(PlayerTag);
         if (Car is null) return;
         if (Component.IsGone(controller)) controller = Car.GetComponent<SmartCarController>();
-        IsReversed = (controller?.isReversed ?? false) || Input.GetKey(Key.B);
+        IsReversed = (controller?.isReversed ?? false) || DrivingBindings.Of(Host).Held(Input, DrivingAction.LookBack);
     }
 
     public override void FixedUpdate()

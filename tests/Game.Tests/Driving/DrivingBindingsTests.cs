@@ -80,4 +80,24 @@ public sealed class DrivingBindingsTests
         Assert.Equal(Key.W, bindings[DrivingAction.Throttle].Key);
         Assert.Equal(Key.C, bindings[DrivingAction.Camera].Key);
     }
+
+    [Fact]
+    public void TheCamerasFollowARemappedZoomAndCameraKey()
+    {
+        var (host, bindings) = Start(new RecordingStore());
+        CameraZoom zoom = null!;
+        host.StartScene("Road", s =>
+        {
+            var go = s.Create("MainCamera");
+            go.AddComponent(new Engine.Rendering.Camera());
+            zoom = go.AddComponent(new CameraZoom());
+        });
+        bindings.SetKey(DrivingAction.Zoom, Key.X);
+        host.Input.Script.HoldKey(Key.Z, 2);
+        host.Frames(2);
+        Assert.Equal(CameraZoom.NormalFieldOfView, zoom.FOW);
+        host.Input.Script.HoldKey(Key.X, 2);
+        host.Frames(2);
+        Assert.Equal(CameraZoom.ZoomedFieldOfView, zoom.FOW);
+    }
 }
