@@ -28,11 +28,14 @@ public static class MainMenuSceneBuilder
         var loading = shell.AddComponent(new LoadingScreen());
 
         var column = Group(canvas, "MenuColumn");
-        var greeting = Label(column, "Greeting", "", 24, Left, new Vector2(76, -196), new Vector2(640, 32), TextAlign.Left, color: UiTheme.Gold);
+        // The title block sits above the neon band along the back wall, which crosses the screen just above the middle,
+        // on a soft shade so the wall's upright strips behind it do not cut through the letters.
+        Image(column, "TitleShade", new Color(0.02f, 0.02f, 0.05f, 0.6f), Left, new Vector2(52, -150), new Vector2(452, 182), 18);
+        var greeting = Label(column, "Greeting", "", 24, Left, new Vector2(76, -222), new Vector2(640, 32), TextAlign.Left, color: UiTheme.Gold);
         var greet = shell.AddComponent(new PlayerGreeting { Output = greeting });
-        Label(column, "Title", "NEON GARAGE", 84, Left, new Vector2(72, -120), new Vector2(640, 96), TextAlign.Left, bold: true);
-        Label(column, "Tagline", "Build it.  Paint it.  Drive it.", 26, Left, new Vector2(76, -52), new Vector2(640, 36), TextAlign.Left, color: UiTheme.Cyan);
-        Image(column, "TitleRule", UiTheme.Accent, Left, new Vector2(76, -24), new Vector2(180, 4), 2);
+        Label(column, "Title", "NEON GARAGE", 84, Left, new Vector2(72, -166), new Vector2(640, 96), TextAlign.Left, bold: true);
+        Label(column, "Tagline", "Build it.  Paint it.  Drive it.", 26, Left, new Vector2(76, -100), new Vector2(640, 36), TextAlign.Left, color: UiTheme.Cyan);
+        Image(column, "TitleRule", UiTheme.Accent, Left, new Vector2(76, -74), new Vector2(180, 4), 2);
 
         var play = Button(column, "Play", "PLAY", Left, new Vector2(76, 40), new Vector2(300, 64),
             () =>
