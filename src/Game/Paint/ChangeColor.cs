@@ -189,6 +189,14 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         UpdateAllValues();
     }
 
+    /// <summary>Leave without Confirm: the selected car shows its stored look again and the controls follow.</summary>
+    public void Cancel()
+    {
+        PlayButton();
+        LoadColor();
+        UpdateUI();
+    }
+
     /// <summary>How the last confirm went.</summary>
     public SaveResult LastSave { get; private set; }
 

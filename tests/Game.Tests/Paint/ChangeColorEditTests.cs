@@ -46,6 +46,29 @@ public sealed class ChangeColorEditTests
     }
 
     [Fact]
+    public void CancelPutsTheStoredLookBackOnTheCarAndTheControlsAndWritesNothing()
+    {
+        using var rig = PaintShopRig.Start(cars: 1);
+        var shop = rig.Shop;
+        shop.SetR(0.4f);
+        shop.SetGlassA(0.5f);
+        shop.ConfirmColor();
+        rig.Store.Writes.Clear();
+
+        shop.SetR(0.9f); shop.SetGlassA(0.1f); shop.PlateNext();
+        rig.PlateInput.Text = "GT86";
+        shop.Cancel();
+
+        Assert.Equal(new Color(0.4f, 0, 0, 1), rig.Body().GetColor(MaterialProperties.Color));
+        Assert.Equal(0.5f, rig.Glass().GetColor(MaterialProperties.Color).A);
+        Assert.Equal(0, shop.PlateIndex);
+        Assert.Equal("ZQV", shop.PlateTexts[0].Text);
+        Assert.Equal("ZQV", rig.PlateInput.Text);
+        Assert.Equal(0.4f, shop.CarColorRed!.Value);
+        Assert.Empty(rig.Store.Writes);
+    }
+
+    [Fact]
     public void ConfirmStoresTheSmokeColourTheSceneGave()
     {
         using var rig = PaintShopRig.Start(cars: 1);

@@ -38,11 +38,12 @@ internal static class GarageWidgets
         box.BorderColor = UiTheme.Danger.WithAlpha(0.7f);
         Label(box.GameObject, prefix + "NotMoneyTitle", "NOT ENOUGH MONEY", 34, Top, new Vector2(0, 34), new Vector2(460, 44), bold: true, color: UiTheme.Danger);
         Label(box.GameObject, prefix + "NotMoneyText", message, 19, Top, new Vector2(0, 92), new Vector2(440, 60), color: UiTheme.TextDim);
-        Button(box.GameObject, "NotMoneyBack", "OK", Bottom, new Vector2(0, -28), new Vector2(180, 52), () =>
+        var ok = Button(box.GameObject, "NotMoneyBack", "OK", Bottom, new Vector2(0, -28), new Vector2(180, 52), () =>
         {
             onBack();
             shade.SetActive(false);
         }, accent: true);
+        shade.AddComponent(new Popup { Close = ok, Confirm = ok });
         shade.SetActive(false);
         return shade;
     }

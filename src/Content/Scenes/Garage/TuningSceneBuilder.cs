@@ -71,6 +71,11 @@ public static class TuningSceneBuilder
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         CheatPanelBuilder.Build(scene, canvas);
+        shell.AddComponent(new GarageBackKeys
+        {
+            Garage = ctx,
+            Menu = home.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).First(b => b.GameObject.Name == "Menu"),
+        });
         yield return 1f;
     }
 

@@ -65,7 +65,12 @@ public static class PaintPage
         BuildDetails(details, shop, readout);
 
         Button(page, "ConfirmColor", "CONFIRM", BottomRight, new Vector2(-24, -24), new Vector2(210, 54), shop.ConfirmColor, accent: true);
-        Button(page, "Back", "BACK", BottomRight, new Vector2(-250, -24), new Vector2(150, 54), ctx.ShowMenu);
+        // Back without Confirm drops the edits: the car shows what is stored, which is what the player keeps.
+        Button(page, "Back", "BACK", BottomRight, new Vector2(-250, -24), new Vector2(150, 54), () =>
+        {
+            shop.Cancel();
+            ctx.ShowMenu();
+        });
 
         ctx.SelectorObject.AddComponent(shop);
         ctx.Selector.ColorScript = shop;
@@ -86,7 +91,11 @@ public static class PaintPage
         Caption(group, "FinishCaption", "FINISH", row++);
         shop.CarGloss = SliderRow(group, "CarGloss", "Gloss", row++, 1f, shop.SetGloss, UiTheme.Cyan);
         shop.CarMetal = SliderRow(group, "CarMetal", "Metal", row++, 1f, shop.SetMetal, UiTheme.Gold);
-        Caption(group, "LiveryCaption", "LIVERY", row++);
+        Caption(group, "LiveryCaption", "LIVERY", row);
+        // A livery choice is stored at once, unlike the colours; the row says so when it changes.
+        readout.LiverySaved = Label(group, "LiverySaved", "", 14, TopLeft, new Vector2(22 + LabelWidth, Y(row) + 8), new Vector2(SliderWidth, 20),
+            TextAlign.Right, bold: true, color: UiTheme.Cyan);
+        row++;
         readout.LiveryName = Chooser(group, "Livery", row, () => readout.StepLivery(-1), () => readout.StepLivery(1), "LiveryPrevious", "LiveryNext");
     }
 

@@ -3,6 +3,7 @@ using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;
+using NeonGarage.Game.Platform;
 
 
 namespace NeonGarage.Content.Scenes.Garage.Pages;
@@ -17,12 +18,16 @@ public sealed class PaintPageReadout : Component
     public GameObject? Page;
     public GarageCamera? Camera;
     public Label? LiveryName, PlateName, DecalName;
+    /// <summary>Says "saved" for a few seconds after a livery choice was stored.</summary>
+    public Label? LiverySaved;
+    public float SavedSeconds = 3f;
     public Slider? GlassOpacity;
     public IReadOnlyList<string> LiveryNames = [];
     public IReadOnlyList<string> PlateNames = [];
     public IReadOnlyList<string> DecalNames = [];
 
     private float _sprayLeft;
+    private float _savedLeft;
     private int _shownSection = -1; // -1: page closed
 
     /// <summary>Spray in the body colour for a moment.</summary>
@@ -39,7 +44,13 @@ public sealed class PaintPageReadout : Component
         if (Shop is null || Shop.Livery.Count == 0) return;
         int count = Shop.Livery.Count;
         int current = (uint)Shop.SelectedLivery < (uint)count ? Shop.SelectedLivery : 0;
+        var store = GameObject.Scene?.Host.Services.Find<IKeyValueStore>();
+        int failures = store?.FailedSaves ?? 0;
         Shop.SetLivery(((current + delta) % count + count) % count);
+        // A refused save is told by the garage's notice; only a kept choice reads "saved".
+        bool saved = store is not null && store.FailedSaves == failures;
+        _savedLeft = saved ? SavedSeconds : 0f;
+        SetText(LiverySaved, saved ? "saved" : "");
         Shop.PaintStart();
         Spray();
     }
@@ -51,6 +62,11 @@ public sealed class PaintPageReadout : Component
         {
             _sprayLeft -= Time.DeltaTime;
             if (_sprayLeft <= 0f) Shop.PaintParticles?.Stop();
+        }
+        if (_savedLeft > 0f)
+        {
+            _savedLeft -= Time.DeltaTime;
+            if (_savedLeft <= 0f) SetText(LiverySaved, "");
         }
         SetText(LiveryName, ChangeColor.IsPaintedLivery(Shop.SelectedLivery)
             ? "Painted slot " + (Shop.SelectedLivery - ChangeColor.PaintedLiveryBase + 1)

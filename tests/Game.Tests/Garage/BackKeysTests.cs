@@ -1,0 +1,87 @@
+using NeonGarage.Content;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Input;
+using NeonGarage.Engine.Playtest;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Paint;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Garage;
+
+/// <summary>Esc and the pad's B go back one level (popup, page, showroom); Enter confirms a popup.</summary>
+public sealed class BackKeysTests
+{
+    private static (GameHost Host, PlaytestDriver Player, RecordingStore Store) OpenGarage(int money = 100000)
+    {
+        var host = HeadlessHost.Create();
+        var store = new RecordingStore().Seed(SaveKeys.Money, money);
+        GameContent.Register(host, store);
+        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("back-keys-").FullName));
+        host.Scenes.LoadNow(GameContent.GarageScene);
+        host.Frames(2);
+        return (host, new PlaytestDriver(host), store);
+    }
+
+    private static void PressPadB(GameHost host)
+    {
+        host.Input.Script.HoldPad(PadButton.East, 1);
+        host.Frames(2);
+    }
+
+    [Theory]
+    [InlineData("esc")]
+    [InlineData("pad")]
+    public void BackFromThePaintPageDropsTheEditsThenTheShowroomGoesToTheTitle(string how)
+    {
+        var (host, player, store) = OpenGarage();
+        using var _ = host;
+        var shop = host.Scenes.Current!.FindComponent<ChangeColor>()!;
+        var stored = shop.Mat[0].GetColor(MaterialProperties.Color);
+        player.Click("OpenPaintPage");
+        player.Slide("CarColorRed", 0.1f);
+        Assert.NotEqual(stored, shop.Mat[0].GetColor(MaterialProperties.Color));
+        store.Writes.Clear();
+
+        if (how == "esc") player.Press(Key.Escape); else PressPadB(host);
+
+        player.Shown("OpenPaintPage"); // the showroom again
+        Assert.Equal(stored, shop.Mat[0].GetColor(MaterialProperties.Color));
+        Assert.Empty(store.Writes);
+
+        if (how == "esc") player.Press(Key.Escape); else PressPadB(host);
+        player.ExpectScene(GameContent.MainMenuScene);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Return)]
+    public void APopupClosesFirstAndTheShowroomStays(Key key)
+    {
+        var (host, player, _) = OpenGarage(money: 10);
+        using var _h = host;
+        player.Click("Buy");
+        player.Shown("NotMoney");
+
+        player.Press(key);
+
+        player.ExpectHidden("NotMoney");
+        player.Shown("Buy");
+        Assert.Equal(GameContent.GarageScene, host.Scenes.Current!.Name);
+    }
+
+    [Fact]
+    public void EscInATextFieldLeavesThePageOpen()
+    {
+        var (host, player, _) = OpenGarage();
+        using var _h = host;
+        player.Click("OpenPaintPage");
+        player.Click("NextSection");
+        player.Click("PlateTextText");
+
+        player.Press(Key.Escape);
+
+        player.Shown("PlateTextText");
+    }
+}
