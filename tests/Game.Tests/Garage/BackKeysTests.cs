@@ -72,6 +72,23 @@ public sealed class BackKeysTests
     }
 
     [Fact]
+    public void EscThatClosesTheOptionsScreenIsNotAlsoAStepBack()
+    {
+        var (host, player, _) = OpenGarage();
+        using var _h = host;
+        var options = host.Scenes.Current!.FindComponent<NeonGarage.Game.Shell.Settings.OptionsPageKeys>(includeInactive: true)!;
+        player.Click("Options");
+        Assert.True(options.IsOpen);
+
+        player.Press(Key.Escape);
+        host.Frames(3);
+
+        Assert.False(options.IsOpen);
+        Assert.Equal(GameContent.GarageScene, host.Scenes.Current!.Name);
+        player.Shown("OpenPaintPage");
+    }
+
+    [Fact]
     public void EscInATextFieldLeavesThePageOpen()
     {
         var (host, player, _) = OpenGarage();

@@ -14,9 +14,18 @@ public sealed class GarageBackKeys : Component
     public GarageContext? Garage;
     /// <summary>The showroom's button to the title screen.</summary>
     public Button? Menu;
+    /// <summary>A screen over the garage with its own Esc (the options): while it is up, or was at the end of the last frame, the keys are its.</summary>
+    public Func<bool>? OverlayOpen;
+
+    private bool _overlayWasOpen;
 
     public override void Update()
     {
+        // Whichever of the two runs first in a frame, an Esc that closes the overlay is not also a step back.
+        bool overlay = _overlayWasOpen || (OverlayOpen?.Invoke() ?? false);
+        _overlayWasOpen = OverlayOpen?.Invoke() ?? false;
+        if (overlay) return;
+
         bool back = Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East);
         bool confirm = Input.GetKeyDown(Key.Return);
         if ((!back && !confirm) || Input.TextFocus || Garage is null) return;

@@ -75,6 +75,7 @@ public static class TuningSceneBuilder
         {
             Garage = ctx,
             Menu = home.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).First(b => b.GameObject.Name == "Menu"),
+            OverlayOpen = scene.FindComponent<Game.Shell.Settings.OptionsPageKeys>(includeInactive: true) is { } options ? () => options.IsOpen : null,
         });
         yield return 1f;
     }
