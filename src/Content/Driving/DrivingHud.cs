@@ -24,11 +24,14 @@ public static class DrivingHud
 
         var card = Panel(canvas, ControlsCard, Top, new Vector2(0, 96), new Vector2(620, 178)).GameObject;
         Label(card, "ControlsTitle", "HOW TO DRIVE", 22, Top, new Vector2(0, 14), new Vector2(560, 28), bold: true);
+        // The player's own driving keys, as chosen on the options screen.
+        var keys = DrivingBindings.Of(scene.Host);
+        string K(DrivingAction a) => keys[a].Key.ToString();
         string[] lines =
         [
-            "W / Up  throttle        S / Down  brake, reverse",
-            "A D / Left Right  steer        pad: stick, triggers",
-            "B  look back     Z  zoom     C  camera     F  back on the road",
+            $"{K(DrivingAction.Throttle)} / Up  throttle        {K(DrivingAction.Reverse)} / Down  brake, reverse",
+            $"{K(DrivingAction.Left)} {K(DrivingAction.Right)} / Left Right  steer        pad: stick, triggers",
+            $"{K(DrivingAction.LookBack)}  look back     {K(DrivingAction.Zoom)}  zoom     {K(DrivingAction.Camera)}  camera     F  back on the road",
         ];
         for (int i = 0; i < lines.Length; i++)
             Label(card, "ControlsLine" + i, lines[i], 17, Top, new Vector2(0, 54 + i * 36), new Vector2(580, 26), color: UiTheme.Text);

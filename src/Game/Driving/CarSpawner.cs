@@ -12,6 +12,8 @@ public sealed class CarSpawner : GameBehaviour
     public List<GameObject> ObjSelected = new();
     public Key PauseKeyCode = Key.Escape;
     public GameObject? PauseUI;
+    /// <summary>Panels over the pause panel that take the pause key themselves while they show (the options).</summary>
+    public List<GameObject> Blockers = new();
 
     /// <summary>The copy made at start, if any.</summary>
     public GameObject? Spawned { get; private set; }
@@ -29,7 +31,7 @@ public sealed class CarSpawner : GameBehaviour
 
     public override void Update()
     {
-        if (Input.GetKeyDown(PauseKeyCode)) PauseTheGame();
+        if (Input.GetKeyDown(PauseKeyCode) && !Blockers.Exists(b => b.ActiveInHierarchy)) PauseTheGame();
     }
 
     /// <summary>Leave for another scene at once, without a loading screen.</summary>
