@@ -55,6 +55,7 @@ public sealed class PlaytestDriver
         "type" => TypeSteps(step.Argument),
         "expect-scene" => ExpectSceneSteps(step.Argument),
         "expect-text" => Check(() => ExpectText(step.Name, step.Argument)),
+        "await-text" => AwaitTextSteps(step.Name, step.Argument),
         "expect-visible" => Check(() => Shown(step.Name)),
         "expect-number" => Check(() => ExpectNumber(step.Name, step.Argument)),
         "expect-hidden" => Check(() => ExpectHidden(step.Name)),
@@ -196,6 +197,25 @@ public sealed class PlaytestDriver
         for (int i = 0; _host.Scenes.Current?.Name != name; i++)
         {
             if (i >= SceneWaitFrames) throw new PlaytestFailure($"scene is \"{_host.Scenes.Current?.Name}\"");
+            yield return 1;
+        }
+    }
+
+    /// <summary>
+    /// Frames until the widget shows the text, for what the game finishes on a worker (a file written):
+    /// it fails only when both the frames of 30 seconds and 30 seconds of the clock have passed.
+    /// </summary>
+    public IEnumerable<int> AwaitTextSteps(string name, string text)
+    {
+        Known(name);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; ; i++)
+        {
+            _host.Ui.Layout(_host.Scenes.Current, _host.ScreenSize);
+            string? seen = _host.Ui.FindShown(name)?.Describe();
+            if (seen == text) yield break;
+            if (i >= SceneWaitFrames && clock.Elapsed.TotalSeconds >= 30)
+                throw new PlaytestFailure(seen is null ? $"\"{name}\" is hidden" : $"text is \"{seen}\"");
             yield return 1;
         }
     }

@@ -9,7 +9,7 @@ public static class ScriptParser
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal)
     {
         "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
-        "expect-visible", "expect-hidden", "expect-number", "screenshot", "dump", "quit", "click-at", "drag", "scroll",
+        "expect-visible", "expect-hidden", "expect-number", "screenshot", "dump", "quit", "click-at", "drag", "scroll", "await-text",
     };
 
     // Verbs whose whole remainder is one argument (it may contain spaces).

@@ -182,11 +182,20 @@ public sealed class TexturePainterTests
     {
         using var rig = new PainterRig(configure: p => p.Mirror = new Content.Paint.BodyLiveryMirror()).Open();
         rig.Painter.SetMirrorMode(true);
-        var side = Content.Cars.BodyUvLayout.LeftSide.Map(0.5f, 0.5f);
-        rig.TapAt(side);
-        Assert.Equal(2, Decals(rig).Length);
+        rig.Painter.SetBrushSize(1.5f);
+        rig.TapAt(Content.Cars.BodyUvLayout.LeftSide.Map(0.3f, 0.5f));
+        rig.Host.Frames(2);
+        var one = rig.PaintedPixels();
+        rig.Painter.SetBrushDecal(29);
+        rig.TapAt(Content.Cars.BodyUvLayout.LeftSide.Map(0.6f, 0.4f));
+        Assert.Equal(4, Decals(rig).Length);
+        rig.Host.Frames(2);
         rig.Painter.Undo();
-        Assert.Equal(0, rig.Painter.brushCounter);
+        Assert.Equal(2, rig.Painter.brushCounter);
+        rig.Host.Frames(2);
+        var after = rig.PaintedPixels();
+        // The canvas on the car shows the pair gone (to the rounding of a different compositing order).
+        Assert.True(one.Zip(after).All(p => Math.Abs(p.First - p.Second) <= 1));
     }
 
     [Theory]
