@@ -49,7 +49,8 @@ public static class MainMenuSceneBuilder
             column.SetActive(!open); // Enter and the navigator stay on the options
             if (!open) greet.Refresh();
         };
-        Button(column, "Options", "OPTIONS", Left, new Vector2(76, 120), new Vector2(300, 56), options.Open);
+        Button(column, "Options", "OPTIONS", Left, new Vector2(76, 120), new Vector2(300, 56), options.Open); // clicks for itself as it opens
+        Shell.InterfaceSounds.Add(column, play);
         Button(column, "Quit", "QUIT", Left, new Vector2(76, 190), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
         Label(column, "Hint", "Enter / Start: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
         // Enter and the pad's Start press Play, so the garage loads behind the loading screen either way.

@@ -34,6 +34,7 @@ public static class TrackInterface
         var panel = BuildPause(canvas, out var resume, out var restart, out var garage, out var optionsButton);
         var options = Shell.OptionsPage.Build(scene);
         optionsButton.OnClick.AddListener(options.Open);
+        Shell.InterfaceSounds.Add(panel, resume, restart, garage);
         // Escape closes the options first, not the pause panel under them (the spawner runs first, seeing them open).
         spawner.Blockers.Add(options.Page!);
         pause.OnClick.AddListener(() => panel.SetActive(true));
