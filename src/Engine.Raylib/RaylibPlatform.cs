@@ -143,7 +143,7 @@ public sealed class RaylibPlatform : IPlatform
         var size = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
         _scene.Render(host, size, _quality, Multisampled);
-        _ui.Draw(host.Ui, size);
+        _ui.Draw(host.Ui, size, host.Input.PointerPosition); // the pointer the game sees, scripted or real
         Raylib_cs.Raylib.EndDrawing();
     }
 

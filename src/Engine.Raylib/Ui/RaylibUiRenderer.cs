@@ -10,6 +10,7 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly UiDrawContext _context;
     private readonly HashSet<Type> _reportedFailures = new();
     private readonly FocusRingPainter _focusRing = new();
+    private bool _pointerHidden;
 
     /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
     public RaylibUiRenderer(string fontFolder) => _context = new UiDrawContext(fontFolder);
@@ -24,7 +25,7 @@ public sealed class RaylibUiRenderer : IDisposable
     public int TextureCount => _context.Textures.Count;
 
     /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
-    public void Draw(UiSystem ui, Vector2 screenSize)
+    public void Draw(UiSystem ui, Vector2 screenSize, Vector2 pointer)
     {
         var c = _context;
         c.Time = Rl.GetTime();
@@ -64,6 +65,23 @@ public sealed class RaylibUiRenderer : IDisposable
         }
         LastWidgetCount = painted;
         Readout.Draw(c, screenSize);
+        DrawPointer(c, ui, pointer);
+    }
+
+    // A picture of the game's own replaces the system pointer; drawn last, so it lies over everything.
+    private void DrawPointer(UiDrawContext c, UiSystem ui, Vector2 at)
+    {
+        var picture = ui.PointerPicture;
+        if (picture is null)
+        {
+            if (_pointerHidden) { Rl.ShowCursor(); _pointerHidden = false; }
+            return;
+        }
+        if (!_pointerHidden) { Rl.HideCursor(); _pointerHidden = true; }
+        uint id = c.Textures.Get(picture);
+        if (id == 0) return;
+        var texture = new Raylib_cs.Texture2D { Id = id, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
+        Rl.DrawTexture(texture, (int)at.X, (int)at.Y, Raylib_cs.Color.White);
     }
 
     /// <summary>Whether a widget and anything it casts (shadow, glow) lies wholly outside the window.</summary>

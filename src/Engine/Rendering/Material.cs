@@ -66,6 +66,16 @@ public sealed class Material
     public void SetTexture(string name, Texture2D? value) => _textures[name] = value;
     public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var t) ? t : null;
 
+    /// <summary>A material of its own with the same shading and properties (textures are shared, not copied).</summary>
+    public Material Copy(string? name = null)
+    {
+        var copy = new Material(name ?? Name, Shader) { DoubleSided = DoubleSided };
+        foreach (var (k, v) in _colors) copy._colors[k] = v;
+        foreach (var (k, v) in _floats) copy._floats[k] = v;
+        foreach (var (k, v) in _textures) copy._textures[k] = v;
+        return copy;
+    }
+
     public bool HasProperty(string name) =>
         _colors.ContainsKey(name) || _floats.ContainsKey(name) || _textures.ContainsKey(name);
 

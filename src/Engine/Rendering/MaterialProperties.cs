@@ -26,4 +26,10 @@ public static class MaterialProperties
 
     /// <summary>Glass only: the decal drawn over the window.</summary>
     public const string DecalsLayer = "_DecalsLayer";
+
+    /// <summary>Light projectors: the projected picture.</summary>
+    public const string ShadowTex = "_ShadowTex";
+
+    /// <summary>Light projectors: how the light fades with distance.</summary>
+    public const string FalloffTex = "_FalloffTex";
 }

@@ -27,6 +27,12 @@ public sealed class UiSystem
     /// <summary>The topmost widget under the pointer that stops it, if any.</summary>
     public Widget? Hovered { get; private set; }
 
+    /// <summary>
+    /// The pointer's picture, drawn over everything with its top-left corner at the pointer; null shows the
+    /// system pointer. Cleared with the scene.
+    /// </summary>
+    public Rendering.Texture2D? PointerPicture { get; set; }
+
     /// <summary>The widget the pad or Tab has focused, while its highlight is shown.</summary>
     public Widget? NavFocused => _nav.Focused;
 
@@ -142,6 +148,7 @@ public sealed class UiSystem
         _pressed = null;
         _focused = null;
         Hovered = null;
+        PointerPicture = null;
         _nav.Reset();
     }
 

@@ -49,6 +49,9 @@ public static class MenuBackdrop
             var strip = Place(scene, $"NeonStrip{i}", MeshPrimitives.Box(new Vector3(0.08f, 4.2f, 0.08f), "NeonStrip"),
                 i % 2 == 0 ? neonPink : run.Once("MenuBackdrop.NeonCyan", MakeNeonCyan), new Vector3(x, 2.6f, -6.7f));
             strip.GetComponent<MeshRenderer>()!.CastsShadow = false;
+            // Each tube's end burns brighter, facing the camera wherever it stands.
+            Presentation.PresentationParts.Flare(scene, null, $"NeonStripFlare{i}", new Vector3(x, 4.7f, -6.6f),
+                i % 2 == 0 ? new Color(1f, 0.18f, 0.55f) * 0.6f : new Color(0.2f, 0.9f, 1f) * 0.6f, 0.9f);
         }
         var band = Place(scene, "NeonBand", MeshPrimitives.Box(new Vector3(24f, 0.06f, 0.06f), "NeonBand"), neonPink, new Vector3(0, 0.35f, -6.7f));
         band.GetComponent<MeshRenderer>()!.CastsShadow = false;

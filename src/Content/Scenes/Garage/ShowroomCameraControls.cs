@@ -1,0 +1,95 @@
+using System.Numerics;
+using NeonGarage.Content.CarAssembly;
+using NeonGarage.Content.Scenes.Presentation;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Shell;
+using static NeonGarage.Content.Ui.UiFactory;
+
+namespace NeonGarage.Content.Scenes.Garage;
+
+/// <summary>
+/// The showroom's presentation while no page is open: drag, keys and wheel orbit and zoom round the car,
+/// buttons glide to preset views, the pointer shows what can be dragged, a decorative car turns in the
+/// corner and the lamps flare.
+/// </summary>
+internal static class ShowroomCameraControls
+{
+    /// <summary>The orbit centre at home: the middle of the car on the disc.</summary>
+    private static readonly Vector3 Centre = new(0f, 0.55f, 0f);
+
+    // Focus points and views, the car at rest facing +Z; the wheel is the front one on the +X side.
+    private static readonly (ShowroomOrbit.Preset View, Vector3 Focus, string Label)[] Presets =
+    [
+        (new("Front", 180f, 8f, 6.4f, 3.8f), new(0f, 0.55f, 0f), "FRONT"),
+        (new("Side", -90f, 6f, 6.8f, 3.8f), new(0f, 0.55f, 0.1f), "SIDE"),
+        (new("Rear", 0f, 10f, 6.6f, 3.8f), new(0f, 0.6f, 0f), "REAR"),
+        (new("Wheel", -130f, 8f, 2.8f, 2.2f), new(0.85f, 0.38f, 1.35f), "WHEEL"),
+        (new("CloseUp", -112f, 12f, 2.9f, 2.2f), new(0.35f, 0.95f, 0.15f), "CLOSE-UP"),
+    ];
+
+    public static ShowroomOrbit Build(Scene scene, Showroom showroom, GameObject home)
+    {
+        var presets = scene.Create("CameraPresets");
+        var centre = scene.Create("OrbitCentre", presets);
+        centre.Transform.LocalPosition = Centre;
+
+        var controls = scene.Create("ShowroomOrbit");
+        var camera = showroom.Camera.GameObject;
+        // The overview from where the framing's own overview stands: behind the right front corner, a little above.
+        var overview = new ShowroomOrbit.Preset("Orbit", -139.5f, 10f, 7.35f, 3.8f);
+        var orbit = controls.AddComponent(new ModelViewControls
+        {
+            targetObject = centre, camObject = camera,
+            minDistance = overview.NearestDistance, maxDistance = 9f, desiredDistance = overview.Distance,
+            xDeg = overview.Yaw, yDeg = overview.Pitch, yMinLimit = 0, yMaxLimit = 80,
+        });
+        var pivot = controls.AddComponent(new MoveCameraPivot { CameraPivot = centre, Positions = Presets.Select(p => p.Focus).ToList(), Smooth = 2.5f });
+        var glue = controls.AddComponent(new ShowroomOrbit
+        {
+            Framing = showroom.Camera, Orbit = orbit, Pivot = pivot, Turntable = showroom.Turntable,
+            Presets = Presets.Select(p => p.View).ToList(), Home = overview,
+        });
+
+        BuildViewBar(home, glue);
+        PresentationParts.Pointer(scene, "ShowroomPointer", (new Vector3(0f, 0.85f, 0f), new Vector3(5.2f, 1.7f, 5.2f)));
+        BuildDecorativeCar(scene);
+        foreach (var (name, at, color) in new[]
+        {
+            ("MagentaLightFlare", new Vector3(-5.5f, 3.2f, -4.5f), Color.FromHex(0xFF2E88)),
+            ("CyanLightFlare", new Vector3(5.5f, 3.0f, -4.0f), Color.FromHex(0x35E6FF)),
+            ("TopSpotFlare", new Vector3(0f, 6.15f, 0f), new Color(1f, 0.92f, 0.85f)),
+        })
+            PresentationParts.Flare(scene, null, name, at, color * 0.8f, 1.6f);
+        return glue;
+    }
+
+    // Two columns of view buttons in the corner under the tune menu: the presets, then back to the orbit.
+    private static void BuildViewBar(GameObject home, ShowroomOrbit glue)
+    {
+        var bar = Group(home, "ViewBar");
+        Label(bar, "ViewCaption", "VIEW", 14, BottomLeft, new Vector2(26, -156), new Vector2(150, 20), TextAlign.Left, color: UiTheme.TextDim);
+        var at = (int i) => new Vector2(24 + i % 2 * 112, -110 + i / 2 * 42);
+        for (int i = 0; i < Presets.Length; i++)
+        {
+            int n = i;
+            var b = Button(bar, "View" + Presets[i].View.Name, Presets[i].Label, BottomLeft, at(i), new Vector2(104, 34), () => glue.ShowPreset(n), fontSize: 14);
+            GarageWidgets.Translucent(b);
+        }
+        Button(bar, "ViewOrbit", "ORBIT", BottomLeft, at(Presets.Length), new Vector2(104, 34), glue.ShowHome, accent: true, fontSize: 14);
+    }
+
+    // A random car in the back corner, turning on a plinth of its own.
+    private static void BuildDecorativeCar(Scene scene)
+    {
+        var plinth = scene.Create("DecorativePlinth");
+        plinth.Transform.Position = new Vector3(7.2f, 0f, -6.6f);
+        plinth.AddComponent(new CarContainerAnimation { RotationIntensity = 0.25f });
+        var car = CarTemplates.Decorative(scene, 1, Color.White, 1100);
+        car.Transform.SetParent(plinth.Transform);
+        car.Transform.LocalPosition = Vector3.Zero;
+        PresentationParts.RandomLook(scene, car);
+    }
+}

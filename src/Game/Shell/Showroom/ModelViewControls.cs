@@ -1,0 +1,101 @@
+using System.Numerics;
+using NeonGarage.Engine.Core;
+
+namespace NeonGarage.Game.Shell;
+
+/// <summary>
+/// Orbit, tilt and zoom of the view around <see cref="targetObject"/>: keys, a drag with mouse button
+/// <see cref="MouseButton"/> and the wheel (or a two-finger pinch) turn the angles and move the distance;
+/// every physics step the target takes the rotation and <see cref="camObject"/> glides to its place.
+/// <see cref="Zoom"/> works as a rate: a wheel step keeps the distance moving until it meets a bound.
+/// Aiming the camera is left to whoever owns it.
+/// </summary>
+public sealed class ModelViewControls : Component
+{
+    private const float Follow = 0.05f;
+
+    public int yMinLimit = 0;
+    public int yMaxLimit = 90;
+    public Quaternion desiredRotation = Quaternion.Identity;
+    public Quaternion rotation = Quaternion.Identity;
+    public float yDeg = 15f;
+    public float xDeg;
+    public float currentDistance;
+    public float desiredDistance = 3f;
+    public float maxDistance = 9f;
+    public float minDistance = 6f;
+    public Vector3 position;
+    public float sensitivity = 1.25f;
+    public GameObject? targetObject;
+    public GameObject? camObject;
+    public float Zoom;
+    public float ZoomMin = -4f;
+    public float ZoomMax = 4f;
+    public float ZoomMultplier = 8f;
+    public bool AllowTouchOrbit = true;
+    public float OrbitInputMultiplayer = 2f;
+    public int MouseButton;
+    public bool AllowMobileInput = true;
+    public bool UseTrigger = true;
+    public bool canOrbit;
+
+    public override void Start()
+    {
+        currentDistance = Math.Clamp(desiredDistance, minDistance, maxDistance);
+        AllowMobileInput = false;
+    }
+
+    /// <summary>The pointer entered (true) or left (false) the area over which dragging turns the view.</summary>
+    public void InputOverTrigger(bool isOver) => canOrbit = isOver;
+
+    /// <summary>Wrap by one turn below −360 or above 360, then clamp to [<paramref name="min"/>, <paramref name="max"/>].</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+
+    public override void FixedUpdate()
+    {
+        if (targetObject is null || camObject is null) return;
+        Zoom = ClampAngle(Zoom, ZoomMin, ZoomMax);
+        if (!AllowMobileInput)
+        {
+            Zoom -= Input.GetAxis("Mouse ScrollWheel") * ZoomMultplier;
+            yDeg += Input.GetAxis("Vertical") * sensitivity;
+            xDeg -= Input.GetAxis("Horizontal") * sensitivity;
+            if (AllowTouchOrbit && (uint)MouseButton < 3 && Input.GetPointerButton(MouseButton) && (!UseTrigger || canOrbit))
+            {
+                yDeg -= Input.GetAxis("Mouse Y") * sensitivity * OrbitInputMultiplayer;
+                xDeg += Input.GetAxis("Mouse X") * sensitivity * OrbitInputMultiplayer;
+            }
+        }
+        else Pinch();
+
+        yDeg = ClampAngle(yDeg, yMinLimit, yMaxLimit);
+        desiredRotation = EulerMath.FromEuler(new Vector3(yDeg, xDeg, 0f));
+        rotation = Quaternion.Lerp(targetObject.Transform.Rotation, desiredRotation, Follow);
+        targetObject.Transform.Rotation = desiredRotation;
+        desiredDistance = Math.Clamp(desiredDistance + Zoom, minDistance, maxDistance);
+        currentDistance += (desiredDistance + Zoom - currentDistance) * Follow;
+        position = targetObject.Transform.Position - Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance;
+        var cam = camObject.Transform;
+        cam.Position += (position - cam.Position) * Follow;
+    }
+
+    private Vector2[] _lastTouches = [];
+
+    // Two fingers moving apart zoom in, together zoom out; keys, wheel and drag are not read.
+    private void Pinch()
+    {
+        var touches = Input.Touches;
+        if (touches.Count == 2 && _lastTouches.Length == 2)
+        {
+            float before = Vector2.Distance(_lastTouches[0], _lastTouches[1]);
+            float now = Vector2.Distance(touches[0].Position, touches[1].Position);
+            Zoom += (before - now) * ZoomMultplier * -0.02f;
+        }
+        _lastTouches = touches.Select(t => t.Position).ToArray();
+    }
+}
