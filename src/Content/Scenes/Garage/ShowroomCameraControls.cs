@@ -70,8 +70,8 @@ internal static class ShowroomCameraControls
     private static void BuildViewBar(GameObject home, ShowroomOrbit glue)
     {
         var bar = Group(home, "ViewBar");
-        Label(bar, "ViewCaption", "VIEW", 14, BottomLeft, new Vector2(26, -156), new Vector2(150, 20), TextAlign.Left, color: UiTheme.TextDim);
-        var at = (int i) => new Vector2(24 + i % 2 * 112, -110 + i / 2 * 42);
+        Label(bar, "ViewCaption", "VIEW", 14, BottomLeft, new Vector2(26, -210), new Vector2(150, 18), TextAlign.Left, color: UiTheme.TextDim);
+        var at = (int i) => new Vector2(24 + i % 2 * 112, -168 + i / 2 * 42); // above the Options button
         for (int i = 0; i < Presets.Length; i++)
         {
             int n = i;
