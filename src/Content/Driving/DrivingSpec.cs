@@ -18,11 +18,11 @@ public sealed record DrivingSpec(float Mass, bool FrontDriven, bool RearDriven, 
         float hp = entry?.HorsePower ?? 300f;
         var (mass, front, rear, suspension) = design.Style switch
         {
-            BodyStyle.Hatchback => (1050f, true, false, 0.18f),
-            BodyStyle.Muscle => (1550f, false, true, 0.2f),
-            BodyStyle.Sports => (1300f, false, true, 0.15f),
+            BodyStyle.Hatchback => (1050f, true, false, 0.2f),
+            BodyStyle.Muscle => (1550f, false, true, 0.22f),
+            BodyStyle.Sports => (1300f, false, true, 0.2f),
             BodyStyle.Pickup => (1900f, true, true, 0.26f),
-            _ => (1350f, false, true, 0.18f),
+            _ => (1350f, false, true, 0.2f),
         };
         int driven = (front ? 2 : 0) + (rear ? 2 : 0);
         return new DrivingSpec(mass, front, rear, torque * Gearing / driven, TopSpeedFor(hp), 32f, suspension);

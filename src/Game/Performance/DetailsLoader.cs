@@ -18,6 +18,9 @@ public sealed class DetailsLoader : GameBehaviour
     public const float MaxCamber = 15f;
     public const float MaxOffset = 0.15f;
 
+    /// <summary>Bump travel a lowered wheel keeps above its resting compression, so the car never rides on solid struts.</summary>
+    public const float MinBumpRoom = 0.03f;
+
     public string CarName = "";
     public List<PhysicsWheel> colliers = new();
 
@@ -30,16 +33,30 @@ public sealed class DetailsLoader : GameBehaviour
         float frontOffset = Read(SaveKeys.FrontOffset, MaxOffset);
         float backOffset = Read(SaveKeys.BackOffset, MaxOffset);
 
+        var body = GetComponent<RigidBody>();
+        float weightShare = body is null || colliers.Count == 0 ? 0f : body.Mass * 9.81f / colliers.Count;
         for (int i = 0; i < colliers.Count; i++)
         {
             var wheel = colliers[i];
             if (wheel is null) continue;
             bool isFront = i < 2;
             float side = i % 2 == 0 ? 1f : -1f; // left wheels sit on +X
-            wheel.SuspensionDistance = wheel.SuspensionDistance + front + (isFront ? 0f : rear);
+            float sag = wheel.Spring > 0 ? weightShare / wheel.Spring : 0f;
+            wheel.SuspensionDistance = SaneTravel(wheel.SuspensionDistance, front + (isFront ? 0f : rear), sag);
             wheel.Camber = side * (isFront ? frontCamber : backCamber);
             wheel.Transform.LocalPosition += new Vector3(side * (isFront ? frontOffset : backOffset), 0, 0);
         }
+    }
+
+    /// <summary>
+    /// A wheel's travel with a height change in metres, the stored value as it is (not × 1000: that
+    /// would be metres of travel): no shorter than its resting sag plus <see cref="MinBumpRoom"/>
+    /// (or its stock travel, if that is shorter), no longer than a wheel accepts.
+    /// </summary>
+    public static float SaneTravel(float stock, float change, float sag)
+    {
+        float shortest = MathF.Min(stock, sag + MinBumpRoom);
+        return Math.Clamp(stock + change, shortest, PhysicsWheel.MaxSuspensionDistance);
     }
 
     private float Read(string suffix, float limit)

@@ -9,13 +9,47 @@ namespace NeonGarage.Game.Tests.Driving;
 public sealed class StanceAndStagesTests
 {
     [Theory]
-    [InlineData(0.05f)]
-    [InlineData(-0.05f)]
-    public void TheStoredFrontHeightLiftsOrLowersTheBodyAtRestByAsMuch(float height)
+    [InlineData(0, "Vortex", 0.05f)]
+    [InlineData(0, "Vortex", -0.05f)]
+    [InlineData(3, "Stiletto", 0.05f)]
+    [InlineData(3, "Stiletto", -0.05f)]
+    public void TheStoredFrontHeightLiftsOrLowersTheBodyAtRestByAsMuch(int car, string name, float height)
     {
-        float stockY = BodyHeightAtRest(null);
-        float tunedY = BodyHeightAtRest(height);
+        float stockY = BodyHeightAtRest(car, name, null);
+        float tunedY = BodyHeightAtRest(car, name, height);
         Assert.Equal(height, tunedY - stockY, 2);
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.05f, 0.1f, 0.25f)]
+    [InlineData(0.2f, -0.05f, 0.1f, 0.15f)]
+    [InlineData(0.2f, -0.0001f, 0.1f, 0.1999f)] // metres as stored, not a tenth of a metre
+    [InlineData(0.2f, -0.1f, 0.1f, 0.13f)] // no lower than the sag and the bump room
+    [InlineData(0.2f, 1f, 0.1f, PhysicsWheel.MaxSuspensionDistance)]
+    [InlineData(0.05f, -0.02f, 0.1f, 0.05f)] // a stock travel already short is kept, never lengthened by lowering
+    public void HeightChangesTheTravelInMetresWithinTheWheelsSaneRange(float stock, float change, float sag, float travel) =>
+        Assert.Equal(travel, DetailsLoader.SaneTravel(stock, change, sag), 4);
+
+    [Theory]
+    [InlineData(0, "Vortex")]
+    [InlineData(1, "Pico")]
+    [InlineData(2, "Brawler")]
+    [InlineData(3, "Stiletto")]
+    [InlineData(4, "Hauler")]
+    public void TheLowestStanceStillLeavesEveryWheelRoomToTakeABump(int car, string name)
+    {
+        var f = DrivingFixture.Start(car, profile: s =>
+        {
+            s.SetFloat(name + "_FrontHeight", -0.05f);
+            s.SetFloat(name + "_BackHeight", -0.05f);
+        });
+        f.Host.Advance(2f);
+        foreach (var w in f.Car.GetComponent<DetailsLoader>()!.colliers)
+        {
+            Assert.True(w.IsGrounded);
+            float room = w.SuspensionDistance - w.Compression;
+            Assert.True(room >= DetailsLoader.MinBumpRoom * 0.9f, $"{w.GameObject.Name}: {room * 1000:0} mm of bump travel left");
+        }
     }
 
     [Fact]
@@ -71,9 +105,9 @@ public sealed class StanceAndStagesTests
         Assert.Equal(multiplier, f.Car.PerformanceMultiplier);
     }
 
-    private static float BodyHeightAtRest(float? frontHeight)
+    private static float BodyHeightAtRest(int car, string name, float? frontHeight)
     {
-        var f = DrivingFixture.Start(profile: s => { if (frontHeight is { } h) s.SetFloat("Vortex_FrontHeight", h); });
+        var f = DrivingFixture.Start(car, profile: s => { if (frontHeight is { } h) s.SetFloat(name + "_FrontHeight", h); });
         f.Host.Advance(2f);
         return f.Position.Y;
     }
