@@ -193,6 +193,25 @@ public sealed class ShowroomPresentationTests
     }
 
     [Fact]
+    public void TypingIntoAFieldDoesNotTurnTheView()
+    {
+        using var o = OpenOrbit();
+        TextInput? field = null;
+        var canvas = o.Host.Scenes.Current!.Create("Canvas");
+        canvas.AddComponent(new Canvas());
+        field = canvas.CreateChild("Field").AddComponent(new TextInput()).At<TextInput>(Vector2.Zero, new Vector2(10, 10), new Vector2(200, 40));
+        o.Host.Frames(1);
+        var player = new PlaytestDriver(o.Host);
+        player.Click("Field");
+        var (x, y) = (o.Controls.xDeg, o.Controls.yDeg);
+        player.Type("wasdwasd");
+        o.Host.Input.Script.HoldKey(Key.D, 20);
+        o.Host.Frames(20);
+        Assert.Equal((x, y), (o.Controls.xDeg, o.Controls.yDeg));
+        Assert.Equal("wasdwasd", field.Text);
+    }
+
+    [Fact]
     public void OneWheelStepKeepsTheDistanceMovingUntilTheBound()
     {
         using var o = OpenOrbit();

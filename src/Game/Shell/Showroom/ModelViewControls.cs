@@ -39,6 +39,9 @@ public sealed class ModelViewControls : Component
     public bool UseTrigger = true;
     public bool canOrbit;
 
+    private Vector2 _lastA, _lastB;
+    private bool _hadTwo;
+
     public override void Start()
     {
         currentDistance = Math.Clamp(desiredDistance, minDistance, maxDistance);
@@ -63,8 +66,12 @@ public sealed class ModelViewControls : Component
         if (!AllowMobileInput)
         {
             Zoom -= Input.GetAxis("Mouse ScrollWheel") * ZoomMultplier;
-            yDeg += Input.GetAxis("Vertical") * sensitivity;
-            xDeg -= Input.GetAxis("Horizontal") * sensitivity;
+            // Letters typed into a text field are not steering.
+            if (!Input.TextFocus)
+            {
+                yDeg += Input.GetAxis("Vertical") * sensitivity;
+                xDeg -= Input.GetAxis("Horizontal") * sensitivity;
+            }
             if (AllowTouchOrbit && (uint)MouseButton < 3 && Input.GetPointerButton(MouseButton) && (!UseTrigger || canOrbit))
             {
                 yDeg -= Input.GetAxis("Mouse Y") * sensitivity * OrbitInputMultiplayer;
@@ -84,18 +91,18 @@ public sealed class ModelViewControls : Component
         cam.Position += (position - cam.Position) * Follow;
     }
 
-    private Vector2[] _lastTouches = [];
-
-    // Two fingers moving apart zoom in, together zoom out; keys, wheel and drag are not read.
+    // Two fingers: the change of their spread, times -0.02, feeds the zoom rate (apart moves the view out); keys, wheel and drag are not read.
     private void Pinch()
     {
         var touches = Input.Touches;
-        if (touches.Count == 2 && _lastTouches.Length == 2)
+        bool two = touches.Count == 2;
+        if (two && _hadTwo)
         {
-            float before = Vector2.Distance(_lastTouches[0], _lastTouches[1]);
+            float before = Vector2.Distance(_lastA, _lastB);
             float now = Vector2.Distance(touches[0].Position, touches[1].Position);
             Zoom += (before - now) * ZoomMultplier * -0.02f;
         }
-        _lastTouches = touches.Select(t => t.Position).ToArray();
+        if (two) (_lastA, _lastB) = (touches[0].Position, touches[1].Position);
+        _hadTwo = two;
     }
 }
