@@ -73,10 +73,9 @@ internal sealed class BloomPass : IDisposable
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendFactors(GlOne, GlOneMinusSrcColor, GlFuncAdd);
         Rlgl.SetBlendMode(BlendMode.Custom);
-        var composite = _shaders.Composite;
+        var composite = GlowLayers > 1 ? _shaders.WideComposite : _shaders.Composite;
         Rlgl.EnableShader(composite.Id);
         ShaderProgram.Set(composite.Strength, Strength);
-        ShaderProgram.Set(composite.GlowLayers, GlowLayers);
         Bind(1, Glow);
         Bind(2, WideGlow);
         Draw();

@@ -10,7 +10,6 @@ internal sealed class LitProgram : MeshProgram
         Emission = Loc("colEmission");
         Glossiness = Loc("glossiness");
         Metallic = Loc("metallic");
-        Glass = Loc("glass");
         Mirrored = Loc("mirrored");
         LiveryOverlay = Loc("liveryOverlay");
         CamPos = Loc("camPos");
@@ -40,7 +39,6 @@ internal sealed class LitProgram : MeshProgram
     public int Emission { get; }
     public int Glossiness { get; }
     public int Metallic { get; }
-    public int Glass { get; }
     public int Mirrored { get; }
     public int LiveryOverlay { get; }
     public int CamPos { get; }

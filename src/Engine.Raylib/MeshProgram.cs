@@ -21,4 +21,7 @@ internal abstract class MeshProgram : ShaderProgram
     public int Color { get; }
     public int FogColor { get; }
     public int FogDensity { get; }
+
+    /// <summary>Whether this camera's uniforms were sent to the program (reset per camera).</summary>
+    public bool CameraSet { get; set; }
 }

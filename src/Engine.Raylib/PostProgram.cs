@@ -9,10 +9,7 @@ internal sealed class PostProgram : ShaderProgram
     {
         Texel = Loc("texel");
         Threshold = Loc("threshold");
-        Direction = Loc("direction");
         Strength = Loc("strength");
-        GlowLayers = Loc("glowLayers");
-        EdgeFilter = Loc("edgeFilter");
         Rlgl.EnableShader(Id);
         Set(Loc("texSource"), 0);
         Set(Loc("texGlow"), 1);  // slot 0 stays free for the source of the shrinking passes
@@ -22,8 +19,5 @@ internal sealed class PostProgram : ShaderProgram
 
     public int Texel { get; }
     public int Threshold { get; }
-    public int Direction { get; }
     public int Strength { get; }
-    public int GlowLayers { get; }
-    public int EdgeFilter { get; }
 }

@@ -24,11 +24,9 @@ internal sealed class PresentPass
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
-        var present = _shaders.Present;
+        var present = _shaders.Present(edgeFilter, bloom?.GlowLayers ?? 0) ?? throw new ArgumentException("a plain stretch is a blit, not a present pass");
         Rlgl.EnableShader(present.Id);
         ShaderProgram.Set(present.Texel, new Vector2(1f / Math.Max(1, picture.Width), 1f / Math.Max(1, picture.Height)));
-        ShaderProgram.Set(present.EdgeFilter, edgeFilter ? 1 : 0);
-        ShaderProgram.Set(present.GlowLayers, bloom?.GlowLayers ?? 0);
         ShaderProgram.Set(present.Strength, bloom?.Strength ?? 0f);
         Bind(0, picture.Id);
         Bind(1, bloom?.Glow ?? 0);

@@ -38,8 +38,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private int _cull = -1;
     private int _lightMask = -1;
     private BlendMode _blend;
-    private bool _litReady, _sceneryReady;
-    private bool _unlitReady;
     private SceneEnvironment _environment = new();
 
     public SceneRenderer(string shaderFolder, string fontFolder)
@@ -113,7 +111,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _bloom.Prepare(_target.Texture, quality.Bloom);
             LastPassCount += _bloom.LastPasses;
         }
-        _present.Draw(_target.Texture, quality.AntiAliasing != AntiAliasing.None, bloom ? _bloom : null);
+        bool edges = quality.AntiAliasing != AntiAliasing.None;
+        // A plain stretch is a blit, far cheaper than a full-window draw on the software rasteriser.
+        if (!edges && !bloom) _target.Present(screen);
+        else _present.Draw(_target.Texture, edges, bloom ? _bloom : null);
         LastPassCount++;
         // The window's own depth buffer is never cleared on this path; the interface must not test against it.
         Rlgl.DisableDepthTest();
@@ -123,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _view = CameraView.From(camera, screen);
         _environment = _frame.Environment;
-        _litReady = _sceneryReady = _unlitReady = false;
+        foreach (var p in _shaders.MeshPrograms) p.CameraSet = false;
         _program = null;
         _material = null;
         _cull = -1;
@@ -244,8 +245,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var gpu = _gpu.Get(item.Mesh);
         MeshProgram program = material.Shader switch
         {
-            ShaderKind.Standard or ShaderKind.Glass => _shaders.Lit,
+            ShaderKind.Standard => _shaders.Lit,
+            ShaderKind.Glass => _shaders.Glass,
             ShaderKind.Scenery => _shaders.Scenery,
+            ShaderKind.Additive => _shaders.Additive,
             _ => _shaders.Unlit,
         };
         Use(program);
@@ -297,14 +300,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         // Lights and marks are uniforms of each program: what the last one was sent says nothing of this one.
         _lightMask = -1;
         _frame.Marks.Invalidate();
-        if (program == _shaders.Lit && !_litReady) { _litReady = true; SetLitCamera(_shaders.Lit); }
-        else if (program == _shaders.Scenery && !_sceneryReady) { _sceneryReady = true; SetLitCamera(_shaders.Scenery); }
-        else if (program == _shaders.Unlit && !_unlitReady)
+        if (program.CameraSet) return;
+        program.CameraSet = true;
+        if (program is LitProgram lit) SetLitCamera(lit);
+        else if (program is UnlitProgram unlit)
         {
-            _unlitReady = true;
-            ShaderProgram.Set(program.ViewProj, _view.ViewProjection);
-            ShaderProgram.Set(_shaders.Unlit.CamPos, _view.Position);
-            SetFog(program);
+            ShaderProgram.Set(unlit.ViewProj, _view.ViewProjection);
+            ShaderProgram.Set(unlit.CamPos, _view.Position);
+            SetFog(unlit);
         }
     }
 
@@ -381,7 +384,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShaderProgram.Set(lit.Emission, LinearColor.Rgb(material.GetColor(MaterialProperties.EmissionColor)));
             ShaderProgram.Set(lit.Glossiness, Math.Clamp(material.GetFloat(MaterialProperties.Glossiness), 0f, 1f));
             ShaderProgram.Set(lit.Metallic, Math.Clamp(material.GetFloat(MaterialProperties.Metallic), 0f, 1f));
-            ShaderProgram.Set(lit.Glass, glass ? 1 : 0);
             if (glass)
             {
                 var decals = material.GetTexture(MaterialProperties.DecalsLayer) ?? _clear;
@@ -392,7 +394,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var c = material.Color;
             ShaderProgram.Set(program.Color, new Vector4(c.R, c.G, c.B, c.A));
-            ShaderProgram.Set(_shaders.Unlit.Additive, material.Shader == ShaderKind.Additive ? 1 : 0);
         }
     }
 

@@ -26,6 +26,16 @@ internal sealed class SceneTarget : IDisposable
 
     public void End() => Raylib_cs.Raylib.EndTextureMode();
 
+    /// <summary>Stretch the picture over the window with bilinear filtering (the target must not be bound).</summary>
+    public void Present(Vector2 screen)
+    {
+        const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        GlNative.BlitColorLinear(_width, _height, Math.Max(1, (int)screen.X), Math.Max(1, (int)screen.Y));
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+    }
+
     private void Allocate(int w, int h)
     {
         Release();

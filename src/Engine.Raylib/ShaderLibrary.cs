@@ -13,31 +13,51 @@ internal sealed partial class ShaderLibrary : IDisposable
     {
         _folder = folder;
         Lit = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl"));
+        Glass = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl", "GLASS"));
         Scenery = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl", "SCENERY"));
         Unlit = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl"));
+        Additive = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl", "ADDITIVE"));
+        MeshPrograms = [Lit, Glass, Scenery, Unlit, Additive];
         Sky = new SkyProgram(Load("sky.vs.glsl", "sky.fs.glsl"));
         Bright = new PostProgram(Load("post.vs.glsl", "bright.fs.glsl"));
         Blur = new PostProgram(Load("post.vs.glsl", "blur.fs.glsl"));
-        Composite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl"));
-        Present = new PostProgram(Load("post.vs.glsl", "present.fs.glsl"));
+        Composite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl", "GLOW_LAYERS 1"));
+        WideComposite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl", "GLOW_LAYERS 2"));
+        // Index: edge filter (0 or 1) * 3 + glow layers (0..2); the plain stretch needs no program.
+        _present = new PostProgram?[6];
+        for (int edge = 0; edge < 2; edge++)
+            for (int glow = 0; glow < 3; glow++)
+                if (edge + glow > 0)
+                    _present[edge * 3 + glow] = new PostProgram(Load("post.vs.glsl", "present.fs.glsl", edge == 1 ? ["EDGE_FILTER", $"GLOW_LAYERS {glow}"] : [$"GLOW_LAYERS {glow}"]));
     }
 
+    private readonly PostProgram?[] _present;
+
+    /// <summary>Standard (opaque) shading: cars and what else must look its best.</summary>
     public LitProgram Lit { get; }
+    public LitProgram Glass { get; }
     /// <summary>The lit shader built without its costly parts, for floors, walls and props.</summary>
     public LitProgram Scenery { get; }
     public UnlitProgram Unlit { get; }
+    public UnlitProgram Additive { get; }
+    /// <summary>Every program on the mesh vertex stage.</summary>
+    public IReadOnlyList<MeshProgram> MeshPrograms { get; }
     public SkyProgram Sky { get; }
     public PostProgram Bright { get; }
     public PostProgram Blur { get; }
     public PostProgram Composite { get; }
-    public PostProgram Present { get; }
+    public PostProgram WideComposite { get; }
 
-    private Shader Load(string vertexFile, string fragmentFile, string? define = null)
+    /// <summary>The present program for a combination; null for the plain stretch (a blit does it).</summary>
+    public PostProgram? Present(bool edgeFilter, int glowLayers) => _present[(edgeFilter ? 3 : 0) + Math.Clamp(glowLayers, 0, 2)];
+
+    private Shader Load(string vertexFile, string fragmentFile, params string[] defines)
     {
         string vs = Read(vertexFile);
         string fs = Read(fragmentFile);
-        // A variant: the define goes right after the version line, which must come first.
-        if (define is not null) fs = VersionLine().Replace(fs, m => m.Value + "#define " + define + "\n", 1);
+        // A variant: its defines go right after the version line, which must come first.
+        if (defines.Length > 0)
+            fs = VersionLine().Replace(fs, m => m.Value + string.Concat(defines.Select(d => "#define " + d + "\n")), 1);
         var shader = Raylib_cs.Raylib.LoadShaderFromMemory(vs, fs);
         if (!Raylib_cs.Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException($"shader {vertexFile} + {fragmentFile} did not compile (see the log above)");

@@ -7,13 +7,11 @@ internal sealed class UnlitProgram : MeshProgram
 {
     public UnlitProgram(Shader shader) : base(shader)
     {
-        Additive = Loc("additive");
         CamPos = Loc("camPos");
         Rlgl.EnableShader(Id);
         Set(Loc("texMain"), 0);
         Rlgl.DisableShader();
     }
 
-    public int Additive { get; }
     public int CamPos { get; }
 }

@@ -3,13 +3,17 @@
 in vec2 fragUv;
 uniform sampler2D texGlow;
 uniform sampler2D texWideGlow;
-uniform int glowLayers;
+#ifndef GLOW_LAYERS
+#define GLOW_LAYERS 1
+#endif
 uniform float strength;
 out vec4 finalColor;
 
 void main()
 {
     vec3 glow = texture(texGlow, fragUv).rgb;
-    if (glowLayers > 1) glow += texture(texWideGlow, fragUv).rgb * 1.3;
+#if GLOW_LAYERS > 1
+    glow += texture(texWideGlow, fragUv).rgb * 1.3;
+#endif
     finalColor = vec4(clamp(glow * strength, 0.0, 1.0), 1.0);
 }

@@ -10,7 +10,6 @@ uniform vec4 colBase;        // linear colour; alpha is opacity for glass
 uniform vec3 colEmission;    // linear
 uniform float glossiness;
 uniform float metallic;
-uniform int glass;
 uniform int mirrored;
 uniform int liveryOverlay;   // 1: texMain is a picture laid over the colour by its alpha (car paint)
 uniform sampler2D texMain;
@@ -27,6 +26,14 @@ uniform vec3 lightColor[8];
 uniform vec4 lightSpot[8];      // direction, cos of the half angle (-2 for point lights)
 
 out vec4 finalColor;
+
+// Built once per kind: the software rasteriser runs both sides of a branch on a uniform, so what
+// only glass needs would cost every painted pixel.
+#ifdef GLASS
+const bool isGlass = true;
+#else
+const bool isGlass = false;
+#endif
 
 const int MaxMarks = 8;
 #include "environment.glsl"
@@ -101,9 +108,9 @@ void main()
     const float opacity = 1.0;
 #else
     vec3 base = liveryOverlay == 1 ? mix(colBase.rgb, texLinear, tex.a) : colBase.rgb * texLinear;
-    float gloss = glass == 1 ? max(glossiness, 0.85) : glossiness;
+    float gloss = isGlass ? max(glossiness, 0.85) : glossiness;
     // A pane scatters in proportion to its opacity; its highlights and reflections show regardless.
-    float opacity = glass == 1 ? clamp(colBase.a, 0.0, 1.0) : 1.0;
+    float opacity = isGlass ? clamp(colBase.a, 0.0, 1.0) : 1.0;
 #endif
     float rough = clamp(1.0 - gloss, 0.03, 1.0);
     float a2 = max(rough * rough * rough * rough, 1e-5);
@@ -115,8 +122,8 @@ void main()
     // Metallic paint is flakes under a clear coat: they still scatter much of the colour, so a fully
     // metallic body keeps its hue in a dim studio instead of mirroring the dark into brown. A tinted
     // pane absorbs most of what it does not reflect, so it scatters little of its own colour.
-    vec3 diffuse = base * (glass == 1 ? opacity * 0.25 : 1.0 - metallic * 0.55);
-    float coat = glass == 1 ? 1.0 : 1.0 - metallic;
+    vec3 diffuse = base * (isGlass ? opacity * 0.25 : 1.0 - metallic * 0.55);
+    float coat = isGlass ? 1.0 : 1.0 - metallic;
 #endif
 
     vec3 color = vec3(0.0);
@@ -156,7 +163,7 @@ void main()
     vec3 env = environment(r, rough);
 
 #ifndef SCENERY
-    if (glass == 1)
+    if (isGlass)
     {
         // Layers, front to back: the reflection (by Fresnel), the tinted pane (by opacity), then
         // whatever is behind. Worked out premultiplied in linear light, then tone mapped as one
@@ -182,6 +189,6 @@ void main()
     color += diffuse * hemi * ambientStrength * (1.0 - spec * coat);
     color += env * spec;
     color += colEmission;
-    vec3 shown = applyMarks(sqrt(aces(color)));
+    vec3 shown = applyMarks(sqrt(aces(color)), fragWorldPos, normalize(fragNormal));
     finalColor = vec4(mix(shown, fogColor, fogAmount(fragWorldPos, camPos)), 1.0);
 }

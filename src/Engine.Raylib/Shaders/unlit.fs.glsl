@@ -6,17 +6,23 @@ in vec2 fragUv;
 
 uniform vec4 colBase;   // as authored (not linearised)
 uniform sampler2D texMain;
-uniform int additive;
 uniform vec3 camPos;
 
 out vec4 finalColor;
+
+// Built once per kind (see the lit shader).
+#ifdef ADDITIVE
+const bool isAdditive = true;
+#else
+const bool isAdditive = false;
+#endif
 
 #include "fog.glsl"
 
 void main()
 {
     vec4 c = colBase * texture(texMain, fragUv);
-    if (additive == 1)
+    if (isAdditive)
     {
         // Glows fade toward their silhouettes, so lamps and light cones read as light, not as solids.
         float facing = abs(dot(normalize(fragNormal), normalize(camPos - fragWorldPos)));
