@@ -61,7 +61,8 @@ public sealed partial class AlsaRecorder : IDisposable
         var clock = Stopwatch.StartNew();
         long framesRead = 0;
         var levels = new List<float>(); // one RMS a tenth of a second
-        double sum = 0; int inWindow = 0, window = rate / 10;
+        var envelope = new List<float>(); // one RMS a hundredth, for the beat
+        double sum = 0, fineSum = 0; int inWindow = 0, window = rate / 10, inFine = 0, fine = rate / 100;
         while (true)
         {
             int n = ReadFull(pipe, chunk);
@@ -73,6 +74,8 @@ public sealed partial class AlsaRecorder : IDisposable
                     : BitConverter.Int32BitsToSingle(BinaryPrimitives.ReadInt32LittleEndian(chunk.AsSpan(f)));
                 if (bits == 32 && !float.IsFinite(v)) v = 0f;
                 sum += v * v;
+                fineSum += v * v;
+                if (++inFine == fine) { envelope.Add((float)Math.Sqrt(fineSum / fine)); fineSum = 0; inFine = 0; }
                 if (++inWindow == window) { levels.Add((float)Math.Sqrt(sum / window)); sum = 0; inWindow = 0; }
             }
             framesRead += n / frameBytes;
@@ -80,7 +83,7 @@ public sealed partial class AlsaRecorder : IDisposable
             double ahead = framesRead / (double)rate - clock.Elapsed.TotalSeconds;
             if (ahead > 0) Thread.Sleep(TimeSpan.FromSeconds(ahead));
         }
-        return new Recording(rate, levels, opened);
+        return new Recording(rate, levels, opened) { Envelope = envelope };
     }
 
     private static int ReadFull(Stream s, byte[] buffer)
@@ -115,6 +118,40 @@ public sealed record Recording(int Rate, IReadOnlyList<float> Levels, TimeSpan O
     public const float Silent = 0.003f; // about -50 dB
 
     public double Seconds => Levels.Count / 10.0;
+
+    /// <summary>Loudness every hundredth of a second.</summary>
+    public IReadOnlyList<float> Envelope { get; init; } = [];
+
+    /// <summary>
+    /// The beat from <paramref name="from"/> to <paramref name="to"/> seconds, in beats a minute
+    /// folded into 80..160 (a beat heard on every half or every second beat gives the same figure):
+    /// the lag at which the rises in loudness best repeat.
+    /// </summary>
+    public double Tempo(double from, double to)
+    {
+        int start = Math.Max(1, (int)(from * 100)), end = Math.Min(Envelope.Count, (int)(to * 100));
+        if (end - start < 300) return 0;
+        var onset = new double[end - start];
+        for (int i = start; i < end; i++) onset[i - start] = Math.Max(0, Envelope[i] - Envelope[i - 1]);
+        int bestLag = 0; double best = 0;
+        for (int lag = 38; lag <= 75; lag++) // 160 .. 80 beats a minute
+        {
+            double c = 0;
+            for (int i = 0; i + lag < onset.Length; i++) c += onset[i] * onset[i + lag];
+            c /= onset.Length - lag;
+            if (c > best) { best = c; bestLag = lag; }
+        }
+        return bestLag == 0 ? 0 : 6000.0 / bestLag;
+    }
+
+    /// <summary>A tempo folded into 80..160 beats a minute.</summary>
+    public static double Folded(double bpm)
+    {
+        if (bpm <= 0) return 0;
+        while (bpm < 80) bpm *= 2;
+        while (bpm >= 160) bpm /= 2;
+        return bpm;
+    }
 
     /// <summary>Share of the tenths from <paramref name="from"/> to <paramref name="to"/> seconds that hold sound.</summary>
     public double Audible(double from, double to)

@@ -44,12 +44,22 @@ public sealed partial class AudioPlaytests(ITestOutputHelper output)
             Assert.True(trackTo - trackFrom > 2, $"too little of the track was recorded: {heard.Describe()}");
             Assert.True(heard.Audible(garageFrom, garageTo) > 0.9, $"the garage should hold music ({garageFrom:F1}-{garageTo:F1} s): {heard.Describe()}");
             Assert.True(heard.Audible(trackFrom, trackTo) > 0.9, $"the track should hold music ({trackFrom:F1}-{trackTo:F1} s): {heard.Describe()}");
+
+            // What was heard keeps each song's own beat, so the recording itself changed song.
+            double garageBeat = heard.Tempo(garageFrom, garageTo), trackBeat = heard.Tempo(trackFrom, trackTo);
+            double garageSong = Recording.Folded(Bpm(tuning.Groups[2].Value)), trackSong = Recording.Folded(Bpm(race.Groups[2].Value));
+            output.WriteLine($"beat heard: garage {garageBeat:F0} (song {garageSong:F0}), track {trackBeat:F0} (song {trackSong:F0})");
+            Assert.InRange(garageBeat, garageSong * 0.95, garageSong * 1.05);
+            Assert.InRange(trackBeat, trackSong * 0.95, trackSong * 1.05);
         }
         finally
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    private static double Bpm(string song) =>
+        Content.Audio.Music.SongBook.Tuning.Concat(Content.Audio.Music.SongBook.Race).Single(p => p.Name == song.Trim()).Bpm;
 
     [GeneratedRegex(@"^playtest: \d+: (.+)$")]
     private static partial Regex StepLine();
