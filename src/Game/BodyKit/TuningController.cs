@@ -128,6 +128,12 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     public int FSTP;
     public bool AutoInstallParts = true;
 
+    /// <summary>What the badge reads for the shown part: on the car, bought (or stock) but not on it, or for sale.</summary>
+    public const string FittedText = "FITTED", OwnedText = "OWNED", LockedText = "Locked";
+
+    // The fitted position of each category as stored, so the badge can tell a fitted part from a preview.
+    private readonly int[] _fitted = new int[BodyKitKeys.CategoryCount];
+
     /// <summary>The record of the car being tuned, or null when the garage shows a car the kit catalogue lacks.</summary>
     private TuningCars? Car =>
         TuningCarSelected >= 0 && TuningCarSelected < TuningCar.Count ? TuningCar[TuningCarSelected] : null;
@@ -160,7 +166,9 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
                     parts[j].Owned = Store.GetInt(BodyKitKeys.Bought(car.CarName, c, j), 0) == 1;
                 int fitted = Store.GetInt(BodyKitKeys.Fitted(TuningCarSelected, c), 0);
                 // A stored position beyond the list (a shortened catalogue) falls back to the stock part.
-                SetShown(c, fitted >= 0 && fitted < parts.Count ? fitted : 0);
+                fitted = fitted >= 0 && fitted < parts.Count ? fitted : 0;
+                _fitted[c] = fitted;
+                SetShown(c, fitted);
             }
         }
         ShowParts();
@@ -194,10 +202,11 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         if (CurrentPart() is not { } part) return;
         int k = GetShown(CategorySelected);
         bool canFit = part.Owned || k == 0;
-        if (Locked is not null) Locked.Text = canFit ? "Unlocked" : "Locked";
+        bool fitted = canFit && (uint)CategorySelected < (uint)_fitted.Length && _fitted[CategorySelected] == k;
+        if (Locked is not null) Locked.Text = fitted ? FittedText : canFit ? OwnedText : LockedText;
         if (PartPrice is not null) PartPrice.Text = canFit ? "" : part.PartPrice + " $";
         Buy?.SetActive(!canFit);
-        Fit?.SetActive(canFit);
+        Fit?.SetActive(canFit && !fitted);
     }
 
     public void NextTuningCategory()
@@ -250,7 +259,12 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     {
         if (FitSoundRotation.Next(FitSound, ref FSTP) is { } fitClip) PlaySound(fitClip);
         if (Car is not null && CategorySelected >= 0 && CategorySelected < BodyKitKeys.CategoryCount)
+        {
+            int failures = Store.FailedSaves;
             Store.SetInt(BodyKitKeys.Fitted(TuningCarSelected, CategorySelected), GetShown(CategorySelected));
+            // A refused save is not shown as fitted; the garage's notice says it was not saved.
+            if (Store.FailedSaves == failures) _fitted[CategorySelected] = GetShown(CategorySelected);
+        }
         UpdateAllValues();
     }
 

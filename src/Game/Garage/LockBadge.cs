@@ -4,7 +4,7 @@ using NeonGarage.Engine.UI;
 
 namespace NeonGarage.Game.Garage;
 
-/// <summary>Colours the badge behind the Locked/Unlocked label, so ownership reads at a glance.</summary>
+/// <summary>Colours the badge behind the ownership label (Locked, or Unlocked / OWNED / FITTED), so ownership reads at a glance.</summary>
 public sealed class LockBadge : Component
 {
     public Label? Source;
@@ -17,7 +17,8 @@ public sealed class LockBadge : Component
     public override void Update()
     {
         if (Source is null || Badge is null) return;
-        bool owned = Source.Text == "Unlocked";
+        // Anything but "Locked" (Unlocked, OWNED, FITTED) is the player's.
+        bool owned = Source.Text != "Locked";
         Badge.Color = owned ? UnlockedColor : LockedColor;
         Source.Color = owned ? UnlockedText : LockedText;
     }

@@ -10,8 +10,8 @@ public sealed class TuningControllerTests
         var f = ShopFixture.Create();
         var shop = f.Shop;
         Assert.Equal(new[] { 0 }, f.ShownOnModel(0, 0));
-        Assert.Equal(("Unlocked", ""), (f.Text("Locked"), f.Text("PartPrice")));
-        Assert.True(f.Visible("Fit"));
+        Assert.Equal(("FITTED", ""), (f.Text("Locked"), f.Text("PartPrice")));
+        Assert.False(f.Visible("Fit"));
 
         shop.NextTuningPart();
         Assert.Equal(new[] { 1 }, f.ShownOnModel(0, 0));
@@ -31,13 +31,16 @@ public sealed class TuningControllerTests
         shop.NextTuningPart();
         shop.NextTuningPart();
         Assert.Equal(new[] { 0 }, f.ShownOnModel(0, 0));
+        Assert.Equal(("OWNED", ""), (f.Text("Locked"), f.Text("PartPrice"))); // stock, not on the car now
+        Assert.True(f.Visible("Fit"));
         shop.Back();
         Assert.Equal(new[] { 1 }, f.ShownOnModel(0, 0));
-        Assert.Equal(("Unlocked", ""), (f.Text("Locked"), f.Text("PartPrice")));
+        Assert.Equal(("FITTED", ""), (f.Text("Locked"), f.Text("PartPrice")));
+        Assert.False(f.Visible("Fit"));
     }
 
     [Fact]
-    public void NewProfileShowsStockPartOfEveryCategoryAsFittable()
+    public void NewProfileShowsTheStockPartOfEveryCategoryAsFitted()
     {
         var f = ShopFixture.Create();
         Assert.Equal("5000 $", f.Text("MoneyText"));
@@ -45,8 +48,8 @@ public sealed class TuningControllerTests
         {
             Assert.Equal(c, f.Shop.CategorySelected);
             Assert.Equal(new[] { 0 }, f.ShownOnModel(0, c).Distinct());
-            Assert.Equal(("Unlocked", ""), (f.Text("Locked"), f.Text("PartPrice")));
-            Assert.True(f.Visible("Fit"));
+            Assert.Equal(("FITTED", ""), (f.Text("Locked"), f.Text("PartPrice")));
+            Assert.False(f.Visible("Fit"));
             Assert.False(f.Visible("Buy"));
             Assert.Equal("Category" + c, f.Shop.CategoryImageUI!.Texture!.Name);
             f.Shop.NextTuningCategory();
@@ -138,11 +141,29 @@ public sealed class TuningControllerTests
 
         f.Shop.Back();
         Assert.Equal(new[] { 0 }, f.ShownOnModel(0, 5));
+        Assert.Equal("FITTED", f.Text("Locked")); // the stock spoiler is still the fitted one
         f.Shop.NextTuningPart();
         f.Shop.NextTuningPart();
-        Assert.Equal(("Unlocked", ""), (f.Text("Locked"), f.Text("PartPrice")));
+        Assert.Equal(("OWNED", ""), (f.Text("Locked"), f.Text("PartPrice")));
         Assert.True(f.Visible("Fit"));
         Assert.False(f.Visible("Buy"));
+    }
+
+    [Fact]
+    public void AFitTheProfileRefusedIsNotShownAsFitted()
+    {
+        var store = new RecordingStore();
+        store.SetInt("CarA_FrontBumper_1", 1);
+        store.FailWritesOf.Add("0FrontBumperSelected");
+        var f = ShopFixture.Create(store: store);
+        f.Shop.NextTuningPart();
+
+        f.Shop.SelectTuningPart();
+
+        Assert.Equal("OWNED", f.Text("Locked"));
+        Assert.True(f.Visible("Fit"));
+        f.Shop.PreviousTuningPart();
+        Assert.Equal("FITTED", f.Text("Locked")); // the stock part stays the fitted one
     }
 
     [Fact]
@@ -200,7 +221,7 @@ public sealed class TuningControllerTests
         store.SetInt("CarA_FrontBumper_1", stored);
         var f = ShopFixture.Create(store: store);
         f.Shop.NextTuningPart();
-        Assert.Equal(stored == 1 ? "Unlocked" : "Locked", f.Text("Locked"));
+        Assert.Equal(stored == 1 ? "OWNED" : "Locked", f.Text("Locked"));
     }
 
     [Theory]

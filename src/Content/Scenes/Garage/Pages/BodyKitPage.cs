@@ -98,7 +98,8 @@ public static class BodyKitPage
         var badge = Image(panel, "PartLockedBadge", UiTheme.Accent, Top, new Vector2(-62, 318), new Vector2(124, 30), 15f);
         shop.Locked = Label(badge.GameObject, "Locked", "", 16, Center, Vector2.Zero, new Vector2(124, 30), bold: true);
         badge.GameObject.AddComponent(new LockBadge { Badge = badge, Source = shop.Locked });
-        shop.PartPrice = Label(panel, "PartPrice", "", 26, Top, new Vector2(70, 316), new Vector2(150, 34), TextAlign.Left, bold: true, color: UiTheme.Gold);
+        // Clear of the badge's right edge, so a long price never touches it.
+        shop.PartPrice = Label(panel, "PartPrice", "", 26, Top, new Vector2(92, 316), new Vector2(150, 34), TextAlign.Left, bold: true, color: UiTheme.Gold);
 
         shop.Buy = Button(panel, "Buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.BuyPart, accent: true, fontSize: 26).GameObject;
         shop.Fit = Button(panel, "Fit", "FIT PART", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.SelectTuningPart, fontSize: 24).GameObject;
