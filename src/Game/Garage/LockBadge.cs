@@ -17,9 +17,9 @@ public sealed class LockBadge : Component
     public override void Update()
     {
         if (Source is null || Badge is null) return;
-        // Anything but "Locked" (Unlocked, OWNED, FITTED) is the player's.
+        // Anything but "Locked" (Unlocked, OWNED, FITTED) is the player's; no text, no badge.
         bool owned = Source.Text != "Locked";
-        Badge.Color = owned ? UnlockedColor : LockedColor;
+        Badge.Color = Source.Text.Length == 0 ? default : owned ? UnlockedColor : LockedColor;
         Source.Color = owned ? UnlockedText : LockedText;
     }
 }

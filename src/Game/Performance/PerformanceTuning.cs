@@ -4,6 +4,7 @@ using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Shell;
+using NeonGarage.Game.Platform;
 
 namespace NeonGarage.Game.Performance;
 
@@ -87,6 +88,15 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
     public Slider? CarTorqueUI;
     public Slider? CarHpUI;
     public Slider? CarBrakeUI;
+    /// <summary>Bars behind the three figures: what the stage on show would make of its figure, before it is bought or fitted.</summary>
+    public Slider? GhostTorqueUI, GhostHpUI, GhostBrakeUI;
+    /// <summary>Reads FITTED for the stage on the car, OWNED for a bought (or stock) one that is not, and nothing for one for sale.</summary>
+    public Label? StageState;
+
+    public const string FittedText = "FITTED", OwnedText = "OWNED";
+
+    // The fitted stage of each category as stored, so the page can tell it from a stage being browsed.
+    private readonly int[] _fitted = new int[PerformanceKeys.CategoryCount];
     public int CategorySelected;
     public List<Texture2D> CategoryImage = new();
     public Image? CategoryImageUI;
@@ -145,7 +155,8 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
             int stored = Store.GetInt(PerformanceKeys.Fitted(CarSelected, k), 0);
             // A stage beyond a list that was shortened since shows (and counts) as stock.
             int count = c is null ? 0 : Stages(c, k).Count;
-            SetStageOnShow(k, stored >= 0 && stored < count ? stored : 0);
+            _fitted[k] = stored >= 0 && stored < count ? stored : 0;
+            SetStageOnShow(k, _fitted[k]);
         }
     }
 
@@ -176,26 +187,65 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         SetText(MoneyText, Money + " $");
 
         var stage = StageOnShowRecord(out int s);
+        bool fitted = stage is not null && _fitted[CategorySelected] == s;
         if (stage is null)
         {
             // Nothing to sell or fit in a category the car has no stages for.
             SetText(PerformancePrice, "");
+            SetText(StageState, "");
             Buy?.SetActive(false);
             Fit?.SetActive(false);
         }
         else if (!stage.IsBought && s != 0)
         {
             SetText(PerformancePrice, stage.StagePrice + " $");
+            SetText(StageState, "");
             Buy?.SetActive(true);
             Fit?.SetActive(false);
         }
         else
         {
             SetText(PerformancePrice, "");
-            Fit?.SetActive(true);
+            SetText(StageState, fitted ? FittedText : OwnedText);
+            Fit?.SetActive(!fitted);
             Buy?.SetActive(false);
         }
+        ShowGhost(stage, fitted);
     }
+
+    /// <summary>The figure the stage on show would give its category once fitted: the car's base plus its bonus.</summary>
+    public float? PreviewFigure()
+    {
+        var c = Car;
+        var stage = StageOnShowRecord(out _);
+        if (c is null || stage is null) return null;
+        return BaseFigure(c, CategorySelected) + stage.Bonus;
+    }
+
+    // The ghost of the browsed category shows its preview; the others sit under their bars, unseen.
+    private void ShowGhost(IPerformanceStage? stage, bool fitted)
+    {
+        var g = GarageCar;
+        if (g is null) return;
+        float? preview = stage is not null && !fitted ? PreviewFigure() : null;
+        int k = CategorySelected;
+        SetGhost(GhostTorqueUI, k is not (PerformanceCategory.Engine or PerformanceCategory.Brake) ? preview ?? g.Torque : g.Torque);
+        SetGhost(GhostHpUI, k == PerformanceCategory.Engine ? preview ?? g.HorsePower : g.HorsePower);
+        SetGhost(GhostBrakeUI, k == PerformanceCategory.Brake ? preview ?? g.BrakeTorque : g.BrakeTorque);
+    }
+
+    private static void SetGhost(Slider? ghost, float value)
+    {
+        if (ghost is not null) ghost.Value = value;
+    }
+
+    private static float BaseFigure(Cars c, int category) => category switch
+    {
+        PerformanceCategory.Engine => c.HorsePower,
+        PerformanceCategory.Brake => c.BrakeTorque,
+        // Turbo, clutch and nitrous share one torque figure: each fit replaces it, bonuses never add up.
+        _ => c.Torque,
+    };
 
     /// <summary>The shop's bars follow the selected car's figures in the garage catalogue.</summary>
     public void UpdateCarStatsSlider()
@@ -278,23 +328,19 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         if (c is not null && stage is not null)
         {
             int k = CategorySelected;
-            float figure = k switch
-            {
-                PerformanceCategory.Engine => c.HorsePower,
-                PerformanceCategory.Brake => c.BrakeTorque,
-                // Turbo, clutch and nitrous share one torque figure: each fit replaces it, bonuses never add up.
-                _ => c.Torque,
-            } + stage.Bonus;
+            float figure = BaseFigure(c, k) + stage.Bonus;
 
+            SaveResult saved;
             using (var tx = Store.BeginTransaction())
             {
                 Store.SetInt(PerformanceKeys.Fitted(CarSelected, k), s);
                 Store.SetFloat(PerformanceKeys.Figure(c.CarName, k), figure);
-                tx.Commit();
+                saved = tx.Commit();
             }
 
-            var g = GarageCar;
-            if (g is not null)
+            // A refused save is not shown as fitted: the bars keep the stored figures.
+            if (saved.Saved) _fitted[k] = s;
+            if (saved.Saved && GarageCar is { } g)
             {
                 if (k == PerformanceCategory.Engine) g.HorsePower = figure;
                 else if (k == PerformanceCategory.Brake) g.BrakeTorque = figure;

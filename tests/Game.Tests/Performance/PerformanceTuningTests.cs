@@ -8,15 +8,15 @@ namespace NeonGarage.Game.Tests.Performance;
 public sealed class PerformanceTuningTests
 {
     [Fact]
-    public void NewProfileShowsStageZeroFittableWithEmptyPriceInEveryCategory()
+    public void NewProfileShowsStageZeroFittedWithEmptyPriceInEveryCategory()
     {
         var f = Create();
         Assert.Equal("5000 $", f.Text("MoneyText"));
         for (int k = 0; k < 5; k++)
         {
             Assert.Equal(k, f.Shop.CategorySelected);
-            Assert.Equal(("Stage 0", ""), (f.Text("LevelText"), f.Text("PerformancePrice")));
-            Assert.True(f.Visible("Fit"));
+            Assert.Equal(("Stage 0", "", "FITTED"), (f.Text("LevelText"), f.Text("PerformancePrice"), f.Text("StageState")));
+            Assert.False(f.Visible("Fit"));
             Assert.False(f.Visible("Buy"));
             Assert.Equal("Category" + k, f.Shop.CategoryImageUI!.Texture!.Name);
             Assert.Equal("Category" + (k + 1) % 5, f.Shop.NextCategoryImageUI!.Texture!.Name);
@@ -76,8 +76,8 @@ public sealed class PerformanceTuningTests
         float baseFigure = category switch { 0 => BaseHorsePower, 2 => BaseBrakeTorque, _ => BaseTorque };
         Assert.Equal(baseFigure + Bonus(category, 2), f.Store.GetFloat(figure));
         Assert.Equal(new[] { f.BuySound, f.FitClips[0] }, f.Audio.PlayHistory);
-        Assert.Equal(("0 $", ""), (f.Text("MoneyText"), f.Text("PerformancePrice")));
-        Assert.True(f.Visible("Fit"));
+        Assert.Equal(("0 $", "", "FITTED"), (f.Text("MoneyText"), f.Text("PerformancePrice"), f.Text("StageState")));
+        Assert.False(f.Visible("Fit"));
         Assert.False(f.Visible("Buy"));
     }
 
@@ -134,15 +134,15 @@ public sealed class PerformanceTuningTests
     }
 
     [Fact]
-    public void FittedBoughtStageTwoShowsFitOnFirstShowing()
+    public void FittedBoughtStageTwoShowsFittedOnFirstShowing()
     {
         var store = new RecordingStore();
         store.SetInt("0_EngineLevelSelected_", 2);
         store.SetInt("CarA_EngineUnlocked_2", 1);
         store.SetFloat("CarA_EngineStats", 777f);
         var f = Create(store: store);
-        Assert.Equal(("Stage 2", ""), (f.Text("LevelText"), f.Text("PerformancePrice")));
-        Assert.True(f.Visible("Fit"));
+        Assert.Equal(("Stage 2", "", "FITTED"), (f.Text("LevelText"), f.Text("PerformancePrice"), f.Text("StageState")));
+        Assert.False(f.Visible("Fit"));
         Assert.False(f.Visible("Buy"));
         Assert.True(f.Shop.car[0].CarEngine[2].Bought);
         Assert.False(f.Shop.car[0].CarEngine[1].Bought);
@@ -150,6 +150,32 @@ public sealed class PerformanceTuningTests
         Assert.Equal(777f, f.Selector.car[0].HorsePower);
         Assert.Equal(777f, f.Shop.CarHpUI!.Value);
         Assert.Equal(BaseTorque, f.Shop.CarTorqueUI!.Value);
+    }
+
+    [Fact]
+    public void ABrowsedStageShowsItsGainAsAGhostAndAnOwnedOneReadsOwnedUntilFitted()
+    {
+        var f = Create(configure: s => s.AutoInstallParts = false);
+        f.Shop.NextLevel();
+        Assert.Equal((PriceOf(1) + " $", ""), (f.Text("PerformancePrice"), f.Text("StageState")));
+        Assert.Equal(BaseHorsePower + Bonus(0, 1), f.Shop.GhostHpUI!.Value);
+        Assert.Equal(BaseHorsePower, f.Shop.CarHpUI!.Value);
+        Assert.Equal(BaseTorque, f.Shop.GhostTorqueUI!.Value); // other figures: no ghost past their bars
+
+        f.Shop.BuyPerformance();
+        Assert.Equal("OWNED", f.Text("StageState"));
+        Assert.True(f.Visible("Fit"));
+
+        f.Store.FailCommitsWith = "disk full";
+        f.Shop.FitPerformance();
+        Assert.Equal("OWNED", f.Text("StageState")); // refused: not shown as fitted
+        Assert.Equal(BaseHorsePower, f.Shop.CarHpUI!.Value);
+
+        f.Store.FailCommitsWith = null;
+        f.Shop.FitPerformance();
+        Assert.Equal("FITTED", f.Text("StageState"));
+        Assert.False(f.Visible("Fit"));
+        Assert.Equal(f.Shop.CarHpUI!.Value, f.Shop.GhostHpUI!.Value);
     }
 
     [Fact]
@@ -170,8 +196,8 @@ public sealed class PerformanceTuningTests
         Assert.Equal("Stage 0", f.Text("LevelText"));
         f.Shop.PreviousCategory();
         Assert.Equal(1, f.Shop.EngineLevelSelected);
-        Assert.Equal(("Stage 1", ""), (f.Text("LevelText"), f.Text("PerformancePrice")));
-        Assert.True(f.Visible("Fit"));
+        Assert.Equal(("Stage 1", "", "FITTED"), (f.Text("LevelText"), f.Text("PerformancePrice"), f.Text("StageState")));
+        Assert.False(f.Visible("Fit"));
     }
 
     [Fact]

@@ -117,6 +117,11 @@ public static class PerformancePage
         shop.LevelText = Label(panel, "LevelText", "", 26, Top, new Vector2(0, 274), new Vector2(200, 36), bold: true);
         Label(panel, "StageBonus", "", 20, Top, new Vector2(0, 318), new Vector2(240, 26), bold: true, color: UiTheme.Cyan);
         shop.PerformancePrice = Label(panel, "PerformancePrice", "", 28, Top, new Vector2(0, 350), new Vector2(240, 36), bold: true, color: UiTheme.Gold);
+        // Where a stage for sale shows its price, an owned one says whether it is on the car.
+        var badge = Image(panel, "StageStateBadge", UiTheme.Accent, Top, new Vector2(0, 353), new Vector2(124, 30), 15f);
+        shop.StageState = Label(badge.GameObject, "StageState", "", 16, Center, Vector2.Zero, new Vector2(124, 30), bold: true);
+        shop.StageState.Shadow = false;
+        badge.GameObject.AddComponent(new LockBadge { Source = shop.StageState, Badge = badge });
 
         shop.Buy = Button(panel, "Buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.BuyPerformance, accent: true, fontSize: 26).GameObject;
         shop.Fit = Button(panel, "Fit", "FIT STAGE", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.FitPerformance, fontSize: 24).GameObject;
@@ -125,20 +130,23 @@ public static class PerformancePage
     private static void BuildFigures(GameObject page, PerformanceTuning shop)
     {
         var panel = Panel(page, "PerformanceFigures", BottomLeft, new Vector2(24, -24), new Vector2(440, 186)).GameObject;
-        shop.CarTorqueUI = Figure(panel, "CarTorqueUI", "TORQUE", " Nm", 0, GaragePageBuilder.TorqueMax, UiTheme.Accent);
-        shop.CarHpUI = Figure(panel, "CarHpUI", "HORSE POWER", " hp", 1, GaragePageBuilder.HorsePowerMax, UiTheme.Cyan);
-        shop.CarBrakeUI = Figure(panel, "CarBrakeUI", "BRAKE TORQUE", " Nm", 2, GaragePageBuilder.BrakeTorqueMax, UiTheme.Gold);
+        (shop.CarTorqueUI, shop.GhostTorqueUI) = Figure(panel, "CarTorqueUI", "TORQUE", " Nm", 0, GaragePageBuilder.TorqueMax, UiTheme.Accent);
+        (shop.CarHpUI, shop.GhostHpUI) = Figure(panel, "CarHpUI", "HORSE POWER", " hp", 1, GaragePageBuilder.HorsePowerMax, UiTheme.Cyan);
+        (shop.CarBrakeUI, shop.GhostBrakeUI) = Figure(panel, "CarBrakeUI", "BRAKE TORQUE", " Nm", 2, GaragePageBuilder.BrakeTorqueMax, UiTheme.Gold);
     }
 
-    private static Slider Figure(GameObject panel, string name, string caption, string unit, int row, float max, Color fill)
+    /// <summary>A figure's bar, with its ghost under it: the segment a browsed stage would add shows pale past the bar's end.</summary>
+    private static (Slider Bar, Slider Ghost) Figure(GameObject panel, string name, string caption, string unit, int row, float max, Color fill)
     {
         float y = 22 + row * 54;
         Label(panel, name + "Caption", caption, 15, TopLeft, new Vector2(24, y), new Vector2(200, 20), TextAlign.Left, color: UiTheme.TextDim);
         var value = Label(panel, name + "Value", "", 17, TopRight, new Vector2(-24, y - 1), new Vector2(140, 22), TextAlign.Right, bold: true);
+        var ghost = Bar(panel, name + "Ghost", 0f, max, TopLeft, new Vector2(24, y + 26), new Vector2(392, 10), fill.WithAlpha(0.5f));
+        ghost.TrackColor = new Color(1, 1, 1, 0.1f);
         var bar = Bar(panel, name, 0f, max, TopLeft, new Vector2(24, y + 26), new Vector2(392, 10), fill);
-        bar.TrackColor = new Color(1, 1, 1, 0.1f);
+        bar.TrackColor = new Color(0, 0, 0, 0);
         panel.AddComponent(new SliderReadout { Source = bar, Target = value, Suffix = unit });
-        return bar;
+        return (bar, ghost);
     }
 
     private static Image Picture(GameObject parent, string name, Vector2 offset, float size, float alpha) =>
