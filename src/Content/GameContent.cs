@@ -30,6 +30,7 @@ public static class GameContent
         host.Audio.SetBusVolume(AudioBus.Effects, SoundEffectsVolume.Stored(store));
         Game.Driving.DrivingBindings.Of(host); // the profile's driving keys on the input's axes
         host.Services.Set<ILiveryFiles>(new LiveryFileStore());
+        host.Services.Set(new Game.Paint.LiveryPictures());
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
         foreach (var design in TrackCatalogue.Designs)

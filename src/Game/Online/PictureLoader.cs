@@ -9,16 +9,20 @@ namespace NeonGarage.Game.Online;
 /// </summary>
 public static class PictureLoader
 {
-    public static Texture2D? Decode(string name, byte[] data, IPictureDecoder? platformDecoder, out string? error)
+    public static Texture2D? Decode(string name, byte[] data, IPictureDecoder? platformDecoder, out string? error) =>
+        Decode(name, data, platformDecoder, OnlineSettings.MaxPictureSide, out error);
+
+    /// <summary>As <see cref="Decode(string, byte[], IPictureDecoder?, out string?)"/>, with a limit of <paramref name="maxSide"/> pixels a side.</summary>
+    public static Texture2D? Decode(string name, byte[] data, IPictureDecoder? platformDecoder, int maxSide, out string? error)
     {
         if (!PictureSniffer.TryReadSize(data, out int width, out int height))
         {
             error = "not a PNG or JPEG picture";
             return null;
         }
-        if (width > OnlineSettings.MaxPictureSide || height > OnlineSettings.MaxPictureSide)
+        if (width > maxSide || height > maxSide)
         {
-            error = $"picture too large ({width}x{height}, limit {OnlineSettings.MaxPictureSide} a side)";
+            error = $"picture too large ({width}x{height}, limit {maxSide} a side)";
             return null;
         }
         if (PictureSniffer.FileType(data) == ".png")

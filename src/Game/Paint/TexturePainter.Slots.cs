@@ -161,8 +161,8 @@ public sealed partial class TexturePainter
 
     private static string SaveProblemMessage(string problem) =>
         problem.Contains("read-only", StringComparison.OrdinalIgnoreCase) || problem.Contains("denied", StringComparison.OrdinalIgnoreCase)
-            ? "NOT SAVED: THE LIVERY FOLDER IS READ-ONLY"
-            : problem.Contains("space", StringComparison.OrdinalIgnoreCase) ? "NOT SAVED: THE DISK IS FULL" : "NOT SAVED: THE FILE COULD NOT BE WRITTEN";
+            ? "NOT SAVED: FOLDER IS READ-ONLY"
+            : problem.Contains("space", StringComparison.OrdinalIgnoreCase) ? "NOT SAVED: THE DISK IS FULL" : "NOT SAVED: FILE NOT WRITTEN";
 
     /// <summary>Show a message for some seconds, then hide it.</summary>
     public IEnumerator SavedTextAnimation(string text, float seconds)

@@ -131,7 +131,7 @@ public sealed class LiverySlotsTests
 
         rig.Painter.SaveLivery(1);
         rig.SettleSave();
-        Assert.Equal("NOT SAVED: THE LIVERY FOLDER IS READ-ONLY", rig.Message.Text);
+        Assert.Equal("NOT SAVED: FOLDER IS READ-ONLY", rig.Message.Text);
         Assert.True(rig.Message.GameObject.ActiveSelf);
         Assert.Equal(painted, rig.Canvas.BaseMaterial.MainTexture!.Pixels);
         Assert.Equal(oldBytes, File.ReadAllBytes(rig.Files.LiveryFilePath(0, 1)));

@@ -52,6 +52,7 @@ internal sealed class PainterRig : IDisposable
     public PointedHit Hit { get; } = new();
     public FlakyLiveryFiles Files { get; }
     public List<Material> Bodies { get; } = new();
+    public LiveryPictures Pictures { get; }
     public Texture2D FactoryLivery { get; } = Solid("Factory", new Color(0.1f, 0.2f, 0.9f));
     public Toggle SaveToggle { get; private set; } = null!;
     public Toggle LoadToggle { get; private set; } = null!;
@@ -63,6 +64,8 @@ internal sealed class PainterRig : IDisposable
         Files = new FlakyLiveryFiles(Directory.CreateTempSubdirectory("painter-").FullName);
         Host.Services.Set<IKeyValueStore>(Store);
         Host.Services.Set<ILiveryFiles>(Files);
+        Pictures = new LiveryPictures(Path.GetDirectoryName(Files.LiveryFolder));
+        Host.Services.Set(Pictures);
         Host.StartScene("Painter", scene => Build(scene, maxBrushCount, configure));
         Host.Frames(1);
     }
@@ -127,6 +130,18 @@ internal sealed class PainterRig : IDisposable
             Thread.Sleep(5);
             Host.Frames(1);
         }
+    }
+
+    /// <summary>Run frames until an export or import has finished on its worker.</summary>
+    public void AwaitExchange()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Painter.IsExchanging && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            Host.Frames(1);
+        }
+        Host.Frames(1);
     }
 
     /// <summary>Let the painter run until no file is being written and the save's steps are over.</summary>

@@ -46,6 +46,7 @@ public sealed class HeadlessScriptTests(ITestOutputHelper output)
         {
             GameContent.Register(host, store);
             host.Services.Set<ILiveryFiles>(new LiveryFileStore(data));
+            host.Services.Set(new Game.Paint.LiveryPictures(data));
             host.Scenes.LoadNow(GameContent.FirstScene);
             runner = PlaytestRunner.RunToEnd(host, steps, text);
         }

@@ -60,10 +60,10 @@ public static class LiveryPage
             BackZone = ZoneCentre(BodyUvLayout.Back, 0.5f),
         };
 
-        BuildBrushPanel(page, painter);
-        BuildPlacePanel(page, painter, paintShop);
+        var palette = BuildBrushPanel(page, painter);
+        BuildPlacePanel(page, painter, paintShop, palette);
 
-        painter.MessageText = Label(page, "MessageText", "", 40, Top, new Vector2(0, 96), new Vector2(620, 50), bold: true, color: UiTheme.Gold);
+        painter.MessageText = Label(page, "MessageText", "", 32, Top, new Vector2(0, 96), new Vector2(580, 50), bold: true, color: UiTheme.Gold);
 
         AddViews(ctx.Camera);
         painter.ZoneChosen += zone => ctx.Camera.ShowView(ZoneView(zone));
@@ -85,7 +85,7 @@ public static class LiveryPage
     private static Vector3 ZoneCentre(Drawing.UvRect zone, float along) =>
         TexturePainter.CanvasPosition(zone.Map(along, 0.5f), LiveryCanvas.OrthographicSize);
 
-    private static void BuildBrushPanel(GameObject page, TexturePainter painter)
+    private static DecalPalette BuildBrushPanel(GameObject page, TexturePainter painter)
     {
         var panel = Panel(page, "LiveryBrushPanel", TopLeft, new Vector2(24, 86), new Vector2(330, 600)).GameObject;
         Label(panel, "DecalsCaption", "DECALS", 14, TopLeft, new Vector2(18, 12), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
@@ -138,6 +138,7 @@ public static class LiveryPage
         y += 46;
         Label(panel, "MirrorCaption", "Mirror on both sides", 16, TopLeft, new Vector2(18, y + 6), new Vector2(220, 22), TextAlign.Left, color: UiTheme.TextDim);
         Toggle(panel, "MirrorToggle", false, TopRight, new Vector2(-16, y), painter.SetMirrorMode);
+        return palette;
     }
 
     private static Slider SliderRow(GameObject panel, string name, string caption, ref float y, float min, float max, float value,
@@ -150,7 +151,7 @@ public static class LiveryPage
         return slider;
     }
 
-    private static void BuildPlacePanel(GameObject page, TexturePainter painter, ChangeColor paintShop)
+    private static void BuildPlacePanel(GameObject page, TexturePainter painter, ChangeColor paintShop, DecalPalette palette)
     {
         var panel = Panel(page, "LiveryPlacePanel", TopRight, new Vector2(-24, 86), new Vector2(300, 522)).GameObject;
         Label(panel, "ZoneCaption", "ZONE", 14, TopLeft, new Vector2(18, 12), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
@@ -187,18 +188,52 @@ public static class LiveryPage
         painter.LoadSlotUItoggle = load;
         Button(panel, "ReloadLivery", "RELOAD SAVED", TopLeft, new Vector2(16, slots + 70), new Vector2(268, 38), painter.back, fontSize: 15);
 
+        Label(panel, "PicturesCaption", "PNG pictures", 16, TopLeft, new Vector2(18, slots + 126), new Vector2(150, 22), TextAlign.Left, color: UiTheme.TextDim);
+        var pictures = Toggle(panel, "PicturesToggle", false, TopLeft, new Vector2(208, slots + 120));
+
         var saveRow = SlotRow(page, "Save", "SAVE INTO A SLOT", painter, paintShop, painter.SaveLivery);
         var loadRow = SlotRow(page, "Load", "LOAD A SLOT", painter, paintShop, painter.LoadLivery);
+        var picturesPanel = PicturesPanel(page, painter, palette);
         save.OnValueChanged.AddListener(on =>
         {
             painter.OpenSaveSlots(on);
+            if (on) pictures.IsOn = false;
             ShowRow(saveRow, on);
         });
         load.OnValueChanged.AddListener(on =>
         {
             painter.OpenLoadSlots(on);
+            if (on) pictures.IsOn = false;
             ShowRow(loadRow, on);
         });
+        // One panel along the bottom at a time: the pictures panel shares the slots' place.
+        pictures.OnValueChanged.AddListener(on =>
+        {
+            if (on)
+            {
+                save.IsOn = false;
+                load.IsOn = false;
+                picturesPanel.Refresh();
+            }
+            picturesPanel.GameObject.SetActive(on);
+        });
+    }
+
+    /// <summary>The pictures panel along the bottom: a file of the pictures folder to import, and the export.</summary>
+    private static LiveryPicturesPanel PicturesPanel(GameObject page, TexturePainter painter, DecalPalette palette)
+    {
+        var panel = Panel(page, "PicturesPanel", Bottom, new Vector2(0, -18), new Vector2(588, 128)).GameObject;
+        Label(panel, "PicturesTitle", "PICTURES", 14, TopLeft, new Vector2(16, 8), new Vector2(120, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
+        var folder = Label(panel, "PicturesFolderText", "", 12, TopLeft, new Vector2(110, 10), new Vector2(462, 18), TextAlign.Right, color: UiTheme.TextDim);
+        var exchange = panel.AddComponent(new LiveryPicturesPanel { Painter = painter, Palette = palette, FolderText = folder });
+        Button(panel, "PicturePrevious", "<", TopLeft, new Vector2(16, 40), new Vector2(44, 34), () => exchange.Step(-1), fontSize: 18);
+        exchange.FileText = Label(panel, "PictureFileText", LiveryPicturesPanel.NoPictures, 15, TopLeft, new Vector2(68, 46), new Vector2(452, 22));
+        Button(panel, "PictureNext", ">", TopRight, new Vector2(-16, 40), new Vector2(44, 34), () => exchange.Step(1), fontSize: 18);
+        Button(panel, "ExportLivery", "EXPORT LIVERY", TopLeft, new Vector2(16, 84), new Vector2(180, 34), painter.ExportLivery, accent: true, fontSize: 15);
+        exchange.NeedAFile.Add(Button(panel, "ImportDecal", "AS DECAL", TopLeft, new Vector2(204, 84), new Vector2(180, 34), exchange.ImportAsDecal, fontSize: 15));
+        exchange.NeedAFile.Add(Button(panel, "ImportLivery", "AS LIVERY", TopLeft, new Vector2(392, 84), new Vector2(180, 34), exchange.ImportAsLivery, fontSize: 15));
+        panel.SetActive(false);
+        return exchange;
     }
 
     private static void ShowRow(LiverySlotRow row, bool on)
