@@ -28,10 +28,13 @@ public sealed record DrivingRig(CarSpawner Spawner, SmartCameraController Pivot,
         var pivot = pivotObject.AddComponent(new SmartCameraController { PositionLerpTime = 9f, RotationLerpTime = 4.5f });
         pivotObject.AddComponent(new InterpolatedTransform());
 
-        var cameraObject = scene.Create(CameraName, pivotObject);
+        // The arm carries the shake's rest place; the camera on it keeps clear of walls.
+        var arm = scene.Create("CameraArm", pivotObject);
+        arm.AddComponent(new CameraShake { ShakeIntensity = 0.12f });
+        var cameraObject = scene.Create(CameraName, arm);
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = CameraZoom.NormalFieldOfView, FarClip = 600f, NearClip = 0.1f });
-        cameraObject.AddComponent(new CameraShake { ShakeIntensity = 0.12f });
         cameraObject.AddComponent(new CameraZoom());
+        cameraObject.AddComponent(new CameraClearance());
         pivotObject.AddComponent(new CameraViews { views = Views() });
 
         var hud = DrivingHud.Build(scene);

@@ -57,6 +57,21 @@ public sealed class DrivingRigTests
     }
 
     [Fact]
+    public void AWallBehindTheCarKeepsTheChaseCameraOnTheCarsSideOfIt()
+    {
+        var open = DrivingFixture.Start();
+        var blocked = DrivingFixture.Start(extra: s =>
+        {
+            var wall = s.Create("Wall");
+            wall.Transform.Position = new Vector3(0, 2f, -3.5f);
+            wall.AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(12f, 4f, 0.5f) });
+        });
+        float CameraZ(DrivingFixture f) => f.Scene.FindComponent<CameraZoom>()!.Transform.Position.Z;
+        Assert.True(CameraZ(open) < -4.5f, $"open road: camera at z {CameraZ(open)}");
+        Assert.InRange(CameraZ(blocked), -3.25f, 0f);
+    }
+
+    [Fact]
     public void ZoomEasesTheFieldOfViewInWhileHeldAndBackOut()
     {
         var f = DrivingFixture.Start();
