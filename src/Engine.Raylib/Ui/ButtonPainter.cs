@@ -24,8 +24,10 @@ internal static class ButtonPainter
 
         var top = UiColors.Lighten(face, pressed ? 0.02f : 0.12f);
         var bottom = UiColors.Shade(face, pressed ? 0.9f : 0.78f);
-        c.Shapes.Fill(r, radius, new ShapePaint(r, UiColors.ToRl(top), UiColors.ToRl(bottom)));
-        if (!pressed) ImagePainter.Sheen(c, r, radius, 0.5f, live ? 1.4f : 0.6f);
+        var paint = new ShapePaint(r, UiColors.ToRl(top), UiColors.ToRl(bottom));
+        // The sheen rides on the fill's vertex colours: one layer of pixels instead of two.
+        if (!pressed) paint = paint.WithSheen(UiColors.ToRl(UiTheme.Sheen, live ? 1.4f : 0.6f), 0.5f);
+        c.Shapes.Fill(r, radius, paint);
 
         if (hover) c.Shapes.Stroke(r, radius, MathF.Max(1f, 1.5f * s), UiColors.ToRl(glow, 0.85f));
         else c.Shapes.Stroke(r, radius, MathF.Max(1f, s), UiColors.ToRl(b.BorderColor, live ? 1f : 0.5f));

@@ -62,12 +62,4 @@ internal static class ImagePainter
 
         c.Shapes.ClipRight = float.PositiveInfinity;
     }
-
-    /// <summary>Light falling on the top part of a surface, fading out at <paramref name="depth"/> of its height.</summary>
-    public static void Sheen(UiDrawContext c, Rect r, float radius, float depth, float strength = 1f)
-    {
-        var sheen = UiColors.ToRl(UiTheme.Sheen, strength);
-        var area = new Rect(r.X, r.Y, r.Width, r.Height * depth);
-        c.Shapes.Fill(r, radius, new ShapePaint(area, sheen, new RlColor(sheen.R, sheen.G, sheen.B, (byte)0)));
-    }
 }
