@@ -4,10 +4,14 @@ namespace NeonGarage.Engine.Tests;
 
 public sealed class SceneBuildWaitTests
 {
-    private static IEnumerable<float> WaitsForWork(Scene scene, Task work, List<string> journal)
+    private static IEnumerable<float> WaitsForWork(Scene scene, Task work, List<string> journal) =>
+        WaitsForWork(scene, () => work, journal);
+
+    // The work starts after "before" is written, so a slow machine cannot reorder the journal.
+    private static IEnumerable<float> WaitsForWork(Scene scene, Func<Task> startWork, List<string> journal)
     {
         journal.Add("before");
-        scene.AwaitDuringBuild(work);
+        scene.AwaitDuringBuild(startWork());
         yield return 0.5f;
         journal.Add("after");
         scene.Create("Done");
@@ -42,8 +46,7 @@ public sealed class SceneBuildWaitTests
     {
         var host = HeadlessHost.Create();
         var journal = new List<string>();
-        var work = Task.Run(() => { Thread.Sleep(30); journal.Add("work"); });
-        host.Scenes.Register("Next", s => WaitsForWork(s, work, journal));
+        host.Scenes.Register("Next", s => WaitsForWork(s, () => Task.Run(() => { Thread.Sleep(30); journal.Add("work"); }), journal));
         host.StartScene("First", _ => { });
         host.Scenes.BackgroundBudget = TimeSpan.Zero; // one step a frame
         host.Scenes.LoadSceneAsync("Next");
@@ -57,8 +60,7 @@ public sealed class SceneBuildWaitTests
     {
         var host = HeadlessHost.Create();
         var journal = new List<string>();
-        var work = Task.Run(() => { Thread.Sleep(30); journal.Add("work"); });
-        host.Scenes.Register("Next", s => WaitsForWork(s, work, journal));
+        host.Scenes.Register("Next", s => WaitsForWork(s, () => Task.Run(() => { Thread.Sleep(30); journal.Add("work"); }), journal));
         host.Scenes.LoadNow("Next");
         Assert.Equal(new[] { "before", "work", "after" }, journal);
     }
