@@ -38,12 +38,23 @@ internal sealed class BillboardBatch : IDisposable
                 var p = particles[i];
                 float t = p.Life > 0f ? Math.Clamp(p.Age / p.Life, 0f, 1f) : 1f;
                 // Quick fade in, slow fade out.
-                float fade = MathF.Min(1f, t * 8f) * (1f - t) * (1f - t);
+                float fade = (emitter.FadeIn > 0f ? MathF.Min(1f, t / emitter.FadeIn) : 1f) * (emitter.FadeOut ? (1f - t) * (1f - t) : 1f);
                 byte alpha = (byte)(a * fade);
                 if (alpha == 0) continue;
                 float s = p.Size * 0.5f;
                 var dx = right * s;
                 var dy = up * s;
+                if (emitter.Streak > 0f && p.Velocity.LengthSquared() > 1e-6f)
+                {
+                    // A streak: from where the particle was a moment ago to where it is, as wide as its size, turned to the camera.
+                    var tail = p.Velocity * emitter.Streak;
+                    var side = Vector3.Cross(tail, view.Position - p.Position);
+                    if (side.LengthSquared() > 1e-10f)
+                    {
+                        dx = Vector3.Normalize(side) * s;
+                        dy = tail * 0.5f;
+                    }
+                }
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(r, g, b, alpha);
                 Vertex(p.Position - dx + dy, 0f, 0f);

@@ -13,6 +13,9 @@ public sealed class TrackDesign
     /// <summary>Metres before the start line where the car is placed.</summary>
     public float GridBehind { get; init; } = 18f;
 
+    /// <summary>Showers on this track, or null for a dry one.</summary>
+    public TrackWeather? Weather { get; init; }
+
     private TrackSpline? _spline;
 
     /// <summary>The sampled centre line; the same for the scene, its map and its tests.</summary>

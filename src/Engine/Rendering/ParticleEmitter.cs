@@ -3,7 +3,11 @@ using NeonGarage.Engine.Core;
 
 namespace NeonGarage.Engine.Rendering;
 
-/// <summary>A simple particle effect: soft round sprites emitted along the object's +Z in a cone, fading out.</summary>
+/// <summary>
+/// A simple particle effect: soft round sprites emitted along the object's +Z in a cone, fading out;
+/// from a point, or from anywhere in a box around the object (rain over an area); drawn as dots or as
+/// streaks along their motion.
+/// </summary>
 public sealed class ParticleEmitter : Component
 {
     public struct Particle
@@ -29,6 +33,18 @@ public sealed class ParticleEmitter : Component
     public Vector3 Gravity { get; set; }
     public bool Emitting { get; set; }
     public bool Additive { get; set; }
+
+    /// <summary>Size of the world-aligned box around the object that particles start in (zero: at the object).</summary>
+    public Vector3 EmitBox { get; set; }
+
+    /// <summary>Seconds of motion a particle is drawn stretched over, as a streak (0: a round dot).</summary>
+    public float Streak { get; set; }
+
+    /// <summary>How much of each particle's life it spends fading in, as a share of it (raindrops want almost none).</summary>
+    public float FadeIn { get; set; } = 0.125f;
+
+    /// <summary>Whether particles fade out over their life (smoke) or stay solid until they end (raindrops).</summary>
+    public bool FadeOut { get; set; } = true;
 
     public IReadOnlyList<Particle> Particles => _particles;
 
@@ -72,9 +88,12 @@ public sealed class ParticleEmitter : Component
             (float)(rng.NextDouble() * 2 - 1) * Spread,
             (float)(rng.NextDouble() * 2 - 1) * Spread,
             (float)(rng.NextDouble() * 2 - 1) * Spread));
+        var at = Transform.Position;
+        if (EmitBox != Vector3.Zero)
+            at += EmitBox * new Vector3((float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f, (float)rng.NextDouble() - 0.5f);
         _particles.Add(new Particle
         {
-            Position = Transform.Position,
+            Position = at,
             Velocity = dir * Speed * (0.7f + 0.6f * (float)rng.NextDouble()),
             Life = Lifetime * (0.7f + 0.6f * (float)rng.NextDouble()),
             Size = StartSize,

@@ -35,6 +35,26 @@ public sealed class SceneEnvironment
     /// <summary>How dark the soft contact shadows under objects are (0..1).</summary>
     public float ShadowStrength { get; set; } = 0.6f;
 
+    /// <summary>
+    /// The reflection map last made the scene's (null until one is): setting one takes its sky colours and
+    /// studio lights, which are what every lit surface mirrors and what the ambient light comes from.
+    /// </summary>
+    public ReflectionMap? Reflection
+    {
+        get => _reflection;
+        set
+        {
+            _reflection = value;
+            if (value is null) return;
+            SkyTop = value.Top;
+            SkyHorizon = value.Horizon;
+            Ground = value.Ground;
+            StudioLights = value.StudioLights;
+        }
+    }
+
+    private ReflectionMap? _reflection;
+
     /// <summary>Point the sun from <paramref name="position"/> toward <paramref name="target"/>.</summary>
     public void AimSun(Vector3 position, Vector3 target) => SunDirection = target - position;
 }

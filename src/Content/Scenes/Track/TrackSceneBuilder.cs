@@ -42,6 +42,7 @@ public static class TrackSceneBuilder
         yield return 0.75f;
 
         SetEnvironment(scene.Environment, design.Atmosphere);
+        if (design.Weather is { } sky) TrackRain.Add(scene, sky, materials);
         var grid = spline.At(-design.GridBehind);
         var pose = grid.Pose(height: 0.05f, upright: false);
         var rig = DrivingRig.Build(scene, pose.Translation, Quaternion.CreateFromRotationMatrix(pose));

@@ -34,6 +34,7 @@ public static class HarbourTrack
             SunFrom = new Vector3(0.2f, 0.7f, -0.6f), SunColor = new Color(0.6f, 0.65f, 0.9f), SunIntensity = 0.3f,
         },
         Scenery = Scenery,
+        Weather = new TrackWeather("Sea showers", SpellSeconds: 12f),
     };
 
     private static IEnumerable<float> Scenery(TrackScenery s)

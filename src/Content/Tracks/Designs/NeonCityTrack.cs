@@ -33,6 +33,7 @@ public static class NeonCityTrack
             SunFrom = new Vector3(-0.3f, 0.8f, 0.4f), SunColor = new Color(0.55f, 0.6f, 1f), SunIntensity = 0.28f,
         },
         Scenery = Scenery,
+        Weather = new TrackWeather("Night showers", SpellSeconds: 12f),
     };
 
     private static IEnumerable<float> Scenery(TrackScenery s)

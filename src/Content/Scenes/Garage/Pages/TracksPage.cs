@@ -61,6 +61,9 @@ public static class TracksPage
         race.TrackPrice = Label(panel, "TrackPrice", "", 30, TopLeft, new Vector2(548, 130), new Vector2(300, 40), TextAlign.Left, bold: true, color: UiTheme.Gold);
         Label(panel, "BestScoreCaption", "BEST SCORE", 15, TopLeft, new Vector2(550, 192), new Vector2(200, 20), TextAlign.Left, color: UiTheme.TextDim);
         race.BestScoreText = Label(panel, "BestScoreText", "", 30, TopLeft, new Vector2(548, 214), new Vector2(300, 38), TextAlign.Left, bold: true);
+        Label(panel, "WeatherCaption", "WEATHER", 15, TopLeft, new Vector2(730, 192), new Vector2(140, 20), TextAlign.Left, color: UiTheme.TextDim);
+        var forecast = Label(panel, "ForecastText", "", 22, TopLeft, new Vector2(728, 220), new Vector2(160, 30), TextAlign.Left, bold: true, color: UiTheme.Cyan);
+        panel.AddComponent(new TrackForecast { Race = race, Target = forecast });
         race.Buy = Button(panel, "Buy", "BUY", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.BuyFunc, accent: true, fontSize: 26).GameObject;
         race.Select = Button(panel, "Select", "START", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.SelectFunc, accent: true, fontSize: 26).GameObject;
 

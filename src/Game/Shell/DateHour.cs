@@ -1,0 +1,48 @@
+using System.Globalization;
+using NeonGarage.Engine.UI;
+
+namespace NeonGarage.Game.Shell;
+
+/// <summary>
+/// Today's date and the time in the device's culture: short date, short time, and the full form (long
+/// date followed by short time) shown in <see cref="Stamp"/>. Worked out every frame; a text is only
+/// made anew when it reads differently, so a frame whose minute has not turned makes no garbage.
+/// </summary>
+public sealed class DateHour : GameBehaviour
+{
+    public string Date = "";
+    public string Hour = "";
+    public string Complete = "";
+    public Label? Stamp;
+
+    /// <summary>The device's local time; tests set a fixed one.</summary>
+    public Func<DateTime> Now = static () => DateTime.Now;
+
+    private readonly FormattedText _complete = new(), _date = new(), _hour = new();
+
+    public override void Update()
+    {
+        var now = Now();
+        var culture = CultureInfo.CurrentCulture;
+        Complete = _complete.Of(now, "f", culture);
+        Date = _date.Of(now.Date, "d", culture);
+        Hour = _hour.Of(now, "t", culture);
+        if (Stamp is not null) Stamp.Text = Complete;
+    }
+
+    /// <summary>The last text a format gave, kept until the same value formats differently.</summary>
+    private sealed class FormattedText
+    {
+        private string _text = "";
+
+        public string Of(DateTime value, string format, CultureInfo culture)
+        {
+            Span<char> buffer = stackalloc char[256];
+            if (!value.TryFormat(buffer, out int written, format, culture))
+                return _text = value.ToString(format, culture); // a culture with a very long form
+            var fresh = buffer[..written];
+            if (!fresh.SequenceEqual(_text)) _text = new string(fresh);
+            return _text;
+        }
+    }
+}
