@@ -24,9 +24,11 @@ public sealed class DateHour : GameBehaviour
     {
         var now = Now();
         var culture = CultureInfo.CurrentCulture;
-        Complete = _complete.Of(now, "f", culture);
-        Date = _date.Of(now.Date, "d", culture);
-        Hour = _hour.Of(now, "t", culture);
+        var forms = culture.DateTimeFormat;
+        // The culture's own patterns, so the full form is its long date, a space and its short time.
+        Complete = _complete.Of(now, forms.LongDatePattern, forms.ShortTimePattern, culture);
+        Date = _date.Of(now.Date, forms.ShortDatePattern, null, culture);
+        Hour = _hour.Of(now, forms.ShortTimePattern, null, culture);
         if (Stamp is not null) Stamp.Text = Complete;
     }
 
@@ -35,13 +37,28 @@ public sealed class DateHour : GameBehaviour
     {
         private string _text = "";
 
-        public string Of(DateTime value, string format, CultureInfo culture)
+        public string Of(DateTime value, string format, string? then, CultureInfo culture)
         {
             Span<char> buffer = stackalloc char[256];
             if (!value.TryFormat(buffer, out int written, format, culture))
-                return _text = value.ToString(format, culture); // a culture with a very long form
+                return Slow(value, format, then, culture);
+            if (then is not null)
+            {
+                if (written + 1 >= buffer.Length || !value.TryFormat(buffer[(written + 1)..], out int more, then, culture))
+                    return Slow(value, format, then, culture);
+                buffer[written] = ' ';
+                written += 1 + more;
+            }
             var fresh = buffer[..written];
             if (!fresh.SequenceEqual(_text)) _text = new string(fresh);
+            return _text;
+        }
+
+        // A culture whose forms run past the buffer.
+        private string Slow(DateTime value, string format, string? then, CultureInfo culture)
+        {
+            var text = value.ToString(format, culture) + (then is null ? "" : " " + value.ToString(then, culture));
+            if (text != _text) _text = text;
             return _text;
         }
     }

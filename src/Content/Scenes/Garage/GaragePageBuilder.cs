@@ -15,13 +15,14 @@ internal static class GaragePageBuilder
     public const float TorqueMax = 1000f, HorsePowerMax = 1000f, BrakeTorqueMax = 5000f;
 
     /// <summary>Build the page under <paramref name="home"/>; returns the menu panel pages hang their buttons on.</summary>
-    public static GameObject Build(GameObject home, CarSelector selector, GeneralFunctions functions)
+    public static GameObject Build(GameObject home, CarSelector selector, GeneralFunctions functions, ChangeEnvironment surroundings)
     {
         BuildTopBar(home, selector, functions);
         var menu = BuildMenu(home);
         BuildArrows(home, selector);
         BuildCarPanel(home, selector);
         Label(home, "BrowseHint", "LEFT / RIGHT  browse cars", 16, Bottom, new Vector2(110, -222), new Vector2(400, 22), color: UiTheme.TextDim);
+        ShowroomControls.Build(home, surroundings);
         // Last, so the panel covers everything else of the page.
         BuildNotMoney(home, selector);
         return menu;

@@ -7,15 +7,15 @@ using NeonGarage.Game.Shell;
 namespace NeonGarage.Content.Scenes.Garage;
 
 /// <summary>The built showroom: where cars go and the camera that looks at them.</summary>
-internal sealed record Showroom(GameObject CarHolder, Turntable Turntable, GarageCamera Camera);
+internal sealed record Showroom(GameObject CarHolder, Turntable Turntable, GarageCamera Camera, ChangeEnvironment Surroundings);
 
 /// <summary>A moody neon garage: glossy dark floor, walls with light strips, a slowly turning disc under the car.</summary>
 internal static class ShowroomBuilder
 {
     private static readonly Color Magenta = Color.FromHex(0xFF2E88);
     private static readonly Color Cyan = Color.FromHex(0x35E6FF);
-    private const float RoomHalf = 11f;
-    private const float RoomHeight = 6.5f;
+    internal const float RoomHalf = 11f;
+    internal const float RoomHeight = 6.5f;
     private const float DiscRadius = 3.3f;
     private const float SignX = -6.6f;
 
@@ -23,20 +23,26 @@ internal static class ShowroomBuilder
     {
         var root = scene.Create("Showroom");
         SetEnvironment(scene.Environment);
-        BuildRoom(scene, root);
+        // The neon hall is the first of the surroundings a player can switch between.
+        var hall = scene.Create(ShowroomSurroundings.NeonHall, root);
+        BuildRoom(scene, hall);
+        PointLight(scene, hall, "MagentaLight", new Vector3(-5.5f, 3.2f, -4.5f), Magenta, 2.4f, 16f);
+        PointLight(scene, hall, "CyanLight", new Vector3(5.5f, 3.0f, -4.0f), Cyan, 2.2f, 16f);
+        var surroundings = ShowroomSurroundings.Build(scene, root, hall);
         var (holder, turntable) = BuildTurntable(scene, root);
         BuildLights(scene, root);
         var camera = BuildCamera(scene, turntable);
-        return new Showroom(holder, turntable, camera);
+        return new Showroom(holder, turntable, camera, surroundings);
     }
 
     /// <summary>A closed dark room: what paint reflects is its magenta-tinged walls and the light box overhead.</summary>
+    public static readonly ReflectionMap HallReflection = new("NeonHall",
+        Top: new Color(0.05f, 0.03f, 0.09f), Horizon: new Color(0.25f, 0.08f, 0.22f), Ground: new Color(0.02f, 0.02f, 0.03f), StudioLights: 1f);
+
     private static void SetEnvironment(SceneEnvironment env)
     {
         env.Background = new Color(0.015f, 0.015f, 0.025f);
-        env.SkyTop = new Color(0.05f, 0.03f, 0.09f);
-        env.SkyHorizon = new Color(0.25f, 0.08f, 0.22f);
-        env.Ground = new Color(0.02f, 0.02f, 0.03f);
+        env.Reflection = HallReflection;
         env.AimSun(new Vector3(3f, 7f, 6f), Vector3.Zero);
         env.SunColor = new Color(1f, 0.95f, 0.9f);
         env.SunIntensity = 0.85f;
@@ -147,8 +153,6 @@ internal static class ShowroomBuilder
 
     private static void BuildLights(Scene scene, GameObject root)
     {
-        PointLight(scene, root, "MagentaLight", new Vector3(-5.5f, 3.2f, -4.5f), Magenta, 2.4f, 16f);
-        PointLight(scene, root, "CyanLight", new Vector3(5.5f, 3.0f, -4.0f), Cyan, 2.2f, 16f);
         PointLight(scene, root, "FrontFill", new Vector3(2.5f, 2.2f, 6.5f), new Color(0.75f, 0.8f, 1f), 0.9f, 14f);
 
         var top = scene.Create("TopSpot", root);
@@ -191,24 +195,24 @@ internal static class ShowroomBuilder
         return m;
     }
 
-    private static void PointLight(Scene scene, GameObject root, string name, Vector3 at, Color color, float intensity, float range)
+    internal static void PointLight(Scene scene, GameObject root, string name, Vector3 at, Color color, float intensity, float range)
     {
         var go = scene.Create(name, root);
         go.Transform.Position = at;
         go.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
     }
 
-    private static void Slab(Scene scene, GameObject root, string name, Material material, Vector3 center, Vector3 size, bool castsShadow)
+    internal static void Slab(Scene scene, GameObject root, string name, Material material, Vector3 center, Vector3 size, bool castsShadow)
     {
         var go = scene.Create(name, root);
         go.Transform.LocalPosition = center;
         Renderer(go, ShowroomMeshes.Box(name + "Mesh", size), material, castsShadow);
     }
 
-    private static void Renderer(GameObject go, Mesh mesh, Material material, bool castsShadow) =>
+    internal static void Renderer(GameObject go, Mesh mesh, Material material, bool castsShadow) =>
         go.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastsShadow = castsShadow });
 
-    private static Material Lit(string name, Color color, float gloss, float metal)
+    internal static Material Lit(string name, Color color, float gloss, float metal)
     {
         var m = new Material(name, ShaderKind.Scenery);
         m.SetColor(MaterialProperties.Color, color);
@@ -217,7 +221,7 @@ internal static class ShowroomBuilder
         return m;
     }
 
-    private static Material Glow(string name, Color color)
+    internal static Material Glow(string name, Color color)
     {
         var m = new Material(name, ShaderKind.Additive);
         m.SetColor(MaterialProperties.Color, color.WithAlpha(1f));

@@ -51,7 +51,7 @@ public static class TuningSceneBuilder
 
         var canvas = Canvas(scene);
         var home = Group(canvas, "GarageHome");
-        var menu = GaragePageBuilder.Build(home, selector, functions);
+        var menu = GaragePageBuilder.Build(home, selector, functions, showroom.Surroundings);
         var ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, rigs, showroom.Camera);
         ShowroomCameraControls.Build(scene, showroom, home);
         yield return 0.6f;
