@@ -6,20 +6,21 @@ using static NeonGarage.Content.Ui.UiFactory;
 
 namespace NeonGarage.Content.Scenes.Garage;
 
-/// <summary>The garage page's showroom corner: buttons for the surroundings, and today's date and time under the cash.</summary>
+/// <summary>The garage page's showroom controls: today's date and time under the cash, and buttons for the surroundings below them.</summary>
 internal static class ShowroomControls
 {
     public static void Build(GameObject home, ChangeEnvironment surroundings)
     {
-        var panel = Panel(home, "RoomPanel", BottomLeft, new Vector2(24, -24), new Vector2(220, 190)).GameObject;
-        Label(panel, "RoomTitle", "SHOWROOM", 16, Top, new Vector2(0, 14), new Vector2(180, 22), color: UiTheme.TextDim);
+        // Under the cash and the date, clear of the menus on the left and the car panel below.
+        var panel = Panel(home, "RoomPanel", TopRight, new Vector2(-24, 124), new Vector2(340, 52)).GameObject;
+        Label(panel, "RoomTitle", "ROOM", 14, Left, new Vector2(16, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
         var choices = ShowroomSurroundings.Choices;
         for (int i = 0; i < choices.Count; i++)
         {
             int index = i;
             var (name, caption) = choices[i];
-            var button = Button(panel, name, caption, Top, new Vector2(0, 44 + i * 46), new Vector2(184, 40),
-                () => surroundings.ChangeEnvironmentVoid(index), fontSize: 17);
+            var button = Button(panel, name, caption, Left, new Vector2(76 + i * 86, 0), new Vector2(80, 36),
+                () => surroundings.ChangeEnvironmentVoid(index), fontSize: 14);
             panel.AddComponent(new ChosenHighlight { Surroundings = surroundings, Index = index, Target = button });
         }
 

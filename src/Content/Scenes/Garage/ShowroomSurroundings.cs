@@ -17,7 +17,7 @@ internal static class ShowroomSurroundings
 
     /// <summary>The names the garage's buttons show, in the order of the surroundings.</summary>
     public static IReadOnlyList<(string Button, string Caption)> Choices { get; } =
-        [("RoomNeon", "NEON HALL"), ("RoomStudio", "STUDIO"), ("RoomRooftop", "ROOFTOP")];
+        [("RoomNeon", "HALL"), ("RoomStudio", "STUDIO"), ("RoomRooftop", "ROOF")];
 
     public static readonly ReflectionMap StudioReflection = new(Studio,
         Top: new Color(0.95f, 0.95f, 0.97f), Horizon: new Color(0.62f, 0.63f, 0.66f), Ground: new Color(0.42f, 0.42f, 0.44f), StudioLights: 1.5f);
