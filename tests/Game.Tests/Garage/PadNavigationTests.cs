@@ -15,8 +15,10 @@ public sealed class PadNavigationTests
         var (host, s) = Open();
         string first = s.CarName!.Text;
 
-        var path = new[] { Pad(host, PadButton.DpadRight), Pad(host, PadButton.DpadRight) };
-        Assert.Equal(new[] { "Menu", "Next" }, path);
+        // Along the top to the showroom's room buttons, then down to the arrow.
+        var path = new[] { PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadDown }
+            .Select(b => Pad(host, b)).ToArray();
+        Assert.Equal(new[] { "Menu", "RoomNeon", "RoomStudio", "RoomRooftop", "Next" }, path);
         Pad(host, PadButton.South);
 
         Assert.Equal(1, s.CarSelected);
@@ -30,9 +32,8 @@ public sealed class PadNavigationTests
         var (host, s) = Open();
         s.SetCarFromList(s.car.FindIndex(c => !c.Unlocked && c.price > 100000));
         host.Frames(1);
-        Pad(host, PadButton.DpadRight);
-        Pad(host, PadButton.DpadRight);
-        Pad(host, PadButton.DpadDown);
+        foreach (var b in new[] { PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadRight, PadButton.DpadDown, PadButton.DpadDown })
+            Pad(host, b);
         Assert.Equal("Buy", Pad(host, PadButton.DpadLeft));
 
         Pad(host, PadButton.South);
