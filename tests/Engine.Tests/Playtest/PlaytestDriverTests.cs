@@ -107,4 +107,36 @@ public sealed class PlaytestDriverTests
         Assert.Contains("screenshot shot.png skipped", output.ToString());
         Assert.DoesNotContain("click Title", output.ToString());
     }
+
+    [Fact]
+    public void ScriptsPressChordsDragTheSceneAndTurnTheWheel()
+    {
+        var (host, driver) = Build(_ => { });
+        bool chord = false, dragged = false;
+        float wheel = 0f, dragX = 0f;
+        host.FrameEnded += () =>
+        {
+            chord |= host.Input.GetKey(Input.Key.LeftControl) && host.Input.GetKeyDown(Input.Key.Backslash);
+            wheel += host.Input.GetAxis("Mouse ScrollWheel");
+            if (host.Input.GetPointerButton(0)) { dragged = true; dragX += host.Input.PointerDelta.X; }
+        };
+        foreach (var step in ScriptParser.Parse("press LeftControl+Backslash\ndrag 0.25 0.5 0.75 0.5\nscroll -2\n"))
+            driver.Run(step);
+
+        Assert.True(chord);
+        Assert.True(dragged);
+        Assert.Equal(host.ScreenSize.X * 0.5f, dragX, 1); // the whole drag happened with the button down
+        Assert.Equal(-0.2f, wheel, 4);
+    }
+
+    [Theory]
+    [InlineData("drag 0.2 0.5 0.7", "drag needs four fractions of the window (from x y, to x y), not \"0.2 0.5 0.7\"")]
+    [InlineData("drag 0.2 0.5 1.5 0.5", "drag 0.2 0.5 1.5 0.5 leaves the window")]
+    [InlineData("press LeftControl+Nothing", "unknown key \"Nothing\"")]
+    public void BadDragsAndChordsFailClearly(string line, string message)
+    {
+        var (_, driver) = Build(_ => { });
+        var step = Assert.Single(ScriptParser.Parse(line));
+        Assert.Equal(message, Assert.Throws<PlaytestFailure>(() => driver.Run(step)).Message);
+    }
 }
