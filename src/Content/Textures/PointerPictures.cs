@@ -8,7 +8,7 @@ namespace NeonGarage.Content.Textures;
 
 /// <summary>
 /// The pointer's pictures, tip at the top-left corner: the plain arrow, the arrow with a turning ring
-/// (over something the player can drag round), and the accent arrow over buttons.
+/// (over something the player can drag round), and the arrow in a magenta glow over buttons.
 /// </summary>
 public static class PointerPictures
 {
@@ -17,21 +17,23 @@ public static class PointerPictures
     private static readonly Vector2[] Arrow =
         [new(0.06f, 0.03f), new(0.06f, 0.74f), new(0.24f, 0.57f), new(0.36f, 0.86f), new(0.47f, 0.81f), new(0.35f, 0.53f), new(0.58f, 0.53f)];
 
-    private static readonly Lazy<Texture2D> DrawnDefault = new(() => Draw("PointerDefault", Color.White, ring: false));
-    private static readonly Lazy<Texture2D> DrawnOver = new(() => Draw("PointerOver", Color.White, ring: true));
-    private static readonly Lazy<Texture2D> DrawnOverUi = new(() => Draw("PointerOverUI", UiTheme.Accent, ring: false));
+    private static readonly Color Ink = new(0.03f, 0.03f, 0.06f);
+    private static readonly Lazy<Texture2D> DrawnDefault = new(() => Draw("PointerDefault", Ink, ring: false, glow: false));
+    private static readonly Lazy<Texture2D> DrawnOver = new(() => Draw("PointerOver", Ink, ring: true, glow: false));
+    // A magenta rim and glow, so it reads over dark glass and over the magenta buttons alike.
+    private static readonly Lazy<Texture2D> DrawnOverUi = new(() => Draw("PointerOverUI", UiTheme.Accent, ring: false, glow: true));
 
     public static Texture2D Default(RunContent run) => run.Copied("PointerPictures.Default", DrawnDefault);
     public static Texture2D Over(RunContent run) => run.Copied("PointerPictures.Over", DrawnOver);
     public static Texture2D OverUI(RunContent run) => run.Copied("PointerPictures.OverUI", DrawnOverUi);
 
-    private static Texture2D Draw(string name, Color fill, bool ring)
+    private static Texture2D Draw(string name, Color rim, bool ring, bool glow)
     {
         var inner = Shrink(Arrow, 0.07f);
         Shape outline = p => Inside(p, Arrow);
         Shape body = p => Inside(p, inner);
-        var layers = new List<(Shape, Color)> { (outline, new Color(0.03f, 0.03f, 0.06f)), (body, fill) };
-        var lit = Array.Empty<Shape>();
+        var layers = new List<(Shape, Color)> { (outline, rim), (body, Color.White) };
+        var lit = glow ? [outline] : Array.Empty<Shape>();
         if (ring)
         {
             // A ring with a gap and an arrowhead: "drag to turn".
@@ -44,7 +46,7 @@ public static class PointerPictures
             layers.Add((turn, UiTheme.Cyan));
             lit = [turn];
         }
-        return NeonIconPainter.Paint(name, Size, layers, lit, UiTheme.Cyan);
+        return NeonIconPainter.Paint(name, Size, layers, lit, glow ? UiTheme.Accent : UiTheme.Cyan);
     }
 
     private static Vector2[] Shrink(Vector2[] polygon, float by)
