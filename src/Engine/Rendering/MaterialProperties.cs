@@ -24,6 +24,12 @@ public static class MaterialProperties
     /// <summary>Float: 1 lays "_MainTex" over "_Color" by the texture's alpha instead of multiplying (car paint).</summary>
     public const string LiveryOverlay = "_LiveryOverlay";
 
+    /// <summary>
+    /// Standard only: wear in the mesh's UVs, none when unset. Red darkens and roughens the surface
+    /// (grime), green lays bare scuffed metal (scratches), blue is a dent's depth (bends the normal).
+    /// </summary>
+    public const string WearMap = "_WearMap";
+
     /// <summary>Glass only: the decal drawn over the window.</summary>
     public const string DecalsLayer = "_DecalsLayer";
 

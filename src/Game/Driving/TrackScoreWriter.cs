@@ -9,13 +9,10 @@ namespace NeonGarage.Game.Driving;
 
 /// <summary>
 /// Scores a run on a track: laps through the checkpoints in order, slides measured from the player's
-/// car every frame, and crashes that cost the slide in progress. Shows lap time, score and the track's best.
+/// car every frame, and crashes (impacts that cost the car life) that lose the slide in progress. Shows lap time, score and the track's best.
 /// </summary>
 public sealed class TrackScoreWriter : GameBehaviour
 {
-    /// <summary>A drop in speed faster than this (m/s per second) is an impact, not braking.</summary>
-    public const float CrashDeceleration = 30f;
-
     public int TrackIndex;
     /// <summary>Checkpoints round the lap, the start line (0) included.</summary>
     public int CheckpointCount = 1;
@@ -33,8 +30,8 @@ public sealed class TrackScoreWriter : GameBehaviour
 
     private GameObject? _car;
     private RigidBody? _body;
+    private CarDamage? _damage;
     private Vector3 _lastPosition;
-    private float _lastSpeed;
     private bool _haveLast;
     private int _next = -1; // -1 until the car first crosses the line
     private bool _cleanLap = true;
@@ -51,14 +48,13 @@ public sealed class TrackScoreWriter : GameBehaviour
         if (dt > 0f && _car is not null)
         {
             var velocity = Velocity(dt);
-            float speed = velocity.Length();
-            if (_haveLast && (_lastSpeed - speed) / dt > CrashDeceleration && _lastSpeed > 4f) Crashed();
-            _lastSpeed = speed;
-            Score.Step(dt, speed * 3.6f, SlideAngle(_car.Transform.Forward, velocity));
+            Score.Step(dt, velocity.Length() * 3.6f, SlideAngle(_car.Transform.Forward, velocity));
             if (_next >= 0) LapTime += dt;
         }
         Refresh();
     }
+
+    private void OnImpact(float kmh, float cost) => Crashed();
 
     /// <summary>The car hit something: the slide in progress is lost and the lap is no longer clean.</summary>
     public void Crashed()
@@ -99,6 +95,10 @@ public sealed class TrackScoreWriter : GameBehaviour
         _car = GameObject.Scene?.FindWithTag("Player");
         _body = _car?.GetComponent<RigidBody>();
         _haveLast = false;
+        // An impact that costs the car life is a crash for the score too.
+        if (_damage is not null) _damage.Impacted -= OnImpact;
+        _damage = _car?.GetComponent<CarDamage>();
+        if (_damage is not null) _damage.Impacted += OnImpact;
     }
 
     private Vector3 Velocity(float dt)

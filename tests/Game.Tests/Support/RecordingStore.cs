@@ -46,6 +46,12 @@ internal sealed class RecordingStore : IKeyValueStore
         return this;
     }
 
+    public RecordingStore Seed(string key, float value)
+    {
+        _values[key] = value;
+        return this;
+    }
+
     public int GetInt(string key, int defaultValue = 0) => Read(key, defaultValue);
     public float GetFloat(string key, float defaultValue = 0f) => Read(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => Read(key, defaultValue);

@@ -1,0 +1,161 @@
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>
+/// The garage's repair page, on the garage selector's object. It follows the selector's car every
+/// frame; a car whose stored life is below 90 brings up the damage panel with its damaged look and
+/// the repair price for its damage level. Paying through the one wallet restores the life to 100.
+/// </summary>
+public sealed class CarRepairSystem : GameBehaviour
+{
+    public sealed class Cars
+    {
+        /// <summary>The car's name in the life key (name + "_Life").</summary>
+        public string CarName = "";
+        public float CarLife = Driving.CarLife.Full;
+        /// <summary>Repair prices for damage levels 0, 1 and 2.</summary>
+        public List<int> DamagePrice = new();
+        /// <summary>The car's damaged look: shown by <see cref="Load"/> for a damaged car, hidden by <see cref="Back"/>.</summary>
+        public GameObject? Damage;
+        /// <summary>What the damaged look does to the car's paint while <see cref="Damage"/> shows.</summary>
+        public CarDamageLook Look = new();
+    }
+
+    public List<Cars> Car = new();
+    public CarSelector? CarSelectorScript;
+    public int CarSelected;
+    public int PreviousCarSelected;
+    public int Money = 5000;
+    public int DamageLevel;
+    public GameObject? CarDamaged;
+    public GameObject? MainMenu;
+    public Label? PlayerMoney;
+    public Label? RepairPrice;
+    public AudioSource? AuSource;
+    public AudioClip? ButtonSound;
+    public AudioClip? RepairSound;
+    public AudioClip? NotMoneySound;
+
+    /// <summary>What a profile without "Money" holds: the garage's start money, so every page shows one purse.</summary>
+    public int StartMoney = 100000;
+    /// <summary>The selected car's condition in per cent.</summary>
+    public Label? LifeText;
+    /// <summary>The repair control: shown while the selected car is damaged, so a sound car is never charged.</summary>
+    public GameObject? RepairButton;
+    /// <summary>Shown instead while the selected car is sound.</summary>
+    public GameObject? SoundNote;
+
+    private Wallet? _wallet;
+
+    private Cars? Selected => CarSelected >= 0 && CarSelected < Car.Count ? Car[CarSelected] : null;
+
+    public override void Start()
+    {
+        CarSelectorScript ??= GetComponent<CarSelector>();
+        CarSelected = CarSelectorScript?.CarSelected ?? 0;
+        PreviousCarSelected = CarSelected;
+        AuSource = GetComponent<AudioSource>();
+        _wallet = new Wallet(Store, StartMoney);
+        // The paint is shared with the tracks, which show the damage as it happens: start from clean.
+        foreach (var c in Car) c.Look.Clear();
+        Load();
+    }
+
+    public override void Update()
+    {
+        CarSelected = CarSelectorScript?.CarSelected ?? CarSelected;
+        if (CarSelected != PreviousCarSelected)
+        {
+            PreviousCarSelected = CarSelected;
+            Load();
+        }
+    }
+
+    /// <summary>Read the selected car's life; a damaged one brings up the panel and its look. Nothing here hides them.</summary>
+    public void Load()
+    {
+        Money = Purse.Money;
+        SetText(PlayerMoney, Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var car = Selected;
+        if (car is null) return;
+        car.CarLife = CarLife.Read(Store, car.CarName);
+        if (CarLife.IsDamaged(car.CarLife))
+        {
+            CarDamaged?.SetActive(true);
+            car.Damage?.SetActive(true);
+            MainMenu?.SetActive(false);
+            DamageLevel = CarLife.Level(car.CarLife, DamageLevel);
+        }
+        SetText(RepairPrice, PriceOf(car).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Refresh(car);
+    }
+
+    /// <summary>Pay the price of the damage level and restore the car to 100.</summary>
+    public void Repair()
+    {
+        var car = Selected;
+        Money = Purse.Money;
+        SetText(PlayerMoney, Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A sound car has nothing to mend: charging for it would take money for nothing.
+        if (car is null || !CarLife.IsDamaged(CarLife.Read(Store, car.CarName))) return;
+        int price = PriceOf(car);
+        var paid = Purse.Pay(price, store => store.SetFloat(CarLife.Key(car.CarName), CarLife.Full));
+        if (paid.Outcome == PurchaseOutcome.NotEnoughMoney)
+        {
+            Play(NotMoneySound);
+            return;
+        }
+        Money = paid.Money;
+        SetText(PlayerMoney, Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!paid.Bought) return;
+        Play(RepairSound);
+        car.CarLife = CarLife.Full;
+        Refresh(car);
+    }
+
+    /// <summary>Leave the panel: it, the car's damaged look and the garage menu are hidden (the page brings the menu back).</summary>
+    public void Back()
+    {
+        Play(ButtonSound);
+        CarDamaged?.SetActive(false);
+        Selected?.Damage?.SetActive(false);
+        MainMenu?.SetActive(false);
+        foreach (var c in Car) RefreshLook(c);
+    }
+
+    private Wallet Purse => _wallet ??= new Wallet(Store, StartMoney);
+
+    private int PriceOf(Cars car) =>
+        car.DamagePrice.Count == 0 ? 0 : Math.Max(0, car.DamagePrice[Math.Clamp(DamageLevel, 0, car.DamagePrice.Count - 1)]);
+
+    private void Refresh(Cars car)
+    {
+        bool damaged = CarLife.IsDamaged(car.CarLife);
+        SetText(LifeText, MathF.Floor(car.CarLife).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " %");
+        RepairButton?.SetActive(damaged);
+        SoundNote?.SetActive(!damaged);
+        foreach (var c in Car) RefreshLook(c);
+    }
+
+    private static void RefreshLook(Cars c)
+    {
+        if (c.Damage is not null && c.Damage.ActiveSelf) c.Look.Show(c.CarLife);
+        else c.Look.Clear();
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (AuSource is null || clip is null) return;
+        AuSource.Clip = clip;
+        AuSource.Play();
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label is not null) label.Text = text;
+    }
+}
