@@ -64,6 +64,8 @@ while (!host.QuitRequested)
     host.RunFrame(dt);
     if (options.MaxFrames is { } max && ++frames >= max) break;
 }
+// Closing the window ends the scene as leaving it would, so what it holds is saved.
+host.Scenes.Close();
 
 if (runner?.Failure is not null) return 1;
 if (runner is { Finished: false }) return 1;

@@ -12,6 +12,7 @@ internal sealed class LitProgram : MeshProgram
         Metallic = Loc("metallic");
         Mirrored = Loc("mirrored");
         LiveryOverlay = Loc("liveryOverlay");
+        WearOn = Loc("wearOn");
         CamPos = Loc("camPos");
         Ambient = Loc("ambientStrength");
         SkyTop = Loc("skyTop");
@@ -33,6 +34,7 @@ internal sealed class LitProgram : MeshProgram
         Rlgl.EnableShader(Id);
         Set(Loc("texMain"), 0);
         Set(Loc("texDecals"), 1);
+        Set(Loc("texWear"), 2);
         Rlgl.DisableShader();
     }
 
@@ -41,6 +43,7 @@ internal sealed class LitProgram : MeshProgram
     public int Metallic { get; }
     public int Mirrored { get; }
     public int LiveryOverlay { get; }
+    public int WearOn { get; }
     public int CamPos { get; }
     public int Ambient { get; }
     public int SkyTop { get; }

@@ -389,6 +389,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var decals = material.GetTexture(MaterialProperties.DecalsLayer) ?? _clear;
                 Bind(1, _gpu.Get(decals));
             }
+            var wear = glass ? null : material.GetTexture(MaterialProperties.WearMap);
+            ShaderProgram.Set(lit.WearOn, wear is not null ? 1 : 0);
+            if (wear is not null) Bind(2, _gpu.Get(wear));
         }
         else
         {
@@ -400,6 +403,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void EndDirect()
     {
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(2);
+        Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(1);
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);

@@ -14,7 +14,8 @@ namespace NeonGarage.Content.Driving;
 /// <summary>
 /// Makes a player car template drivable: a rigid body with a chassis box, a physics wheel on each
 /// wheel mount (the wheel model is its first child), the vehicle controller with its axles, engine
-/// sound and brake lamps, the performance and stance appliers, and recovery from a flip.
+/// sound and brake lamps, the performance and stance appliers, recovery from a flip, and the crash
+/// volume and damage model (<see cref="CrashKit"/>).
 /// </summary>
 public static class DrivableCar
 {
@@ -69,6 +70,7 @@ public static class DrivableCar
         root.AddComponent(new PerformancesLoader { CarNumber = carIndex, controller = controller });
         root.AddComponent(new DetailsLoader { CarName = design.Name, colliers = wheels.ToList() });
         root.AddComponent(new CarRecovery());
+        CrashKit.Equip(run, rig, body);
         return controller;
     }
 

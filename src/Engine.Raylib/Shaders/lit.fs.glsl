@@ -14,6 +14,8 @@ uniform int mirrored;
 uniform int liveryOverlay;   // 1: texMain is a picture laid over the colour by its alpha (car paint)
 uniform sampler2D texMain;
 uniform sampler2D texDecals;
+uniform int wearOn;          // 1: texWear holds grime (r), bare scratches (g) and dent depth (b)
+uniform sampler2D texWear;
 uniform vec3 camPos;
 uniform float ambientStrength;
 
@@ -102,6 +104,7 @@ void main()
     vec4 tex = texture(texMain, fragUv);
     // Gamma 2 throughout: squaring and a square root are far cheaper than pow on a software rasteriser.
     vec3 texLinear = tex.rgb * tex.rgb;
+    float metal = metallic;
 #ifdef SCENERY
     vec3 base = colBase.rgb * texLinear;
     float gloss = glossiness;
@@ -111,19 +114,37 @@ void main()
     float gloss = isGlass ? max(glossiness, 0.85) : glossiness;
     // A pane scatters in proportion to its opacity; its highlights and reflections show regardless.
     float opacity = isGlass ? clamp(colBase.a, 0.0, 1.0) : 1.0;
+    if (wearOn == 1 && !isGlass)
+    {
+        vec3 w = texture(texWear, fragUv).rgb;
+        // Dents: the depth's slope across the screen bends the normal (bump mapping without tangents).
+        float h = w.b * 0.06;
+        vec3 dpx = dFdx(fragWorldPos), dpy = dFdy(fragWorldPos);
+        vec3 r1 = cross(dpy, n), r2 = cross(n, dpx);
+        float det = dot(dpx, r1);
+        vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
+        if (abs(det) > 1e-12) n = normalize(abs(det) * n - grad);
+        // Grime darkens and dulls the paint; crumpled panels lose their shine too.
+        base *= 1.0 - 0.62 * w.r - 0.2 * w.b;
+        gloss *= 1.0 - 0.85 * max(w.r, w.b);
+        // Scratches go through to dull bare metal.
+        base = mix(base, vec3(0.42, 0.42, 0.44), w.g);
+        gloss = mix(gloss, 0.35, w.g);
+        metal = mix(metal, 0.85, w.g);
+    }
 #endif
     float rough = clamp(1.0 - gloss, 0.03, 1.0);
     float a2 = max(rough * rough * rough * rough, 1e-5);
-    vec3 f0 = mix(vec3(0.04), base, metallic);
+    vec3 f0 = mix(vec3(0.04), base, metal);
 #ifdef SCENERY
-    vec3 diffuse = base * (1.0 - metallic);
+    vec3 diffuse = base * (1.0 - metal);
     const float coat = 1.0;
 #else
     // Metallic paint is flakes under a clear coat: they still scatter much of the colour, so a fully
     // metallic body keeps its hue in a dim studio instead of mirroring the dark into brown. A tinted
     // pane absorbs most of what it does not reflect, so it scatters little of its own colour.
-    vec3 diffuse = base * (isGlass ? opacity * 0.25 : 1.0 - metallic * 0.55);
-    float coat = isGlass ? 1.0 : 1.0 - metallic;
+    vec3 diffuse = base * (isGlass ? opacity * 0.25 : 1.0 - metal * 0.55);
+    float coat = isGlass ? 1.0 : 1.0 - metal;
 #endif
 
     vec3 color = vec3(0.0);

@@ -134,6 +134,20 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// The game is ending: discard the current scene so its components hear OnDestroy and can keep what
+    /// they hold (a run's result), as they would when another scene replaced it.
+    /// </summary>
+    public void Close()
+    {
+        _background = null;
+        _pendingImmediate = null;
+        if (Current is null) return;
+        Current.Discard();
+        _host.OnSceneDiscarded();
+        Current = null;
+    }
+
     private void Switch(Scene next)
     {
         var kept = Current?.Discard() ?? [];

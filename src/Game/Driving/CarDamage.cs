@@ -14,7 +14,7 @@ public sealed class CarDamage : GameBehaviour
     public RigidBody? Body;
     public CarDamageLook Look = new();
 
-    private readonly ImpactMeter _meter = new();
+    private ImpactMeter _meter = new();
     private bool _loaded;
 
     /// <summary>The life the car came onto the track with.</summary>

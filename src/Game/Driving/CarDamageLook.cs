@@ -1,3 +1,4 @@
+using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Driving;
@@ -6,6 +7,7 @@ namespace NeonGarage.Game.Driving;
 /// Shows a car's condition on its body paint: the wear map of its stage (grime, scratches, dents,
 /// worse at each of the three damage levels) or none for a sound car.
 /// </summary>
+[CopiedWithTemplate]
 public sealed class CarDamageLook
 {
     /// <summary>The car's paint material.</summary>
@@ -15,7 +17,7 @@ public sealed class CarDamageLook
     public IReadOnlyList<Texture2D> StageMaps = Array.Empty<Texture2D>();
 
     /// <summary>Shown while the car's life is below 25: smoke from the engine bay.</summary>
-    public Engine.Rendering.ParticleEmitter? Smoke;
+    public ParticleEmitter? Smoke;
 
     public int Stage { get; private set; }
 

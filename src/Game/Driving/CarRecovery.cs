@@ -65,6 +65,8 @@ public sealed class CarRecovery : GameBehaviour
         _upsideDown = 0;
         Recoveries++;
         var position = SafePosition + new Vector3(0, 0.4f, 0);
+        // Put back and stopped dead: that jump in velocity is no crash.
+        GetComponent<CarDamage>()?.Placed();
         if (Body is not null) Body.Teleport(position, SafeRotation);
         else
         {

@@ -48,6 +48,8 @@ public sealed class CarRepairSystem : GameBehaviour
     public GameObject? RepairButton;
     /// <summary>Shown instead while the selected car is sound.</summary>
     public GameObject? SoundNote;
+    /// <summary>How the scene brings up the damage panel over its menu; unset, the panel shows and the menu hides directly.</summary>
+    public Action? ShowPanel;
 
     private Wallet? _wallet;
 
@@ -85,9 +87,13 @@ public sealed class CarRepairSystem : GameBehaviour
         car.CarLife = CarLife.Read(Store, car.CarName);
         if (CarLife.IsDamaged(car.CarLife))
         {
-            CarDamaged?.SetActive(true);
+            if (ShowPanel is not null) ShowPanel();
+            else
+            {
+                CarDamaged?.SetActive(true);
+                MainMenu?.SetActive(false);
+            }
             car.Damage?.SetActive(true);
-            MainMenu?.SetActive(false);
             DamageLevel = CarLife.Level(car.CarLife, DamageLevel);
         }
         SetText(RepairPrice, PriceOf(car).ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -11,7 +11,7 @@ public sealed class Checkpoint : GameBehaviour, ITriggerListener
 
     public void OnTriggerEnter(Collider other)
     {
-        if (Writer is not null && IsPlayer(other)) Writer.Passed(Index);
+        if (Writer is not null && !other.IsTrigger && IsPlayer(other)) Writer.Passed(Index);
     }
 
     public void OnTriggerExit(Collider other) { }

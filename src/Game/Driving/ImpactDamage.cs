@@ -1,25 +1,26 @@
 using System.Numerics;
+using NeonGarage.Engine.Core;
 
 namespace NeonGarage.Game.Driving;
 
 /// <summary>
 /// What a knock costs: nothing up to <see cref="Threshold"/> km/h of speed lost in the impact, then
-/// a cost growing with the square of the speed above it (a 20 km/h scrape is a scratch, a wall at
-/// 150 km/h takes half the car's life).
+/// a cost growing with the speed above it and faster still with its square (a 20 km/h scrape is a
+/// scratch, 50 km/h into a wall dents the car, a wall at 150 km/h takes more than half its life).
 /// </summary>
 public static class ImpactDamage
 {
     /// <summary>km/h lost in one impact that leaves the car unmarked.</summary>
     public const float Threshold = 12f;
 
-    /// <summary>Life lost per (km/h above the threshold) squared.</summary>
-    public const float PerKmhSquared = 0.0026f;
+    /// <summary>Life lost per km/h above the threshold, and per that squared.</summary>
+    public const float PerKmh = 0.12f, PerKmhSquared = 0.0022f;
 
     public static float For(float impactKmh)
     {
         if (!(impactKmh > Threshold)) return 0f;
         float over = MathF.Min(impactKmh, 1000f) - Threshold;
-        return MathF.Min(CarLife.Full, over * over * PerKmhSquared);
+        return MathF.Min(CarLife.Full, over * PerKmh + over * over * PerKmhSquared);
     }
 }
 
@@ -28,6 +29,7 @@ public static class ImpactDamage
 /// hard braking or cornering can make is a hit, and the hit lasts while the steps keep changing that
 /// fast. When it ends, <see cref="Step"/> returns the speed lost in it (km/h).
 /// </summary>
+[CopiedWithTemplate]
 public sealed class ImpactMeter
 {
     /// <summary>m/s per second: tyres give about 12 at most, so beyond this something hit the car.</summary>

@@ -23,13 +23,19 @@ public sealed class RunResultPanel : GameBehaviour
     /// <summary>What a profile without "Money" holds (the garage's start money).</summary>
     public int StartMoney = 100000;
 
-    /// <summary>The car's condition key and its life when the run began and now; null while no damage model keeps one.</summary>
-    public Func<(string Key, float Before, float After)?>? Condition;
+    /// <summary>The player car's damage model, found by the "Player" tag once the car is on the track.</summary>
+    public CarDamage? Car;
 
     private bool _written;
     private bool _leaving;
 
     public bool IsShown => Panel is not null && Panel.ActiveSelf;
+
+    // Held from the frame the car appears: when the scene is torn down its components may go first.
+    public override void Update() => Car ??= GameObject.Scene?.FindWithTag("Player")?.GetComponent<CarDamage>();
+
+    private (string Key, float Before, float After)? Condition() =>
+        Car is { CarName.Length: > 0 } c ? (CarLife.Key(c.CarName), c.LifeAtStart, c.Life) : null;
 
     /// <summary>Show the result; pressed again, keep it and go to the garage.</summary>
     public void Leave()
@@ -60,7 +66,7 @@ public sealed class RunResultPanel : GameBehaviour
     private void Show()
     {
         var c = CultureInfo.InvariantCulture;
-        var condition = Condition?.Invoke();
+        var condition = Condition();
         var r = RunEarnings.Preview(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
             condition?.Before ?? 100f, condition?.After ?? 100f);
         if (ScoreValue is not null) ScoreValue.Text = r.Score.ToString(c);
@@ -75,7 +81,7 @@ public sealed class RunResultPanel : GameBehaviour
     {
         if (_written) return SaveResult.Done;
         _written = true;
-        var condition = Condition?.Invoke();
+        var condition = Condition();
         return RunEarnings.Write(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
             condition?.Key, condition?.Before ?? 100f, condition?.After ?? 100f, out _);
     }

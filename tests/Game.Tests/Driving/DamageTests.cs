@@ -13,9 +13,9 @@ public sealed class DamageTests
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(12f, 0f, 0f)]      // at the threshold: unmarked
-    [InlineData(20f, 0.1f, 0.3f)]  // a scrape costs little
-    [InlineData(60f, 5f, 7f)]
-    [InlineData(150f, 45f, 55f)]   // a wall at speed costs half the car
+    [InlineData(20f, 0.5f, 1.5f)]  // a scrape costs little
+    [InlineData(50f, 6f, 9f)]      // a dent
+    [InlineData(150f, 50f, 65f)]   // a wall at speed costs more than half the car
     [InlineData(400f, 100f, 100f)] // one impact never costs more than the whole car
     [InlineData(float.NaN, 0f, 0f)]
     public void ImpactsCostMoreTheFasterTheyAre(float kmh, float least, float most) =>
@@ -68,7 +68,7 @@ public sealed class DamageTests
     {
         float slow = DriveIntoAWall(8f).Life, scrape = DriveIntoAWall(25f).Life, fast = DriveIntoAWall(150f).Life;
         Assert.Equal(100f, slow);
-        Assert.InRange(scrape, 98.5f, 99.99f);
+        Assert.InRange(scrape, 97f, 99.9f);
         Assert.InRange(fast, 25f, 75f);
     }
 

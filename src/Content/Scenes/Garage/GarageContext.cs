@@ -19,6 +19,7 @@ public sealed class GarageContext
 
     private readonly List<GameObject> _pages = new();
     private readonly GameObject _menuList;
+    private int _menuButtons;
 
     public GarageContext(Scene scene, GameObject canvas, GameObject home, GameObject menuList, GameObject selectorObject,
         CarSelector selector, IReadOnlyList<CarRig> rigs, GarageCamera camera)
@@ -72,14 +73,23 @@ public sealed class GarageContext
         page.SetActive(false);
         _pages.Add(page);
 
-        int slot = _pages.Count - 1;
+        int slot = _menuButtons++;
         var offset = new Vector2(0, MenuTop + slot * (MenuButtonHeight + MenuButtonGap));
         UiFactory.Button(_menuList, "Open" + name, menuLabel.ToUpperInvariant(), UiFactory.Top, offset,
             new Vector2(196, MenuButtonHeight), () => ShowPage(page), fontSize: 20);
         _menuList.SetActive(true);
         var panel = _menuList.GetComponent<Widget>();
         if (panel is not null)
-            panel.Size = new Vector2(panel.Size.X, MenuTop + _pages.Count * (MenuButtonHeight + MenuButtonGap) + 10f);
+            panel.Size = new Vector2(panel.Size.X, MenuTop + _menuButtons * (MenuButtonHeight + MenuButtonGap) + 10f);
+        return page;
+    }
+
+    /// <summary>A hidden full-screen page like <see cref="AddPage"/>, opened by the caller's own control instead of a menu button.</summary>
+    public GameObject AddPageWithoutButton(string name)
+    {
+        var page = UiFactory.Group(Canvas, name);
+        page.SetActive(false);
+        _pages.Add(page);
         return page;
     }
 

@@ -69,6 +69,7 @@ public static class TuningSceneBuilder
         yield return 0.95f;
         Pages.StancePage.Build(ctx);
         Pages.TracksPage.Build(ctx);
+        Pages.RepairPage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         CheatPanelBuilder.Build(scene, canvas);

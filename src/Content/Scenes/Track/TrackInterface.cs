@@ -21,7 +21,8 @@ public static class TrackInterface
         var functions = shell.AddComponent(new GeneralFunctions());
         shell.AddComponent(new RestartScene { Scene = trackScene });
 
-        var canvas = Canvas(scene, "TrackCanvas");
+        // Above the dashboard, so the pause and result panels cover its hints.
+        var canvas = Canvas(scene, "TrackCanvas", sortOrder: 2);
         var hud = Group(canvas, "DrivingHud");
         BuildScoreboard(hud, score);
         Label(hud, "KeysHint", "R restart    Return garage    P / Start pause", 16, BottomLeft, new Vector2(24, -18), new Vector2(520, 22),
