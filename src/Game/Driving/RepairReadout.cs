@@ -19,10 +19,15 @@ public sealed class RepairReadout : GameBehaviour
     public Color Heavy = new(1f, 0.5f, 0.15f);
     public Color Wrecked = new(1f, 0.22f, 0.3f);
 
+    private float _shown = float.NaN;
+
     public override void Update()
     {
         if (Repair is null || Repair.CarSelected < 0 || Repair.CarSelected >= Repair.Car.Count) return;
         float life = Repair.Car[Repair.CarSelected].CarLife;
+        // Texts are made only when the life changes: nothing is allocated in a steady frame.
+        if (life.Equals(_shown)) return;
+        _shown = life;
         int stage = CarLife.Stage(life);
         var colour = stage switch { 0 => Sound, 1 => Light, 2 => Heavy, _ => Wrecked };
         if (LifeBar is not null)
