@@ -1,6 +1,8 @@
 using System.Globalization;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
 
 namespace NeonGarage.Game.Driving;
 
@@ -14,6 +16,9 @@ public sealed class RepairReadout : GameBehaviour
     public Slider? LifeBar;
     public Label? DamageText;
     public Label? BadgeLife;
+    /// <summary>The badge's object, shown only while the selector's car is owned.</summary>
+    public GameObject? Badge;
+    public CarSelector? Selector;
     public Color Sound = new(0.3f, 0.95f, 0.6f);
     public Color Light = new(1f, 0.8f, 0.25f);
     public Color Heavy = new(1f, 0.5f, 0.15f);
@@ -24,6 +29,11 @@ public sealed class RepairReadout : GameBehaviour
     public override void Update()
     {
         if (Repair is null || Repair.CarSelected < 0 || Repair.CarSelected >= Repair.Car.Count) return;
+        if (Badge is not null && Selector is not null)
+        {
+            bool owned = Selector.CarSelected >= 0 && Selector.CarSelected < Selector.car.Count && Selector.car[Selector.CarSelected].Unlocked;
+            if (Badge.ActiveSelf != owned) Badge.SetActive(owned);
+        }
         float life = Repair.Car[Repair.CarSelected].CarLife;
         // Texts are made only when the life changes: nothing is allocated in a steady frame.
         if (life.Equals(_shown)) return;
@@ -42,7 +52,7 @@ public sealed class RepairReadout : GameBehaviour
         }
         if (BadgeLife is not null)
         {
-            BadgeLife.Text = MathF.Floor(life).ToString("0", CultureInfo.InvariantCulture) + " %";
+            BadgeLife.Text = "CONDITION " + MathF.Floor(life).ToString("0", CultureInfo.InvariantCulture) + " %";
             BadgeLife.Color = colour;
         }
     }

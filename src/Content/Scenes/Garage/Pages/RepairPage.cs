@@ -88,16 +88,21 @@ public static class RepairPage
         };
     }
 
-    /// <summary>Under the tune menu: the selected car's condition and the way into the page.</summary>
+    /// <summary>
+    /// In the car panel beside the owned badge: the shown car's condition, a button into the page. A
+    /// car not owned has never been driven, so it shows only for owned cars (the price takes the place).
+    /// </summary>
     private static void BuildBadge(GarageContext ctx, CarRepairSystem repair, RepairReadout readout)
     {
-        var badge = Panel(ctx.Home, "ConditionBadge", TopLeft, new Vector2(24, 504), new Vector2(220, 76)).GameObject;
-        Label(badge, "ConditionBadgeCaption", "CONDITION", 13, TopLeft, new Vector2(16, 12), new Vector2(100, 18), TextAlign.Left, color: UiTheme.TextDim);
-        readout.BadgeLife = Label(badge, "ConditionBadgeLife", "", 26, TopLeft, new Vector2(16, 32), new Vector2(90, 32), TextAlign.Left, bold: true);
-        Button(badge, "OpenRepairPage", "REPAIR", TopRight, new Vector2(-14, 18), new Vector2(100, 40), () =>
+        var carPanel = ctx.Home.Transform.FindDeep("CarPanel")?.GameObject ?? ctx.Home;
+        var open = Button(carPanel, "OpenRepairPage", "", TopLeft, new Vector2(170, 72), new Vector2(226, 36), () =>
         {
             ctx.ShowPage(PageName);
             repair.Load();
-        }, fontSize: 18);
+        }, fontSize: 17);
+        GarageWidgets.Translucent(open);
+        readout.Badge = open.GameObject;
+        readout.BadgeLife = open.GameObject.GetComponentInChildren<Label>();
+        readout.Selector = ctx.Selector;
     }
 }
