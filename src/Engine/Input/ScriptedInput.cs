@@ -12,6 +12,8 @@ public sealed class ScriptedInput
     private readonly Dictionary<PadButton, int> _padFrames = new();
     private Vector2 _stick;
     private int _stickFrames;
+    private float _leftTrigger, _rightTrigger;
+    private int _triggerFrames;
     private bool _padConnected;
     private readonly Queue<char> _typed = new();
     private Vector2? _pointer;
@@ -29,6 +31,15 @@ public sealed class ScriptedInput
     public void HoldPad(PadButton button, int frames = 1)
     {
         _padFrames[button] = Math.Max(1, frames);
+        _padConnected = true;
+    }
+
+    /// <summary>Hold the pad's triggers at these pressures (0..1) for this many frames.</summary>
+    public void HoldTriggers(float left, float right, int frames = 1)
+    {
+        _leftTrigger = Math.Clamp(left, 0f, 1f);
+        _rightTrigger = Math.Clamp(right, 0f, 1f);
+        _triggerFrames = Math.Max(1, frames);
         _padConnected = true;
     }
 
@@ -59,7 +70,7 @@ public sealed class ScriptedInput
     /// <summary>Press the left button at the pointer for this many frames.</summary>
     public void PressPointer(int frames = 1) => _pointerDownFrames = Math.Max(1, frames);
 
-    public bool Busy => _keyFrames.Count > 0 || _padFrames.Count > 0 || _stickFrames > 0 || _typed.Count > 0 || _pointerDownFrames > 0
+    public bool Busy => _keyFrames.Count > 0 || _padFrames.Count > 0 || _stickFrames > 0 || _triggerFrames > 0 || _typed.Count > 0 || _pointerDownFrames > 0
         || _taps.Count > 0 || _pointerTap || _scroll != 0f;
 
     internal void Apply(InputFrame frame, InputFrame previous)
@@ -82,6 +93,12 @@ public sealed class ScriptedInput
         {
             frame.PadLeftStick = _stick;
             _stickFrames--;
+        }
+        if (_triggerFrames > 0)
+        {
+            frame.PadLeftTrigger = _leftTrigger;
+            frame.PadRightTrigger = _rightTrigger;
+            _triggerFrames--;
         }
         if (_padConnected) frame.PadConnected = true;
         if (_typed.Count > 0) frame.Typed.Add(_typed.Dequeue());

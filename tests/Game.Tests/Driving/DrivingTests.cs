@@ -60,6 +60,28 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void ThePadDrivesTheRightTriggerForwardTheStickSteersTheLeftTriggerBackwards()
+    {
+        var f = DrivingFixture.Start();
+        var start = f.Position;
+        var heading = f.Car.Transform.Forward;
+        var pad = f.Host.Input.Script;
+        pad.HoldTriggers(0f, 1f, 150);
+        f.Host.Frames(150);
+        Assert.True(Vector3.Dot(f.Position - start, heading) > 10f, "the right trigger drove forward");
+        Assert.True(f.Car.Speed > 30f);
+
+        pad.HoldTriggers(0f, 0.6f, 90);
+        pad.HoldStick(new Vector2(1f, 0f), 90);
+        f.Host.Frames(90);
+        Assert.True(Vector3.Dot(f.Car.Transform.Forward, Vector3.Cross(Vector3.UnitY, heading)) < -0.2f, "the stick turned the car right");
+
+        pad.HoldTriggers(1f, 0f, 600);
+        f.Host.Frames(600);
+        Assert.True(f.Car.isReversed, "the left trigger brakes and then reverses");
+    }
+
+    [Fact]
     public void AParkedCarStaysStillAndSleeps()
     {
         var f = DrivingFixture.Start();
