@@ -82,6 +82,31 @@ public sealed class DrivingTests
     }
 
     [Fact]
+    public void APowerfulRearDrivenCarSlidesUnderPowerAndIsCaughtAgain()
+    {
+        var f = DrivingFixture.Start(carIndex: 2); // the muscle car: rear driven, the most torque of the garage
+        Assert.NotNull(f.SecondsTo(70f));
+        var axles = f.Car.axleInfos;
+        var rear = axles.First(a => a.motor && !a.steering);
+        float MaxRearSlide() => MathF.Max(MathF.Abs(rear.leftWheel!.SlipAngle), MathF.Abs(rear.rightWheel!.SlipAngle));
+
+        float slide = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            f.HoldBoth(Key.W, Key.D, 1f / 60f);
+            slide = MathF.Max(slide, MaxRearSlide());
+        }
+        Assert.True(slide > 12f, $"the tail stepped out only {slide}°");
+
+        // Off the throttle, a dab of opposite lock, then straight: the tyres bite again and the car stays upright.
+        f.Hold(Key.A, 0.4f);
+        f.Host.Advance(1.6f);
+        Assert.True(MaxRearSlide() < 4f, $"still sliding at {MaxRearSlide()}° at {f.Car.Speed} km/h, turning {f.Body.AngularVelocity.Y} rad/s");
+        Assert.True(f.Car.Transform.Up.Y > 0.95f);
+        Assert.True(f.Car.Speed > 20f, "caught, not spun to a stop");
+    }
+
+    [Fact]
     public void AParkedCarStaysStillAndSleeps()
     {
         var f = DrivingFixture.Start();
