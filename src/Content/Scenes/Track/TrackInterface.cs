@@ -68,6 +68,8 @@ public static class TrackInterface
         var box = Panel(shade, "ResultBox", Center, Vector2.Zero, new Vector2(520, 440)).GameObject;
         Label(box, "ResultTitle", "RUN COMPLETE", 38, Top, new Vector2(0, 28), new Vector2(460, 48), bold: true);
         Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 82), new Vector2(60, 3), 1.5f);
+        var driver = Label(box, "ResultDriver", "", 15, Top, new Vector2(0, 90), new Vector2(460, 20), color: UiTheme.Cyan);
+        driver.GameObject.AddComponent(new Game.Shell.Settings.PlayerGreeting { Output = driver, Format = "DRIVER  {0}" });
         var result = shell.AddComponent(new RunResultPanel { Writer = score, Panel = shade, GarageScene = GameContent.GarageScene });
         result.ScoreValue = Row(box, "ResultScore", "SCORE", 0, UiTheme.Text);
         result.BestValue = Row(box, "ResultBest", "TRACK BEST", 1, UiTheme.Gold);
