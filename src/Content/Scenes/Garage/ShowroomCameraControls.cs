@@ -55,14 +55,16 @@ internal static class ShowroomCameraControls
 
         BuildViewBar(home, glue);
         PresentationParts.Pointer(scene, "ShowroomPointer", (new Vector3(0f, 0.85f, 0f), new Vector3(5.2f, 1.7f, 5.2f)));
-        BuildDecorativeCar(scene);
+        // The corner car and the lamp flares belong to the neon hall: they go when another surrounding shows.
+        var hall = showroom.Surroundings.environment.FirstOrDefault();
+        BuildDecorativeCar(scene, hall);
         foreach (var (name, at, color) in new[]
         {
             ("MagentaLightFlare", new Vector3(-5.5f, 3.2f, -4.5f), Color.FromHex(0xFF2E88)),
             ("CyanLightFlare", new Vector3(5.5f, 3.0f, -4.0f), Color.FromHex(0x35E6FF)),
             ("TopSpotFlare", new Vector3(0f, 6.15f, 0f), new Color(1f, 0.92f, 0.85f)),
         })
-            PresentationParts.Flare(scene, null, name, at, color * 0.8f, 1.6f);
+            PresentationParts.Flare(scene, hall, name, at, color * 0.8f, 1.6f);
         return glue;
     }
 
@@ -82,9 +84,9 @@ internal static class ShowroomCameraControls
     }
 
     // A random car in the back corner, turning on a plinth of its own.
-    private static void BuildDecorativeCar(Scene scene)
+    private static void BuildDecorativeCar(Scene scene, GameObject? hall)
     {
-        var plinth = scene.Create("DecorativePlinth");
+        var plinth = scene.Create("DecorativePlinth", hall);
         plinth.Transform.Position = new Vector3(7.2f, 0f, -6.6f);
         plinth.AddComponent(new CarContainerAnimation { RotationIntensity = 0.25f });
         var car = CarTemplates.Decorative(scene, 1, Color.White, 1100);
