@@ -68,7 +68,9 @@ public static class TuningSceneBuilder
         Pages.PerformancePage.Build(ctx);
         yield return 0.95f;
         Pages.StancePage.Build(ctx);
+        yield return 0.96f;
         Pages.TracksPage.Build(ctx);
+        yield return 0.98f;
         Pages.RepairPage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);

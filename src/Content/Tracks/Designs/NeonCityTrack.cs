@@ -63,10 +63,14 @@ public static class NeonCityTrack
         foreach (var m in facades) s.Batches.NoShadow(m);
         s.Batches.NoShadow(roof);
         foreach (var m in roofGlow) s.Batches.NoShadow(m);
+        yield return 0.3f; // the facade pictures are drawn
         var rng = s.Random;
-        int k = 0;
+        int k = 0, step = 0;
+        float steps = MathF.Max(1f, s.Spline.Length / 30f);
         foreach (var f in s.Every(30f, 5f))
         {
+            // A few blocks a step, so the loading bar keeps moving.
+            if (++step % 6 == 0) yield return 0.3f + 0.4f * MathF.Min(1f, step / steps);
             foreach (int side in new[] { -1, 1 })
             {
                 var size = new Vector3(18f + (float)rng.NextDouble() * 12f, 14f + (float)rng.NextDouble() * 50f, 16f + (float)rng.NextDouble() * 10f);

@@ -26,13 +26,17 @@ public static class TracksPage
             // Until the profile says otherwise the page shows what the garage starts a player with.
             Money = ctx.Selector.StartMoney,
         };
-        foreach (var entry in TrackCatalogue.All)
+        // The maps are drawn side by side on worker threads: each is a few hundred thousand pixels.
+        var entries = TrackCatalogue.All;
+        var maps = entries.AsParallel().AsOrdered()
+            .Select(e => TrackMap.Draw(e.Design.Spline, 480, 300, new Color(0.95f, 0.97f, 1f), UiTheme.Cyan)).ToArray();
+        for (int i = 0; i < entries.Count; i++)
             race.track.Add(new RaceSelection.Tracks
             {
-                name = entry.Name,
-                SceneName = entry.SceneName,
-                price = entry.Price,
-                image = TrackMap.Draw(entry.Design.Spline, 480, 300, new Color(0.95f, 0.97f, 1f), UiTheme.Cyan),
+                name = entries[i].Name,
+                SceneName = entries[i].SceneName,
+                price = entries[i].Price,
+                image = maps[i],
             });
 
         var page = ctx.AddPage(PageName, "Tracks");
