@@ -65,6 +65,19 @@ public sealed class OptionsTests
     }
 
     [Fact]
+    public void DraggingTheDensityStoresAtOnceAndResizesTheWindowWhenThePointerLetsGo()
+    {
+        var screen = Open(new RecordingStore().Seed(SaveKeys.Resolution, 2));
+        screen.Host.Input.Script.PressPointer(3);
+        screen.Host.Frames(1);
+        screen.Options.SetDPIFactor(1.25f);
+        Assert.Equal(1.25f, screen.Store.GetFloat(SaveKeys.DpiFactor));
+        Assert.Equal(new Vector2(1280, 720), screen.Platform.ScreenSize); // not under the dragging pointer
+        screen.Host.Frames(4);
+        Assert.Equal(new Vector2(1600, 900), screen.Platform.ScreenSize);
+    }
+
+    [Fact]
     public void SteppingWrapsAtBothEndsOfEachTableAndStoresTheIndex()
     {
         var (_, options, platform, store) = Open();
