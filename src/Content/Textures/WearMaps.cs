@@ -69,7 +69,7 @@ public static class WearMaps
         // Grime: cloudy, heavier low down where the road throws it.
         float cloud = Noise(p * 9f) * 0.6f + Noise(p * 23f) * 0.4f;
         float low = 1f - Math.Clamp(p.Y, 0f, 1f);
-        float grime = m.Grime * Math.Clamp(0.35f + 0.9f * cloud * (0.55f + 0.6f * low), 0f, 1f);
+        float grime = m.Grime * Math.Clamp(0.2f + 1.2f * cloud * cloud * (0.6f + 0.7f * low), 0f, 1f);
 
         float scratch = 0f;
         foreach (var s in m.Scratches)
@@ -78,7 +78,7 @@ public static class WearMaps
             if (d > s.Width + pixel) continue;
             // Broken along its length, as a key or a kerb leaves them.
             float along = Vector2.Dot(p - s.A, Vector2.Normalize(s.B - s.A)) * 60f;
-            float broken = 0.55f + 0.45f * MathF.Sin(along + s.A.X * 17f);
+            float broken = 0.75f + 0.25f * MathF.Sin(along + s.A.X * 17f);
             scratch = MathF.Max(scratch, s.Strength * broken * Math.Clamp((s.Width + pixel - d) / pixel, 0f, 1f));
         }
 
@@ -99,14 +99,14 @@ public static class WearMaps
 
     private static ZoneMarks Marks(BodyUvZone zone, int level)
     {
-        var m = new ZoneMarks { Grime = 0.22f + 0.28f * level };
+        var m = new ZoneMarks { Grime = 0.45f + 0.25f * level };
         var rect = BodyUvLayout.Of(zone);
         float aspect = rect.Width / rect.Height;
         bool side = zone is BodyUvZone.RightSide or BodyUvZone.LeftSide;
         var rng = new Random(17 + (int)zone * 101);
 
         // Every level draws the same first marks from the same sequence, then more.
-        int scratches = (side ? new[] { 7, 16, 30 } : zone == BodyUvZone.Top ? new[] { 3, 8, 16 } : new[] { 3, 6, 11 })[level];
+        int scratches = (side ? new[] { 12, 24, 40 } : zone == BodyUvZone.Top ? new[] { 5, 10, 18 } : new[] { 4, 8, 13 })[level];
         for (int i = 0; i < scratches; i++)
         {
             // Along the car on the sides, mostly low and near the corners; any way elsewhere.
@@ -116,11 +116,11 @@ public static class WearMaps
             float length = (0.08f + 0.35f * (float)rng.NextDouble()) * (side ? 1f : 0.6f);
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var a = new Vector2(x, y) - dir * length * 0.5f;
-            float width = 0.01f + 0.016f * (float)rng.NextDouble();
-            m.Scratches.Add(new Scratch(a, a + dir * length, width, 0.55f + 0.45f * (float)rng.NextDouble()));
+            float width = 0.018f + 0.024f * (float)rng.NextDouble();
+            m.Scratches.Add(new Scratch(a, a + dir * length, width, 0.8f + 0.2f * (float)rng.NextDouble()));
         }
 
-        int dents = (side ? new[] { 1, 3, 6 } : zone == BodyUvZone.Top ? new[] { 0, 1, 3 } : new[] { 1, 2, 4 })[level];
+        int dents = (side ? new[] { 2, 4, 7 } : zone == BodyUvZone.Top ? new[] { 1, 2, 3 } : new[] { 1, 2, 4 })[level];
         var dentRng = new Random(59 + (int)zone * 31);
         for (int i = 0; i < dents; i++)
         {

@@ -125,12 +125,12 @@ void main()
         vec3 grad = sign(det) * (dFdx(h) * r1 + dFdy(h) * r2);
         if (abs(det) > 1e-12) n = normalize(abs(det) * n - grad);
         // Grime darkens and dulls the paint; crumpled panels lose their shine too.
-        base *= 1.0 - 0.62 * w.r - 0.2 * w.b;
+        base *= 1.0 - 0.7 * w.r - 0.35 * w.b;
         gloss *= 1.0 - 0.85 * max(w.r, w.b);
-        // Scratches go through to dull bare metal.
-        base = mix(base, vec3(0.42, 0.42, 0.44), w.g);
-        gloss = mix(gloss, 0.35, w.g);
-        metal = mix(metal, 0.85, w.g);
+        // Scratches go through to scuffed primer and metal: pale, dull, barely reflecting.
+        base = mix(base, vec3(0.5, 0.5, 0.52), w.g);
+        gloss = mix(gloss, 0.2, w.g);
+        metal = mix(metal, 0.25, w.g);
     }
 #endif
     float rough = clamp(1.0 - gloss, 0.03, 1.0);
