@@ -71,6 +71,20 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void ClosingTheGameDiscardsTheCurrentSceneSoItsComponentsHearOnDestroy()
+    {
+        var journal = new List<string>();
+        var host = HeadlessHost.Create();
+        host.StartScene("A", s => s.Create("Old").AddComponent(new Probe { Journal = journal, Label = "old" }));
+        host.RunFrame(0.01f);
+        host.Scenes.Close();
+        Assert.Equal("old.Destroy", journal.Last());
+        Assert.Null(host.Scenes.Current);
+        host.Scenes.Close(); // twice is harmless
+        Assert.Single(journal, "old.Destroy");
+    }
+
+    [Fact]
     public void SharedMaterialsKeepTheirValuesAcrossASwitch()
     {
         var shared = new Material("Body");

@@ -1,0 +1,98 @@
+using System.Numerics;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Physics;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Driving;
+
+public sealed class CrashTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(100f, 0.2f, 2f)]
+    [InlineData(250f, 0.5f, 5f)]
+    public void TheCrashBurstScalesWithTheSampledSpeed(float kmh, float intensity, float smooth)
+    {
+        var (i, s) = CrashSound.ShakeFor(kmh);
+        Assert.Equal(intensity, i, 5);
+        Assert.Equal(smooth, s, 5);
+    }
+
+    /// <summary>
+    /// A car-sized block with its crash volume slides through a lap marker (a trigger) into a wall;
+    /// the camera shake last sampled 120 km/h while the block goes slower.
+    /// </summary>
+    [Fact]
+    public void HittingAWallPlaysACrashAndShakesTheCameraAtTheSampledSpeedButAMarkerIsSilent()
+    {
+        var host = HeadlessHost.Create();
+        var store = new RecordingStore();
+        host.Services.Set<IKeyValueStore>(store);
+        RigidBody body = null!;
+        AudioSource source = null!;
+        CameraShake shake = null!;
+        var clips = new List<AudioClip> { new("Light", new float[4]), new("Heavy", new float[4]) };
+        host.StartScene("Track", scene =>
+        {
+            var marker = scene.Create("Checkpoint");
+            marker.Transform.Position = new Vector3(0, 0, 6f);
+            marker.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 6f, 1f) });
+            var wall = scene.Create("Wall");
+            wall.Transform.Position = new Vector3(0, 0, 14f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(20f, 4f, 1f) });
+
+            var car = scene.Create("Car");
+            car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.2f, 4.2f) });
+            body = car.AddComponent(new RigidBody { Mass = 1200f, UseGravity = false });
+            var volume = car.CreateChild("CrashVolume");
+            volume.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.9f, 1.0f, 4.4f) });
+            source = volume.AddComponent(new AudioSource());
+            volume.AddComponent(new CrashSound { source = source, crashs = clips });
+
+            shake = scene.Create("MainCamera").AddComponent(new CameraShake { ShakeIntensity = 0.12f, Speed = 120f });
+        });
+        host.Frames(3);
+        body.Velocity = new Vector3(0, 0, 40f / 3.6f);
+
+        for (int i = 0; i < 240 && source.PlayHistory.Count == 0; i++)
+        {
+            host.Frames(1);
+            if (body.Transform.Position.Z < 9f) Assert.Empty(source.PlayHistory); // through the marker: silence
+        }
+        Assert.Single(source.PlayHistory);
+        Assert.Contains(source.PlayHistory[0], clips);
+        Assert.Equal(120f / 500f, shake.ShakeIntensity, 5);
+        Assert.Equal(120f / 50f, shake.SmoothAmount, 5);
+        host.Advance(1f);
+        Assert.Equal(0.12f, shake.ShakeIntensity, 5); // the burst passes
+    }
+
+    [Fact]
+    public void RestartingTheTrackKeepsTheRunAndTheCarsLifeInOneGroup()
+    {
+        var host = HeadlessHost.Create();
+        var store = new RecordingStore().Seed("Money", 1000);
+        host.Services.Set<IKeyValueStore>(store);
+        CarDamage damage = null!;
+        host.StartScene("Track", scene =>
+        {
+            var car = scene.Create("Car");
+            car.Tag = "Player";
+            damage = car.AddComponent(new CarDamage { CarName = "Pico" });
+            scene.Create("Shell").AddComponent(new RunResultPanel { GarageScene = "Garage" });
+        });
+        host.Frames(2);
+        damage.Hit(150f);
+        float life = damage.Life;
+        Assert.InRange(life, 30f, 60f);
+
+        host.StartScene("Track", _ => { }); // R: the track again
+        Assert.Equal(life, store.GetFloat("Pico_Life"));
+        Assert.Equal(1000, store.GetInt("Money"));
+        Assert.Equal(["Money", "Pico_Life"], store.Commits.Single());
+    }
+}
