@@ -12,6 +12,7 @@ internal sealed class LightSet
     private readonly List<Light> _directional = new();
     private readonly List<Light> _local = new();
     private readonly float[] _bestDistance = new float[MaxLocal];
+    private const float VertexLightPenalty = 1e6f;
     private readonly Light?[] _best = new Light?[MaxLocal];
 
     public readonly Vector3[] DirDirection = new Vector3[MaxDirectional];
@@ -63,6 +64,8 @@ internal sealed class LightSet
         foreach (var l in _local)
         {
             float d = MathF.Max(0f, Vector3.Distance(l.Transform.Position, cameraPosition) - l.Range);
+            // A light its owner marked per-vertex (a far street lamp) takes a slot only when no per-pixel one wants it.
+            if (l.RenderMode == LightRenderMode.ForceVertex) d += VertexLightPenalty;
             if (count < MaxLocal) { Insert(count++, l, d); continue; }
             if (d >= _bestDistance[MaxLocal - 1]) continue;
             Insert(MaxLocal - 1, l, d);

@@ -100,6 +100,24 @@ public sealed class RendererMathTests
         Assert.Equal(Enumerable.Range(0, 8).Select(k => k * 5f), xs);
     }
 
+    [Fact]
+    public void PerVertexLightsTakeOnlyTheSlotsNoPerPixelLightWants()
+    {
+        var set = new LightSet();
+        for (int i = 0; i < 12; i++)
+        {
+            var l = new GameObject($"L{i}").AddComponent<Light>();
+            l.Range = 1f;
+            l.Transform.Position = new Vector3(i * 5f, 0f, 0f);
+            // The four nearest are marked per vertex, as a lamp switch does past its distance.
+            l.RenderMode = i < 4 ? LightRenderMode.ForceVertex : LightRenderMode.ForcePixel;
+            set.Add(l);
+        }
+        set.Prepare(Vector3.Zero, new SceneEnvironment());
+        var xs = set.PosRange.Take(set.LocalCount).Select(p => p.X).OrderBy(x => x).ToArray();
+        Assert.Equal(Enumerable.Range(4, 8).Select(k => k * 5f), xs);
+    }
+
     [Theory]
     // Lights of range 1 at x = 0, 5 and 10; a mesh's bounding sphere at x with a radius.
     [InlineData(0f, 0.5f, new[] { 0f })]
