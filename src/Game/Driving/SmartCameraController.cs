@@ -51,6 +51,12 @@ public sealed class SmartCameraController : GameBehaviour
             Transform.Position = target.Position;
             _followed = target.Rotation;
         }
+        else if (IsReversed)
+        {
+            // Turned round, a trailing pivot would bring the camera onto the bonnet at speed: stand on the car.
+            Transform.Position = target.Position;
+            _followed = Nlerp(_followed, target.Rotation, Math.Clamp(dt * RotationLerpTime, 0f, 1f));
+        }
         else
         {
             Transform.Position = Vector3.Lerp(Transform.Position, target.Position, Math.Clamp(dt * PositionLerpTime, 0f, 1f));

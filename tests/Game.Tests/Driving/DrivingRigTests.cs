@@ -57,6 +57,17 @@ public sealed class DrivingRigTests
     }
 
     [Fact]
+    public void LookingBackAtSpeedKeepsTheCameraWellClearOfTheCar()
+    {
+        var f = DrivingFixture.Start();
+        Assert.NotNull(f.SecondsTo(120f));
+        f.HoldBoth(Key.W, Key.B, 0.3f);
+        var camera = f.Scene.FindComponent<CameraZoom>()!.Transform.Position;
+        float ahead = Vector3.Dot(camera - f.Position, f.Car.Transform.Forward);
+        Assert.True(ahead > 4.5f, $"the camera is only {ahead:0.0} m ahead of the car's middle");
+    }
+
+    [Fact]
     public void AWallBehindTheCarKeepsTheChaseCameraOnTheCarsSideOfIt()
     {
         var open = DrivingFixture.Start();
