@@ -115,6 +115,37 @@ public sealed class CheatControllerTests
     }
 
     [Fact]
+    public void WhileThePanelIsUpEscAndEnterBelongToIt()
+    {
+        using var t = OpenTitle();
+        t.Enter("OpenTheBoard");
+        t.Player.Press(Key.Return); // the field has given up the keyboard: Enter must still not press Play
+        t.Player.Press(Key.Escape);
+        t.Host.Frames(2);
+        Assert.False(t.Host.QuitRequested);
+        Assert.Equal(GameContent.MainMenuScene, t.Host.Scenes.Current!.Name);
+        Assert.True(t.PanelShown);
+    }
+
+    [Fact]
+    public void InTheGarageEscWithThePanelUpStaysInTheGarage()
+    {
+        using var host = HeadlessHost.Create();
+        GameContent.Register(host, new RecordingStore());
+        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("cheats-").FullName));
+        host.Scenes.LoadNow(GameContent.GarageScene);
+        host.Frames(2);
+        var player = new PlaytestDriver(host);
+        player.Press(Key.LeftControl, Key.Backslash);
+        player.Type("OpenTheBoard");
+        player.Press(Key.Return); // hides the garage's canvas and ends the edit: the keyboard is the scene's again
+        player.Press(Key.Return); // shows it again, the panel still up
+        player.Press(Key.Escape);
+        host.Frames(300);
+        Assert.Equal(GameContent.GarageScene, host.Scenes.Current!.Name);
+    }
+
+    [Fact]
     public void TheMenuCodeHidesAndShowsTheCanvasAndTheChordBringsItBack()
     {
         using var t = OpenTitle();

@@ -74,12 +74,14 @@ public static class TuningSceneBuilder
         Pages.RepairPage.Build(ctx);
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
-        CheatPanelBuilder.Build(scene, canvas);
+        var cheats = CheatPanelBuilder.Build(scene, canvas);
+        var options = scene.FindComponent<Game.Shell.Settings.OptionsPageKeys>(includeInactive: true);
         shell.AddComponent(new GarageBackKeys
         {
             Garage = ctx,
             Menu = home.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).First(b => b.GameObject.Name == "Menu"),
-            OverlayOpen = scene.FindComponent<Game.Shell.Settings.OptionsPageKeys>(includeInactive: true) is { } options ? () => options.IsOpen : null,
+            // The options and the cheat panel keep Esc and Enter while they are up.
+            OverlayOpen = () => (options?.IsOpen ?? false) || cheats.CheatUI!.ActiveInHierarchy,
         });
         yield return 1f;
     }

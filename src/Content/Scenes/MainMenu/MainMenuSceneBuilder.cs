@@ -54,7 +54,7 @@ public static class MainMenuSceneBuilder
         Button(column, "Quit", "QUIT", Left, new Vector2(76, 190), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
         Label(column, "Hint", "Enter / Start: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
         // Enter and the pad's Start press Play, so the garage loads behind the loading screen either way.
-        shell.AddComponent(new KeyPressesButton { button = play });
+        var enterPlays = shell.AddComponent(new KeyPressesButton { button = play });
         _ = functions;
 
         var overlay = canvas.CreateChild("LoadingScreenUI");
@@ -67,7 +67,10 @@ public static class MainMenuSceneBuilder
         loading.LoadingBar = bar;
         loading.LoadingScreenUI = overlay;
         SaveNoticeBuilder.Build(scene, tellUnsaved: true);
-        CheatPanelBuilder.Build(scene, canvas);
+        // While the cheat panel is up, Enter checks a code and Esc does not quit.
+        var cheats = CheatPanelBuilder.Build(scene, canvas);
+        quit.Blockers.Add(cheats.CheatUI!);
+        enterPlays.Blockers.Add(cheats.CheatUI!);
         yield return 1f;
     }
 }
