@@ -1,19 +1,142 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using NeonGarage.Bench;
 using NeonGarage.Content;
 using NeonGarage.Content.Textures;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Raylib;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Paint;
 using NeonGarage.Game.Platform;
 
-// Times a livery save and load as the painter does them: one 1024x1024 RGBA texture through the file store.
-const int Runs = 12;
-var folder = Directory.CreateTempSubdirectory("livery-bench-").FullName;
+// The livery painter in the real window at 1280x720 on the garage's livery page:
+// 1. frame time with 0, 250 and 1000 live decals, in blocks interleaved with the empty window in the same run;
+// 2. the longest frame while a livery with 1000 decals is baked and saved (the encode and write run on a worker);
+// 3. the bake alone (the canvas read back into a new livery image);
+// 4. the livery file store: one 1024x1024 RGBA texture written and read back.
+// Usage: LiveryBench [--frames N] (frames per case, default 300, in blocks of 20)
+int frames = args.Length >= 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
+const int Block = 20;
+string Ms(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
+
+var data = Directory.CreateTempSubdirectory("livery-bench-").FullName;
+Texture2D painted;
+Directory.SetCurrentDirectory(data);
 try
 {
+    var log = new ConsoleLog(echo: false);
+    using (var store = SqliteKeyValueStore.Open(data, log))
+    {
+        var platform = new RaylibPlatform("Neon Garage livery bench", 1280, 720);
+        using var game = new GameHost(platform, log);
+        GameContent.Register(game, store);
+        var floorHost = new GameHost(platform, log);
+        floorHost.Scenes.Register("Empty", _ => { });
+        floorHost.Scenes.LoadNow("Empty");
+        FrameSampler.Run(floorHost, 60, null);
+
+        game.Scenes.LoadNow(GameContent.GarageScene);
+        FrameSampler.Run(game, 30, null);
+        game.Scenes.Current!.FindComponents<Button>().First(b => b.GameObject.Name == "OpenLiveryPage").Click();
+        FrameSampler.Run(game, 120, null); // warm up: uploads, the camera settling on the page
+        var painter = game.Scenes.Current!.FindComponent<TexturePainter>()!;
+        Console.WriteLine($"Livery painter on the livery page, {frames} frames a case in blocks of {Block}, the empty window interleaved");
+
+        var random = new Random(7);
+        double zeroMedian = double.NaN;
+        foreach (int count in new[] { 0, 250, 1000 })
+        {
+            Fill(painter, count, random);
+            FrameSampler.Run(game, 30, null);
+            var floor = new FrameSamples();
+            var page = new FrameSamples();
+            for (int done = 0; done < frames; done += Block)
+            {
+                FrameSampler.Run(floorHost, Block, floor);
+                FrameSampler.Run(game, Block, page);
+            }
+            Console.WriteLine($"painter.decals{count}: median {Ms(page.Median)} ms, p95 {Ms(page.P95)} ms | floor {Ms(floor.Median)} ms | "
+                + $"{page.Median / floor.Median:0.00}x floor | cpu {Ms(page.CpuMedian)} ms/frame, alloc {page.BytesMedian:0} B/frame");
+            if (count == 0) zeroMedian = page.Median;
+            else Console.WriteLine($"painter.decals{count}: {(page.Median / zeroMedian - 1) * 100:0.0} % over no decals");
+        }
+
+        // A save of the 1000: the bake on the main thread, the encode and write on a worker, then the reload.
+        double longest = 0, longestBefore = 0;
+        var frame = new Stopwatch();
+        for (int i = 0; i < 120; i++)
+        {
+            frame.Restart();
+            game.RunFrame(1f / 60f);
+            longestBefore = Math.Max(longestBefore, frame.Elapsed.TotalMilliseconds);
+        }
+        painter.SaveLivery(0);
+        var total = Stopwatch.StartNew();
+        int saveFrames = 0;
+        for (double after = 0; after < 1.2; )
+        {
+            frame.Restart();
+            game.RunFrame(1f / 60f);
+            longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+            saveFrames++;
+            if (!painter.IsWriting && painter.brushCounter == 0) after += 1f / 60f;
+        }
+        Console.WriteLine($"painter.save: longest frame {Ms(longest)} ms over the {saveFrames} frames of the save ({total.Elapsed.TotalMilliseconds:0} ms), "
+            + $"longest of 120 frames before it {Ms(longestBefore)} ms; file {new FileInfo(painter.Files.LiveryFilePath(painter.CarIndex, 0)).Length / 1024} KiB");
+
+        // The bake alone, with 1000 decals each time.
+        var bakes = new double[7];
+        for (int i = 0; i < bakes.Length; i++)
+        {
+            Fill(painter, 1000, random);
+            // Frames until the canvas has settled the decals into its cache, as it does while they are placed one by one.
+            FrameSampler.Run(game, 75, null);
+            var sw = Stopwatch.StartNew();
+            painter.BakeNow();
+            bakes[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(bakes);
+        Console.WriteLine($"painter.bake (1000 decals): median {Ms(bakes[bakes.Length / 2])} ms (min {Ms(bakes[0])} .. max {Ms(bakes[^1])})");
+        FrameSampler.Run(game, 3, null);
+        painted = painter.baseMaterial!.MainTexture!;
+    }
+
+    FileStore(data, painted);
+}
+finally
+{
+    Directory.SetCurrentDirectory(Path.GetTempPath());
+    try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+}
+return 0;
+
+// Clear the painter and place this many decals of every kind across both flanks, the hood and the ends.
+static void Fill(TexturePainter painter, int count, Random random)
+{
+    painter.DeleteAll();
+    string[] zones = ["Left", "Right", "Hood", "Front", "Back"];
+    for (int i = 0; i < count; i++)
+    {
+        painter.BrushZone(zones[i % zones.Length]);
+        painter.SetBrushDecal(i % LiveryDecals.All.Count);
+        painter.SetBrushSize(0.5f + (float)random.NextDouble());
+        painter.SetBrushRotation((float)random.NextDouble() * 360f);
+        painter.MoveBrushRight((float)(random.NextDouble() - 0.5) * 0.4f);
+        painter.MoveBrushUp((float)(random.NextDouble() - 0.5) * 0.1f);
+        painter.ApplyDecals();
+    }
+    painter.moving = false;
+}
+
+static void FileStore(string folder, Texture2D painted)
+{
+    const int Runs = 12;
     var files = new LiveryFileStore(folder);
     var samples = new (string Name, Texture2D Texture)[]
     {
-        ("ready-made livery (flat areas)", Liveries.All(new RunContent())[3]),
-        ("camouflage (busy)", Liveries.All(new RunContent())[5]),
+        ("painted livery (1000 decals)", painted),
         ("noise (worst case)", Noise(1024)),
     };
     Console.WriteLine($"Livery file store, {Runs} runs each, median (min .. max) in ms");
@@ -26,23 +149,19 @@ try
         long bytes = new FileInfo(files.LiveryFilePath(0, 0)).Length;
         Console.WriteLine($"{name,-32} write {write}   read {read}   file {bytes / 1024.0:0} KiB");
     }
-}
-finally
-{
-    Directory.Delete(folder, recursive: true);
-}
 
-static string Measure(Action action)
-{
-    var times = new double[Runs];
-    for (int i = 0; i < Runs; i++)
+    string Measure(Action action)
     {
-        var sw = Stopwatch.StartNew();
-        action();
-        times[i] = sw.Elapsed.TotalMilliseconds;
+        var times = new double[Runs];
+        for (int i = 0; i < Runs; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            action();
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return $"{times[Runs / 2],6:0.0} ({times[0]:0.0} .. {times[^1]:0.0})";
     }
-    Array.Sort(times);
-    return $"{times[Runs / 2],6:0.0} ({times[0]:0.0} .. {times[^1]:0.0})";
 }
 
 static Texture2D Noise(int size)

@@ -126,11 +126,10 @@ public sealed partial class TexturePainter
     private Texture2D? ReadCanvas()
     {
         if (canvasTexture is null) return null;
-        var cursor = CursorRenderer;
-        bool shown = cursor?.Visible ?? false;
-        if (cursor is not null) cursor.Visible = false;
+        bool shown = _cursorShown;
+        SetCursorShown(false);
         SpriteTargetPass.Render(GameObject.Scene);
-        if (cursor is not null) cursor.Visible = shown;
+        SetCursorShown(shown);
         return new Texture2D("PaintedLivery", canvasTexture.Width, canvasTexture.Height, (byte[])canvasTexture.Pixels.Clone());
     }
 

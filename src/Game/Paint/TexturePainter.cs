@@ -215,10 +215,27 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
 
     private SpriteRenderer? CursorRenderer => brushCursor?.GetComponent<SpriteRenderer>();
 
+    // The cursor hides by its tint, never by leaving the canvas's draw list: every decal keeps its
+    // place in that list, so the canvas redraws only the cursor's rectangle, not a thousand decals.
+    private bool _cursorShown = true;
+    private Color _cursorTint = Color.White;
+
     private void SetCursorShown(bool shown)
     {
-        if (brushCursor is not null && brushCursor.ActiveSelf != shown) brushCursor.SetActive(shown);
+        if (brushCursor is not null && !brushCursor.ActiveSelf) brushCursor.SetActive(true);
+        if (_cursorShown == shown) return;
+        _cursorShown = shown;
+        SetCursorTint(_cursorTint);
     }
+
+    private void SetCursorTint(Color tint)
+    {
+        _cursorTint = tint;
+        if (CursorRenderer is { } cursor) cursor.Color = _cursorShown ? tint : tint.WithAlpha(0f);
+    }
+
+    /// <summary>Whether the cursor shows on the canvas now.</summary>
+    public bool CursorShown => _cursorShown;
 
     // ---- placing ----
 
@@ -434,7 +451,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     private void TintCursor()
     {
         DecalColor = new Color(redDecalColor, greenDecalColor, blueDecalColor, alphaDecalColor);
-        if (CursorRenderer is { } cursor) cursor.Color = DecalColor;
+        SetCursorTint(DecalColor);
     }
 
     public void FlipX() { flippedX = -flippedX; ScaleCursor(); }
@@ -521,9 +538,9 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         yield return Wait.Seconds(0.2f);
         while (true)
         {
-            if (CursorRenderer is { } a) a.Color = DecalColor;
+            SetCursorTint(DecalColor);
             yield return Wait.Seconds(0.5f);
-            if (CursorRenderer is { } b) b.Color = DecalColor.WithAlpha(0.5f);
+            SetCursorTint(DecalColor.WithAlpha(0.5f));
             yield return Wait.Seconds(0.2f);
         }
     }

@@ -157,10 +157,11 @@ internal sealed class PainterRig : IDisposable
     public byte[] PaintedPixels()
     {
         var cursor = Canvas.Cursor.GetComponent<SpriteRenderer>()!;
-        cursor.Visible = false;
+        var tint = cursor.Color;
+        cursor.Color = tint.WithAlpha(0f);
         SpriteTargetPass.Render(Host.Scenes.Current);
         var pixels = (byte[])Canvas.Texture.Pixels.Clone();
-        cursor.Visible = true;
+        cursor.Color = tint;
         return pixels;
     }
 
