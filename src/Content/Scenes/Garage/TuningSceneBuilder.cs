@@ -75,15 +75,21 @@ public static class TuningSceneBuilder
         Online.GarageAdverts.Attach(ctx);
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         var cheats = CheatPanelBuilder.Build(scene, canvas);
-        var options = scene.FindComponent<Game.Shell.Settings.OptionsPageKeys>(includeInactive: true);
         shell.AddComponent(new GarageBackKeys
         {
             Garage = ctx,
             Menu = home.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).First(b => b.GameObject.Name == "Menu"),
-            // The options and the cheat panel keep Esc and Enter while they are up.
-            OverlayOpen = () => (options?.IsOpen ?? false) || cheats.CheatUI!.ActiveInHierarchy,
+            OverlayOpen = OverlayOpen(scene, cheats),
         });
         yield return 1f;
+    }
+
+    // The options screen, the cheat panel and a full-screen advert keep Esc and Enter for themselves (close, check, skip).
+    private static Func<bool> OverlayOpen(Scene scene, Game.Shell.CheatController cheats)
+    {
+        var options = scene.FindComponent<Game.Shell.Settings.OptionsPageKeys>(includeInactive: true);
+        return () => options is { IsOpen: true } || cheats.CheatUI is { ActiveInHierarchy: true }
+            || scene.Host.Services.Find<Engine.Adverts.IAdvertisingClient>() is Online.HouseAdsClient { Playing: { IsDestroyed: false } };
     }
 
     private static CarRig BuildCar(Scene scene, int carIndex, GameObject holder)

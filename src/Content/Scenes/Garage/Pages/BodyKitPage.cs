@@ -16,7 +16,11 @@ public static class BodyKitPage
 {
     public const string PageName = "BodyKitPage";
 
-    private static readonly string[] CategoryViews = { "Front", "Rear", "Side", "Front", "Side", "Rear", "Wheel" };
+    // Front bumper, rear bumper, skirts, hood, roof, spoiler, wheels: each from where that part is seen best.
+    private static readonly string[] CategoryViews =
+    {
+        GarageViews.KitFront, GarageViews.KitRear, GarageViews.KitSide, GarageViews.KitFront, GarageViews.KitTop, GarageViews.KitRear, GarageViews.KitWheel,
+    };
 
     /// <summary>Build the page, yielding after each car's kit so a background load spreads it over frames.</summary>
     public static IEnumerable<int> Build(GarageContext ctx)

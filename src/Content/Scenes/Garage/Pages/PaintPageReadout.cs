@@ -81,7 +81,7 @@ public sealed class PaintPageReadout : Component
         {
             _shownSection = section;
             // Body: the flank, where liveries show; Details: the front, for glass, plate and decal.
-            if (open) Camera?.ShowView(section == 1 ? GarageViews.Paint : "Front");
+            if (open) Camera?.ShowView(section == 1 ? GarageViews.Paint : GarageViews.KitFront);
         }
     }
 

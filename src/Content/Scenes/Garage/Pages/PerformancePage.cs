@@ -55,7 +55,7 @@ public static class PerformancePage
         ctx.PageChanged += name =>
         {
             if (name != PageName) return;
-            ctx.Camera.ShowView("Side");
+            ctx.Camera.ShowView(GarageViews.KitSide);
             // Money may have been spent on another page since this one last looked.
             if (shop.GameObject.Scene is not null && shop.IsActiveAndEnabled) shop.UpdateAllValues();
         };

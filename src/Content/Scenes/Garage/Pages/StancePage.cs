@@ -12,7 +12,7 @@ namespace NeonGarage.Content.Scenes.Garage.Pages;
 public static class StancePage
 {
     public const string PageName = "StancePage";
-    public const string StanceView = "Stance";
+    public const string StanceView = GarageViews.StanceFront;
 
     /// <summary>Degrees; positive leans the tops of both wheels of an axle in towards the car.</summary>
     public const float CamberMin = -10f, CamberMax = 10f;
@@ -50,8 +50,6 @@ public static class StancePage
 
         ctx.SelectorObject.AddComponent(shop);
         ctx.Selector.DetailsScript = shop;
-        // Low and square to the nose, so camber and offset read at the tyres; the car sits left of the panel.
-        ctx.Camera.SetView(StanceView, new Vector3(0.75f, 0.55f, 6.6f), new Vector3(1.2f, 0.45f, 0f));
         ctx.PageChanged += name =>
         {
             if (name == PageName) ctx.Camera.ShowView(StanceView);
