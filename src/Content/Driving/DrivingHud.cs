@@ -40,8 +40,8 @@ public static class DrivingHud
         var pedals = Group(canvas, "TouchControls");
         var left = Button(pedals, "SteerLeft", "<", BottomLeft, new Vector2(36, -150), new Vector2(110, 110), fontSize: 44);
         var right = Button(pedals, "SteerRight", ">", BottomLeft, new Vector2(166, -150), new Vector2(110, 110), fontSize: 44);
-        var brake = Button(pedals, "BrakePedal", "BRAKE", BottomRight, new Vector2(-420, -150), new Vector2(120, 110), fontSize: 20);
-        var gas = Button(pedals, "GasPedal", "GAS", BottomRight, new Vector2(-290, -150), new Vector2(120, 110), accent: true, fontSize: 22);
+        var brake = Button(pedals, "BrakePedal", "BRAKE", BottomRight, new Vector2(-154, -150), new Vector2(120, 110), fontSize: 20);
+        var gas = Button(pedals, "GasPedal", "GAS", BottomRight, new Vector2(-24, -150), new Vector2(120, 110), accent: true, fontSize: 22);
         var mobile = canvas.AddComponent(new MobileController());
         canvas.AddComponent(new TouchControls { Gas = gas, Brake = brake, Left = left, Right = right, Panel = pedals, Mobile = mobile });
         return canvas;
