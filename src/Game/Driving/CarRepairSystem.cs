@@ -48,6 +48,8 @@ public sealed class CarRepairSystem : GameBehaviour
     public GameObject? RepairButton;
     /// <summary>Shown instead while the selected car is sound.</summary>
     public GameObject? SoundNote;
+    /// <summary>Holds the price: shown only while there is something to pay for.</summary>
+    public GameObject? PriceGroup;
     /// <summary>How the scene brings up the damage panel over its menu; unset, the panel shows and the menu hides directly.</summary>
     public Action? ShowPanel;
 
@@ -144,6 +146,7 @@ public sealed class CarRepairSystem : GameBehaviour
         SetText(LifeText, MathF.Floor(car.CarLife).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " %");
         RepairButton?.SetActive(damaged);
         SoundNote?.SetActive(!damaged);
+        PriceGroup?.SetActive(damaged);
         foreach (var c in Car) RefreshLook(c);
     }
 

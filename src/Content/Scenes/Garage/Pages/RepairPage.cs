@@ -69,8 +69,10 @@ public static class RepairPage
         repair.LifeText = Label(panel, "CarLife", "", 34, TopRight, new Vector2(-26, 14), new Vector2(160, 40), TextAlign.Right, bold: true);
         readout.LifeBar = Bar(panel, "LifeBar", 0f, 100f, TopLeft, new Vector2(26, 62), new Vector2(348, 14));
         readout.DamageText = Label(panel, "DamageText", "", 20, TopLeft, new Vector2(26, 88), new Vector2(348, 26), TextAlign.Left, bold: true);
-        Label(panel, "RepairPriceCaption", "REPAIR PRICE  $", 15, TopLeft, new Vector2(26, 140), new Vector2(240, 20), TextAlign.Left, color: UiTheme.TextDim);
-        repair.RepairPrice = Label(panel, "RepairPrice", "", 40, TopLeft, new Vector2(24, 162), new Vector2(340, 48), TextAlign.Left, bold: true, color: UiTheme.Gold);
+        var price = Group(panel, "RepairPriceGroup");
+        repair.PriceGroup = price;
+        Label(price, "RepairPriceCaption", "REPAIR PRICE  $", 15, TopLeft, new Vector2(26, 140), new Vector2(240, 20), TextAlign.Left, color: UiTheme.TextDim);
+        repair.RepairPrice = Label(price, "RepairPrice", "", 40, TopLeft, new Vector2(24, 162), new Vector2(340, 48), TextAlign.Left, bold: true, color: UiTheme.Gold);
         repair.RepairButton = Button(panel, "Repair", "REPAIR", TopLeft, new Vector2(26, 236), new Vector2(348, 60), repair.Repair, accent: true, fontSize: 26).GameObject;
         repair.SoundNote = Label(panel, "SoundNote", "This car is sound: nothing to repair.", 18, TopLeft, new Vector2(26, 252), new Vector2(348, 26), TextAlign.Left, color: UiTheme.Cyan).GameObject;
         Label(panel, "RepairHint", "A repair restores the car to 100 %.\nWalls and hard knocks on the tracks cost life;\nthe faster the hit, the worse the damage.", 15,
