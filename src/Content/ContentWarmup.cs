@@ -11,13 +11,15 @@ namespace NeonGarage.Content;
 public static class ContentWarmup
 {
     public static IReadOnlyList<DrawnTextureSet> Sets { get; } =
-        [Liveries.Drawing, Plates.Drawing, Decals.Drawing, BodyKitIcons.Drawing, PerformanceIcons.Drawing];
+        [Liveries.Drawing, Plates.Drawing, Decals.Drawing, BodyKitIcons.Drawing, PerformanceIcons.Drawing, WearMaps.Drawing];
 
     /// <summary>Start every set (those already started keep going); done when all are.</summary>
     public static Task Start(DrawnTextureCache? cache = null)
     {
         cache?.RemoveOtherVersions();
-        return Task.WhenAll(Sets.Select(s => s.Start(cache)));
+        // The livery editor's decal sprites are drawn on first use too: draw them now, beside the sets.
+        var decals = Task.Run(() => (LiveryDecals.All.Count, LiveryDecals.SprayBrush));
+        return Task.WhenAll(Sets.Select(s => (Task)s.Start(cache)).Append(decals));
     }
 
     /// <summary>Start once the host has shown its first frame, so the drawing does not hold up the title screen.</summary>

@@ -14,10 +14,11 @@ public static class WearMaps
 {
     public const int Size = 512;
 
-    private static readonly Lazy<IReadOnlyList<Texture2D>> Drawn = new(() => new[] { Draw(0), Draw(1), Draw(2) });
+    /// <summary>Drawn in parallel behind the title screen (see <see cref="ContentWarmup"/>), kept per build in the profile's folder.</summary>
+    public static DrawnTextureSet Drawing { get; } = new("wear", 3, Draw);
 
     /// <summary>Levels 0, 1 and 2 (life above 50, above 25, 25 and below).</summary>
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("WearMaps.All", Drawn);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("WearMaps.All", Drawing);
 
     private readonly record struct Scratch(Vector2 A, Vector2 B, float Width, float Strength);
     private readonly record struct Dent(Vector2 Centre, Vector2 Radius, float Depth);

@@ -63,6 +63,7 @@ public static class TuningSceneBuilder
         foreach (int kits in Pages.BodyKitPage.Build(ctx))
             yield return 0.65f + 0.1f * kits / rigs.Count;
         Pages.PaintPage.Build(ctx);
+        yield return 0.8f;
         if (ctx.Selector.ColorScript is Game.Paint.ChangeColor paintShop) Pages.Livery.LiveryPage.Build(ctx, paintShop);
         yield return 0.85f;
         Pages.PerformancePage.Build(ctx);
@@ -72,9 +73,12 @@ public static class TuningSceneBuilder
         Pages.TracksPage.Build(ctx);
         yield return 0.98f;
         Pages.RepairPage.Build(ctx);
+        yield return 0.985f;
         Online.GarageAdverts.Attach(ctx);
+        yield return 0.99f;
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         var cheats = CheatPanelBuilder.Build(scene, canvas);
+        yield return 0.995f;
         shell.AddComponent(new GarageBackKeys
         {
             Garage = ctx,
