@@ -104,6 +104,9 @@ public sealed class UiSystem
 
         ProcessKeyboard(input);
         _nav.Process(input, typing);
+        // One control looks chosen at a time: while the pad or Tab focus shows, the resting pointer's hover does not.
+        // The widget under it stays the hit target; moving the pointer hides the focus and brings the hover back.
+        if (_nav.Focused is { } navFocus && Hovered is { } hovered && hovered != navFocus) hovered.IsHovered = false;
         // The Return that ends an edit belongs to the field, not to a key binding of the scene.
         input.TextFocus = typing || Focused is { IsFocused: true };
         return top is not null;

@@ -53,6 +53,27 @@ public sealed class NavigationTests
     private static string? Focus(GameHost host) => host.Ui.NavFocused?.GameObject.Name;
 
     [Fact]
+    public void WhileTheFocusShowsTheRestingPointerHighlightsNothingAndMovingItSwapsBack()
+    {
+        var (host, _, grid) = Grid();
+        host.Input.Script.MovePointer(new Vector2(580, 380)); // over B22
+        host.Frames(2);
+        Assert.True(grid["B22"].IsHovered);
+
+        Key(host, Engine.Input.Key.Tab);
+
+        Assert.NotNull(Focus(host));
+        Assert.NotEqual("B22", Focus(host));
+        Assert.False(grid["B22"].IsHovered);
+        Assert.Equal(grid["B22"], host.Ui.Hovered); // still what a click would hit
+
+        host.Input.Script.MovePointer(new Vector2(585, 380));
+        host.Frames(2);
+        Assert.Null(Focus(host));
+        Assert.True(grid["B22"].IsHovered);
+    }
+
+    [Fact]
     public void PadStepsPickTheNeighbourInThatDirectionAndStopAtTheEdge()
     {
         var (host, _, grid) = Grid();
