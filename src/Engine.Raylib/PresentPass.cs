@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
-/// Puts a 3D pass drawn off-screen onto the window in one full-screen draw: stretched with
-/// filtering, its edges smoothed when asked, with the bloom glow screened over it.
+/// Finishes a 3D pass drawn off-screen in one full-screen draw at its own size: its edges smoothed
+/// when asked, the bloom glow screened over it. The stretch onto the window is a blit after it.
 /// </summary>
 internal sealed class PresentPass
 {
@@ -18,7 +18,7 @@ internal sealed class PresentPass
         _quad = quad;
     }
 
-    /// <summary>Draw <paramref name="picture"/> over the whole window (which must be bound); <paramref name="bloom"/> null for none.</summary>
+    /// <summary>Draw <paramref name="picture"/> over the whole bound target; <paramref name="bloom"/> null for none.</summary>
     public void Draw(Texture2D picture, bool edgeFilter, BloomPass? bloom)
     {
         Rlgl.DisableBackfaceCulling();

@@ -112,9 +112,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             LastPassCount += _bloom.LastPasses;
         }
         bool edges = quality.AntiAliasing != AntiAliasing.None;
-        // A plain stretch is a blit, far cheaper than a full-window draw on the software rasteriser.
-        if (!edges && !bloom) _target.Present(screen);
-        else _present.Draw(_target.Texture, edges, bloom ? _bloom : null);
+        // The stretch is a blit, far cheaper than a full-window draw on the software rasteriser, so
+        // edges and glow are finished at the 3D pass's own size first.
+        if (edges || bloom)
+        {
+            _target.BeginFinish();
+            _present.Draw(_target.Texture, edges, bloom ? _bloom : null);
+            _target.End();
+        }
+        _target.Present(screen, finished: edges || bloom);
         LastPassCount++;
         // The window's own depth buffer is never cleared on this path; the interface must not test against it.
         Rlgl.DisableDepthTest();

@@ -5,11 +5,14 @@ namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
 /// The off-screen picture the 3D pass draws into when it runs below the window's resolution:
-/// colour (filtered, for the upscale) and depth, remade only when the size changes.
+/// colour (filtered, for the upscale) and depth, remade only when the size changes; and a second
+/// picture of the same size for the finishing pass (edges smoothed, glow added) before the stretch.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
     private RenderTexture2D _target;
+    private RenderTexture2D _finished;
+    private bool _hasFinished;
     private int _width, _height;
 
     public Texture2D Texture => _target.Texture;
@@ -26,11 +29,27 @@ internal sealed class SceneTarget : IDisposable
 
     public void End() => Raylib_cs.Raylib.EndTextureMode();
 
-    /// <summary>Stretch the picture over the window with bilinear filtering (the target must not be bound).</summary>
-    public void Present(Vector2 screen)
+    /// <summary>Bind the finishing picture (made on first use), to draw the 3D pass into it once more.</summary>
+    public void BeginFinish()
+    {
+        if (!_hasFinished)
+        {
+            _finished = Raylib_cs.Raylib.LoadRenderTexture(_width, _height);
+            Raylib_cs.Raylib.SetTextureFilter(_finished.Texture, TextureFilter.Bilinear);
+            Raylib_cs.Raylib.SetTextureWrap(_finished.Texture, TextureWrap.Clamp);
+            _hasFinished = true;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(_finished);
+    }
+
+    /// <summary>
+    /// Stretch the picture (the finished one when <paramref name="finished"/>) over the window with
+    /// bilinear filtering; no target may be bound.
+    /// </summary>
+    public void Present(Vector2 screen, bool finished = false)
     {
         const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(ReadFramebuffer, finished && _hasFinished ? _finished.Id : _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         GlNative.BlitColorLinear(_width, _height, Math.Max(1, (int)screen.X), Math.Max(1, (int)screen.Y));
         Rlgl.BindFramebuffer(ReadFramebuffer, 0);
@@ -50,6 +69,8 @@ internal sealed class SceneTarget : IDisposable
     {
         if (_width == 0) return;
         Raylib_cs.Raylib.UnloadRenderTexture(_target);
+        if (_hasFinished) Raylib_cs.Raylib.UnloadRenderTexture(_finished);
+        _hasFinished = false;
         _width = _height = 0;
     }
 

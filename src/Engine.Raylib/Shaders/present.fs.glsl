@@ -1,6 +1,6 @@
 #version 330
-// The last step of a frame drawn off-screen: stretch the 3D pass over the window, smoothing its
-// edges (a small FXAA-style filter) and screening the bloom glow over it, all in one pass.
+// The last step of a frame drawn off-screen, at the 3D pass's size: smooth its edges (a small
+// FXAA-style filter) and screen the bloom glow over it, in one pass; a blit then stretches it.
 in vec2 fragUv;
 uniform sampler2D texSource;   // the 3D pass
 uniform sampler2D texGlow;
