@@ -8,9 +8,9 @@ namespace NeonGarage.Game.Driving;
 public sealed class SlideScore
 {
     public const float MinSpeed = 25f;        // km/h
-    public const float MinAngle = 12f;        // degrees between heading and travel
+    public const float MinAngle = 6f;         // degrees between heading and travel: a grippy car at the limit
     public const float MaxAngle = 80f;        // beyond this the car is spinning, not sliding
-    public const float PointsPerKmhDegreeSecond = 0.02f;
+    public const float PointsPerKmhDegreeSecond = 0.1f;
     public const float MultiplierStep = 1.5f; // seconds of slide per +1
     public const int MaxMultiplier = 5;
     public const float Grace = 0.4f;          // seconds a slide may straighten before it ends

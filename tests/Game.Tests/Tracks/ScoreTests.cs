@@ -14,26 +14,26 @@ public sealed class ScoreTests
     public void ASustainedSlideScoresSpeedTimesAngleWithAGrowingMultiplierAndBanksWhenItEnds()
     {
         var s = new SlideScore();
-        Slide(s, 1f, 100f, 30f); // 100 x 30 x 0.02 = 60 a second at x1
+        Slide(s, 1f, 100f, 30f); // 100 x 30 x 0.1 = 300 a second at x1
         Assert.True(s.Sliding);
         Assert.Equal(0, s.Score);
-        Assert.Equal(60f, s.SlidePoints, 0);
+        Assert.Equal(300f, s.SlidePoints, 1f);
         Slide(s, 2f, 100f, 30f); // x1 to 1.5 s, x2 to 3 s
         Assert.Equal(2, s.Multiplier);
-        Assert.Equal(60f * 1.5f + 120f * 1.5f, s.SlidePoints, 3f); // within a step either side of the change
+        Assert.Equal(300f * 1.5f + 600f * 1.5f, s.SlidePoints, 13f); // within a step either side of the change
 
         Slide(s, 0.3f, 100f, 0f); // straightening inside the grace keeps the slide alive
         Assert.True(s.Sliding);
         Slide(s, 0.2f, 100f, 0f);
         Assert.False(s.Sliding);
-        Assert.InRange(s.Score, 267, 273);
+        Assert.InRange(s.Score, 1337, 1363);
         Assert.Equal(0f, s.SlidePoints);
         Assert.Equal(1, s.Multiplier);
     }
 
     [Theory]
     [InlineData(24f, 30f)]  // too slow
-    [InlineData(100f, 11f)] // a line through a bend, not a slide
+    [InlineData(100f, 5f)]  // a line through a bend, not a slide
     [InlineData(100f, 95f)] // a spin
     public void SlowCarsStraightLinesAndSpinsScoreNothing(float kmh, float angle)
     {
@@ -49,11 +49,12 @@ public sealed class ScoreTests
         var s = new SlideScore();
         Slide(s, 1f, 100f, 30f);
         Slide(s, 1f, 0f, 0f);
-        Assert.Equal(60, s.Score);
+        int banked = s.Score;
+        Assert.InRange(banked, 295, 305);
         Slide(s, 4f, 120f, 40f);
         Assert.Equal(3, s.Multiplier);
         s.Crash();
-        Assert.Equal(60, s.Total);
+        Assert.Equal(banked, s.Total);
         Assert.Equal(1, s.Multiplier);
         Assert.False(s.Sliding);
     }
