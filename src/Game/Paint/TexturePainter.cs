@@ -215,8 +215,9 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
 
     private SpriteRenderer? CursorRenderer => brushCursor?.GetComponent<SpriteRenderer>();
 
-    // The cursor hides by its tint, never by leaving the canvas's draw list: every decal keeps its
-    // place in that list, so the canvas redraws only the cursor's rectangle, not a thousand decals.
+    // The cursor hides by its tint, never by leaving the canvas's draw list: leaving it would make the
+    // newest decal the top of the list, and the canvas would composite its settled layer again under it
+    // (every decal that overlaps it), which is what a bake and a save must not pay for.
     private bool _cursorShown = true;
     private Color _cursorTint = Color.White;
 
