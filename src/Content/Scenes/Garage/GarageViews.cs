@@ -37,7 +37,8 @@ internal static class GarageViews
         Framed(camera, StanceFront, new Vector3(0.4f, 0.5f, 6.6f), new Vector3(0f, 0.62f, 0f));
     }
 
-    private static void Framed(GarageCamera camera, string name, Vector3 eye, Vector3 target)
+    /// <summary>Add a view from <paramref name="eye"/> at <paramref name="target"/>, aimed right of it so the car sits left of a right-hand panel.</summary>
+    public static void Framed(GarageCamera camera, string name, Vector3 eye, Vector3 target)
     {
         var forward = target - eye;
         float distance = forward.Length();

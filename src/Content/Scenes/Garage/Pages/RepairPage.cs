@@ -83,7 +83,8 @@ public static class RepairPage
         ctx.SelectorObject.AddComponent(repair);
 
         // Low at the front corner, where the knocks show; the car sits left of the panel.
-        ctx.Camera.SetView(RepairView, new Vector3(-3.7f, 1.35f, 5.4f), new Vector3(1.3f, 0.4f, 0.1f));
+        // The right front three-quarter, where the damage shows, framed clear of the panel.
+        GarageViews.Framed(ctx.Camera, RepairView, new Vector3(-4.6f, 1.45f, 5.6f), new Vector3(0f, 0.5f, 0.2f));
         ctx.PageChanged += name =>
         {
             if (name == PageName) ctx.Camera.ShowView(RepairView);
