@@ -107,7 +107,7 @@ public static class BodyKitPage
 
         shop.Buy = Button(panel, "Buy", "BUY", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.BuyPart, accent: true, fontSize: 26).GameObject;
         shop.Fit = Button(panel, "Fit", "FIT PART", Bottom, new Vector2(0, -28), new Vector2(300, 58), shop.SelectTuningPart, fontSize: 24).GameObject;
-        Label(page, "BodyKitHint", "Preview any part. Buy it, then fit it.", 16, Bottom, new Vector2(-200, -24), new Vector2(600, 22), color: UiTheme.TextDim);
+        Label(page, "BodyKitHint", "Preview any part. Buying fits it; an owned part fits for free.", 16, Bottom, new Vector2(-200, -24), new Vector2(600, 22), color: UiTheme.TextDim);
     }
 
     private static void Arrow(GameObject parent, string name, Texture2D icon, Vector2 offset, Action onClick, bool small = false) =>
