@@ -29,6 +29,7 @@ using var store = SqliteKeyValueStore.Open(dataFolder, log);
 using var runFolder = RunFolder.For(store, dataFolder);
 Directory.SetCurrentDirectory(runFolder.Path); // painted liveries land beside the profile
 if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
+FirstRunOptions.Seed(store);
 // Scripted runs are not paced, so they finish as fast as the machine draws; play is capped as the player chose.
 // Once the options screen has applied its choices they hold from the first frame; a new profile opens at the game's own size.
 // The quality level also decides the window's multisampling, which only opening the window sets.

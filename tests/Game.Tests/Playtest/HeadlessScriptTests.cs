@@ -2,6 +2,7 @@ using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell.Settings;
 using Xunit.Abstractions;
 
 namespace NeonGarage.Game.Tests.Playtest;
@@ -44,6 +45,7 @@ public sealed class HeadlessScriptTests(ITestOutputHelper output)
         using (var store = SqliteKeyValueStore.Open(data, log))
         using (var host = new GameHost(new HeadlessPlatform(), log) { RethrowErrors = true })
         {
+            FirstRunOptions.Seed(store); // as the game does when it opens a profile
             GameContent.Register(host, store);
             host.Services.Set<ILiveryFiles>(new LiveryFileStore(data));
             host.Services.Set(new Game.Paint.LiveryPictures(data));

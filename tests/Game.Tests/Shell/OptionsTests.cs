@@ -51,6 +51,23 @@ public sealed class OptionsTests
         Assert.Equal(" ", store.GetString(SaveKeys.PlayerName, "missing"));
     }
 
+    [Fact]
+    public void TheGameSeedsANewProfileWithWhatItOpensWithAndLeavesAChosenOneAlone()
+    {
+        var seeded = new RecordingStore();
+        FirstRunOptions.Seed(seeded);
+        var (_, options, platform, _) = Open(seeded);
+        Assert.Equal(new Vector2(1280, 720), platform.ScreenSize);
+        Assert.Equal(RenderQuality.DefaultLevel, platform.Quality.Level);
+        Assert.Equal(("1280x720", "Good", "True", "False"),
+            (options.ResolutionOutput!.Text, options.QualityOutput!.Text, options.BloomOutput!.Text, options.FullScreenOutput!.Text));
+
+        var chosen = new RecordingStore().Seed(SaveKeys.Bloom, 0);
+        FirstRunOptions.Seed(chosen);
+        Assert.Equal((0, int.MinValue, int.MinValue),
+            (chosen.GetInt(SaveKeys.Bloom), chosen.GetInt(SaveKeys.Resolution, int.MinValue), chosen.GetInt(SaveKeys.Quality, int.MinValue)));
+    }
+
     [Theory]
     [InlineData(1.5f, 1920, 1080)]
     [InlineData(2f, 1920, 1080)] // 2560 x 1440 does not fit the 1920 x 1080 screen: fitted to it
