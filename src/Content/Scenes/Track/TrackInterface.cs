@@ -25,7 +25,7 @@ public static class TrackInterface
         var canvas = Canvas(scene, "TrackCanvas", sortOrder: 2);
         var hud = Group(canvas, "DrivingHud");
         BuildScoreboard(hud, score);
-        Label(hud, "KeysHint", "R restart    Return garage    P / Start pause", 16, BottomLeft, new Vector2(24, -18), new Vector2(520, 22),
+        Label(hud, "KeysHint", "R restart    Return finish    P / Start pause", 16, BottomLeft, new Vector2(24, -18), new Vector2(520, 22),
             TextAlign.Left, color: UiTheme.TextDim);
 
         var result = BuildResult(canvas, shell, score);
