@@ -22,8 +22,10 @@ public static class DrivingHud
         Label(dial, "SpeedCaption", "SPEED", 14, Bottom, new Vector2(0, -8), new Vector2(200, 18), color: UiTheme.TextDim);
         canvas.AddComponent(new UIdashboard { speed = speed });
 
-        var card = Panel(canvas, ControlsCard, Top, new Vector2(0, 96), new Vector2(620, 178)).GameObject;
-        Label(card, "ControlsTitle", "HOW TO DRIVE", 22, Top, new Vector2(0, 14), new Vector2(560, 28), bold: true);
+        // Compact and high, between the score and the pause button: it stays above the horizon, so the
+        // road ahead is clear while it shows.
+        var card = Panel(canvas, ControlsCard, Top, new Vector2(0, 18), new Vector2(600, 104)).GameObject;
+        Label(card, "ControlsTitle", "HOW TO DRIVE", 16, Top, new Vector2(0, 8), new Vector2(560, 20), bold: true);
         // The player's own driving keys, as chosen on the options screen.
         var keys = DrivingBindings.Of(scene.Host);
         string K(DrivingAction a) => keys[a].Key.ToString();
@@ -34,7 +36,7 @@ public static class DrivingHud
             $"{K(DrivingAction.LookBack)}  look back     {K(DrivingAction.Zoom)}  zoom     {K(DrivingAction.Camera)}  camera     F  back on the road",
         ];
         for (int i = 0; i < lines.Length; i++)
-            Label(card, "ControlsLine" + i, lines[i], 17, Top, new Vector2(0, 54 + i * 36), new Vector2(580, 26), color: UiTheme.Text);
+            Label(card, "ControlsLine" + i, lines[i], 15, Top, new Vector2(0, 32 + i * 22), new Vector2(580, 20), color: UiTheme.Text);
         canvas.AddComponent(new ControlsHint { Panel = card });
 
         var pedals = Group(canvas, "TouchControls");
