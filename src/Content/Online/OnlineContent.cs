@@ -13,7 +13,7 @@ public static class OnlineContent
     public const string AdsGameId = "neon-garage-desktop";
 
     /// <summary>Between-screen videos: one for every this many counted moments.</summary>
-    public const int AdFrequency = 3;
+    public const int AdFrequency = 6; // rare enough that tuning a car is not a string of videos
 
     public static void Register(GameHost host, OnlineSettings settings, ILinkOpener opener, IPictureDecoder? pictures = null)
     {
