@@ -24,9 +24,13 @@ public sealed class CarSpawner : GameBehaviour
         SpawnPoint = GameObject;
         if (ObjSelected.Count == 0) return;
         // A stored choice the catalogue no longer has spawns the first car rather than none.
-        var template = ObjToSpawn >= 0 && ObjToSpawn < ObjSelected.Count ? ObjSelected[ObjToSpawn] : ObjSelected[0];
+        int chosen = ObjToSpawn >= 0 && ObjToSpawn < ObjSelected.Count ? ObjToSpawn : 0;
+        var template = ObjSelected[chosen];
         if (template is null) return;
         Spawned = GameObject.Scene!.Instantiate(template, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
+        // A car the player has not bought is a test drive: it can be knocked about, but keeps no wear to pay for.
+        if (Store.GetInt(SaveKeys.Index(chosen, SaveKeys.CarUnlocked), 0) != 1 && Spawned.GetComponent<CarDamage>() is { } wear)
+            wear.CarName = "";
     }
 
     public override void Update()

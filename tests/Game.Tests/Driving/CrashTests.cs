@@ -95,4 +95,14 @@ public sealed class CrashTests
         Assert.Equal(1000, store.GetInt("Money"));
         Assert.Equal(["Money", "Pico_Life"], store.Commits.Single());
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)] // a car not bought is a test drive: no wear to pay for later
+    public void OnlyABoughtCarKeepsItsWear(int owned, bool keeps)
+    {
+        var f = DrivingFixture.Start(carIndex: 1, profile: s => s.SetInt("1CarUnlocked", owned));
+        var wear = f.Car.GetComponent<CarDamage>()!;
+        Assert.Equal(keeps, wear.CarName.Length > 0);
+    }
 }
