@@ -30,7 +30,7 @@ internal static class ShowroomCameraControls
         (new("CloseUp", -112f, 12f, 2.9f, 2.2f), new(0.35f, 0.95f, 0.15f), "CLOSE-UP"),
     ];
 
-    public static ShowroomOrbit Build(Scene scene, Showroom showroom, GameObject home)
+    public static ShowroomOrbit Build(Scene scene, Showroom showroom, GameObject home, GarageContext pages)
     {
         var presets = scene.Create("CameraPresets");
         var centre = scene.Create("OrbitCentre", presets);
@@ -57,7 +57,9 @@ internal static class ShowroomCameraControls
         PresentationParts.Pointer(scene, "ShowroomPointer", (new Vector3(0f, 0.85f, 0f), new Vector3(5.2f, 1.7f, 5.2f)));
         // The corner car and the lamp flares belong to the neon hall: they go when another surrounding shows.
         var hall = showroom.Surroundings.environment.FirstOrDefault();
-        BuildDecorativeCar(scene, hall);
+        var plinth = BuildDecorativeCar(scene, hall);
+        // A page frames the player's car close; the corner car would stand in the shot behind it.
+        pages.PageChanged += page => plinth.SetActive(page is null);
         foreach (var (name, at, color) in new[]
         {
             ("MagentaLightFlare", new Vector3(-5.5f, 3.2f, -4.5f), Color.FromHex(0xFF2E88)),
@@ -84,7 +86,7 @@ internal static class ShowroomCameraControls
     }
 
     // A random car in the back corner, turning on a plinth of its own.
-    private static void BuildDecorativeCar(Scene scene, GameObject? hall)
+    private static GameObject BuildDecorativeCar(Scene scene, GameObject? hall)
     {
         var plinth = scene.Create("DecorativePlinth", hall);
         plinth.Transform.Position = new Vector3(7.2f, 0f, -6.6f);
@@ -93,5 +95,6 @@ internal static class ShowroomCameraControls
         car.Transform.SetParent(plinth.Transform);
         car.Transform.LocalPosition = Vector3.Zero;
         PresentationParts.RandomLook(scene, car);
+        return plinth;
     }
 }

@@ -53,7 +53,7 @@ public static class TuningSceneBuilder
         var home = Group(canvas, "GarageHome");
         var menu = GaragePageBuilder.Build(home, selector, functions, showroom.Surroundings);
         var ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, rigs, showroom.Camera);
-        ShowroomCameraControls.Build(scene, showroom, home);
+        ShowroomCameraControls.Build(scene, showroom, home, ctx);
         yield return 0.6f;
 
         // The pages show the drawn pictures and liveries: let frames pass until they are ready.
