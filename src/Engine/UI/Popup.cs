@@ -10,6 +10,8 @@ public sealed class Popup : Component
 {
     public Button? Close;
     public Button? Confirm;
+    /// <summary>For a panel a toggle shows and that has no Close button: Esc turns this toggle off.</summary>
+    public Toggle? Opener;
 
     /// <summary>The shown popup of the scene, if any (the last built wins when several are up).</summary>
     public static Popup? Open(Scene? scene)

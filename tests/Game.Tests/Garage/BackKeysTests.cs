@@ -55,6 +55,25 @@ public sealed class BackKeysTests
     }
 
     [Theory]
+    [InlineData("SaveSlotUItoggle", "SaveSlotsPanel")]
+    [InlineData("PicturesToggle", "PicturesPanel")]
+    public void EscClosesTheLiveryStripBeforeItLeavesThePage(string toggle, string strip)
+    {
+        var (host, player, _) = OpenGarage();
+        using var _h = host;
+        player.Click("OpenLiveryPage");
+        player.Click(toggle);
+        player.Shown(strip);
+
+        player.Press(Key.Escape);
+        player.ExpectHidden(strip);
+        player.Shown("LiveryBack"); // still on the page
+
+        player.Press(Key.Escape);
+        player.Shown("OpenLiveryPage");
+    }
+
+    [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Return)]
     public void APopupClosesFirstAndTheShowroomStays(Key key)

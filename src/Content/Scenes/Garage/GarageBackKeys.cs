@@ -32,7 +32,8 @@ public sealed class GarageBackKeys : Component
 
         if (Popup.Open(GameObject.Scene) is { } popup)
         {
-            Press(back ? popup.Close : popup.Confirm ?? popup.Close);
+            if (back && popup.Close is null && popup.Opener is { } opener) opener.IsOn = false;
+            else Press(back ? popup.Close : popup.Confirm ?? popup.Close);
             return;
         }
         if (!back) return;

@@ -194,6 +194,10 @@ public static class LiveryPage
         var saveRow = SlotRow(page, "Save", "SAVE INTO A SLOT", painter, paintShop, painter.SaveLivery);
         var loadRow = SlotRow(page, "Load", "LOAD A SLOT", painter, paintShop, painter.LoadLivery);
         var picturesPanel = PicturesPanel(page, painter, palette);
+        // Esc closes the open strip before it leaves the page.
+        saveRow.GameObject.AddComponent(new Popup { Opener = save });
+        loadRow.GameObject.AddComponent(new Popup { Opener = load });
+        picturesPanel.GameObject.AddComponent(new Popup { Opener = pictures });
         save.OnValueChanged.AddListener(on =>
         {
             painter.OpenSaveSlots(on);
