@@ -2,10 +2,16 @@ using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Input;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Driving;
 
 /// <summary>Once a car is driving round a track, a physics step and the driving rig's component calls (car, cameras, dashboard) make no garbage.</summary>
+/// <remarks>
+/// Run on their own: with other tests' physics worlds stepping at the same moment, a step here was once seen to
+/// allocate (state the physics library shares across worlds). The game steps one world at a time.
+/// </remarks>
+[Collection(AloneCollection.Name)]
 public sealed class DrivingGarbageTests
 {
     [Theory]
