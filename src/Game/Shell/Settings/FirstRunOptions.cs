@@ -13,8 +13,9 @@ namespace NeonGarage.Game.Shell.Settings;
 public static class FirstRunOptions
 {
     private const int Missing = int.MinValue;
-    public const int Resolution = 2; // 1280x720, the window's own size
-    public const int Quality = RenderQuality.DefaultLevel;
+
+    /// <summary>The row of the resolution table the window opens at before any option is chosen.</summary>
+    private static readonly int Resolution = OpeningRow();
 
     /// <summary>Writes the starting options when none is stored; a profile holding any of them is left as it is.</summary>
     public static void Seed(IKeyValueStore store)
@@ -23,9 +24,17 @@ public static class FirstRunOptions
         if (keys.Any(k => store.GetInt(k, Missing) != Missing)) return;
         using var group = store.BeginTransaction();
         store.SetInt(SaveKeys.Resolution, Resolution);
-        store.SetInt(SaveKeys.Quality, Quality);
+        store.SetInt(SaveKeys.Quality, RenderQuality.DefaultLevel);
         store.SetInt(SaveKeys.FullScreen, 0);
         store.SetInt(SaveKeys.Bloom, 1);
         group.Commit(); // a profile that cannot be written keeps the game's defaults for this run anyway
+    }
+
+    private static int OpeningRow()
+    {
+        var opening = new Engine.DisplaySettings();
+        for (int i = 0; i < OptionTables.Resolutions.Count; i++)
+            if (OptionTables.Resolutions[i].Width == opening.Width && OptionTables.Resolutions[i].Height == opening.Height) return i;
+        return OptionTables.Resolutions.Count - 1; // the largest row, should the window's own size leave the table
     }
 }
