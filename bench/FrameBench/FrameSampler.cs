@@ -20,7 +20,7 @@ internal static class FrameSampler
             double wall = sw.Elapsed.TotalMilliseconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
             double cpu = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
-            into?.Add(wall, cpu, bytes);
+            into?.Add(wall, cpu, bytes, (host.Platform as NeonGarage.Engine.Raylib.RaylibPlatform)?.LastStats.UiRedrawn ?? true);
         }
     }
 }

@@ -6,9 +6,15 @@ internal sealed class FrameSamples
     private readonly List<double> _wall = new();
     private readonly List<double> _cpu = new();
     private readonly List<double> _bytes = new();
+    private int _uiRedrawn;
 
-    public void Add(double wallMs, double cpuMs, double bytes)
+    /// <summary>Frames whose interface was drawn again rather than laid over from its kept picture.</summary>
+    public int UiRedrawn => _uiRedrawn;
+    public int Count => _wall.Count;
+
+    public void Add(double wallMs, double cpuMs, double bytes, bool uiRedrawn)
     {
+        if (uiRedrawn) _uiRedrawn++;
         _wall.Add(wallMs);
         _cpu.Add(cpuMs);
         _bytes.Add(bytes);

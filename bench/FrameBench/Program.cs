@@ -116,7 +116,7 @@ void Measure(BenchCase c)
     string driving = pilot is null ? "" : $" (driving, {game.Scenes.Current?.FindComponent<NeonGarage.Game.Driving.SmartCarController>()?.Speed ?? 0} km/h at the end)";
     Console.WriteLine($"frame.{c.Label}{driving}: median {Ms(scene.Median)} ms, p95 {Ms(scene.P95)} ms | floor {Ms(floor.Median)} ms, pipeline floor {Ms(pipe.Median)} ms | "
         + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
-        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes}");
+        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes} | interface drawn again in {scene.UiRedrawn} of {scene.Count} frames");
     Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
 }
 

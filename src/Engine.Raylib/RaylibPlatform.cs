@@ -114,7 +114,7 @@ public sealed class RaylibPlatform : IPlatform
     public bool Multisampled => _openedMsaa > 0;
 
     /// <summary>What the last frame drew, over all cameras and the interface.</summary>
-    public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, _ui.LastWidgetCount);
+    public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, _ui.LastWidgetCount, _ui.LastRedrawn);
 
     /// <summary>Whether the frame readout (F3) is shown.</summary>
     public bool ShowsReadout

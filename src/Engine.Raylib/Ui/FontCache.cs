@@ -31,6 +31,9 @@ internal sealed class FontCache : IDisposable
 
     public FontCache(string folder) => _folder = folder;
 
+    /// <summary>Counts atlases loaded and let go of: a glyph quad may show another picture after either.</summary>
+    public int Generation { get; private set; }
+
     public void BeginFrame()
     {
         _frame++;
@@ -54,6 +57,7 @@ internal sealed class FontCache : IDisposable
                 if (!found && _fonts.Count >= MaxLoaded) EvictOldest();
                 long start = System.Diagnostics.Stopwatch.GetTimestamp();
                 font = Load(face, px);
+                Generation++;
                 _loadsThisFrame++;
                 _loadTicksThisFrame += System.Diagnostics.Stopwatch.GetTimestamp() - start;
             }
@@ -123,6 +127,7 @@ internal sealed class FontCache : IDisposable
         if (gone.Kind == UiFontKind.Exact)
             foreach (var (key, font) in _fonts)
                 if (font.Kind == UiFontKind.StandIn && font.Font.Texture.Id == gone.Font.Texture.Id) _doomed.Add(key);
+        Generation++;
         foreach (var key in _doomed)
         {
             _fonts[key].Dispose();

@@ -48,7 +48,7 @@ internal sealed class FrameReadout
         var box = new Rect(8f * s, 8f * s, w + 16f * s, font.LineHeight * 2f + 10f * s);
         c.Shapes.Fill(box, 6f * s, ShapePaint.Solid(box, new RlColor(6, 8, 16, 235)));
         var at = new Vector2(box.X + 8f * s, box.Y + 5f * s);
-        font.Draw(_lineA.AsSpan(0, _lengthA), at, new RlColor(120, 240, 255, 255));
-        font.Draw(_lineB.AsSpan(0, _lengthB), at + new Vector2(0, font.LineHeight), new RlColor(235, 235, 245, 255));
+        font.Draw(c.Shapes.Output, _lineA.AsSpan(0, _lengthA), at, new RlColor(120, 240, 255, 255));
+        font.Draw(c.Shapes.Output, _lineB.AsSpan(0, _lengthB), at + new Vector2(0, font.LineHeight), new RlColor(235, 235, 245, 255));
     }
 }

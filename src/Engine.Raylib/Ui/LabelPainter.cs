@@ -43,10 +43,10 @@ internal static class LabelPainter
                 _ => r.X + (r.Width - width) / 2f,
             };
             if (blurry is not null)
-                font.DrawSoft(blurry, run, new Vector2(MathF.Round(x), MathF.Round(y) + drop * 1.5f), shadow);
+                font.DrawSoft(c.Shapes.Output, blurry, run, new Vector2(MathF.Round(x), MathF.Round(y) + drop * 1.5f), shadow);
             else if (label.Shadow)
-                font.Draw(run, new Vector2(x, y + drop), shadow);
-            font.Draw(run, new Vector2(x, y), color);
+                font.Draw(c.Shapes.Output, run, new Vector2(x, y + drop), shadow);
+            font.Draw(c.Shapes.Output, run, new Vector2(x, y), color);
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class RaylibUiRenderer : IDisposable
     private readonly UiDrawContext _context;
     private readonly HashSet<Type> _reportedFailures = new();
     private readonly FocusRingPainter _focusRing = new();
+    private readonly UiLayer _layer = new();
+    private readonly UiQuadList _live = new();
+    private int _fontGeneration = -1;
     private bool _pointerHidden;
 
     /// <param name="fontFolder">The folder holding the interface's TrueType fonts.</param>
@@ -20,6 +23,9 @@ public sealed class RaylibUiRenderer : IDisposable
 
     /// <summary>Widgets painted in the last frame.</summary>
     public int LastWidgetCount { get; private set; }
+
+    /// <summary>Whether the last frame drew the widgets again (false: the kept picture of them served).</summary>
+    public bool LastRedrawn => _layer.Redrawn;
 
     /// <summary>Interface textures with a GPU copy.</summary>
     public int TextureCount => _context.Textures.Count;
@@ -34,6 +40,9 @@ public sealed class RaylibUiRenderer : IDisposable
         c.Shapes.BeginFrame();
         c.Textures.BeginFrame();
 
+        // Widgets are recorded, then drawn only if they differ from the kept picture of the last ones.
+        c.Shapes.Output = _layer.Recording;
+        c.Shapes.Output.Clear();
         var widgets = ui.DrawOrder;
         int painted = 0;
         for (int i = 0; i < widgets.Count; i++)
@@ -53,6 +62,10 @@ public sealed class RaylibUiRenderer : IDisposable
                     Console.Error.WriteLine($"[error] drawing {w.KindName} {w.GameObject.Name} failed: {e.Message}");
             }
         }
+        LastWidgetCount = painted;
+        // What moves every frame it is shown is drawn live over the kept picture.
+        c.Shapes.Output = _live;
+        _live.Clear();
         // Over everything, so the pad player never loses sight of it.
         try
         {
@@ -63,8 +76,11 @@ public sealed class RaylibUiRenderer : IDisposable
             if (_reportedFailures.Add(typeof(FocusRingPainter)))
                 Console.Error.WriteLine($"[error] drawing the focus ring failed: {e.Message}");
         }
-        LastWidgetCount = painted;
         Readout.Draw(c, screenSize);
+        bool fontsChanged = c.Fonts.Generation != _fontGeneration;
+        _fontGeneration = c.Fonts.Generation;
+        _layer.Present((int)screenSize.X, (int)screenSize.Y, c.Textures.ChangedThisFrame || fontsChanged);
+        _live.Replay();
         DrawPointer(c, ui, pointer);
     }
 
@@ -106,5 +122,9 @@ public sealed class RaylibUiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _context.Dispose();
+    public void Dispose()
+    {
+        _layer.Dispose();
+        _context.Dispose();
+    }
 }

@@ -14,15 +14,14 @@ internal sealed class ShapePainter
 {
     private const int MaxCornerSegments = 10;
     private const int MaxPoints = 4 * (MaxCornerSegments + 1);
-    private const int Quads = 0x0007;
 
     private readonly Vector2[] _outer = new Vector2[MaxPoints];
     private readonly Vector2[] _inner = new Vector2[MaxPoints];
     /// <summary>Unit vectors from angle 0 to a quarter turn, for each segment count.</summary>
     private static readonly Vector2[][] Arcs = BuildArcs();
 
-    private uint _lastColor;
-    private bool _colorValid;
+    /// <summary>Where the quads go: the frame's interface, or what is drawn live over it.</summary>
+    public UiQuadList Output { get; set; } = new();
 
     /// <summary>Fill a rounded rectangle, soft over one pixel at its edge.</summary>
     public void Fill(Rect r, float radius, in ShapePaint paint)
@@ -111,19 +110,10 @@ internal sealed class ShapePainter
         End();
     }
 
-    private void Begin(in ShapePaint paint, int vertices)
-    {
-        Rlgl.CheckRenderBatchLimit(vertices);
-        Rlgl.SetTexture(paint.Texture != 0 ? paint.Texture : Rlgl.GetTextureIdDefault());
-        // Text drawn in between changed the batch colour behind our back.
-        _colorValid = false;
-        Rlgl.Begin(Quads);
-    }
+    private void Begin(in ShapePaint paint, int vertices) => Output.UseTexture(paint.Texture);
 
     private static void End()
     {
-        Rlgl.End();
-        Rlgl.SetTexture(0);
     }
 
     private void Quad(Vector2 p0, float a0, Vector2 p1, float a1, Vector2 p2, float a2, Vector2 p3, float a3, in ShapePaint paint)
@@ -167,25 +157,12 @@ internal sealed class ShapePainter
 
     private void Vertex(Vector2 p, in ShapePaint paint, float alpha)
     {
-        // Colour and texture coordinates are batch state: send them only when they change.
         var c = paint.ColorAt(p.Y, alpha);
-        uint packed = (uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24);
-        if (packed != _lastColor || !_colorValid)
-        {
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            _lastColor = packed;
-            _colorValid = true;
-        }
-        if (paint.Texture != 0) Rlgl.TexCoord2f(paint.UAt(p.X), paint.VAt(p.Y));
-        Rlgl.Vertex2f(p.X, p.Y);
+        if (paint.Texture != 0) Output.Add(p.X, p.Y, paint.UAt(p.X), paint.VAt(p.Y), c);
+        else Output.Add(p.X, p.Y, 0f, 0f, c);
     }
 
-    /// <summary>Forget the batch's colour state (others draw between frames).</summary>
-    public void BeginFrame()
-    {
-        _colorValid = false;
-        ClipRight = float.PositiveInfinity;
-    }
+    public void BeginFrame() => ClipRight = float.PositiveInfinity;
 
     /// <summary>Shapes are cut off right of this screen x (images filled part way).</summary>
     public float ClipRight { get; set; } = float.PositiveInfinity;

@@ -32,7 +32,7 @@ internal static class TextInputPainter
         if (text.Length == 0)
         {
             if (input.Placeholder.Length > 0 && !focused)
-                font.Draw(input.Placeholder, new Vector2(left, y), UiColors.ToRl(UiTheme.TextDim, 0.75f * dim), left, right);
+                font.Draw(c.Shapes.Output, input.Placeholder, new Vector2(left, y), UiColors.ToRl(UiTheme.TextDim, 0.75f * dim), left, right);
         }
 
         int caret = Math.Clamp(input.Caret, 0, text.Length);
@@ -40,7 +40,7 @@ internal static class TextInputPainter
         // Scroll so the caret stays in view while typing past the box's end.
         float scroll = focused ? Math.Max(0f, caretX - (right - left) + 2f * s) : 0f;
         if (text.Length > 0)
-            font.Draw(text, new Vector2(left - scroll, y), UiColors.ToRl(input.TextColor, dim), left, right);
+            font.Draw(c.Shapes.Output, text, new Vector2(left - scroll, y), UiColors.ToRl(input.TextColor, dim), left, right);
 
         if (focused && c.Time % 1.0 < 0.55)
         {

@@ -67,7 +67,7 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
     /// Draw a run with its line box's top-left at <paramref name="pos"/> (snapped to whole pixels);
     /// glyphs not wholly between <paramref name="minX"/> and <paramref name="maxX"/> are left out.
     /// </summary>
-    public void Draw(ReadOnlySpan<char> text, Vector2 pos, RlColor color, float minX = float.NegativeInfinity, float maxX = float.PositiveInfinity)
+    public void Draw(UiQuadList into, ReadOnlySpan<char> text, Vector2 pos, RlColor color, float minX = float.NegativeInfinity, float maxX = float.PositiveInfinity)
     {
         if (_advance.Length == 0) return;
         // The pen moves by exact advances; each glyph is snapped to a whole pixel so it stays sharp.
@@ -79,7 +79,7 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
             float adv = Advance(ch);
             if (x > maxX) break;
             if (ch != ' ' && ch != '\t' && x >= minX - 0.5f && x + adv <= maxX + 1f)
-                Rl.DrawTextCodepoint(Font, ch, new Vector2(MathF.Round(x), y), PixelSize, color);
+                Glyph(into, Font, GlyphIndex(ch), MathF.Round(x), y, color);
             x += adv;
         }
     }
@@ -88,15 +88,35 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
     /// Draw a run laid out at this size with the glyph pictures of <paramref name="blurry"/>, a smaller
     /// rasterisation stretched up: filtering softens it into a shadow.
     /// </summary>
-    public void DrawSoft(UiFont blurry, ReadOnlySpan<char> text, Vector2 pos, RlColor color)
+    public void DrawSoft(UiQuadList into, UiFont blurry, ReadOnlySpan<char> text, Vector2 pos, RlColor color)
     {
         if (_advance.Length == 0 || blurry._advance.Length == 0) return;
         float x = pos.X, y = pos.Y + MathF.Round((LineHeight - PixelSize) / 2f);
         foreach (var ch in text)
         {
-            if (ch != ' ' && ch != '\t') Rl.DrawTextCodepoint(blurry.Font, ch, new Vector2(x, y), PixelSize, color);
+            if (ch != ' ' && ch != '\t') Glyph(into, blurry.Font, blurry.GlyphIndex(ch), x, y, color);
             x += Advance(ch);
         }
+    }
+
+    /// <summary>One glyph of <paramref name="font"/>'s atlas scaled to this size, its box's top-left at (x, y).</summary>
+    private void Glyph(UiQuadList into, RlFont font, int index, float x, float y, RlColor color)
+    {
+        if (index < 0 || index >= font.GlyphCount || font.BaseSize <= 0 || font.Texture.Width <= 0 || font.Texture.Height <= 0) return;
+        float scale = (float)PixelSize / font.BaseSize;
+        var g = font.Glyphs[index];
+        var rec = font.Recs[index];
+        float pad = font.GlyphPadding;
+        float x0 = x + (g.OffsetX - pad) * scale, y0 = y + (g.OffsetY - pad) * scale;
+        float x1 = x0 + (rec.Width + 2f * pad) * scale, y1 = y0 + (rec.Height + 2f * pad) * scale;
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th;
+        float u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+        into.UseTexture(font.Texture.Id);
+        into.Add(x0, y0, u0, v0, color);
+        into.Add(x0, y1, u0, v1, color);
+        into.Add(x1, y1, u1, v1, color);
+        into.Add(x1, y0, u1, v0, color);
     }
 
     /// <summary>Whether this is one of the game's faces (not the built-in fallback).</summary>

@@ -29,14 +29,19 @@ internal sealed class UiTextureCache : IDisposable
 
     public int Count => _live.Count;
 
+    /// <summary>Whether a picture was uploaded, sampled differently or let go of since the frame began.</summary>
+    public bool ChangedThisFrame { get; private set; }
+
     public void BeginFrame()
     {
+        ChangedThisFrame = false;
         if (--_framesToSweep > 0) return;
         _framesToSweep = SweepEveryFrames;
         for (int i = _live.Count - 1; i >= 0; i--)
         {
             if (_live[i].Owner.TryGetTarget(out _)) continue;
             Unload(_live[i].Entry);
+            ChangedThisFrame = true;
             _live.RemoveAt(i);
         }
     }
@@ -50,8 +55,16 @@ internal sealed class UiTextureCache : IDisposable
             _entries.Add(texture, e);
             _live.Add((new WeakReference<EngineTexture>(texture), e));
         }
-        if (e.Version != texture.Version) Upload(texture, e);
-        if (e.Repeat != texture.Repeat || e.Smooth != texture.Smooth) ApplySampling(texture, e);
+        if (e.Version != texture.Version)
+        {
+            Upload(texture, e);
+            ChangedThisFrame = true;
+        }
+        if (e.Repeat != texture.Repeat || e.Smooth != texture.Smooth)
+        {
+            ApplySampling(texture, e);
+            ChangedThisFrame = true;
+        }
         return e.Gpu.Id;
     }
 

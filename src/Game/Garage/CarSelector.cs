@@ -251,7 +251,9 @@ public sealed class CarSelector : GameBehaviour
     private static void Ease(Slider? slider, float target, float t)
     {
         if (slider is null) return;
-        slider.Value = slider.Value + (target - slider.Value) * t;
+        // Within half a unit the figure already reads its value: land on it, so the bar stands still.
+        float gap = target - slider.Value;
+        slider.Value = MathF.Abs(gap) < 0.5f ? target : slider.Value + gap * t;
     }
 
     private static void SetText(Label? label, string text)

@@ -287,6 +287,21 @@ public sealed class CarSelectorTests
     }
 
     [Fact]
+    public void StatBarsComeToRestExactlyOnTheShownCarsFigures()
+    {
+        var f = GarageFixture.WithCars(2, configure: s => (s.car[1].Torque, s.car[1].HorsePower, s.car[1].BrakeTorque) = (419.6f, 200f, 987.3f));
+        var s = f.Selector;
+        s.Next();
+        f.Host.Frames(240);
+        float[] settled = [s.CarTorqueUI!.Value, s.CarHpUI!.Value, s.CarBrakeUI!.Value];
+        f.Host.Frames(1);
+
+        // A bar still creeping by fractions would redraw the interface every frame for nothing.
+        Assert.Equal(new[] { 419.6f, 200f, 987.3f }, settled);
+        Assert.Equal(settled, new[] { s.CarTorqueUI.Value, s.CarHpUI.Value, s.CarBrakeUI.Value });
+    }
+
+    [Fact]
     public void OnePressOfAnArrowKeyStepsOneCarAndNotifiesOnce()
     {
         var f = GarageFixture.WithCars(3);
