@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace NeonGarage.Engine.Raylib;
 
-/// <summary>The few GL calls Raylib-cs does not offer as needed: a depth-only clear for overlay cameras, framebuffer copies.</summary>
+/// <summary>The few GL calls Raylib-cs does not offer as needed: a depth-only clear for overlay cameras, framebuffer copies, mipmap levels.</summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -29,6 +29,20 @@ internal static partial class GlNative
 
     private const uint ColorBufferBit = 0x00004000;
     private const int Linear = 0x2601;
+    private const uint Texture2D = 0x0DE1, Rgba = 0x1908, Rgba8 = 0x8058, UnsignedByte = 0x1401, TextureMaxLevel = 0x813D;
+
+    /// <summary>Give the bound 2D texture one RGBA8 level (a new level, or all of one again).</summary>
+    public static unsafe void TextureLevel(int level, int width, int height, byte* pixels) =>
+        glTexImage2D(Texture2D, level, (int)Rgba8, width, height, 0, Rgba, UnsignedByte, pixels);
+
+    /// <summary>How many levels below the image the bound 2D texture samples from.</summary>
+    public static void MaxTextureLevel(int level) => glTexParameteri(Texture2D, TextureMaxLevel, level);
+
+    [LibraryImport("opengl32")]
+    private static unsafe partial void glTexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, void* pixels);
+
+    [LibraryImport("opengl32")]
+    private static partial void glTexParameteri(uint target, uint name, int value);
 
     [LibraryImport("opengl32")]
     private static partial void glClear(uint mask);

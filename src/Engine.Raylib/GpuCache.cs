@@ -22,6 +22,7 @@ internal sealed unsafe class GpuCache : IDisposable
     private readonly Action<Mesh, GpuMesh> _freeMesh = FreeMesh;
     private readonly Action<Texture2D, GpuTexture> _freeTexture = FreeTexture;
     private byte[] _regionScratch = [];
+    private byte[] _mipScratch = [];
     private Scene? _scene;
 
     public int MeshCount => _meshes.Count;
@@ -92,10 +93,24 @@ internal sealed unsafe class GpuCache : IDisposable
             Rlgl.UpdateTexture(id, region.X, region.Y, region.Width, region.Height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
-    private static void MakeMipmaps(uint id, Texture2D texture)
+    // Made on the CPU and sent level by level (see MipChain for why not the GL's own).
+    private void MakeMipmaps(uint id, Texture2D texture)
     {
-        int levels = 1;
-        Rlgl.GenTextureMipmaps(id, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, &levels);
+        int bytes = MipChain.BelowBytes(texture.Width, texture.Height);
+        if (_mipScratch.Length < bytes) _mipScratch = new byte[bytes];
+        MipChain.Build(texture.Pixels, texture.Width, texture.Height, _mipScratch);
+        Rlgl.EnableTexture(id);
+        int w = texture.Width, h = texture.Height, offset = 0, level = 0;
+        fixed (byte* p = _mipScratch)
+            while (w > 1 || h > 1)
+            {
+                w = Math.Max(1, w / 2);
+                h = Math.Max(1, h / 2);
+                GlNative.TextureLevel(++level, w, h, p + offset);
+                offset += w * h * 4;
+            }
+        GlNative.MaxTextureLevel(level);
+        Rlgl.DisableTexture();
     }
 
     private static GpuMesh Upload(Mesh mesh)

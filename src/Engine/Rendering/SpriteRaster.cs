@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace NeonGarage.Engine.Rendering;
 
@@ -51,6 +52,8 @@ internal static class SpriteRaster
         return x1 > x0 && y1 > y0 ? new PixelRect(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
+    // The first draw of a scene's canvas covers a million pixels: compiled fully at once, not in tiers.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Row(byte[] buffer, int width, in SpriteDraw draw, PixelRect area, int y)
     {
         var texture = draw.Texture;
@@ -82,6 +85,7 @@ internal static class SpriteRaster
     }
 
     /// <summary>Bilinear, weighted by alpha so see-through texels lend no colour; edges clamp.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Sample(byte[] src, int tw, int th, float fx, float fy, out float r, out float g, out float b, out float a)
     {
         fx = Math.Clamp(fx, 0f, tw - 1);
