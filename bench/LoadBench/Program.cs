@@ -20,21 +20,29 @@ if (at >= 0 && at + 1 < rest.Count && int.TryParse(rest[at + 1], out var tw)) { 
 bool verbose = rest.Remove("--verbose");
 int trips = rest.Count > 0 && int.TryParse(rest[0], out var n) ? n : 5;
 
+var startedAt = Process.GetCurrentProcess().StartTime;
+double SinceStart() => (DateTime.Now - startedAt).TotalMilliseconds;
+double atMain = SinceStart();
 var data = keep ?? Path.Combine(Path.GetTempPath(), "neon-garage-loadbench-" + Environment.ProcessId);
 Directory.CreateDirectory(data);
 Directory.SetCurrentDirectory(data);
 var log = new ConsoleLog(echo: false);
 using var store = SqliteKeyValueStore.Open(data, log);
+double atStore = SinceStart();
 using var host = new GameHost(new RaylibPlatform("Neon Garage load bench", new DisplaySettings { FrameCap = DisplaySettings.Uncapped }), log);
+double atWindow = SinceStart();
 GameContent.Register(host, store);
 var driver = new PlaytestDriver(host);
 var frame = new Stopwatch();
 
+double atContent = SinceStart();
 host.Scenes.LoadNow(GameContent.FirstScene);
 ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(data));
+double atBuilt = SinceStart();
 Step(); // the first title frame: starts run, the window shows it
-var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-Console.WriteLine($"load.title_interactive_since_process_start: {sinceStart.TotalMilliseconds:0} ms");
+double atFirstFrame = SinceStart();
+Console.WriteLine($"load.title_interactive_since_process_start: {atFirstFrame:0} ms (runtime to main {atMain:0}, store {atStore - atMain:0}, "
+    + $"window and shaders {atWindow - atStore:0}, content {atContent - atWindow:0}, title build {atBuilt - atContent:0}, first frame {atFirstFrame - atBuilt:0})");
 for (int i = 0; i < titleWait; i++) Step(); // a player reading the title screen before pressing Play
 
 for (int trip = 0; trip < trips; trip++)
