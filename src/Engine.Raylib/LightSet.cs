@@ -110,6 +110,36 @@ internal sealed class LightSet
         return mask;
     }
 
+    /// <summary>
+    /// The <paramref name="limit"/> lights of <paramref name="mask"/> that light a sphere's centre most
+    /// (by the shader's falloff and the light's brightness); the others would add least there.
+    /// </summary>
+    public int Strongest(int mask, Vector3 centre, int limit)
+    {
+        if (BitOperations.PopCount((uint)mask) <= limit) return mask;
+        Span<float> score = stackalloc float[MaxLocal];
+        for (int i = 0; i < LocalCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) { score[i] = float.NegativeInfinity; continue; }
+            var pr = PosRange[i];
+            float q = Math.Min(1f, Vector3.Distance(new Vector3(pr.X, pr.Y, pr.Z), centre) / Math.Max(pr.W, 1e-4f));
+            // Beyond its range the light may still touch the mesh's near side: keep a trickle, not zero.
+            float fade = Math.Max(1f - q * q * q * q, 0.02f);
+            var c = Color[i];
+            score[i] = fade * fade / (1f + 25f * q * q) * (0.3f * c.X + 0.59f * c.Y + 0.11f * c.Z);
+        }
+        int kept = 0;
+        for (int k = 0; k < limit; k++)
+        {
+            int best = -1;
+            for (int i = 0; i < LocalCount; i++)
+                if ((kept & (1 << i)) == 0 && score[i] > float.NegativeInfinity && (best < 0 || score[i] > score[best])) best = i;
+            if (best < 0) break;
+            kept |= 1 << best;
+        }
+        return kept;
+    }
+
     /// <summary>Packs the lights of a <see cref="Reaching"/> mask into the Draw arrays; returns how many.</summary>
     public int Pack(int mask)
     {

@@ -365,7 +365,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void SetDrawLights(LitProgram lit, Vector3 centre, float radius)
     {
         var lights = _frame.Lights;
-        int mask = lights.Reaching(centre, radius);
+        int mask = lights.Strongest(lights.Reaching(centre, radius), centre, _quality.LightsPerDraw);
         if (mask == _lightMask) return;
         _lightMask = mask;
         int n = lights.Pack(mask);

@@ -141,4 +141,27 @@ public sealed class RendererMathTests
         var packed = set.DrawPosRange.Take(n).ToArray();
         Assert.All(packed, p => Assert.Contains(p, set.PosRange.Take(set.LocalCount)));
     }
+
+    [Theory]
+    // Four lights of range 10 around a mesh at the origin: near and dim, near and bright, far and bright, far and dim.
+    [InlineData(4, new[] { 1f, 2f, 6f, 7f })]
+    [InlineData(2, new[] { 1f, 6f })]
+    [InlineData(1, new[] { 1f })]
+    [InlineData(0, new float[0])]
+    public void AQualityLevelsLightLimitKeepsTheLightsThatShowMostOnTheMesh(int limit, float[] expected)
+    {
+        var set = new LightSet();
+        foreach (var (x, intensity) in new[] { (2f, 0.3f), (1f, 4f), (7f, 1f), (6f, 40f) })
+        {
+            var l = new GameObject("L").AddComponent<Light>();
+            l.Range = 10f;
+            l.Intensity = intensity;
+            l.Transform.Position = new Vector3(x, 0f, 0f);
+            set.Add(l);
+        }
+        set.Prepare(Vector3.Zero, new SceneEnvironment());
+        int all = set.Reaching(Vector3.Zero, 1f);
+        int n = set.Pack(set.Strongest(all, Vector3.Zero, limit));
+        Assert.Equal(expected, set.DrawPosRange.Take(n).Select(p => p.X).OrderBy(v => v).ToArray());
+    }
 }

@@ -31,17 +31,20 @@ public sealed record RenderQuality
     public AntiAliasing AntiAliasing { get; init; } = AntiAliasing.EdgeFilter;
     /// <summary>Whether rain may give roads a wet, mirror-like look (extra reflective draws); off on the cheapest levels.</summary>
     public bool WetRoads { get; init; } = true;
+    /// <summary>Local lights shading one mesh at most, the strongest there; each costs every pixel of the mesh.</summary>
+    public int LightsPerDraw { get; init; } = 4;
+    public const int MaxLightsPerDraw = 8;
 
     /// <summary>Multisamples the window must be opened with for this level (0 or 4); a window opened otherwise keeps its own until the next start.</summary>
     public int WindowMsaa => AntiAliasing == AntiAliasing.Msaa ? 4 : 0;
 
     private static readonly RenderQuality[] Levels =
     [
-        new() { Level = 0, SceneScale = 0.5f, Shadows = false, Bloom = BloomQuality.Off, ParticleDensity = 0.25f, DrawDistance = 150f, AntiAliasing = AntiAliasing.None, WetRoads = false },
-        new() { Level = 1, SceneScale = 0.6f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.5f, DrawDistance = 250f, AntiAliasing = AntiAliasing.None, WetRoads = false },
-        new() { Level = 2, SceneScale = 0.75f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.75f, DrawDistance = 400f, AntiAliasing = AntiAliasing.EdgeFilter },
-        new() { Level = 3, SceneScale = 0.9f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 600f, AntiAliasing = AntiAliasing.EdgeFilter },
-        new() { Level = 4, SceneScale = 1f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 1000f, AntiAliasing = AntiAliasing.Msaa },
+        new() { Level = 0, SceneScale = 0.5f, Shadows = false, Bloom = BloomQuality.Off, ParticleDensity = 0.25f, DrawDistance = 150f, AntiAliasing = AntiAliasing.None, WetRoads = false, LightsPerDraw = 2 },
+        new() { Level = 1, SceneScale = 0.6f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.5f, DrawDistance = 250f, AntiAliasing = AntiAliasing.None, WetRoads = false, LightsPerDraw = 3 },
+        new() { Level = 2, SceneScale = 0.75f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.75f, DrawDistance = 400f, AntiAliasing = AntiAliasing.EdgeFilter, LightsPerDraw = 4 },
+        new() { Level = 3, SceneScale = 0.9f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 600f, AntiAliasing = AntiAliasing.EdgeFilter, LightsPerDraw = 6 },
+        new() { Level = 4, SceneScale = 1f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 1000f, AntiAliasing = AntiAliasing.Msaa, LightsPerDraw = MaxLightsPerDraw },
     ];
 
     /// <summary>The settings of a level; a level outside 0..4 gives the nearest one.</summary>
@@ -56,5 +59,6 @@ public sealed record RenderQuality
         SceneScale = float.IsFinite(SceneScale) ? Math.Clamp(SceneScale, 0.25f, 1f) : Default.SceneScale,
         ParticleDensity = float.IsFinite(ParticleDensity) ? Math.Clamp(ParticleDensity, 0f, 1f) : Default.ParticleDensity,
         DrawDistance = float.IsFinite(DrawDistance) && DrawDistance > 0f ? DrawDistance : Default.DrawDistance,
+        LightsPerDraw = Math.Clamp(LightsPerDraw, 0, MaxLightsPerDraw),
     };
 }
