@@ -5,8 +5,9 @@ using NeonGarage.Engine.Raylib;
 using NeonGarage.Game.Platform;
 
 // What scene changes leave behind, and what a frame allocates, in the real window at 1280x720.
-// Usage: ResourceBench [switches] — switches title <-> garage (default 100) and prints GPU copies and
-// process memory after the first round and after the last; then bytes allocated per frame in each scene.
+// Usage: ResourceBench [switches] — switches title <-> garage (default 100) through background loads,
+// as the game does (built over frames, meshes and textures sent ahead before the switch), and prints GPU
+// copies and process memory after the first round and after the last; then bytes allocated per frame in each scene.
 int switches = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(1, n) : 100;
 
 var data = Path.Combine(Path.GetTempPath(), "neon-garage-bench-" + Environment.ProcessId);
@@ -46,8 +47,9 @@ return 0;
 
 void Visit(string scene)
 {
-    host.Scenes.LoadNow(scene);
-    for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f); // drawn, so its meshes and textures are uploaded
+    var load = host.Scenes.LoadSceneAsync(scene);
+    for (int i = 0; i < 600 && !load.IsDone; i++) host.RunFrame(1f / 60f);
+    for (int i = 0; i < 3; i++) host.RunFrame(1f / 60f); // drawn, so what its starts showed is uploaded too
 }
 
 void Report(string when, int rounds)

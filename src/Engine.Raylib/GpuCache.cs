@@ -10,8 +10,9 @@ namespace NeonGarage.Engine.Raylib;
 /// <summary>
 /// Uploads meshes and textures once and keeps them on their handles: a scene's copies until that scene
 /// is discarded, run-wide ones (<see cref="ResourceLifetime.Run"/>, or uploaded outside any scene) until shutdown.
+/// A scene still loading can have its copies sent ahead (<see cref="Preload(Mesh, Scene)"/>); they are its own.
 /// </summary>
-internal sealed unsafe class GpuCache : IDisposable
+internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
 {
     private const int GlFloat = 0x1406;
     private const int TextureMagFilter = 0x2800, TextureMinFilter = 0x2801, WrapS = 0x2802, WrapT = 0x2803;
@@ -38,18 +39,42 @@ internal sealed unsafe class GpuCache : IDisposable
 
     private Scene? OwnerOf(ResourceLifetime lifetime) => lifetime == ResourceLifetime.Run ? null : _scene;
 
-    public GpuMesh Get(Mesh mesh)
+    public GpuMesh Get(Mesh mesh) => Get(mesh, OwnerOf(mesh.Lifetime), out _);
+
+    /// <summary>The GL id of a texture, uploading it the first time and again after each Apply (only the changed rectangle after a partial one).</summary>
+    public uint Get(Texture2D texture) => Get(texture, OwnerOf(texture.Lifetime), out _);
+
+    // A copy the scene going out holds is handed to the one coming in, so the switch does not free it.
+    public bool Preload(Mesh mesh, Scene owner)
     {
+        bool run = mesh.Lifetime == ResourceLifetime.Run;
+        Get(mesh, run ? null : owner, out bool uploaded);
+        if (!run) _meshes.Claim(mesh, owner);
+        return uploaded;
+    }
+
+    public bool Preload(Texture2D texture, Scene owner)
+    {
+        bool run = texture.Lifetime == ResourceLifetime.Run;
+        Get(texture, run ? null : owner, out bool uploaded);
+        if (!run) _textures.Claim(texture, owner);
+        return uploaded;
+    }
+
+    private GpuMesh Get(Mesh mesh, Scene? owner, out bool uploaded)
+    {
+        uploaded = false;
         if (mesh.GpuHandle is GpuMesh cached) return cached;
         var gpu = Upload(mesh);
         mesh.GpuHandle = gpu;
-        _meshes.Add(mesh, gpu, OwnerOf(mesh.Lifetime));
+        _meshes.Add(mesh, gpu, owner);
+        uploaded = true;
         return gpu;
     }
 
-    /// <summary>The GL id of a texture, uploading it the first time and again after each Apply (only the changed rectangle after a partial one).</summary>
-    public uint Get(Texture2D texture)
+    private uint Get(Texture2D texture, Scene? owner, out bool uploaded)
     {
+        uploaded = false;
         if (texture.GpuHandle is GpuTexture gpu)
         {
             if (gpu.Version != texture.Version)
@@ -63,6 +88,7 @@ internal sealed unsafe class GpuCache : IDisposable
                 }
                 gpu.Version = texture.Version;
                 texture.MarkUploaded();
+                uploaded = true;
             }
             return gpu.Id;
         }
@@ -77,7 +103,8 @@ internal sealed unsafe class GpuCache : IDisposable
         if (gpu.HasMipmaps) MakeMipmaps(gpu.Id, texture);
         texture.MarkUploaded();
         texture.GpuHandle = gpu;
-        _textures.Add(texture, gpu, OwnerOf(texture.Lifetime));
+        _textures.Add(texture, gpu, owner);
+        uploaded = true;
         return gpu.Id;
     }
 

@@ -147,6 +147,9 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.EndDrawing();
     }
 
+    /// <summary>Uploads the loading scene's meshes and textures in slices, so its first frame has none to make.</summary>
+    public bool PrepareScene(Core.Scene scene, TimeSpan budget) => _scene.Preload(scene, budget);
+
     public bool SaveScreenshot(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return false;

@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly ShaderLibrary _shaders;
     private readonly GpuCache _gpu = new();
+    private readonly ScenePreloader _preloader;
     private readonly FrameContents _frame = new();
     private readonly GpuMesh _screenQuad;
     private readonly GpuMesh _postQuad;
@@ -43,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(string shaderFolder, string fontFolder)
     {
         _shaders = new ShaderLibrary(shaderFolder);
+        _preloader = new ScenePreloader(_gpu);
         _screenQuad = _gpu.Get(ScreenGrid(16));
         _billboards = new BillboardBatch(_gpu);
         _text = new WorldText(fontFolder);
@@ -64,6 +66,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Full-screen passes of the last frame: sky, bloom steps, the present pass.</summary>
     public int LastPassCount { get; private set; }
+
+    /// <summary>Send a loading scene's meshes and textures ahead of its first frame; true once all are sent.</summary>
+    public bool Preload(Core.Scene scene, TimeSpan budget) => _preloader.Step(scene, budget);
 
     public int GpuMeshCount => _gpu.MeshCount;
     public int GpuTextureCount => _gpu.TextureCount;

@@ -10,13 +10,34 @@ internal sealed class SceneResourceTable<TCpu, TGpu> where TCpu : class
 {
     private readonly List<(TCpu Cpu, TGpu Gpu)> _run = new();
     private readonly List<(Scene Scene, List<(TCpu Cpu, TGpu Gpu)> Items)> _scenes = new();
+    private readonly Dictionary<TCpu, Scene?> _owners = new(ReferenceEqualityComparer.Instance);
 
     public int Count { get; private set; }
 
     public void Add(TCpu cpu, TGpu gpu, Scene? owner)
     {
         Items(owner).Add((cpu, gpu));
+        _owners[cpu] = owner;
         Count++;
+    }
+
+    /// <summary>The scene a copy goes with (null: the run's, or not held here).</summary>
+    public Scene? OwnerOf(TCpu cpu) => _owners.GetValueOrDefault(cpu);
+
+    /// <summary>
+    /// Hand a copy another scene holds to <paramref name="owner"/>, the scene coming in, so the copy
+    /// outlives the scene going out. Run-wide copies stay the run's.
+    /// </summary>
+    public void Claim(TCpu cpu, Scene owner)
+    {
+        if (!_owners.TryGetValue(cpu, out var current) || current is null || current == owner) return;
+        var items = Items(current);
+        int at = items.FindIndex(i => ReferenceEquals(i.Cpu, cpu));
+        if (at < 0) return;
+        var item = items[at];
+        items.RemoveAt(at);
+        Items(owner).Add(item);
+        _owners[cpu] = owner;
     }
 
     /// <summary>Free the copies of every scene that has been discarded since the last call.</summary>
@@ -50,7 +71,11 @@ internal sealed class SceneResourceTable<TCpu, TGpu> where TCpu : class
 
     private void Free(List<(TCpu Cpu, TGpu Gpu)> items, Action<TCpu, TGpu> free)
     {
-        foreach (var (cpu, gpu) in items) free(cpu, gpu);
+        foreach (var (cpu, gpu) in items)
+        {
+            free(cpu, gpu);
+            _owners.Remove(cpu);
+        }
         Count -= items.Count;
         items.Clear();
     }

@@ -203,6 +203,28 @@ public sealed class Scene
         return kept;
     }
 
+    /// <summary>
+    /// Drop a scene that was being built and will never run: nothing in it is kept. Its physics world goes
+    /// once the worker work its builder waits for is done, as that work may still be adding to it.
+    /// </summary>
+    internal void Abandon()
+    {
+        if (IsDiscarded) return;
+        foreach (var c in _components)
+        {
+            Host.Routines.StopAll(c);
+            Host.Scheduler.Cancel(c);
+        }
+        foreach (var go in _objects) go.MarkDestroyed();
+        _objects.Clear();
+        _components.Clear();
+        _pendingDestroy.Clear();
+        IsDiscarded = true;
+        if (_physics is not { } physics) return;
+        if (BuildWait is { IsCompleted: false } work) work.ContinueWith(_ => Host.MainThread.Post(physics.Dispose), TaskScheduler.Default);
+        else physics.Dispose();
+    }
+
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;

@@ -45,6 +45,11 @@ public sealed class HeadlessPlatform : IPlatform
     }
     public bool SaveScreenshot(string path) => false;
 
+    /// <summary>Stands in for a window's uploads in tests: whether a built scene is ready to switch in (ready at once when unset).</summary>
+    public Func<Core.Scene, bool>? Prepare { get; set; }
+
+    public bool PrepareScene(Core.Scene scene, TimeSpan budget) => Prepare?.Invoke(scene) ?? true;
+
     private Rendering.RenderQuality _quality = Rendering.RenderQuality.Default;
 
     public Rendering.RenderQuality Quality

@@ -34,4 +34,9 @@ public interface IPlatform : IDisposable
     bool Multisampled { get; }
     /// <summary>Save what was last drawn as a PNG file; false when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
+    /// <summary>
+    /// Get a built scene ready to be drawn before it is shown (its meshes and textures onto the GPU), for
+    /// about <paramref name="budget"/> a call; true once nothing is left, and the scene may switch in.
+    /// </summary>
+    bool PrepareScene(Core.Scene scene, TimeSpan budget) => true;
 }

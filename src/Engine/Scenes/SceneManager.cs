@@ -8,14 +8,24 @@ public delegate IEnumerable<float> SceneBuilder(Scene scene);
 
 /// <summary>
 /// Scenes registered by name. Loading replaces the current scene at the end of the frame; a
-/// background load builds the new scene a stage or more per frame, then switches.
+/// background load builds the new scene a stage or more per frame, lets the platform get it ready to
+/// draw (uploads) over the next frames, then switches. A load given up for another is discarded.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Dictionary<string, SceneBuilder> _builders = new(StringComparer.Ordinal);
     private readonly GameHost _host;
     private string? _pendingImmediate;
-    private (SceneLoad handle, Scene scene, IEnumerator<float> steps)? _background;
+    private BackgroundLoad? _background;
+
+    private sealed class BackgroundLoad(SceneLoad handle, Scene scene, IEnumerator<float> steps)
+    {
+        public readonly SceneLoad Handle = handle;
+        public readonly Scene Scene = scene;
+        public readonly IEnumerator<float> Steps = steps;
+        /// <summary>The builder has finished; the platform is getting the scene ready to draw.</summary>
+        public bool Built;
+    }
 
     internal SceneManager(GameHost host) => _host = host;
 
@@ -62,8 +72,9 @@ public sealed class SceneManager
             _host.Log.Error($"Scene \"{name}\" cannot be loaded: no scene has that name.");
             return handle;
         }
+        Abandon();
         var scene = new Scene(name, _host);
-        _background = (handle, scene, _builders[name](scene).GetEnumerator());
+        _background = new BackgroundLoad(handle, scene, _builders[name](scene).GetEnumerator());
         return handle;
     }
 
@@ -71,6 +82,7 @@ public sealed class SceneManager
     public void LoadNow(string name)
     {
         if (!Has(name)) throw new ArgumentException($"no scene named \"{name}\"", nameof(name));
+        Abandon();
         var scene = new Scene(name, _host);
         BuildWhole(name, scene);
         Switch(scene);
@@ -82,44 +94,38 @@ public sealed class SceneManager
         if (_background is { } bg)
         {
             var clock = Stopwatch.StartNew();
-            bool finished = false;
+            bool ready = false, failed = false;
             try
             {
-                do
-                {
-                    if (bg.scene.BuildWait is { IsCompleted: false } wait)
-                    {
-                        if (!WaitForBuildWorkInPlace) break; // let frames go by until it is done
-                        wait.ContinueWith(_ => { }, TaskScheduler.Default).GetAwaiter().GetResult(); // its failure is the builder's to read
-                    }
-                    bg.scene.BuildWait = null;
-                    if (!bg.steps.MoveNext()) { finished = true; break; }
-                    bg.handle.Progress = Math.Clamp(bg.steps.Current, bg.handle.Progress, 1f);
-                } while (clock.Elapsed < BackgroundBudget);
+                if (!bg.Built) Build(bg, clock);
+                // Whatever the build left of the frame's budget, and always some, so the uploads make headway.
+                if (bg.Built)
+                    ready = _host.Platform.PrepareScene(bg.Scene, Max(BackgroundBudget - clock.Elapsed, BackgroundBudget / 4));
             }
             catch (Exception e)
             {
-                _host.Log.Error($"Building scene \"{bg.handle.SceneName}\" failed: {e}");
-                bg.handle.Error = e.Message;
-                finished = true;
+                _host.Log.Error($"Building scene \"{bg.Handle.SceneName}\" failed: {e}");
+                bg.Handle.Error = e.Message;
+                failed = true;
             }
-            if (finished)
+            if (ready || failed)
             {
-                bg.handle.Progress = 1f;
-                bg.handle.IsDone = true;
+                bg.Handle.Progress = 1f;
+                bg.Handle.IsDone = true;
                 _background = null;
-                if (bg.handle.Error is null)
+                if (ready)
                 {
                     _pendingImmediate = null;
-                    Switch(bg.scene);
+                    Switch(bg.Scene);
                     return;
                 }
+                bg.Scene.Abandon();
             }
         }
         if (_pendingImmediate is { } name)
         {
             _pendingImmediate = null;
-            _background = null;
+            Abandon();
             var scene = new Scene(name, _host);
             try
             {
@@ -140,7 +146,7 @@ public sealed class SceneManager
     /// </summary>
     public void Close()
     {
-        _background = null;
+        Abandon();
         _pendingImmediate = null;
         if (Current is null) return;
         Current.Discard();
@@ -157,6 +163,35 @@ public sealed class SceneManager
         next.GoLive();
         SceneChanged?.Invoke(next);
     }
+
+    // Steps until the builder is done or the frame's budget is spent; worker work it waits for lets frames pass.
+    private void Build(BackgroundLoad bg, Stopwatch clock)
+    {
+        do
+        {
+            if (bg.Scene.BuildWait is { IsCompleted: false } wait)
+            {
+                if (!WaitForBuildWorkInPlace) return; // let frames go by until it is done
+                wait.ContinueWith(_ => { }, TaskScheduler.Default).GetAwaiter().GetResult(); // its failure is the builder's to read
+            }
+            bg.Scene.BuildWait = null;
+            if (!bg.Steps.MoveNext())
+            {
+                bg.Built = true;
+                return;
+            }
+            bg.Handle.Progress = Math.Clamp(bg.Steps.Current, bg.Handle.Progress, 1f);
+        } while (clock.Elapsed < BackgroundBudget);
+    }
+
+    // The load in progress is given up: its scene will never run, and what was made for it goes.
+    private void Abandon()
+    {
+        _background?.Scene.Abandon();
+        _background = null;
+    }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     // A build that must finish now waits for the work its builder hands to other threads.
     private void BuildWhole(string name, Scene scene)
