@@ -77,6 +77,27 @@ public sealed class SongTests : IDisposable
     }
 
     [Fact]
+    public void ClearingOldRendersLeavesASongBeingRenderedAlone()
+    {
+        // The race list renders while the tuning list clears old files: a song's temporary file
+        // deleted under its writer could not be moved into place and the song was lost for good.
+        var cache = new SongCache(_folder, "v1");
+        var kept = Tiny("Kept");
+        Directory.CreateDirectory(_folder);
+        string old = Path.Combine(_folder, "Gone.song");
+        File.WriteAllBytes(old, [1, 2, 3]);
+        string inProgress = cache.PathOf(kept) + ".part";
+        File.WriteAllBytes(inProgress, [1, 2, 3]);
+
+        cache.RemoveOthers([kept]);
+
+        Assert.False(File.Exists(old));
+        Assert.True(File.Exists(inProgress));
+        Assert.NotNull(cache.Render(kept));
+        Assert.False(File.Exists(inProgress));
+    }
+
+    [Fact]
     public void RenderingTheSameSongTwiceGivesTheSameSamples()
     {
         var a = new List<float>();

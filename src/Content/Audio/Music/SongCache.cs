@@ -48,7 +48,7 @@ public sealed class SongCache(string folder, string version)
     {
         Directory.CreateDirectory(Folder);
         string path = PathOf(plan);
-        string temp = path + ".part";
+        string temp = TempOf(path);
         long count = 0;
         ulong sum = FnvStart;
         using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
@@ -79,10 +79,13 @@ public sealed class SongCache(string folder, string version)
         return TryOpen(plan) ?? throw new InvalidDataException($"the render of {plan.Name} did not read back");
     }
 
-    /// <summary>Delete song files this version does not use (older renders).</summary>
+    /// <summary>
+    /// Delete song files this version does not use (older renders). A kept song's temporary file
+    /// stays: another worker may be rendering into it right now.
+    /// </summary>
     public void RemoveOthers(IEnumerable<SongPlan> plans)
     {
-        var keep = plans.Select(PathOf).ToHashSet(StringComparer.Ordinal);
+        var keep = plans.Select(PathOf).SelectMany(p => new[] { p, TempOf(p) }).ToHashSet(StringComparer.Ordinal);
         try
         {
             if (!Directory.Exists(Folder)) return;
@@ -91,6 +94,8 @@ public sealed class SongCache(string folder, string version)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
+
+    private static string TempOf(string path) => path + ".part";
 
     private int VersionHash() => (int)Fnv(FnvStart, System.Text.Encoding.UTF8.GetBytes(version));
 
