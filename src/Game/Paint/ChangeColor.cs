@@ -242,6 +242,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         // A stored position beyond a shortened list falls back to the first entry.
         PlateIndex = (uint)look.Plate < (uint)Plates.Count ? look.Plate : 0;
         DecalsIndex = (uint)look.Decal < (uint)Decals.Count ? look.Decal : 0;
+        PlateTextValue = look.PlateText;
         // A missing or unreadable painted livery leaves the body texture as it is; the rest still loads.
         TargetOf(car).Apply(look, car, Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles);
         UpdateAllValues();
@@ -294,7 +295,8 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         SetSlider(WheelRslider, w1R);
         SetSlider(WheelGslider, w1G);
         SetSlider(WheelBslider, w1B);
-        if (PlateTextText is not null) PlateTextText.Text = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarSelected), FactoryOf(CarSelected).PlateText);
+        // What the plate reads, the player's name on a plate nobody wrote on: a confirm writes the field's text back.
+        PlateTextText?.SetTextWithoutNotify(PlateTextValue);
     }
 
     /// <summary>Apply the current fields to the selected car's materials; run after every edit.</summary>

@@ -96,6 +96,30 @@ public sealed class PaintPageTests
         Assert.Equal("RED1", CarPaintParts.PlateText(FindRig(again, 0)).Text);
     }
 
+    [Fact]
+    public void ThePlateFieldShowsWhatThePlateReadsAndConfirmKeepsIt()
+    {
+        // A plate nobody wrote on reads the player's name; the field showed the factory text, and a
+        // confirm for a new colour wrote that text over the name.
+        var store = new RecordingStore();
+        store.SetString(SaveKeys.PlayerName, " RACER");
+        store.SetString(SaveKeys.Prefix(SaveKeys.PlateText, 1), "OWN 1");
+        var (host, shop) = OpenGarage(store);
+        using var _ = host;
+        Click(host, "Open" + PaintPage.PageName);
+        Click(host, "NextSection");
+        Assert.Equal("RACER", Shown<TextInput>(host, "PlateTextText").Text);
+        Shown<Slider>(host, "GlassAslider").Value = 0.2f;
+        Click(host, "ConfirmColor");
+        Assert.Equal("RACER", store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, 0), ""));
+        Assert.Equal("RACER", shop.PlateTexts[0].Text);
+
+        shop.SetCarSelected(1);
+        Assert.Equal("OWN 1", Shown<TextInput>(host, "PlateTextText").Text);
+        Click(host, "ConfirmColor");
+        Assert.Equal("OWN 1", store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, 1), ""));
+    }
+
     private static CarRig FindRig(GameHost host, int index) =>
         CarRig.Find(host.Scenes.Current!.FindComponent<CarSelector>()!.car[index].carObj!)!;
 }
