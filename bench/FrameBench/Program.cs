@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using NeonGarage.Bench;
 using NeonGarage.Content;
+using NeonGarage.Content.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
 using NeonGarage.Engine.Rendering;
@@ -16,8 +17,8 @@ using NeonGarage.Game.Platform;
 // --frames: frames per case (default 300, in blocks of 20); --quality: render quality level 0..4
 // (default: the engine's default); --scale: override that level's 3D pass resolution per axis;
 // --shots: save a screenshot of each case there; cases: labels to run (default: all). On a track the
-// player car is driven round by an autopilot while it is measured. Also: Play on the title to the
-// first garage frame, and Start on the track page to the first driving frame.
+// player car is driven round by an autopilot while it is measured. Also: Play on the title (30 frames
+// after it first shows) to the first garage frame, and Start on the track page to the first driving frame.
 var rest = args.ToList();
 int frames = IntOption("--frames") ?? 300;
 float? scale = FloatOption("--scale");
@@ -37,6 +38,9 @@ Console.WriteLine($"quality {platform.Quality}, {frames} frames a case in blocks
 // Three hosts share the window; only the game's owns (and disposes) the platform.
 using var game = new GameHost(platform, log);
 GameContent.Register(game, store);
+// As the game does: the garage's pictures and liveries are drawn behind the title from its first frame
+// (into this run's fresh folder, so nothing is cached: a first run).
+ContentWarmup.StartAfterFirstFrame(game, new DrawnTextureCache(data));
 game.Scenes.Register(SlopeScene.Name, SlopeScene.Build);
 var floorHost = new GameHost(platform, log);
 floorHost.Scenes.Register("Empty", _ => { });

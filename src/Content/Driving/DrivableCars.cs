@@ -11,8 +11,25 @@ public static class DrivableCars
     public static IReadOnlyList<GameObject> All(Scene scene)
     {
         var run = RunContent.Of(scene);
-        return run.Once<IReadOnlyList<GameObject>>("DrivableCars",
-            () => Enumerable.Range(0, CarRoster.All.Count).Select(i => Template(run, i)).ToArray());
+        var made = Made(run);
+        for (int i = 0; i < made.Length; i++) made[i] ??= Template(run, i);
+        return made;
+    }
+
+    /// <summary>
+    /// Build the templates not built yet, one a step (yielding the share done), so the first track of a
+    /// run spreads them over its loading frames instead of holding one frame for all of them.
+    /// </summary>
+    public static IEnumerable<float> Build(Scene scene)
+    {
+        var run = RunContent.Of(scene);
+        var made = Made(run);
+        for (int i = 0; i < made.Length; i++)
+        {
+            if (made[i] is not null) continue;
+            made[i] = Template(run, i);
+            yield return (i + 1f) / made.Length;
+        }
     }
 
     /// <summary>The player's car <paramref name="carIndex"/> with its kit and look, made drivable.</summary>
@@ -23,4 +40,8 @@ public static class DrivableCars
         DrivableCar.Equip(run, rig, carIndex);
         return root;
     }
+
+    // Filled in garage order as they are built; a slot not built yet is null.
+    private static GameObject[] Made(RunContent run) =>
+        run.Once("DrivableCars", () => new GameObject[CarRoster.All.Count]);
 }

@@ -47,6 +47,46 @@ public sealed class SceneFlowTests
         Assert.Equal(0f, bar.FillAmount);
     }
 
+    private static IEnumerable<float> FailsPartWay(Scene scene)
+    {
+        scene.Create("Half");
+        yield return 0.5f;
+        throw new InvalidDataException("a broken part");
+    }
+
+    [Fact]
+    public void TheSceneBehindRestsWhileItLoadsAndShowsAgainWhenTheLoadFails()
+    {
+        var host = Host();
+        host.RethrowErrors = false; // the failed build is logged, as in the game
+        host.Scenes.Register("Broken", FailsPartWay);
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        LoadingScreen loading = null!;
+        Engine.Rendering.Camera view = null!, canvas = null!;
+        GameObject screen = null!;
+        host.StartScene("Here", s =>
+        {
+            view = s.Create("MainCamera").AddComponent(new Engine.Rendering.Camera());
+            canvas = s.Create("CanvasCam").AddComponent(new Engine.Rendering.Camera { TargetTexture = new Engine.Rendering.Texture2D("Canvas", 4, 4) });
+            loading = s.Create("Shell").AddComponent(new LoadingScreen());
+            screen = s.Create("LoadingScreenUI");
+            screen.SetActive(false);
+            loading.LoadingScreenUI = screen;
+        });
+        host.RunFrame(0.01f);
+
+        loading.StartRoutine(loading.LoadScene("Broken"));
+        host.RunFrame(0.01f);
+        Assert.False(view.Enabled); // covered: not drawn
+        Assert.True(canvas.Enabled); // a camera drawing into a texture is not the view
+
+        host.Frames(3);
+        Assert.Equal("Here", host.Scenes.Current!.Name);
+        Assert.True(view.Enabled);
+        Assert.False(screen.ActiveSelf);
+        Assert.Null(loading.async); // Play may try again
+    }
+
     [Theory]
     [InlineData(Key.R, true)]
     [InlineData(Key.T, false)]

@@ -19,7 +19,8 @@ internal static class ShowroomBuilder
     private const float DiscRadius = 3.3f;
     private const float SignX = -6.6f;
 
-    public static Showroom Build(Scene scene)
+    /// <summary>Built in two steps, the neon hall and then the rest, so each fits in a loading frame; <paramref name="built"/> hears the result.</summary>
+    public static IEnumerable<float> Build(Scene scene, Action<Showroom> built)
     {
         var root = scene.Create("Showroom");
         SetEnvironment(scene.Environment);
@@ -28,11 +29,14 @@ internal static class ShowroomBuilder
         BuildRoom(scene, hall);
         PointLight(scene, hall, "MagentaLight", new Vector3(-5.5f, 3.2f, -4.5f), Magenta, 2.4f, 16f);
         PointLight(scene, hall, "CyanLight", new Vector3(5.5f, 3.0f, -4.0f), Cyan, 2.2f, 16f);
+        yield return 0.5f;
+
         var surroundings = ShowroomSurroundings.Build(scene, root, hall);
         var (holder, turntable) = BuildTurntable(scene, root);
         BuildLights(scene, root);
         var camera = BuildCamera(scene, turntable);
-        return new Showroom(holder, turntable, camera, surroundings);
+        built(new Showroom(holder, turntable, camera, surroundings));
+        yield return 1f;
     }
 
     /// <summary>A closed dark room: what paint reflects is its magenta-tinged walls and the light box overhead.</summary>

@@ -55,6 +55,15 @@ internal static class ShowroomCameraControls
 
         BuildViewBar(home, glue);
         PresentationParts.Pointer(scene, "ShowroomPointer", (new Vector3(0f, 0.85f, 0f), new Vector3(5.2f, 1.7f, 5.2f)));
+        return glue;
+    }
+
+    /// <summary>
+    /// The random car on its plinth in the back corner and the lamp flares; its look is a ready-made
+    /// livery, so the garage's build adds it once the drawn pictures are ready.
+    /// </summary>
+    public static void BuildCornerCar(Scene scene, Showroom showroom, GarageContext pages)
+    {
         // The corner car and the lamp flares belong to the neon hall: they go when another surrounding shows.
         var hall = showroom.Surroundings.environment.FirstOrDefault();
         var plinth = BuildDecorativeCar(scene, hall);
@@ -67,7 +76,6 @@ internal static class ShowroomCameraControls
             ("TopSpotFlare", new Vector3(0f, 6.15f, 0f), new Color(1f, 0.92f, 0.85f)),
         })
             PresentationParts.Flare(scene, hall, name, at, color * 0.8f, 1.6f);
-        return glue;
     }
 
     // Two columns of view buttons in the corner under the tune menu: the presets, then back to the orbit.

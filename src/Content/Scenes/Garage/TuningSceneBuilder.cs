@@ -20,8 +20,8 @@ public static class TuningSceneBuilder
         var drawing = ContentWarmup.Start();
         yield return 0.02f;
 
-        var showroom = ShowroomBuilder.Build(scene);
-        yield return 0.12f;
+        Showroom showroom = null!;
+        foreach (var part in ShowroomBuilder.Build(scene, built => showroom = built)) yield return 0.02f + 0.1f * part;
 
         var rigs = new List<CarRig>();
         for (int i = 0; i < CarRoster.All.Count; i++)
@@ -56,8 +56,10 @@ public static class TuningSceneBuilder
         ShowroomCameraControls.Build(scene, showroom, home, ctx);
         yield return 0.6f;
 
-        // The pages show the drawn pictures and liveries: let frames pass until they are ready.
+        // The pages and the corner car show the drawn pictures and liveries: let frames pass until they are ready.
         scene.AwaitDuringBuild(drawing);
+        yield return 0.62f;
+        ShowroomCameraControls.BuildCornerCar(scene, showroom, ctx);
         yield return 0.65f;
 
         foreach (int kits in Pages.BodyKitPage.Build(ctx))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Content.Audio;
 using NeonGarage.Content.Driving;
 using NeonGarage.Content.Tracks;
 using NeonGarage.Engine.Core;
@@ -19,6 +20,9 @@ public static class TrackSceneBuilder
         var batches = new TrackBatches();
         var collision = new CollisionGeometry();
         var materials = new TrackMaterials(design.Style);
+        // The rain's sound is synthesised on a worker while the road and scenery build.
+        var run = RunContent.Of(scene);
+        var rainSound = design.Weather is null ? null : Task.Run(() => WeatherSounds.Rain(run));
         yield return 0.05f;
 
         RoadBuilder.Build(spline, design.Style, materials, batches, collision);
@@ -41,6 +45,13 @@ public static class TrackSceneBuilder
             if (++emitted % 8 == 0) yield return 0.7f;
         yield return 0.75f;
 
+        // The first track of a run makes every car drivable: one car a step.
+        foreach (var share in DrivableCars.Build(scene)) yield return 0.75f + 0.07f * share;
+        if (rainSound is not null)
+        {
+            scene.AwaitDuringBuild(rainSound);
+            yield return 0.82f;
+        }
         SetEnvironment(scene.Environment, design.Atmosphere);
         if (design.Weather is { } sky) TrackRain.Add(scene, sky, materials);
         var grid = spline.At(-design.GridBehind);
