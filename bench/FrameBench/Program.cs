@@ -99,7 +99,8 @@ void Measure(BenchCase c)
     var design = TrackAutopilot.For(c.Scene);
     var pilot = design is null ? null : new TrackAutopilot(game, design);
     Action? drive = pilot is null ? null : () => pilot.Drive();
-    FrameSampler.Run(game, 90, null, drive); // warm up: uploads, font atlases, JIT, the camera settling on a page
+    // Warm up: uploads, font atlases, JIT, the camera settling on a page and the stat bars easing onto their figures.
+    FrameSampler.Run(game, 180, null, drive);
 
     var floor = new FrameSamples();
     var pipe = new FrameSamples();
