@@ -13,17 +13,19 @@ using NeonGarage.Game.Platform;
 // blocks interleaved with two floors in the same window and run: the empty window (no camera, no
 // interface) and the pipeline floor (a camera with post-processing, nothing to draw). Ratios are
 // ratios of medians. Usage:
-//   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [case ...]
+//   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [--alloc-types] [case ...]
 // --frames: frames per case (default 300, in blocks of 20); --quality: render quality level 0..4
 // (default: the engine's default); --scale: override that level's 3D pass resolution per axis;
-// --shots: save a screenshot of each case there; cases: labels to run (default: all). On a track the
-// player car is driven round by an autopilot while it is measured. Also: Play on the title (30 frames
-// after it first shows) to the first garage frame, and Start on the track page to the first driving frame.
+// --shots: save a screenshot of each case there; --alloc-types: list the types each case allocates
+// while it runs; cases: labels to run (default: all). On a track the player car is driven round by an
+// autopilot while it is measured. Also: Play on the title (30 frames after it first shows) to the first
+// garage frame, and Start on the track page to the first driving frame.
 var rest = args.ToList();
 int frames = IntOption("--frames") ?? 300;
 float? scale = FloatOption("--scale");
 int level = IntOption("--quality") ?? RenderQuality.DefaultLevel;
 string? shots = StringOption("--shots") is { } folder ? Path.GetFullPath(folder) : null;
+bool allocTypes = rest.Remove("--alloc-types");
 const int Block = 20;
 
 var data = Path.Combine(Path.GetTempPath(), "neon-garage-bench-" + Environment.ProcessId);
@@ -102,6 +104,7 @@ void Measure(BenchCase c)
     // Warm up: uploads, font atlases, JIT, the camera settling on a page and the stat bars easing onto their figures.
     FrameSampler.Run(game, 180, null, drive);
 
+    if (allocTypes) ListAllocatedTypes(c.Label, drive);
     var floor = new FrameSamples();
     var pipe = new FrameSamples();
     var scene = new FrameSamples();
@@ -123,6 +126,16 @@ void Measure(BenchCase c)
         + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
         + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes} | interface drawn again in {scene.UiRedrawn} of {scene.Count} frames");
     Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
+}
+
+// What a case allocates per frame, by type: the runtime samples an allocation about every 100 KB, so
+// over 3000 frames each sample stands for some 33 bytes a frame.
+void ListAllocatedTypes(string label, Action? drive)
+{
+    using var sampler = new AllocatedTypes();
+    FrameSampler.Run(game, 3000, null, drive);
+    foreach (var (type, samples) in sampler.Snapshot().OrderByDescending(k => k.Value).Take(12))
+        Console.WriteLine($"alloc.{label}: {type} sampled {samples} times in 3000 frames");
 }
 
 // From the title screen's Play press to the first garage frame, uploads included, with the longest frame on the way.

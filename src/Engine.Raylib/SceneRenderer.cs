@@ -135,7 +135,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         _view = CameraView.From(camera, screen);
         _environment = _frame.Environment;
-        foreach (var p in _shaders.MeshPrograms) p.CameraSet = false;
+        var programs = _shaders.MeshPrograms;
+        for (int i = 0; i < programs.Count; i++) programs[i].CameraSet = false;
         _program = null;
         _material = null;
         _cull = -1;

@@ -115,6 +115,21 @@ public sealed class GameObject
                 yield return c;
     }
 
+    /// <summary>
+    /// Adds this object's and every descendant's components of a type to <paramref name="into"/>,
+    /// depth first, allocating nothing (for what runs every frame).
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeSelf) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        var children = Transform.Children;
+        // By index: enumerating the read-only list would box its enumerator.
+        for (int i = 0; i < children.Count; i++)
+            children[i].GameObject.GetComponentsInChildren(into, includeInactive);
+    }
+
     /// <summary>This object and every descendant, depth first.</summary>
     public IEnumerable<GameObject> SelfAndDescendants()
     {

@@ -45,6 +45,8 @@ public sealed class RaceSelection : GameBehaviour
 
     /// <summary>The load started by <see cref="SelectFunc"/>, so a second press starts no second one.</summary>
     private bool _starting;
+    private long _storeSeen = -1;
+    private readonly NumberText _moneyText = new(), _bestText = new(), _priceText = new();
 
     private Tracks? Shown => TrackSelected >= 0 && TrackSelected < track.Count ? track[TrackSelected] : null;
 
@@ -72,17 +74,24 @@ public sealed class RaceSelection : GameBehaviour
 
     public override void Update()
     {
-        Money = Store.GetInt(SaveKeys.Money, Money);
-        if (MoneyText is not null) MoneyText.Text = Money + " $";
+        // The money is read from the store each frame another page may have changed it; an unchanged
+        // store is not asked again, and texts are only made anew when their number moves.
+        long changes = Store.Changes;
+        if (changes < 0 || changes != _storeSeen)
+        {
+            _storeSeen = changes;
+            Money = Store.GetInt(SaveKeys.Money, Money);
+        }
+        if (MoneyText is not null) MoneyText.Text = _moneyText.For(Money, " $");
         if (Shown is { } t)
         {
             if (TrackName is not null) TrackName.Text = t.name;
             if (TrackImage is not null) TrackImage.Texture = t.image;
-            if (BestScoreText is not null) BestScoreText.Text = t.BestScore.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (BestScoreText is not null) BestScoreText.Text = _bestText.For(t.BestScore, "");
             if (!t.unlocked)
             {
                 if (StateText is not null) StateText.Text = "Locked";
-                if (TrackPrice is not null) TrackPrice.Text = t.price + " $";
+                if (TrackPrice is not null) TrackPrice.Text = _priceText.For(t.price, " $");
                 Buy?.SetActive(true);
                 Select?.SetActive(false);
             }

@@ -29,15 +29,16 @@ public sealed class CarBodyHitTest : ILiveryHitTest
         if ((uint)car >= (uint)_cars.Count || (uint)car >= (uint)_bodies.Count) return false;
         var root = _cars[car];
         if (!root.ActiveInHierarchy) return false;
+        // Runs every frame the painter's cursor follows the pointer: gathered into a kept list.
         _renderers.Clear();
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>()) if (r.Visible && r.Mesh is not null) _renderers.Add(r);
+        root.GetComponentsInChildren(_renderers);
 
         float best = maxDistance;
         MeshRenderer? nearest = null;
         Vector2 nearestUv = default;
         foreach (var r in _renderers)
         {
-            if (!MeshRayCast.Raycast(r, ray, best, out var hit)) continue;
+            if (!r.Visible || r.Mesh is null || !MeshRayCast.Raycast(r, ray, best, out var hit)) continue;
             best = hit.Distance;
             nearest = r;
             nearestUv = hit.TextureCoord;

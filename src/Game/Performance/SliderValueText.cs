@@ -12,12 +12,17 @@ public sealed class SliderValueText : Component
     public float Scale = 1f;
     public string Format = "0";
     public string Suffix = "";
+    private float _shown = float.NaN;
+    private string? _written;
 
     public override void Update()
     {
         if (Source is null || Target is null) return;
         float v = Source.Value * Scale;
+        // A new text only when the value moves: a still slider makes no garbage.
+        if (v.Equals(_shown) && ReferenceEquals(Target.Text, _written)) return;
+        _shown = v;
         string text = v.ToString(Format, CultureInfo.InvariantCulture);
-        Target.Text = (v > 0 && text.Trim('0', '.') != "" ? "+" : "") + text + Suffix;
+        Target.Text = _written = (v > 0 && text.Trim('0', '.') != "" ? "+" : "") + text + Suffix;
     }
 }

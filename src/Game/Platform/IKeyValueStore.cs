@@ -25,6 +25,12 @@ public interface IKeyValueStore
     /// <summary>Null while progress reaches the disk; otherwise why it does not (a profile kept in memory or read-only).</summary>
     string? UnsavedReason => null;
 
+    /// <summary>
+    /// Moves with every write, erase and end of a write group: while it stands still every read gives
+    /// what it gave before, so a page can skip reading again each frame. Negative: not known, read again.
+    /// </summary>
+    long Changes => -1;
+
     /// <summary>How many write groups have failed so far this run, and the latest one's reason.</summary>
     int FailedSaves => 0;
 

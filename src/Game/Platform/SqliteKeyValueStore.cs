@@ -189,6 +189,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         _inScope = false;
+        // Committed or rolled back, what reads see may differ from inside the group.
+        Changes++;
         var tx = _transaction;
         _transaction = null;
         if (tx is null) return commit ? Report(SaveResult.Failed(_scopeFailure ?? "it could not be started")) : SaveResult.Done;
@@ -214,6 +216,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             tx.Dispose();
         }
     }
+
+    public long Changes { get; private set; }
 
     private SaveResult Report(SaveResult result)
     {
@@ -268,6 +272,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Execute(SqliteCommand command, string verb, string? key)
     {
+        Changes++;
         try
         {
             command.ExecuteNonQuery();

@@ -14,7 +14,7 @@ public sealed class Quit : GameBehaviour
     public override void Update()
     {
         if (esc == Key.None || !Input.GetKeyDown(esc)) return;
-        if (Blockers.Any(b => b.ActiveInHierarchy)) return;
+        if (Blockers.Exists(b => b.ActiveInHierarchy)) return; // Exists, not Any: no enumerator each frame
         Host.Quit();
     }
 }

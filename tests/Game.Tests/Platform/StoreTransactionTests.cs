@@ -112,4 +112,29 @@ public sealed class StoreTransactionTests : IDisposable
         Assert.Equal(1, store.GetInt("a"));
         Assert.Equal(1, store.GetInt("b"));
     }
+
+    [Fact]
+    public void TheChangeCountStandsStillOnlyWhileNothingCouldReadDifferently()
+    {
+        using var store = _folder.Open();
+        long Step(Action act)
+        {
+            long before = store.Changes;
+            act();
+            return store.Changes - before;
+        }
+
+        Assert.Equal(0, Step(() => store.GetInt("Money")));
+        Assert.NotEqual(0, Step(() => store.SetInt("Money", 5)));
+        Assert.NotEqual(0, Step(() => store.DeleteAll()));
+        // A group that is dropped takes back what reads inside it saw: that is a change too.
+        Assert.NotEqual(0, Step(() =>
+        {
+            using var tx = store.BeginTransaction();
+            long inside = store.Changes;
+            store.SetInt("Money", 1);
+            Assert.NotEqual(inside, store.Changes);
+        }));
+        Assert.Equal(0, store.GetInt("Money"));
+    }
 }

@@ -43,12 +43,14 @@ internal sealed class RecordingStore : IKeyValueStore
     public RecordingStore Seed(string key, int value)
     {
         _values[key] = value;
+        Changes++;
         return this;
     }
 
     public RecordingStore Seed(string key, float value)
     {
         _values[key] = value;
+        Changes++;
         return this;
     }
 
@@ -58,7 +60,14 @@ internal sealed class RecordingStore : IKeyValueStore
     public void SetInt(string key, int value) => Write(key, value);
     public void SetFloat(string key, float value) => Write(key, value);
     public void SetString(string key, string value) => Write(key, value);
-    public void DeleteAll() => _values.Clear();
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Changes++;
+    }
+
+    /// <summary>Moves with every write, seed and end of a group, as the real store's does.</summary>
+    public long Changes { get; private set; }
 
     public IStoreTransaction BeginTransaction()
     {
@@ -78,6 +87,7 @@ internal sealed class RecordingStore : IKeyValueStore
 
     private void Write(string key, object value)
     {
+        Changes++;
         if (_pending is not null) { _pending.Add((key, value)); return; }
         if (FailCommitsWith is not null || FailWritesOf.Contains(key)) { Fail(); return; }
         Apply(new[] { (key, value) });
@@ -106,12 +116,17 @@ internal sealed class RecordingStore : IKeyValueStore
         {
             var pending = store._pending ?? throw new InvalidOperationException("already finished");
             store._pending = null;
+            store.Changes++;
             if (store.FailCommitsWith is not null || pending.Any(w => store.FailWritesOf.Contains(w.Key))) return store.Fail();
             store.Transactions++;
             store.Apply(pending);
             return SaveResult.Done;
         }
 
-        public void Dispose() => store._pending = null;
+        public void Dispose()
+        {
+            if (store._pending is not null) store.Changes++;
+            store._pending = null;
+        }
     }
 }

@@ -101,6 +101,23 @@ public sealed class RaceSelectionTests
     }
 
     [Fact]
+    public void MoneySpentOnAnotherPageShowsTheNextFrameAndAStillStoreIsNotAskedAgain()
+    {
+        var p = Open(new RecordingStore().Seed("Money", 1000), 500);
+        Assert.Equal("1000 $", p.Race.MoneyText!.Text);
+        p.Store.Reads.Clear();
+        p.Host.Frames(3);
+        Assert.DoesNotContain("Money", p.Store.Reads);
+        string shown = p.Race.MoneyText.Text;
+        p.Host.Frames(1);
+        Assert.Same(shown, p.Race.MoneyText.Text); // no new text for the same number
+
+        p.Store.SetInt("Money", 250); // the repair page paid
+        p.Host.Frames(1);
+        Assert.Equal("250 $", p.Race.MoneyText.Text);
+    }
+
+    [Fact]
     public void AProfileThatRefusesTheWritesLeavesTheTrackLockedAndTheMoneyKept()
     {
         var store = new RecordingStore().Seed("Money", 800);
