@@ -51,8 +51,9 @@ internal sealed class SpriteTargetCache
         for (int i = k; i < _shown.Count; i++) changed = changed.Union(_shown[i].Bounds);
         for (int i = k; i < _next.Count; i++) changed = changed.Union(_next[i].Bounds);
 
-        // Everything below the first change settles, except the topmost sprite, which tends to move.
-        int settle = Math.Min(k, Math.Max(0, _next.Count - 1));
+        // Everything below the first change settles, except the topmost sprite, which tends to move; a fresh
+        // picture settles all but the topmost at once, so the next change does not draw them all again.
+        int settle = Math.Min(fresh ? _next.Count : k, Math.Max(0, _next.Count - 1));
         if (settle < _settledCount)
         {
             var region = changed;

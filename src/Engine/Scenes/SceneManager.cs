@@ -25,6 +25,8 @@ public sealed class SceneManager
         public readonly IEnumerator<float> Steps = steps;
         /// <summary>The builder has finished; the platform is getting the scene ready to draw.</summary>
         public bool Built;
+        /// <summary>Its cameras' sprite pictures are drawn, so its first frame draws only what its starts change.</summary>
+        public bool SpritesDrawn;
     }
 
     internal SceneManager(GameHost host) => _host = host;
@@ -98,6 +100,11 @@ public sealed class SceneManager
             try
             {
                 if (!bg.Built) Build(bg, clock);
+                if (bg.Built && !bg.SpritesDrawn)
+                {
+                    Rendering.SpriteTargetPass.Render(bg.Scene);
+                    bg.SpritesDrawn = true;
+                }
                 // Whatever the build left of the frame's budget, and always some, so the uploads make headway.
                 if (bg.Built)
                     ready = _host.Platform.PrepareScene(bg.Scene, Max(BackgroundBudget - clock.Elapsed, BackgroundBudget / 4));

@@ -174,4 +174,29 @@ public sealed class SpriteTargetPassTests
         Assert.Equal(version, canvas.Target.Version);
         Assert.True(SpriteTargetPass.LastChanged(canvas.Camera).IsEmpty);
     }
+
+    [Fact]
+    public void ASceneLoadedBehindAnotherHasItsPicturesDrawnBeforeItShows()
+    {
+        var host = HeadlessHost.Create();
+        var target = new Texture2D("Target", Size, Size) { Mipmaps = false };
+        host.Scenes.Register("Painter", s =>
+        {
+            var cam = s.Create("Cam");
+            cam.Transform.LocalPosition = new Vector3(0, 0, 1);
+            cam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            cam.AddComponent(new Camera { Orthographic = true, OrthographicSize = 0.5f, TargetTexture = target, Background = Color.Clear });
+            s.Create("Base").AddComponent(new SpriteRenderer { Sprite = new Sprite("base", Solid(Color.Red), Vector2.One) });
+        });
+        host.StartScene("Title", _ => { });
+        host.Scenes.LoadSceneAsync("Painter");
+        host.RunFrame(1 / 60f);
+        Assert.Equal("Painter", host.Scenes.Current!.Name);
+        Assert.Equal(Color.Red, target.GetPixel(Size / 2, Size / 2)); // drawn while it loaded
+
+        int version = target.Version;
+        host.RunFrame(1 / 60f); // its first frame: nothing left to draw
+        Assert.Equal(version, target.Version);
+        Assert.True(SpriteTargetPass.LastChanged(host.Scenes.Current.FindComponent<Camera>()!).IsEmpty);
+    }
 }
