@@ -72,9 +72,20 @@ public sealed class RunResultPanel : GameBehaviour
         if (ScoreValue is not null) ScoreValue.Text = r.Score.ToString(c);
         if (BestValue is not null) BestValue.Text = r.NewBest && r.Score > 0 ? r.Best.ToString(c) + "  NEW BEST" : r.Best.ToString(c);
         if (EarnedValue is not null) EarnedValue.Text = "+" + r.Earned.ToString(c) + " $";
-        if (DamageValue is not null) DamageValue.Text = r.DamageTaken <= 0f ? "none" : r.DamageTaken.ToString("0", c) + " %";
+        if (DamageValue is not null) DamageValue.Text = DamageText(condition?.Before ?? 100f, condition?.After ?? 100f);
         if (Problem is not null) Problem.Text = "";
         Panel?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The damage as the drop of the condition readout, which shows whole percent rounded down, so the
+    /// two add up (19.6 % off a sound car reads 20 %, and the garage 80 %).
+    /// </summary>
+    public static string DamageText(float lifeBefore, float lifeAfter)
+    {
+        if (lifeBefore - lifeAfter <= 0f) return "none";
+        int drop = (int)(MathF.Floor(lifeBefore) - MathF.Floor(MathF.Max(0f, lifeAfter)));
+        return drop < 1 ? "under 1 %" : drop.ToString(CultureInfo.InvariantCulture) + " %";
     }
 
     private SaveResult WriteOnce()

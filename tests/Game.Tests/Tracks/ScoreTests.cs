@@ -91,6 +91,17 @@ public sealed class ScoreTests
         Assert.Equal(expected, r.Money);
     }
 
+    [Theory]
+    [InlineData(100f, 80.4f, "20 %")] // the garage then reads CONDITION 80 %
+    [InlineData(100f, 80.6f, "20 %")]
+    [InlineData(92.7f, 90.1f, "2 %")]
+    [InlineData(100f, 99.6f, "1 %")]
+    [InlineData(99.9f, 99.2f, "under 1 %")]
+    [InlineData(5f, -3f, "5 %")]
+    [InlineData(70f, 70f, "none")]
+    public void TheDamageShownIsTheDropOfTheConditionReadout(float before, float after, string shown) =>
+        Assert.Equal(shown, RunResultPanel.DamageText(before, after));
+
     [Fact]
     public void TheRunIsWrittenInOneGroupAndABetterScoreReplacesTheBest()
     {
