@@ -28,7 +28,7 @@ public static class HouseAdScreen
         var progress = Image(root, "HouseAdProgress", UiTheme.Accent, Bottom, new Vector2(0, -24), new Vector2(1180, 6), 3);
 
         var player = root.AddComponent(new HouseAdPlayer { Format = format, OnResult = onResult, Countdown = countdown, Progress = progress });
-        player.Skip = Button(root, "HouseAdSkip", "SKIP  ›", TopRight, new Vector2(-36, 24), new Vector2(150, 44), player.SkipNow, fontSize: 20);
+        player.Skip = Button(root, "HouseAdSkip", "SKIP  »", TopRight, new Vector2(-36, 24), new Vector2(150, 44), player.SkipNow, fontSize: 20);
         player.Skip.GameObject.SetActive(false);
         return player;
     }
