@@ -195,7 +195,8 @@ public sealed class UiSystem
             if (!_hoverChain.Contains(now))
                 foreach (var h in now.GetComponents<IPointerHoverHandler>()) h.OnPointerEnter();
         _hoverChain.Clear();
-        _hoverChain.UnionWith(chain);
+        // One by one: UnionWith would box the list's enumerator every frame.
+        foreach (var g in chain) _hoverChain.Add(g);
         if (Hovered is not null) Hovered.IsHovered = false;
         Hovered = top;
         if (top is not null) top.IsHovered = true;
