@@ -190,7 +190,8 @@ public sealed class SpriteTargetPassTests
         });
         host.StartScene("Title", _ => { });
         host.Scenes.LoadSceneAsync("Painter");
-        host.RunFrame(1 / 60f);
+        // A load runs in time-boxed steps, so a busy machine may take more than one frame to switch.
+        for (int i = 0; i < 600 && host.Scenes.Current!.Name != "Painter"; i++) host.RunFrame(1 / 60f);
         Assert.Equal("Painter", host.Scenes.Current!.Name);
         Assert.Equal(Color.Red, target.GetPixel(Size / 2, Size / 2)); // drawn while it loaded
 
