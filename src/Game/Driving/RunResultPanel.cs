@@ -72,7 +72,12 @@ public sealed class RunResultPanel : GameBehaviour
         if (ScoreValue is not null) ScoreValue.Text = r.Score.ToString(c);
         if (BestValue is not null) BestValue.Text = r.NewBest && r.Score > 0 ? r.Best.ToString(c) + "  NEW BEST" : r.Best.ToString(c);
         if (EarnedValue is not null) EarnedValue.Text = "+" + r.Earned.ToString(c) + " $";
-        if (DamageValue is not null) DamageValue.Text = DamageText(condition?.Before ?? 100f, condition?.After ?? 100f);
+        if (DamageValue is not null)
+        {
+            DamageValue.Text = DamageText(condition?.Before ?? 100f, condition?.After ?? 100f);
+            // A clean run is no warning: only damage reads in the danger colour.
+            DamageValue.Color = r.DamageTaken > 0f ? UiTheme.Danger : UiTheme.Text;
+        }
         if (Problem is not null) Problem.Text = "";
         Panel?.SetActive(true);
     }
