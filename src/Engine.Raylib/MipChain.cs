@@ -36,20 +36,24 @@ internal static class MipChain
     }
 
     /// <summary>Fill <paramref name="below"/> with levels 1.. of <paramref name="image"/>, each made from the one above it.</summary>
-    public static void Build(ReadOnlySpan<byte> image, int width, int height, Span<byte> below)
+    public static unsafe void Build(ReadOnlySpan<byte> image, int width, int height, Span<byte> below)
     {
+        if (image.Length < width * height * 4) throw new ArgumentException("smaller than its size", nameof(image));
         if (below.Length < BelowBytes(width, height)) throw new ArgumentException("too small for the chain", nameof(below));
-        var source = image;
-        int offset = 0;
-        while (width > 1 || height > 1)
+        fixed (byte* top = image)
+        fixed (byte* chain = below)
         {
-            int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-            var level = below.Slice(offset, w * h * 4);
-            Halve(source, width, height, level, w, h);
-            source = level;
-            offset += level.Length;
-            width = w;
-            height = h;
+            byte* source = top;
+            byte* level = chain;
+            while (width > 1 || height > 1)
+            {
+                int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
+                Halve(source, width, height, level, w, h);
+                source = level;
+                level += w * h * 4;
+                width = w;
+                height = h;
+            }
         }
     }
 
@@ -57,21 +61,22 @@ internal static class MipChain
     // Each pixel is the rounded mean of the 2x2 block above it; a side of 1 repeats its row or column, and
     // the last row or column of an odd side is left out, as GL's own box filter does.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, Span<byte> dst, int dw, int dh)
+    private static unsafe void Halve(byte* from, int sw, int sh, byte* to, int dw, int dh)
     {
         int stride = sw * 4;
+        // Source columns 2x and 2x + 1, or the one column twice when the image is one pixel wide.
+        int step = sw > 1 ? 4 : 0;
+        byte* o = to;
         for (int y = 0; y < dh; y++)
         {
-            int row0 = Math.Min(2 * y, sh - 1) * stride;
-            int row1 = Math.Min(2 * y + 1, sh - 1) * stride;
-            int o = y * dw * 4;
-            for (int x = 0; x < dw; x++)
+            byte* r0 = from + Math.Min(2 * y, sh - 1) * stride;
+            byte* r1 = from + Math.Min(2 * y + 1, sh - 1) * stride;
+            for (int x = 0; x < dw; x++, o += 4, r0 += 2 * step, r1 += 2 * step)
             {
-                int c0 = Math.Min(2 * x, sw - 1) * 4;
-                int c1 = Math.Min(2 * x + 1, sw - 1) * 4;
-                for (int k = 0; k < 4; k++)
-                    dst[o + k] = (byte)((src[row0 + c0 + k] + src[row0 + c1 + k] + src[row1 + c0 + k] + src[row1 + c1 + k] + 2) >> 2);
-                o += 4;
+                o[0] = (byte)((r0[0] + r0[step] + r1[0] + r1[step] + 2) >> 2);
+                o[1] = (byte)((r0[1] + r0[step + 1] + r1[1] + r1[step + 1] + 2) >> 2);
+                o[2] = (byte)((r0[2] + r0[step + 2] + r1[2] + r1[step + 2] + 2) >> 2);
+                o[3] = (byte)((r0[3] + r0[step + 3] + r1[3] + r1[step + 3] + 2) >> 2);
             }
         }
     }
