@@ -29,11 +29,11 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
     public int MeshCount => _meshes.Count;
     public int TextureCount => _textures.Count;
 
-    /// <summary>Free what discarded scenes left and upload what follows for <paramref name="scene"/>.</summary>
+    /// <summary>Free what discarded scenes left (a frame late, so the next scene keeps what it draws again) and upload what follows for <paramref name="scene"/>.</summary>
     public void BeginFrame(Scene? scene)
     {
-        _meshes.ReleaseDiscarded(_freeMesh);
-        _textures.ReleaseDiscarded(_freeTexture);
+        _meshes.BeginFrame(_freeMesh);
+        _textures.BeginFrame(_freeTexture);
         _scene = scene;
     }
 
@@ -64,7 +64,11 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
     private GpuMesh Get(Mesh mesh, Scene? owner, out bool uploaded)
     {
         uploaded = false;
-        if (mesh.GpuHandle is GpuMesh cached) return cached;
+        if (mesh.GpuHandle is GpuMesh cached)
+        {
+            _meshes.Use(mesh, owner);
+            return cached;
+        }
         var gpu = Upload(mesh);
         mesh.GpuHandle = gpu;
         _meshes.Add(mesh, gpu, owner);
@@ -77,6 +81,7 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
         uploaded = false;
         if (texture.GpuHandle is GpuTexture gpu)
         {
+            _textures.Use(texture, owner);
             if (gpu.Version != texture.Version)
             {
                 if (!texture.PendingWhole && !texture.PendingRegion.IsEmpty) UploadRegion(gpu.Id, texture, texture.PendingRegion);

@@ -4,10 +4,14 @@ namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
 /// GPU copies grouped by the scene they were uploaded for; run-wide copies (no scene) apart. Copies of
-/// a discarded scene are handed to the free call and forgotten, so scene changes leave nothing behind.
+/// a discarded scene are handed to the free call and forgotten, so scene changes leave nothing behind;
+/// framed by <see cref="BeginFrame"/>, they are kept through the next scene's first frame, and what that
+/// frame uses (<see cref="Use"/>) becomes the next scene's instead of being freed and uploaded again.
 /// </summary>
 internal sealed class SceneResourceTable<TCpu, TGpu> where TCpu : class
 {
+    private bool _grace;
+
     private readonly List<(TCpu Cpu, TGpu Gpu)> _run = new();
     private readonly List<(Scene Scene, List<(TCpu Cpu, TGpu Gpu)> Items)> _scenes = new();
     private readonly Dictionary<TCpu, Scene?> _owners = new(ReferenceEqualityComparer.Instance);
@@ -38,6 +42,30 @@ internal sealed class SceneResourceTable<TCpu, TGpu> where TCpu : class
         items.RemoveAt(at);
         Items(owner).Add(item);
         _owners[cpu] = owner;
+    }
+
+    /// <summary>
+    /// Call before each frame draws: frees what discarded scenes left unused, a frame after they were
+    /// discarded (the frame in between may hand their copies on with <see cref="Use"/>).
+    /// </summary>
+    public void BeginFrame(Action<TCpu, TGpu> free)
+    {
+        if (_grace)
+        {
+            ReleaseDiscarded(free);
+            _grace = false;
+        }
+        else
+        {
+            for (int i = 0; i < _scenes.Count && !_grace; i++) _grace = _scenes[i].Scene.IsDiscarded;
+        }
+    }
+
+    /// <summary>A held copy is drawn for <paramref name="owner"/>: one a discarded scene left becomes <paramref name="owner"/>'s.</summary>
+    public void Use(TCpu cpu, Scene? owner)
+    {
+        if (!_grace || owner is null || !_owners.TryGetValue(cpu, out var current) || current is not { IsDiscarded: true }) return;
+        Claim(cpu, owner);
     }
 
     /// <summary>Free the copies of every scene that has been discarded since the last call.</summary>

@@ -31,4 +31,37 @@ public sealed class SceneResourceTableTests
         Assert.Equal(new[] { "floor", "logo", "showroom", "car" }, freed);
         Assert.Equal(0, table.Count);
     }
+
+    [Fact]
+    public void WhatTheNextScenesFirstFrameDrawsAgainIsHandedToItAndTheRestFreedAFrameLate()
+    {
+        var host = HeadlessHost.Create();
+        var garage = host.StartScene("Garage", _ => { });
+        var table = new SceneResourceTable<string, int>();
+        table.Add("car", 1, garage);
+        table.Add("showroom", 2, garage);
+        table.Add("logo", 3, owner: null);
+        var freed = new List<string>();
+        void Frame() => table.BeginFrame((cpu, _) => freed.Add(cpu));
+
+        Frame();
+        table.Use("car", garage); // a live scene's own copy: nothing moves
+        var track = host.StartScene("Track", _ => { });
+        Frame(); // the track's first frame: the garage's copies are still there to draw
+        Assert.Empty(freed);
+        table.Use("car", track); // the same car drives on the track
+        table.Use("logo", track); // run-wide: stays the run's
+
+        Frame();
+        Assert.Equal(new[] { "showroom" }, freed);
+        Assert.Same(track, table.OwnerOf("car"));
+        Assert.Null(table.OwnerOf("logo"));
+
+        host.StartScene("Title", _ => { });
+        Frame();
+        table.Use("car", null); // drawn outside any scene: not taken over
+        Frame();
+        Assert.Equal(new[] { "showroom", "car" }, freed);
+        Assert.Equal(1, table.Count);
+    }
 }
