@@ -37,9 +37,13 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public void Tick(float dt)
     {
-        foreach (var s in _remaining.Keys.ToArray())
-            if (!s.Loop) _remaining[s] -= dt;
+        // Through a kept list: the dictionary cannot be written while it is enumerated, and a new array each frame is garbage.
+        _ticking.Clear();
+        foreach (var s in _remaining.Keys) if (!s.Loop) _ticking.Add(s);
+        foreach (var s in _ticking) _remaining[s] -= dt;
     }
+
+    private readonly List<AudioSource> _ticking = new();
 
     public void StopAll() => _remaining.Clear();
 

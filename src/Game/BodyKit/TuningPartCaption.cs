@@ -23,6 +23,7 @@ public sealed class TuningPartCaption : Component
     public List<List<string>> PartNames = new();
 
     private int _shownCategory = -1;
+    private (int Category, int Part, List<string>? Names, int Count) _captioned = (-1, -1, null, -1);
     private double _lastSeen = double.NegativeInfinity;
 
     public override void Update()
@@ -42,7 +43,13 @@ public sealed class TuningPartCaption : Component
         {
             int k = Shop.GetShown(c);
             var names = c >= 0 && c < PartNames.Count ? PartNames[c] : null;
-            PartName.Text = names is not null && k >= 0 && k < names.Count ? $"{names[k]}   {k + 1}/{names.Count}" : "";
+            // A new caption only when the part shown changes: the same text each frame would be garbage each frame.
+            var now = (c, k, names, names?.Count ?? -1);
+            if (now != _captioned)
+            {
+                _captioned = now;
+                PartName.Text = names is not null && k >= 0 && k < names.Count ? $"{names[k]}   {k + 1}/{names.Count}" : "";
+            }
         }
     }
 }
