@@ -20,6 +20,8 @@ public sealed class RunResultPanel : GameBehaviour
     public Label? DamageValue;
     public Label? Problem;
     public string GarageScene = "";
+    /// <summary>Loads the garage behind a bar (built over frames); without it the garage loads at once.</summary>
+    public Shell.LoadingScreen? Loading;
     /// <summary>What a profile without "Money" holds (the garage's start money).</summary>
     public int StartMoney = 100000;
 
@@ -60,7 +62,8 @@ public sealed class RunResultPanel : GameBehaviour
             return;
         }
         _leaving = true;
-        Scenes.LoadScene(GarageScene);
+        if (Loading is not null) Loading.Load(GarageScene, "LOADING GARAGE");
+        else Scenes.LoadScene(GarageScene);
     }
 
     private void Show()

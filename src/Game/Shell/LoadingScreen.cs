@@ -22,6 +22,17 @@ public sealed class LoadingScreen : GameBehaviour
 
     private readonly List<Camera> _rested = new();
 
+    /// <summary>The screen's title, when one screen serves loads of different scenes.</summary>
+    public Label? Title;
+
+    /// <summary>Start loading <paramref name="sceneName"/> behind the screen, titled <paramref name="caption"/>; while a load runs, asking again does nothing.</summary>
+    public void Load(string sceneName, string? caption = null)
+    {
+        if (async is not null) return;
+        if (caption is not null && Title is not null) Title.Text = caption;
+        StartRoutine(LoadScene(sceneName));
+    }
+
     /// <summary>The background-load routine for <paramref name="SceneName"/>; the caller starts it.</summary>
     public IEnumerator LoadScene(string SceneName)
     {

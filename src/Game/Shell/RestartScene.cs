@@ -7,9 +7,18 @@ public sealed class RestartScene : GameBehaviour
 {
     public Key RestartKey = Key.R;
     public string Scene = "";
+    /// <summary>Loads behind a bar (built over frames) titled <see cref="Caption"/>; without it the scene loads at once.</summary>
+    public LoadingScreen? Loading;
+    public string? Caption;
 
     public override void Update()
     {
-        if (Input.GetKeyDown(RestartKey)) Scenes.LoadScene(Scene);
+        if (Input.GetKeyDown(RestartKey)) Restart();
+    }
+
+    public void Restart()
+    {
+        if (Loading is not null) Loading.Load(Scene, Caption);
+        else Scenes.LoadScene(Scene);
     }
 }

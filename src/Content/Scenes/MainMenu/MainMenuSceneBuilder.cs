@@ -57,15 +57,7 @@ public static class MainMenuSceneBuilder
         var enterPlays = shell.AddComponent(new KeyPressesButton { button = play });
         _ = functions;
 
-        var overlay = canvas.CreateChild("LoadingScreenUI");
-        overlay.AddComponent(new Image { Stretch = true, Color = new Color(0.02f, 0.02f, 0.05f, 0.94f), BlocksPointer = true });
-        Label(overlay, "LoadingTitle", "LOADING GARAGE", 40, Center, new Vector2(0, -50), new Vector2(600, 56), bold: true);
-        Image(overlay, "LoadingTrack", new Color(1, 1, 1, 0.1f), Center, new Vector2(0, 20), new Vector2(560, 14), 7);
-        var bar = Image(overlay, "LoadingBar", UiTheme.Accent, Center, new Vector2(0, 20), new Vector2(560, 14), 7);
-        bar.FillAmount = 0f;
-        overlay.SetActive(false);
-        loading.LoadingBar = bar;
-        loading.LoadingScreenUI = overlay;
+        Shell.LoadingOverlay.Build(canvas, loading, "LOADING GARAGE");
         SaveNoticeBuilder.Build(scene, tellUnsaved: true);
         // While the cheat panel is up, Enter checks a code and Esc does not quit.
         var cheats = CheatPanelBuilder.Build(scene, canvas);

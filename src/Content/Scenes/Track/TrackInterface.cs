@@ -18,8 +18,9 @@ public static class TrackInterface
     {
         var shell = scene.Create("Shell");
         Shell.MusicSetup.Add(scene, MusicPlayer.RaceSection);
-        var functions = shell.AddComponent(new GeneralFunctions());
-        shell.AddComponent(new RestartScene { Scene = trackScene });
+        shell.AddComponent(new GeneralFunctions());
+        var loading = shell.AddComponent(new LoadingScreen());
+        var restartKey = shell.AddComponent(new RestartScene { Scene = trackScene, Loading = loading, Caption = "LOADING TRACK" });
 
         // Above the dashboard, so the pause and result panels cover its hints.
         var canvas = Canvas(scene, "TrackCanvas", sortOrder: 2);
@@ -29,6 +30,7 @@ public static class TrackInterface
             TextAlign.Left, color: UiTheme.TextDim);
 
         var result = BuildResult(canvas, shell, score);
+        result.Loading = loading;
         shell.AddComponent(new ReturnToGarage { Result = result });
 
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);
@@ -40,7 +42,7 @@ public static class TrackInterface
         spawner.Blockers.Add(options.Page!);
         pause.OnClick.AddListener(() => panel.SetActive(true));
         resume.OnClick.AddListener(spawner.PauseTheGame);
-        restart.OnClick.AddListener(() => functions.LoadScene(trackScene));
+        restart.OnClick.AddListener(restartKey.Restart);
         garage.OnClick.AddListener(() =>
         {
             spawner.PauseTheGame();
@@ -48,6 +50,8 @@ public static class TrackInterface
         });
         spawner.PauseUI = panel;
         shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel, AlsoHold = { result.Panel!, options.Page! } });
+        // Last on the canvas, so it covers the result and pause panels while the garage or the track again builds.
+        loading.Title = Shell.LoadingOverlay.Build(canvas, loading, "LOADING");
         return canvas;
     }
 

@@ -80,7 +80,7 @@ public static class TracksPage
         Label(page, "TracksHint", "LEFT / RIGHT  browse tracks", 16, Bottom, new Vector2(0, -40), new Vector2(400, 22), color: UiTheme.TextDim);
 
         race.NotMoney = GarageWidgets.NotMoney(page, "Tracks", "This track costs more than you have.\nDrive the tracks you own to earn more.", () => { });
-        BuildLoadingScreen(page, loading);
+        Shell.LoadingOverlay.Build(page, loading, "LOADING TRACK");
 
         obj.AddComponent(race);
         // The garage keeps the car keys off while any page is open; here the arrows browse tracks.
@@ -88,18 +88,5 @@ public static class TracksPage
         {
             if (name == PageName) race.ActivateBlur();
         };
-    }
-
-    private static void BuildLoadingScreen(GameObject page, LoadingScreen loading)
-    {
-        var overlay = page.CreateChild("LoadingScreenUI");
-        overlay.AddComponent(new Image { Stretch = true, Color = new Color(0.02f, 0.02f, 0.05f, 0.96f), BlocksPointer = true });
-        Label(overlay, "LoadingTitle", "LOADING TRACK", 40, Center, new Vector2(0, -50), new Vector2(600, 56), bold: true);
-        Image(overlay, "LoadingTrack", new Color(1, 1, 1, 0.1f), Center, new Vector2(0, 20), new Vector2(560, 14), 7);
-        var bar = Image(overlay, "LoadingBar", UiTheme.Accent, Center, new Vector2(0, 20), new Vector2(560, 14), 7);
-        bar.FillAmount = 0f;
-        overlay.SetActive(false);
-        loading.LoadingBar = bar;
-        loading.LoadingScreenUI = overlay;
     }
 }
