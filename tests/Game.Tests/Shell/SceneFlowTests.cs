@@ -105,6 +105,40 @@ public sealed class SceneFlowTests
         Assert.Equal(loads ? 1 : 0, builds);
     }
 
+    private static IEnumerable<float> SlowTrack(Scene scene, Action built)
+    {
+        for (int i = 0; i < 4; i++) yield return i / 4f; // a stage a frame at a zero budget
+        var shell = scene.Create("Shell");
+        var loading = shell.AddComponent(new LoadingScreen());
+        shell.AddComponent(new RestartScene { Scene = "Track", Loading = loading });
+        built();
+    }
+
+    [Fact]
+    public void ARestartBehindTheLoadingScreenBuildsOverFramesAndOnceHoweverOftenPressed()
+    {
+        var host = Host();
+        int builds = 0;
+        host.Scenes.Register("Track", s => SlowTrack(s, () => builds++));
+        host.Scenes.LoadNow("Track");
+        host.Scenes.BackgroundBudget = TimeSpan.Zero;
+        var first = host.Scenes.Current!;
+        host.RunFrame(0.01f);
+        builds = 0;
+
+        host.Input.Script.HoldKey(Key.R, 1);
+        host.Frames(3);
+        Assert.Same(first, host.Scenes.Current); // still building behind the screen
+        var load = first.FindComponent<LoadingScreen>()!.async;
+        host.Input.Script.HoldKey(Key.R, 1); // pressed again meanwhile: the load already running goes on
+        host.Frames(1);
+        Assert.Same(load, first.FindComponent<LoadingScreen>()!.async);
+        host.Frames(10);
+
+        Assert.NotSame(first, host.Scenes.Current);
+        Assert.Equal(1, builds);
+    }
+
     [Fact]
     public void ReturnLoadsItsSceneEvenWhileATextFieldHasFocus()
     {
