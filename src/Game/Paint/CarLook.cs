@@ -65,10 +65,14 @@ public sealed class CarLook
             PulseSpeed = F(SaveKeys.PulseSpeed, missing.PulseSpeed),
             SmokeR = missing.SmokeR, SmokeG = missing.SmokeG, SmokeB = missing.SmokeB,
             Plate = store.GetInt(SaveKeys.Prefix(SaveKeys.Plate, car), missing.Plate),
-            PlateText = store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), Shell.Settings.PlayerName.PlateDefault(store, missing.PlateText)),
+            PlateText = ReadPlateText(store, car, missing.PlateText),
             Decal = store.GetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), missing.Decal),
         };
     }
+
+    /// <summary>What car <paramref name="car"/>'s plate reads: its stored text, else the player's name in plate letters, else <paramref name="missing"/>.</summary>
+    public static string ReadPlateText(IKeyValueStore store, int car, string missing) =>
+        store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), Shell.Settings.PlayerName.PlateDefault(store, missing));
 
     /// <summary>Store all twenty-three keys of <paramref name="car"/> in one transaction, in the profile's order.</summary>
     public SaveResult Save(IKeyValueStore store, int car)

@@ -248,6 +248,13 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         UpdateAllValues();
     }
 
+    /// <summary>Read the selected car's plate text again: a plate nobody wrote on follows a name changed since.</summary>
+    public void RefreshPlateText()
+    {
+        PlateText(CarLook.ReadPlateText(Store, CarSelected, FactoryOf(CarSelected).PlateText));
+        PlateTextText?.SetTextWithoutNotify(PlateTextValue);
+    }
+
     /// <summary>The look the fields hold now, as it would be stored.</summary>
     public CarLook ToLook() => new()
     {

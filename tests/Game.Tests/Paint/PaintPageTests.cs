@@ -120,6 +120,26 @@ public sealed class PaintPageTests
         Assert.Equal("OWN 1", store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, 1), ""));
     }
 
+    [Fact]
+    public void ANameGivenInTheGarageOptionsGoesOnAnUnwrittenPlateAndStaysThroughAConfirm()
+    {
+        var store = new RecordingStore();
+        var (host, shop) = OpenGarage(store);
+        using var _ = host;
+        Assert.Equal("ZQV", shop.PlateTexts[0].Text);
+
+        Click(host, "Options");
+        Shown<TextInput>(host, "PlayerNameInput").Text = "Racer";
+        Click(host, "OptionsBack");
+        Assert.Equal("RACER", shop.PlateTexts[0].Text);
+
+        Click(host, "Open" + PaintPage.PageName);
+        Click(host, "NextSection");
+        Assert.Equal("RACER", Shown<TextInput>(host, "PlateTextText").Text);
+        Click(host, "ConfirmColor");
+        Assert.Equal("RACER", store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, 0), ""));
+    }
+
     private static CarRig FindRig(GameHost host, int index) =>
         CarRig.Find(host.Scenes.Current!.FindComponent<CarSelector>()!.car[index].carObj!)!;
 }
