@@ -50,7 +50,11 @@ public static class HarbourTrack
         var mats = colours.Select((c, i) => TrackMaterials.Lit("Container" + i, Color.FromHex((uint)c), gloss: 0.35f, metal: 0.3f)).ToArray();
         var box = TrackProps.Container();
         var rng = s.Random;
+        int stacks = 0;
         foreach (var f in s.Every(16f, 4f))
+        {
+            // A few rows a step: the whole yard at once held one loading frame for over 100 ms.
+            if (++stacks % 8 == 0) yield return 0.3f;
             foreach (int side in new[] { -1, 1 })
             {
                 if (rng.NextDouble() < 0.3) continue;
@@ -61,6 +65,7 @@ public static class HarbourTrack
                 for (int level = 0; level < high; level++)
                     s.Solid(mats[rng.Next(mats.Length)], box, Matrix4x4.CreateTranslation(0, level * 2.6f, 0) * pose);
             }
+        }
         yield return 0.5f;
 
         // Cranes along the quay, warning lamps on their booms.
