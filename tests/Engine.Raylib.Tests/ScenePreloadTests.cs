@@ -45,6 +45,7 @@ public sealed class ScenePreloadTests
     public void ABuiltSceneIsUploadedASliceAFrameThenSwitchesInWithItsShownMeshesAndTexturesSent()
     {
         var host = HeadlessHost.Create();
+        host.Scenes.BackgroundBudget = TimeSpan.FromSeconds(5); // the build is done in its first frame however busy the machine
         var gpu = new CountingGpu();
         var preloader = new ScenePreloader(gpu, () => gpu.Ticks);
         var budget = TimeSpan.FromMilliseconds(8);
@@ -88,6 +89,7 @@ public sealed class ScenePreloadTests
     public void CopiesSentAheadGoWithTheIncomingSceneAndAGivenUpLoadReleasesThem()
     {
         var host = HeadlessHost.Create();
+        host.Scenes.BackgroundBudget = TimeSpan.FromSeconds(5); // each build is done in its first frame however busy the machine
         var gpu = new CountingGpu();
         var preloader = new ScenePreloader(gpu, () => gpu.Ticks);
         bool hold = true; // the uploads stall, as on a slow machine, so the load can be given up meanwhile
