@@ -12,6 +12,7 @@ public static class DrivingHud
 {
     public const string SpeedLabel = "SpeedLabel";
     public const string ControlsCard = "ControlsCard";
+    public const string TestDriveNote = "TestDriveNote";
 
     public static GameObject Build(Scene scene)
     {
@@ -21,6 +22,11 @@ public static class DrivingHud
         var speed = Label(dial, SpeedLabel, "0 Km/h", 44, Center, new Vector2(0, -6), new Vector2(230, 56), bold: true, color: UiTheme.Cyan);
         Label(dial, "SpeedCaption", "SPEED", 14, Bottom, new Vector2(0, -8), new Vector2(200, 18), color: UiTheme.TextDim);
         canvas.AddComponent(new UIdashboard { speed = speed });
+
+        // Above the speed: shown only while the car out is one the player has not bought.
+        var note = Panel(canvas, TestDriveNote, BottomRight, new Vector2(-24, -128), new Vector2(250, 32)).GameObject;
+        Label(note, "TestDriveText", "TEST DRIVE: NO WEAR KEPT", 14, Center, Vector2.Zero, new Vector2(240, 22), bold: true, color: UiTheme.Cyan);
+        note.SetActive(false);
 
         // Compact and high, between the score and the pause button: it stays above the horizon, so the
         // road ahead is clear while it shows.

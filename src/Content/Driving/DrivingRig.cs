@@ -38,6 +38,7 @@ public sealed record DrivingRig(CarSpawner Spawner, SmartCameraController Pivot,
         pivotObject.AddComponent(new CameraViews { views = Views() });
 
         var hud = DrivingHud.Build(scene);
+        spawner.TestDriveNote = hud.Transform.Find(DrivingHud.TestDriveNote)?.GameObject;
         return new DrivingRig(spawner, pivot, camera, hud);
     }
 

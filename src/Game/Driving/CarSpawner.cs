@@ -15,6 +15,9 @@ public sealed class CarSpawner : GameBehaviour
     /// <summary>Panels over the pause panel that take the pause key themselves while they show (the options).</summary>
     public List<GameObject> Blockers = new();
 
+    /// <summary>Shown while the car out is a test drive (one the player has not bought).</summary>
+    public GameObject? TestDriveNote;
+
     /// <summary>The copy made at start, if any.</summary>
     public GameObject? Spawned { get; private set; }
 
@@ -29,8 +32,9 @@ public sealed class CarSpawner : GameBehaviour
         if (template is null) return;
         Spawned = GameObject.Scene!.Instantiate(template, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
         // A car the player has not bought is a test drive: it can be knocked about, but keeps no wear to pay for.
-        if (Store.GetInt(SaveKeys.Index(chosen, SaveKeys.CarUnlocked), 0) != 1 && Spawned.GetComponent<CarDamage>() is { } wear)
-            wear.CarName = "";
+        bool testDrive = Store.GetInt(SaveKeys.Index(chosen, SaveKeys.CarUnlocked), 0) != 1;
+        if (testDrive && Spawned.GetComponent<CarDamage>() is { } wear) wear.CarName = "";
+        TestDriveNote?.SetActive(testDrive);
     }
 
     public override void Update()

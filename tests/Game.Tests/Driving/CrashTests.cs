@@ -99,10 +99,12 @@ public sealed class CrashTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)] // a car not bought is a test drive: no wear to pay for later
-    public void OnlyABoughtCarKeepsItsWear(int owned, bool keeps)
+    public void OnlyABoughtCarKeepsItsWearAndATestDriveSaysSo(int owned, bool keeps)
     {
         var f = DrivingFixture.Start(carIndex: 1, profile: s => s.SetInt("1CarUnlocked", owned));
         var wear = f.Car.GetComponent<CarDamage>()!;
         Assert.Equal(keeps, wear.CarName.Length > 0);
+        var note = f.Scene.Objects.Single(o => o.Name == NeonGarage.Content.Driving.DrivingHud.TestDriveNote);
+        Assert.Equal(!keeps, note.ActiveInHierarchy);
     }
 }
