@@ -31,6 +31,9 @@ public interface IKeyValueStore
     /// </summary>
     long Changes => -1;
 
+    /// <summary>What the player should hear once about how the profile was opened (a damaged one replaced); null when nothing.</summary>
+    string? OpenNotice => null;
+
     /// <summary>How many write groups have failed so far this run, and the latest one's reason.</summary>
     int FailedSaves => 0;
 

@@ -103,8 +103,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         log.Warn($"The profile {path} was unusable ({reason}); it is kept as {Path.GetFileName(aside)} and a new profile has started.");
-        return TryOpenFile(path, log, sync, out string? again, out _)
-            ?? InMemoryAfter(log, $"A new profile could not be created at {path} ({again})", "the profile cannot be created");
+        var fresh = TryOpenFile(path, log, sync, out string? again, out _);
+        if (fresh is null) return InMemoryAfter(log, $"A new profile could not be created at {path} ({again})", "the profile cannot be created");
+        fresh.OpenNotice = $"The saved game could not be read, so a new one has started; the old file is kept as {Path.GetFileName(aside)}.";
+        return fresh;
     }
 
     /// <summary>A profile that is never written to disk; <paramref name="unsavedReason"/> says why, when that is not the intent.</summary>
@@ -218,6 +220,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     public long Changes { get; private set; }
+
+    public string? OpenNotice { get; private set; }
 
     private SaveResult Report(SaveResult result)
     {

@@ -5,7 +5,7 @@ namespace NeonGarage.Game.Shell;
 
 /// <summary>
 /// Tells the player, for a few seconds, when the profile refused a save ("Could not save: …"), and, once a run,
-/// when progress is not being saved at all (a profile kept in memory or read-only).
+/// when progress is not being saved at all (a profile kept in memory or read-only) or a damaged profile was replaced.
 /// </summary>
 public sealed class SaveNotice : GameBehaviour
 {
@@ -25,10 +25,15 @@ public sealed class SaveNotice : GameBehaviour
     {
         _seenFailures = Store.FailedSaves;
         Panel?.SetActive(false);
-        if (TellUnsaved && Store.UnsavedReason is { } reason && Host.Services.Find<UnsavedToldMarker>() is null)
+        if (TellUnsaved && Host.Services.Find<UnsavedToldMarker>() is null)
         {
-            Host.Services.Set(new UnsavedToldMarker());
-            Show($"Progress will not be saved: {reason}.", ShowSeconds * 2f);
+            // Not being saved matters more than how the profile was found, so it is the one said.
+            string? once = Store.UnsavedReason is { } reason ? $"Progress will not be saved: {reason}." : Store.OpenNotice;
+            if (once is not null)
+            {
+                Host.Services.Set(new UnsavedToldMarker());
+                Show(once, ShowSeconds * 2f);
+            }
         }
     }
 

@@ -16,13 +16,18 @@ public sealed class ProfileOpeningTests : IDisposable
     {
         byte[]? original = Spoil(kind);
 
+        string? notice;
         using (var store = _folder.Open())
         {
             Assert.Equal(-1, store.GetInt("Money", -1));
             store.SetInt("Money", 7);
+            notice = store.OpenNotice;
         }
 
         string aside = Assert.Single(_folder.SetAside(), n => !n.EndsWith("-wal", StringComparison.Ordinal) && !n.EndsWith("-shm", StringComparison.Ordinal));
+        // The player hears it too, not only the log: the game they had is not the one they see.
+        Assert.NotNull(notice);
+        Assert.Contains(aside, notice);
         Assert.Matches(@"^profile\.db\.corrupt-\d{8}T\d{6}Z$", aside);
         if (original is not null) Assert.Equal(original, File.ReadAllBytes(Path.Combine(_folder.Path, aside)));
 
@@ -34,6 +39,7 @@ public sealed class ProfileOpeningTests : IDisposable
         using var reopened = _folder.Open();
         Assert.Equal(7, reopened.GetInt("Money"));
         Assert.Single(_folder.Log.Lines);
+        Assert.Null(reopened.OpenNotice);
     }
 
     [Fact]

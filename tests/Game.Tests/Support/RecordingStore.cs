@@ -66,6 +66,9 @@ internal sealed class RecordingStore : IKeyValueStore
         Changes++;
     }
 
+    public string? OpenNotice { get; set; }
+    public string? UnsavedReason { get; set; }
+
     /// <summary>Moves with every write, seed and end of a group, as the real store's does.</summary>
     public long Changes { get; private set; }
 
