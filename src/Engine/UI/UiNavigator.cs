@@ -71,6 +71,7 @@ internal sealed class UiNavigator
         _stickDir = null;
         _repeat.Reset();
         _candidates.Clear();
+        _openers.Clear();
     }
 
     private void KeepValid()
@@ -88,9 +89,41 @@ internal sealed class UiNavigator
         }
         var back = _beforeOverlay is not null && list.Contains(_beforeOverlay) ? _beforeOverlay : null;
         _beforeOverlay = null;
+        if (back is null && !f.IsDestroyed && f.Transform.Parent?.GameObject is { ActiveInHierarchy: false })
+        {
+            // Its whole group went (a page opened over the menu, or closed): back to the control that opened
+            // what is shown again, else the new page's first control, not whatever happens to lie nearest.
+            SetFocus(ReturnTo(list) ?? Opened(f, list));
+            return;
+        }
         // Hidden or gone: the focus never stays on it; the nearest shown widget takes it so the player keeps their place.
         SetFocus(back ?? SpatialPicker.Closest(_focusRect, list));
     }
+
+    /// <summary>The latest remembered opener that shows again, forgetting it and any opened after it.</summary>
+    private Widget? ReturnTo(List<Widget> list)
+    {
+        for (int i = _openers.Count - 1; i >= 0; i--)
+        {
+            if (!list.Contains(_openers[i])) continue;
+            var w = _openers[i];
+            _openers.RemoveRange(i, _openers.Count - i);
+            return w;
+        }
+        return null;
+    }
+
+    /// <summary>Remember the control whose group gave way to a page; the page's first control takes the focus.</summary>
+    private Widget? Opened(Widget opener, List<Widget> list)
+    {
+        _openers.Remove(opener);
+        if (_openers.Count == MaxOpeners) _openers.RemoveAt(0);
+        _openers.Add(opener);
+        return FirstOf(list) ?? SpatialPicker.Closest(_focusRect, list);
+    }
+
+    private const int MaxOpeners = 8;
+    private readonly List<Widget> _openers = new();
 
     private void Move(NavDirection dir)
     {

@@ -242,6 +242,34 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void APageThatReplacesTheMenuTakesTheFocusAtItsStartAndGivesItBackToItsOpener()
+    {
+        GameObject menu = null!, page = null!;
+        var (host, _, _) = Grid(canvas =>
+        {
+            menu = canvas.CreateChild("Menu");
+            var open = Place(new Button(), menu, "OpenPage", 100, 500);
+            Place(new Button(), menu, "Other", 300, 500);
+            page = canvas.CreateChild("Page");
+            Place(new Button(), page, "PageBack", 900, 40);
+            Place(new Button(), page, "PageTop", 40, 40); // first in reading order
+            Place(new Button(), page, "PageNear", 100, 520); // right where the opener was
+            page.SetActive(false);
+            open.OnClick.AddListener(() => { menu.SetActive(false); page.SetActive(true); });
+        });
+        foreach (var _ in Enumerable.Range(0, 4)) Pad(host, PadButton.DpadDown);
+        Assert.Equal("OpenPage", Focus(host));
+
+        Pad(host, PadButton.South);
+        Assert.Equal("PageTop", Focus(host)); // not the control that happens to lie nearest
+
+        page.SetActive(false);
+        menu.SetActive(true);
+        host.Frames(2);
+        Assert.Equal("OpenPage", Focus(host)); // back where the player left the menu
+    }
+
+    [Fact]
     public void AnOverlayKeepsTheFocusInsideAndGivesItBackWhenItCloses()
     {
         GameObject shade = null!;
