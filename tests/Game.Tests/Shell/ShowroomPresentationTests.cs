@@ -310,8 +310,13 @@ public sealed class ShowroomPresentationTests
 
         Assert.True(glue.Orbit!.Enabled);
         Assert.False(framing.Enabled);
+        // The lit view button is the view on show, and only that one.
+        string[] Lit() => scene.FindComponents<Button>().Where(b => b.GameObject.Name.StartsWith("View", StringComparison.Ordinal) && b.Color == UiTheme.Accent).Select(b => b.GameObject.Name).ToArray();
+        Assert.Equal(["ViewOrbit"], Lit());
         player.Click("ViewWheel");
         Assert.Equal("Wheel", glue.CurrentPreset);
+        host.Frames(1);
+        Assert.Equal(["ViewWheel"], Lit());
         Assert.True(turntable.Hold);
         host.Frames(300);
         var wheelFocus = glue.Pivot!.Positions[3];
@@ -327,5 +332,7 @@ public sealed class ShowroomPresentationTests
         Assert.True(glue.Orbit.Enabled);
         Assert.Null(glue.CurrentPreset); // back from a page: the overview again
         Assert.False(turntable.Hold);
+        host.Frames(1);
+        Assert.Equal(["ViewOrbit"], Lit());
     }
 }

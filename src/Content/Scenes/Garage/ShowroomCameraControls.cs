@@ -84,13 +84,17 @@ internal static class ShowroomCameraControls
         var bar = Group(home, "ViewBar");
         Label(bar, "ViewCaption", "VIEW", 14, BottomLeft, new Vector2(26, -210), new Vector2(150, 18), TextAlign.Left, color: UiTheme.TextDim);
         var at = (int i) => new Vector2(24 + i % 2 * 112, -168 + i / 2 * 42); // above the Options button
+        var light = bar.AddComponent(new ViewButtonsLight { Orbit = glue });
         for (int i = 0; i < Presets.Length; i++)
         {
             int n = i;
             var b = Button(bar, "View" + Presets[i].View.Name, Presets[i].Label, BottomLeft, at(i), new Vector2(104, 34), () => glue.ShowPreset(n), fontSize: 14);
             GarageWidgets.Translucent(b);
+            light.Buttons.Add((Presets[i].View.Name, b));
         }
-        Button(bar, "ViewOrbit", "ORBIT", BottomLeft, at(Presets.Length), new Vector2(104, 34), glue.ShowHome, accent: true, fontSize: 14);
+        var orbit = Button(bar, "ViewOrbit", "ORBIT", BottomLeft, at(Presets.Length), new Vector2(104, 34), glue.ShowHome, fontSize: 14);
+        GarageWidgets.Translucent(orbit);
+        light.Buttons.Add((null, orbit));
     }
 
     // A random car in the back corner, turning on a plinth of its own.
