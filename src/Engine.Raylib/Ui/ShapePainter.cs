@@ -92,29 +92,22 @@ internal sealed class ShapePainter
         if (area.Width <= 0 || area.Height <= 0) return;
         int n = Perimeter(_outer, area, radius - inset, Segments(radius));
         var c = area.Center;
-        Begin(paint, n * 4);
+        Output.UseTexture(paint.Texture);
         // Each quad is two fan triangles; listed counter-clockwise on screen as the batch expects.
         for (int i = 0; i < n; i += 2)
             Quad(c, alpha, _outer[(i + 2) % n], alpha, _outer[i + 1], alpha, _outer[i], alpha, paint);
-        End();
     }
 
     private void EmitRing(int n, in ShapePaint paint, float outerAlpha, float innerAlpha)
     {
-        Begin(paint, n * 8);
+        Output.UseTexture(paint.Texture);
         for (int i = 0; i < n; i++)
         {
             int j = i + 1 == n ? 0 : i + 1;
             Quad(_outer[i], outerAlpha, _inner[i], innerAlpha, _inner[j], innerAlpha, _outer[j], outerAlpha, paint);
         }
-        End();
     }
 
-    private void Begin(in ShapePaint paint, int vertices) => Output.UseTexture(paint.Texture);
-
-    private static void End()
-    {
-    }
 
     private void Quad(Vector2 p0, float a0, Vector2 p1, float a1, Vector2 p2, float a2, Vector2 p3, float a3, in ShapePaint paint)
     {

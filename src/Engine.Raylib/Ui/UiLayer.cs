@@ -14,7 +14,6 @@ internal sealed class UiLayer : IDisposable
 {
     /// <summary>Side of the cells the covered area is worked out in, in pixels.</summary>
     internal const int Cell = 32;
-    private const int Quads = 0x0007;
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
     private RenderTexture2D _target;
@@ -25,6 +24,7 @@ internal sealed class UiLayer : IDisposable
     private const int RedrawsBeforeDirect = 2;
     private UiQuadList _shown = new();
     private readonly List<(int X0, int Y0, int X1, int Y1)> _covered = new();
+    private readonly UiQuadList _coverQuads = new();
     private bool[] _cells = [];
     private List<int> _open = new(), _nextOpen = new();
 
@@ -90,30 +90,34 @@ internal sealed class UiLayer : IDisposable
         Rl.EndTextureMode();
         _holds = true;
         FindCovered(frame, width, height);
+        BuildCoverQuads();
         return true;
     }
 
     private void Compose()
     {
-        if (_covered.Count == 0) return;
+        if (_coverQuads.VertexCount == 0) return;
         Rl.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.CheckRenderBatchLimit(_covered.Count * 4);
-        Rlgl.SetTexture(_target.Texture.Id);
-        Rlgl.Begin(Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
+        _coverQuads.Replay();
+        Rl.EndBlendMode();
+    }
+
+    /// <summary>The kept picture's covered rectangles as quads sampling it, each pixel onto itself.</summary>
+    private void BuildCoverQuads()
+    {
+        _coverQuads.Clear();
+        _coverQuads.UseTexture(_target.Texture.Id);
+        var white = new RlColor(255, 255, 255, 255);
         float w = _width, h = _height;
         foreach (var (x0, y0, x1, y1) in _covered)
         {
             // Render textures are stored bottom row first.
             float u0 = x0 / w, u1 = x1 / w, v0 = 1f - y0 / h, v1 = 1f - y1 / h;
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            _coverQuads.Add(x0, y0, u0, v0, white);
+            _coverQuads.Add(x0, y1, u0, v1, white);
+            _coverQuads.Add(x1, y1, u1, v1, white);
+            _coverQuads.Add(x1, y0, u1, v0, white);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rl.EndBlendMode();
     }
 
     /// <summary>The cells any quad's bounds touch, as runs along each row merged down equal rows.</summary>
@@ -169,6 +173,7 @@ internal sealed class UiLayer : IDisposable
         if (_target.Id != 0) Rl.UnloadRenderTexture(_target);
         _target = default;
         _holds = false;
+        _coverQuads.Clear();
         _width = _height = 0;
     }
 

@@ -12,8 +12,8 @@ public sealed class UiSystem
     private readonly UiNavigator _nav;
     private readonly List<Canvas> _sortedCanvases = new();
     private readonly List<Canvas> _foundCanvases = new();
-    private readonly HashSet<GameObject> _hoverChain = new();
-    private readonly HashSet<GameObject> _nextHoverChain = new(); // reused each frame
+    private HashSet<GameObject> _hoverChain = new();
+    private HashSet<GameObject> _nextHoverChain = new(); // the two swap each frame
     private Widget? _pressed;
     private TextInput? _focused;
 
@@ -194,9 +194,8 @@ public sealed class UiSystem
         foreach (var now in chain)
             if (!_hoverChain.Contains(now))
                 foreach (var h in now.GetComponents<IPointerHoverHandler>()) h.OnPointerEnter();
-        _hoverChain.Clear();
-        // One by one: UnionWith would box the list's enumerator every frame.
-        foreach (var g in chain) _hoverChain.Add(g);
+        // The new chain becomes the current one; the old set is reused next frame (no copy, no garbage).
+        (_hoverChain, _nextHoverChain) = (chain, _hoverChain);
         if (Hovered is not null) Hovered.IsHovered = false;
         Hovered = top;
         if (top is not null) top.IsHovered = true;
