@@ -3,7 +3,10 @@ using System.Runtime.InteropServices;
 
 namespace NeonGarage.Engine.Raylib;
 
-/// <summary>The few GL calls Raylib-cs does not offer as needed: a depth-only clear for overlay cameras, framebuffer copies, mipmap levels.</summary>
+/// <summary>
+/// The few GL calls Raylib-cs does not offer as needed: a depth-only clear for overlay cameras, framebuffer copies, mipmap levels.
+/// Only OpenGL 1.1 calls are imported from the system library; later ones go through <see cref="GlProcLoader"/>.
+/// </summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -47,8 +50,15 @@ internal static partial class GlNative
     [LibraryImport("opengl32")]
     private static partial void glClear(uint mask);
 
-    [LibraryImport("opengl32")]
-    private static partial void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, int filter);
+    // GL 3.0: not exported by Windows' opengl32, so it comes from the context.
+    private static unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blitFramebuffer;
+
+    private static unsafe void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, int filter)
+    {
+        if (_blitFramebuffer == null)
+            _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)GlProcLoader.Require("glBlitFramebuffer");
+        _blitFramebuffer(srcX0, srcY0, srcX1, srcY1, dstX0, dstY0, dstX1, dstY1, mask, filter);
+    }
 
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
