@@ -17,6 +17,7 @@ public static class UiTheme
     public static readonly Color Text = new(0.95f, 0.96f, 1f);
     public static readonly Color TextDim = new(0.62f, 0.68f, 0.8f);
     public static readonly Color Danger = Color.FromHex(0xFF4D4D);
+    public static readonly Color Success = Color.FromHex(0x46F08C);
     public static readonly Color Disabled = new(0.3f, 0.32f, 0.38f, 0.8f);
     /// <summary>Soft shadows under panels, buttons and knobs.</summary>
     public static readonly Color Shadow = new(0f, 0.005f, 0.03f, 0.55f);

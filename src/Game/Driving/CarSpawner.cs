@@ -27,7 +27,7 @@ public sealed class CarSpawner : GameBehaviour
         SpawnPoint = GameObject;
         if (ObjSelected.Count == 0) return;
         // A stored choice the catalogue no longer has spawns the first car rather than none.
-        int chosen = ObjToSpawn >= 0 && ObjToSpawn < ObjSelected.Count ? ObjToSpawn : 0;
+        int chosen = Choose(ObjToSpawn, ObjSelected.Count);
         var template = ObjSelected[chosen];
         if (template is null) return;
         Spawned = GameObject.Scene!.Instantiate(template, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
@@ -41,6 +41,9 @@ public sealed class CarSpawner : GameBehaviour
     {
         if (Input.GetKeyDown(PauseKeyCode) && !Blockers.Exists(b => b.ActiveInHierarchy)) PauseTheGame();
     }
+
+    /// <summary>The car that goes out for a stored choice: one the catalogue no longer has gives the first.</summary>
+    public static int Choose(int stored, int count) => stored >= 0 && stored < count ? stored : 0;
 
     /// <summary>Leave for another scene at once, without a loading screen.</summary>
     public void Back(string lev) => Scenes.LoadScene(lev);

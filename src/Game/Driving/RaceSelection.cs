@@ -43,10 +43,23 @@ public sealed class RaceSelection : GameBehaviour
     /// <summary>The full-screen blur behind the page; may be absent.</summary>
     public GameObject? Blur;
 
+    /// <summary>The best lap of the track on show with the car that goes out.</summary>
+    public Label? BestLapText;
+    /// <summary>Which car goes out, and whether it is a test drive.</summary>
+    public Label? CarOutText;
+    /// <summary>The garage's cars by index, for the car that goes out.</summary>
+    public List<string> CarNames = new();
+    /// <summary>Makes another car the one that goes out (the garage stores it and shows it).</summary>
+    public Action<int>? ChooseCar;
+
+    public const string FreeText = "FREE";
+
     /// <summary>The load started by <see cref="SelectFunc"/>, so a second press starts no second one.</summary>
     private bool _starting;
     private long _storeSeen = -1;
     private readonly NumberText _moneyText = new(), _bestText = new(), _priceText = new();
+    private (int Track, int Car, long Changes) _lapShown = (-1, -1, -2);
+    private int _carOut;
 
     private Tracks? Shown => TrackSelected >= 0 && TrackSelected < track.Count ? track[TrackSelected] : null;
 
@@ -81,14 +94,24 @@ public sealed class RaceSelection : GameBehaviour
         {
             _storeSeen = changes;
             Money = Store.GetInt(SaveKeys.Money, Money);
+            _carOut = CarSpawner.Choose(Store.GetInt(SaveKeys.CarSelected, 0), CarNames.Count > 0 ? CarNames.Count : int.MaxValue);
         }
+        ShowCarOut(changes);
         if (MoneyText is not null) MoneyText.Text = _moneyText.For(Money, " $");
         if (Shown is { } t)
         {
             if (TrackName is not null) TrackName.Text = t.name;
             if (TrackImage is not null) TrackImage.Texture = t.image;
             if (BestScoreText is not null) BestScoreText.Text = _bestText.For(t.BestScore, "");
-            if (!t.unlocked)
+            if (!t.unlocked && t.price <= 0)
+            {
+                // A free track needs no purchase: START takes it at once.
+                if (StateText is not null) StateText.Text = "Free to drive";
+                if (TrackPrice is not null) TrackPrice.Text = FreeText;
+                Select?.SetActive(true);
+                Buy?.SetActive(false);
+            }
+            else if (!t.unlocked)
             {
                 if (StateText is not null) StateText.Text = "Locked";
                 if (TrackPrice is not null) TrackPrice.Text = _priceText.For(t.price, " $");
@@ -97,7 +120,7 @@ public sealed class RaceSelection : GameBehaviour
             }
             else
             {
-                if (StateText is not null) StateText.Text = "Unloked";
+                if (StateText is not null) StateText.Text = "Unlocked";
                 if (TrackPrice is not null) TrackPrice.Text = "";
                 Select?.SetActive(true);
                 Buy?.SetActive(false);
@@ -105,6 +128,33 @@ public sealed class RaceSelection : GameBehaviour
         }
         if (Input.GetKeyDown(Key.LeftArrow)) Previous();
         if (Input.GetKeyDown(Key.RightArrow)) Next();
+    }
+
+    private void ShowCarOut(long changes)
+    {
+        if (_lapShown == (TrackSelected, _carOut, changes)) return;
+        _lapShown = (TrackSelected, _carOut, changes);
+        if (BestLapText is not null)
+        {
+            float lap = Store.GetFloat(SaveKeys.TrackCar(TrackSelected, SaveKeys.TrackBestLap, _carOut), 0f);
+            BestLapText.Text = lap > 0f && float.IsFinite(lap) ? LapTimeFormat.Format(lap) : "-:--.-";
+        }
+        if (CarOutText is not null && _carOut < CarNames.Count)
+        {
+            bool owned = Store.GetInt(SaveKeys.Index(_carOut, SaveKeys.CarUnlocked), 0) == 1;
+            CarOutText.Text = owned ? CarNames[_carOut] : CarNames[_carOut] + "  (TEST DRIVE)";
+        }
+    }
+
+    /// <summary>The next or previous car of the garage goes out instead.</summary>
+    public void StepCar(int by)
+    {
+        if (ChooseCar is null) AuSource.PlayIfSet(ButtonSound); // the garage's choice plays its own
+        if (CarNames.Count == 0) return;
+        int next = ((_carOut + by) % CarNames.Count + CarNames.Count) % CarNames.Count;
+        if (ChooseCar is not null) ChooseCar(next);
+        else Store.SetInt(SaveKeys.CarSelected, next);
+        _carOut = next;
     }
 
     public void Previous()
@@ -148,7 +198,13 @@ public sealed class RaceSelection : GameBehaviour
 
     public void SelectFunc()
     {
-        if (Shown is not { } t || !t.unlocked || _starting) return;
+        if (Shown is not { } t || _starting) return;
+        if (!t.unlocked)
+        {
+            if (t.price > 0) return;
+            // Free: written as owned on the way out; a profile that keeps nothing still lets the player drive.
+            if (new Wallet(Store, Money).Buy(0, SaveKeys.Track(TrackSelected, SaveKeys.TrackUnlocked)).Bought) t.unlocked = true;
+        }
         _starting = true;
         if (!ShowLoadingScreen || LoadingScript is null) Scenes.LoadScene(t.SceneName);
         else StartRoutine(LoadingScript.LoadScene(t.SceneName));

@@ -1,3 +1,4 @@
+using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Input;
 
 namespace NeonGarage.Game.Driving;
@@ -7,9 +8,12 @@ public sealed class ReturnToGarage : GameBehaviour
 {
     public Key key = Key.Return;
     public RunResultPanel? Result;
+    /// <summary>While the pause panel shows, Return is its business (its buttons), not a way off the track.</summary>
+    public GameObject? PauseUI;
 
     public override void Update()
     {
+        if (PauseUI is not null && PauseUI.ActiveSelf) return;
         if (Result is not null && Input.GetKeyDown(key)) Result.Leave();
     }
 }

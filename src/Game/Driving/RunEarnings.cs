@@ -35,15 +35,26 @@ public static class RunEarnings
 
     /// <summary>
     /// Write the run: "Money" plus the earnings, the best score when this one beats it, and the life
-    /// under <paramref name="lifeKey"/> when a car's condition is kept. All or nothing.
+    /// under <paramref name="lifeKey"/> when a car's condition is kept, and the run's best lap under its
+    /// key when it beats the one kept there. All or nothing.
     /// </summary>
-    public static SaveResult Write(IKeyValueStore store, int trackIndex, int score, int startMoney, string? lifeKey, float lifeBefore, float lifeAfter, out RunResult result)
+    public static SaveResult Write(IKeyValueStore store, int trackIndex, int score, int startMoney, string? lifeKey, float lifeBefore, float lifeAfter, out RunResult result,
+        (string Key, float Seconds)? bestLap = null)
     {
         result = Preview(store, trackIndex, score, startMoney, lifeBefore, lifeAfter);
         using var tx = store.BeginTransaction();
         store.SetInt(SaveKeys.Money, result.Money);
         if (result.NewBest) store.SetInt(SaveKeys.Track(trackIndex, SaveKeys.TrackScore), result.Best);
         if (lifeKey is not null) store.SetFloat(lifeKey, Math.Clamp(lifeAfter, 0f, 100f));
+        if (bestLap is { } lap && BeatsKeptLap(store, lap.Key, lap.Seconds)) store.SetFloat(lap.Key, lap.Seconds);
         return tx.Commit();
+    }
+
+    /// <summary>Whether a lap of <paramref name="seconds"/> beats the one kept under <paramref name="key"/> (none, or not a time, is beaten by any).</summary>
+    public static bool BeatsKeptLap(IKeyValueStore store, string key, float seconds)
+    {
+        if (!(seconds > 0f) || !float.IsFinite(seconds)) return false;
+        float kept = store.GetFloat(key, 0f);
+        return !(kept > 0f) || !float.IsFinite(kept) || seconds < kept;
     }
 }

@@ -102,7 +102,8 @@ public sealed class RunResultPanel : GameBehaviour
         _written = true;
         var condition = Condition();
         return RunEarnings.Write(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
-            condition?.Key, condition?.Before ?? 100f, condition?.After ?? 100f, out _);
+            condition?.Key, condition?.Before ?? 100f, condition?.After ?? 100f, out _,
+            Writer?.BestLap is { } lap ? (Writer.BestLapKey, lap) : null);
     }
 
     // A restart or any other way off the track keeps the run too.

@@ -27,6 +27,12 @@ public sealed class SlideScore
 
     public bool Sliding { get; private set; }
 
+    /// <summary>A slide ended and its points (above 0) were banked.</summary>
+    public event Action<int>? Banked;
+
+    /// <summary>A crash threw away the points (above 0) of the slide in progress.</summary>
+    public event Action<int>? Lost;
+
     public int Multiplier => Sliding ? Math.Min(MaxMultiplier, 1 + (int)(_slideTime / MultiplierStep)) : 1;
 
     /// <summary>Advance by <paramref name="dt"/> seconds at a speed (km/h) and slide angle (degrees, either way).</summary>
@@ -51,7 +57,9 @@ public sealed class SlideScore
     /// <summary>A crash: the slide in progress scores nothing and the multiplier starts again.</summary>
     public void Crash()
     {
+        int lost = (int)MathF.Min(SlidePoints, int.MaxValue);
         SlidePoints = 0f;
+        if (Sliding && lost > 0) Lost?.Invoke(lost);
         EndSlide();
     }
 
@@ -67,9 +75,11 @@ public sealed class SlideScore
 
     private void Bank()
     {
-        Add((int)MathF.Min(SlidePoints, int.MaxValue));
+        int points = (int)MathF.Min(SlidePoints, int.MaxValue);
+        Add(points);
         SlidePoints = 0f;
         EndSlide();
+        if (points > 0) Banked?.Invoke(points);
     }
 
     private void EndSlide()

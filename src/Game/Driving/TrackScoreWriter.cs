@@ -4,12 +4,15 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
+using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Driving;
 
 /// <summary>
 /// Scores a run on a track: laps through the checkpoints in order, slides measured from the player's
-/// car every frame, and crashes (impacts that cost the car life) that lose the slide in progress. Shows lap time, score and the track's best.
+/// car every frame, and crashes (impacts that cost the car life) that lose the slide in progress.
+/// Shows the lap, its time, the last and best laps, the split at each checkpoint, the score and the
+/// track's best, and says when a slide is banked or lost, a clean lap paid and a best lap driven.
 /// </summary>
 public sealed class TrackScoreWriter : GameBehaviour
 {
@@ -20,13 +23,35 @@ public sealed class TrackScoreWriter : GameBehaviour
     public Label? ScoreText;
     public Label? BestText;
     public Label? SlideText;
+    public Label? LapCountText;
+    public Label? LastLapText;
+    public Label? BestLapText;
+    public Label? SplitText;
+    public RunMessages? Messages;
+    /// <summary>The car spawner, for which car goes out (the best lap is kept per track and car).</summary>
+    public CarSpawner? Spawner;
+    /// <summary>Seconds a split stays on show after its checkpoint.</summary>
+    public float SplitShowSeconds = 3f;
+
+    /// <summary>A lap began at the line (the first crossing included).</summary>
+    public event Action? LapStarted;
+    /// <summary>A lap through every checkpoint ended: its time and whether it is the best known.</summary>
+    public event Action<float, bool>? LapFinished;
 
     public SlideScore Score { get; } = new();
     public int Lap { get; private set; }
     public float LapTime { get; private set; }
-    public float? BestLap { get; private set; }
+    public float? BestLap => Laps.RunBest;
     public int StoredBest { get; private set; }
     public int Crashes { get; private set; }
+    /// <summary>The car that went out, by catalogue index.</summary>
+    public int CarIndex { get; private set; }
+    public LapBook Laps { get; private set; } = new(1);
+    /// <summary>Whether the lap clock runs (the line was crossed once).</summary>
+    public bool Timing => _next >= 0;
+
+    /// <summary>The profile key of the best lap of this track with the car out.</summary>
+    public string BestLapKey => SaveKeys.TrackCar(TrackIndex, SaveKeys.TrackBestLap, CarIndex);
 
     private GameObject? _car;
     private RigidBody? _body;
@@ -35,10 +60,25 @@ public sealed class TrackScoreWriter : GameBehaviour
     private bool _haveLast;
     private int _next = -1; // -1 until the car first crosses the line
     private bool _cleanLap = true;
+    private float _splitLeft;
+    private int _shownLap = int.MinValue;
+    private float? _shownLast = -1f, _shownBest = -1f;
 
     public override void Start()
     {
         StoredBest = Store.GetInt(SaveKeys.Track(TrackIndex, SaveKeys.TrackScore), 0);
+        CarIndex = CarSpawner.Choose(Store.GetInt(SaveKeys.CarSelected, 0), Spawner?.ObjSelected.Count ?? int.MaxValue);
+        float kept = Store.GetFloat(BestLapKey, 0f);
+        UseKeptBest(kept > 0f && float.IsFinite(kept) ? kept : null, default);
+        Score.Banked += points => Messages?.Post("DRIFT +" + points.ToString(CultureInfo.InvariantCulture), UiTheme.Accent);
+        Score.Lost += _ => Messages?.Post("DRIFT LOST", UiTheme.Danger);
+    }
+
+    /// <summary>Compare against a kept best lap (and its checkpoint times, from its ghost when there is one).</summary>
+    public void UseKeptBest(float? seconds, ReadOnlySpan<float> splits)
+    {
+        if (Laps.Laps.Count > 0) return; // the run has its own laps by now
+        Laps = new LapBook(CheckpointCount, seconds, splits);
     }
 
     public override void Update()
@@ -49,8 +89,9 @@ public sealed class TrackScoreWriter : GameBehaviour
         {
             var velocity = Velocity(dt);
             Score.Step(dt, velocity.Length() * 3.6f, SlideAngle(_car.Transform.Forward, velocity));
-            if (_next >= 0) LapTime += dt;
         }
+        if (dt > 0f && _next >= 0) LapTime += dt;
+        if (_splitLeft > 0f) _splitLeft -= dt;
         Refresh();
     }
 
@@ -75,12 +116,25 @@ public sealed class TrackScoreWriter : GameBehaviour
             {
                 Lap++;
                 Score.LapCompleted(_cleanLap);
-                if (BestLap is null || LapTime < BestLap) BestLap = LapTime;
+                if (_cleanLap) Messages?.Post("CLEAN LAP +" + SlideScore.CleanLapBonus.ToString(CultureInfo.InvariantCulture), UiTheme.Gold);
+                float time = LapTime;
+                bool best = Laps.Complete(time);
+                if (best) Messages?.Post("NEW BEST LAP", UiTheme.Cyan);
+                LapFinished?.Invoke(time, best);
             }
             StartLap();
             return;
         }
-        if (index == _next) _next++;
+        if (index == _next)
+        {
+            _next++;
+            if (Laps.Split(index, LapTime) is { } delta && SplitText is not null)
+            {
+                SplitText.Text = LapTimeFormat.Delta(delta);
+                SplitText.Color = delta <= 0f ? UiTheme.Success : UiTheme.Danger;
+                _splitLeft = SplitShowSeconds;
+            }
+        }
     }
 
     private void StartLap()
@@ -88,6 +142,7 @@ public sealed class TrackScoreWriter : GameBehaviour
         _next = 1;
         LapTime = 0f;
         _cleanLap = true;
+        LapStarted?.Invoke();
     }
 
     private void FindCar()
@@ -120,21 +175,44 @@ public sealed class TrackScoreWriter : GameBehaviour
         return MathF.Acos(cos) * 180f / MathF.PI;
     }
 
+    private readonly NumberText _score = new(), _best = new();
+
     private void Refresh()
     {
-        var c = CultureInfo.InvariantCulture;
-        if (LapTimeText is not null)
-            LapTimeText.Text = _next < 0 ? "LAP -  0:00.0" : $"LAP {Lap + 1}  {FormatTime(LapTime)}";
-        if (ScoreText is not null) ScoreText.Text = Score.Total.ToString(c);
-        if (BestText is not null) BestText.Text = "BEST " + Math.Max(StoredBest, Score.Total).ToString(c);
-        if (SlideText is not null)
-            SlideText.Text = Score.Sliding ? $"DRIFT +{(int)Score.SlidePoints} x{Score.Multiplier}" : "";
+        if (LapTimeText is not null) LapTimeText.Text = LapClock(LapTime);
+        if (LapCountText is not null && _shownLap != (_next < 0 ? -1 : Lap))
+        {
+            _shownLap = _next < 0 ? -1 : Lap;
+            LapCountText.Text = _shownLap < 0 ? "LAP -" : "LAP " + (Lap + 1).ToString(CultureInfo.InvariantCulture);
+        }
+        if (LastLapText is not null && _shownLast != Laps.Last)
+        {
+            _shownLast = Laps.Last;
+            LastLapText.Text = "LAST  " + (Laps.Last is { } l ? LapTimeFormat.Format(l) : "-:--.-");
+        }
+        if (BestLapText is not null && _shownBest != Laps.Best)
+        {
+            _shownBest = Laps.Best;
+            BestLapText.Text = "BEST  " + (Laps.Best is { } b ? LapTimeFormat.Format(b) : "-:--.-");
+        }
+        if (SplitText is not null && _splitLeft <= 0f && SplitText.Text.Length > 0) SplitText.Text = "";
+        if (ScoreText is not null) ScoreText.Text = _score.For(Score.Total, "");
+        if (BestText is not null) BestText.Text = _best.For(Math.Max(StoredBest, Score.Total), "");
+        if (SlideText is not null) SlideText.Text = Score.Sliding ? SlideCaption((int)Score.SlidePoints, Score.Multiplier) : "";
     }
 
-    public static string FormatTime(float seconds)
+    private (int Points, int Multiplier) _slideShown = (-1, -1);
+    private string _slideText = "";
+
+    // Made anew only when the points or the multiplier move.
+    private string SlideCaption(int points, int multiplier)
     {
-        if (!(seconds >= 0f)) seconds = 0f;
-        int tenths = (int)(seconds * 10f);
-        return $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}";
+        if (_slideShown == (points, multiplier)) return _slideText;
+        _slideShown = (points, multiplier);
+        return _slideText = string.Create(CultureInfo.InvariantCulture, $"DRIFT +{points} x{multiplier}");
     }
+
+    private string LapClock(float seconds) => _next < 0 ? LapTimeFormat.Format(0f) : LapTimeFormat.Format(seconds);
+
+    public static string FormatTime(float seconds) => LapTimeFormat.Format(seconds);
 }

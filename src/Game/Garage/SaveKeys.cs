@@ -117,6 +117,10 @@ public static class SaveKeys
     // Tracks: track index + suffix.
     public const string TrackUnlocked = "TrackUnlocked";
     public const string TrackScore = "TrackScore";
+    /// <summary>Best lap in seconds (float), per track and car: track index + this + car index, "0TrackBestLap3".</summary>
+    public const string TrackBestLap = "TrackBestLap";
+    /// <summary>Whether the ghost of the best lap drives beside the player (int, 1 = on; a missing key reads as on).</summary>
+    public const string ShowGhost = "ShowGhost";
 
     // Damage: car name + suffix.
     public const string Life = "_Life";
@@ -135,6 +139,9 @@ public static class SaveKeys
 
     /// <summary>Track index, then suffix: 1 and "TrackUnlocked" give "1TrackUnlocked".</summary>
     public static string Track(int track, string suffix) => Number(track) + suffix;
+
+    /// <summary>Track index, suffix, then car index: 0, "TrackBestLap" and 3 give "0TrackBestLap3".</summary>
+    public static string TrackCar(int track, string suffix, int car) => Number(track) + suffix + Number(car);
 
     // The current culture could pad or bring its own minus sign; keys must not change with it.
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

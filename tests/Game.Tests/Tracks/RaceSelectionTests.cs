@@ -62,25 +62,54 @@ public sealed class RaceSelectionTests
     }
 
     [Fact]
-    public void AFreshProfileShowsEveryTrackLockedAndAFreeOneIsBoughtForNothing()
+    public void AFreeTrackReadsFreeAndStartsWithOnePressWrittenAsOwned()
     {
         var p = Open(new RecordingStore().Seed("Money", 1000), 0, 500);
-        Assert.Equal("Locked", p.Race.StateText!.Text);
-        Assert.Equal("0 $", p.Race.TrackPrice!.Text);
+        Assert.Equal(RaceSelection.FreeText, p.Race.TrackPrice!.Text);
         Assert.Equal("0", p.Race.BestScoreText!.Text);
-        Assert.True(p.Race.Buy!.ActiveSelf);
-        Assert.False(p.Race.Select!.ActiveSelf);
+        Assert.False(p.Race.Buy!.ActiveSelf);
+        Assert.True(p.Race.Select!.ActiveSelf);
+        p.Race.Next();
+        p.Host.Frames(1);
+        Assert.Equal("Locked", p.Race.StateText!.Text); // a priced track still waits to be bought
+        Assert.Equal("500 $", p.Race.TrackPrice.Text);
+        p.Race.SelectFunc();
+        Assert.Null(p.Race.LoadingScript!.async);
+        p.Race.Previous();
 
-        p.Race.BuyFunc();
+        p.Race.SelectFunc();
         p.Host.Frames(1);
 
         Assert.Equal(1000, p.Store.GetInt("Money"));
         Assert.Equal(1, p.Store.GetInt("0TrackUnlocked"));
         Assert.Equal(["Money", "0TrackUnlocked"], p.Store.Commits.Single());
-        Assert.Equal("Unloked", p.Race.StateText.Text);
-        Assert.Equal("", p.Race.TrackPrice.Text);
-        Assert.True(p.Race.Select.ActiveSelf);
-        Assert.False(p.Race.Buy.ActiveSelf);
+        Assert.NotNull(p.Race.LoadingScript!.async);
+    }
+
+    [Fact]
+    public void TheBestLapShownIsTheTrackOnShowWithTheCarThatGoesOutAndTheCarCanBeChanged()
+    {
+        var store = new RecordingStore().Seed("1TrackUnlocked", 1).Seed("CarSelected", 1).Seed("1CarUnlocked", 1)
+            .Seed("1TrackBestLap1", 63.47f).Seed("1TrackBestLap0", 70f);
+        var p = Open(store, 0, 10);
+        p.Race.BestLapText = p.Race.GameObject.Scene!.Create("BestLapText").AddComponent(new Label());
+        p.Race.CarOutText = p.Race.GameObject.Scene!.Create("CarOutText").AddComponent(new Label());
+        p.Race.CarNames = ["Pico", "Vortex"];
+        p.Race.Next();
+        p.Host.Frames(1);
+        Assert.Equal("1:03.4", p.Race.BestLapText.Text);
+        Assert.Equal("Vortex", p.Race.CarOutText.Text);
+        Assert.Equal("Unlocked", p.Race.StateText!.Text);
+
+        p.Race.StepCar(1); // wraps to the first car, not bought: a test drive
+        p.Host.Frames(1);
+        Assert.Equal(0, store.GetInt("CarSelected"));
+        Assert.Equal("1:10.0", p.Race.BestLapText.Text);
+        Assert.Equal("Pico  (TEST DRIVE)", p.Race.CarOutText.Text);
+
+        p.Race.Previous();
+        p.Host.Frames(1);
+        Assert.Equal("-:--.-", p.Race.BestLapText.Text);
     }
 
     [Theory]
@@ -158,7 +187,7 @@ public sealed class RaceSelectionTests
         p.Race.Next();
         p.Host.Frames(1);
         Assert.Equal("4321", p.Race.BestScoreText!.Text);
-        Assert.Equal("Unloked", p.Race.StateText!.Text);
+        Assert.Equal("Unlocked", p.Race.StateText!.Text);
     }
 
     [Fact]

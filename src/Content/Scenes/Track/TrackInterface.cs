@@ -31,7 +31,7 @@ public static class TrackInterface
 
         var result = BuildResult(canvas, shell, score);
         result.Loading = loading;
-        shell.AddComponent(new ReturnToGarage { Result = result });
+        var returnKey = shell.AddComponent(new ReturnToGarage { Result = result });
 
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);
         var panel = BuildPause(canvas, out var resume, out var restart, out var garage, out var optionsButton);
@@ -49,6 +49,7 @@ public static class TrackInterface
             result.Leave();
         });
         spawner.PauseUI = panel;
+        returnKey.PauseUI = panel;
         shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel, AlsoHold = { result.Panel!, options.Page! } });
         // Last on the canvas, so it covers the result and pause panels while the garage or the track again builds.
         loading.Title = Shell.LoadingOverlay.Build(canvas, loading, "LOADING");
@@ -57,12 +58,24 @@ public static class TrackInterface
 
     private static void BuildScoreboard(GameObject hud, TrackScoreWriter score)
     {
-        var board = Panel(hud, "Scoreboard", TopLeft, new Vector2(24, 22), new Vector2(250, 124)).GameObject;
-        score.LapTimeText = Label(board, "LapTime", "", 20, TopLeft, new Vector2(18, 12), new Vector2(220, 26), TextAlign.Left, bold: true, color: UiTheme.Cyan);
-        Label(board, "ScoreCaption", "SCORE", 13, TopLeft, new Vector2(18, 44), new Vector2(100, 18), TextAlign.Left, color: UiTheme.TextDim);
-        score.ScoreText = Label(board, "RunScore", "", 34, TopLeft, new Vector2(16, 58), new Vector2(220, 40), TextAlign.Left, bold: true);
-        score.BestText = Label(board, "TrackBest", "", 15, TopLeft, new Vector2(18, 98), new Vector2(220, 20), TextAlign.Left, color: UiTheme.Gold);
+        var board = Panel(hud, "Scoreboard", TopLeft, new Vector2(24, 22), new Vector2(260, 190)).GameObject;
+        score.LapCountText = Label(board, "LapCount", "", 16, TopLeft, new Vector2(18, 10), new Vector2(120, 22), TextAlign.Left, bold: true, color: UiTheme.TextDim);
+        score.SplitText = Label(board, "LapSplit", "", 18, TopRight, new Vector2(-16, 10), new Vector2(110, 22), TextAlign.Right, bold: true);
+        score.LapTimeText = Label(board, "LapTime", "", 32, TopLeft, new Vector2(16, 32), new Vector2(230, 38), TextAlign.Left, bold: true, color: UiTheme.Cyan);
+        score.LastLapText = Label(board, "LastLap", "", 14, TopLeft, new Vector2(18, 74), new Vector2(110, 20), TextAlign.Left, color: UiTheme.Text);
+        score.BestLapText = Label(board, "BestLap", "", 14, TopLeft, new Vector2(134, 74), new Vector2(112, 20), TextAlign.Left, color: UiTheme.Gold);
+        Image(board, "ScoreboardRule", new Color(1f, 1f, 1f, 0.12f), TopLeft, new Vector2(18, 100), new Vector2(224, 1));
+        Label(board, "ScoreCaption", "SCORE", 13, TopLeft, new Vector2(18, 108), new Vector2(100, 18), TextAlign.Left, color: UiTheme.TextDim);
+        score.ScoreText = Label(board, "RunScore", "", 32, TopLeft, new Vector2(16, 124), new Vector2(230, 38), TextAlign.Left, bold: true);
+        Label(board, "TrackBestCaption", "TRACK BEST", 13, TopLeft, new Vector2(18, 164), new Vector2(110, 18), TextAlign.Left, color: UiTheme.TextDim);
+        score.BestText = Label(board, "TrackBest", "", 15, TopRight, new Vector2(-16, 162), new Vector2(120, 20), TextAlign.Right, color: UiTheme.Gold);
         score.SlideText = Label(hud, "SlideScore", "", 30, Top, new Vector2(0, 120), new Vector2(520, 40), bold: true, color: UiTheme.Accent);
+
+        // Under the slide score, in the sky above the road: never over the lap board or the speed.
+        var messages = hud.AddComponent(new RunMessages());
+        for (int i = 0; i < 4; i++)
+            messages.Slots.Add(Label(hud, "RunMessage" + i, "", i == 0 ? 28 : 22, Top, new Vector2(0, 168 + i * 34), new Vector2(520, 32), bold: true));
+        score.Messages = messages;
     }
 
     private static RunResultPanel BuildResult(GameObject canvas, GameObject shell, TrackScoreWriter score)

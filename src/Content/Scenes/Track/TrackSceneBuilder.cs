@@ -63,6 +63,7 @@ public static class TrackSceneBuilder
         yield return 0.85f;
 
         var score = AddScoring(scene, root, design);
+        score.Spawner = rig.Spawner;
         TrackInterface.Build(scene, rig.Spawner, score, scene.Name);
         yield return 0.95f;
 

@@ -57,8 +57,8 @@ public static class TracksPage
         GarageWidgets.Heading(page, "Tracks", "TRACKS");
         race.MoneyText = GarageWidgets.MoneyPill(page, "Tracks");
 
-        var panel = Panel(page, "TrackPanel", Center, new Vector2(0, 30), new Vector2(900, 420)).GameObject;
-        var frame = Image(panel, "TrackImageFrame", new Color(1, 1, 1, 0.06f), Left, new Vector2(28, 0), new Vector2(492, 312), 10f);
+        var panel = Panel(page, "TrackPanel", Center, new Vector2(0, 30), new Vector2(900, 440)).GameObject;
+        var frame = Image(panel, "TrackImageFrame", new Color(1, 1, 1, 0.06f), TopLeft, new Vector2(28, 28), new Vector2(492, 312), 10f);
         race.TrackImage = Image(frame.GameObject, "TrackImage", Color.White, Center, Vector2.Zero, new Vector2(480, 300), 8f);
         race.TrackName = Label(panel, "TrackName", "", 36, TopLeft, new Vector2(548, 40), new Vector2(330, 46), TextAlign.Left, bold: true);
         race.StateText = Label(panel, "StateText", "", 18, TopLeft, new Vector2(550, 96), new Vector2(200, 24), TextAlign.Left, color: UiTheme.Cyan);
@@ -68,8 +68,23 @@ public static class TracksPage
         Label(panel, "WeatherCaption", "WEATHER", 15, TopLeft, new Vector2(730, 192), new Vector2(140, 20), TextAlign.Left, color: UiTheme.TextDim);
         var forecast = Label(panel, "ForecastText", "", 22, TopLeft, new Vector2(728, 220), new Vector2(160, 30), TextAlign.Left, bold: true, color: UiTheme.Cyan);
         panel.AddComponent(new TrackForecast { Race = race, Target = forecast });
-        race.Buy = Button(panel, "Buy", "BUY", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.BuyFunc, accent: true, fontSize: 26).GameObject;
-        race.Select = Button(panel, "Select", "START", TopLeft, new Vector2(548, 300), new Vector2(240, 60), race.SelectFunc, accent: true, fontSize: 26).GameObject;
+        Label(panel, "BestLapCaption", "BEST LAP", 15, TopLeft, new Vector2(550, 262), new Vector2(110, 20), TextAlign.Left, color: UiTheme.TextDim);
+        race.BestLapText = Label(panel, "BestLapText", "", 22, TopLeft, new Vector2(650, 258), new Vector2(200, 28), TextAlign.Left, bold: true, color: UiTheme.Gold);
+
+        // Under the map: the car that goes out, any of the garage's (one not bought goes as a test drive).
+        Label(panel, "CarOutCaption", "CAR", 15, TopLeft, new Vector2(30, 362), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
+        Button(panel, "PreviousCar", "<", TopLeft, new Vector2(80, 352), new Vector2(44, 40), () => race.StepCar(-1), fontSize: 22);
+        race.CarOutText = Label(panel, "CarOutText", "", 20, TopLeft, new Vector2(130, 358), new Vector2(340, 28), bold: true, color: UiTheme.Cyan);
+        Button(panel, "NextCar", ">", TopLeft, new Vector2(476, 352), new Vector2(44, 40), () => race.StepCar(1), fontSize: 22);
+        race.CarNames = ctx.Selector.car.Select(c => c.name).ToList();
+        race.ChooseCar = i =>
+        {
+            ctx.Selector.SetCarFromList(i);
+            ctx.Selector.SelectFunc();
+        };
+
+        race.Buy = Button(panel, "Buy", "BUY", TopLeft, new Vector2(548, 340), new Vector2(240, 60), race.BuyFunc, accent: true, fontSize: 26).GameObject;
+        race.Select = Button(panel, "Select", "START", TopLeft, new Vector2(548, 340), new Vector2(240, 60), race.SelectFunc, accent: true, fontSize: 26).GameObject;
 
         var prev = Button(page, "PreviousTrack", "", Left, new Vector2(40, 30), new Vector2(64, 96), race.Previous);
         prev.Icon = GarageIcons.Left(RunContent.Of(page));
