@@ -77,6 +77,39 @@ public sealed class UiTests
     }
 
     [Fact]
+    public void AShownPopupCoversAndStopsEveryCanvasEvenHigherOnes()
+    {
+        int below = 0, ok = 0;
+        GameObject shade = null!;
+        var host = HeadlessHost.Create();
+        host.StartScene("S", scene =>
+        {
+            var page = scene.Create("Page");
+            page.AddComponent(new Canvas());
+            // the popup is built inside a page of the lower canvas, a strip of buttons on a higher one
+            shade = page.CreateChild("Shade");
+            shade.AddComponent(new Image { Stretch = true, BlocksPointer = true });
+            shade.AddComponent(new Popup());
+            shade.CreateChild("Ok").AddComponent(new Button()).At<Button>(Vector2.Zero, new Vector2(600, 600), new Vector2(80, 40), Vector2.Zero)
+                .OnClick.AddListener(() => ok++);
+            var strip = scene.Create("Strip");
+            strip.AddComponent(new Canvas { SortOrder = 50 });
+            strip.CreateChild("View").AddComponent(new Button()).At<Button>(Vector2.Zero, new Vector2(10, 10), new Vector2(100, 40), Vector2.Zero)
+                .OnClick.AddListener(() => below++);
+        });
+        host.RunFrame(0.01f);
+
+        Assert.Equal("Ok", host.Ui.DrawOrder[^1].GameObject.Name); // drawn last: over the strip
+        ClickAt(host, new Vector2(50, 30));
+        ClickAt(host, new Vector2(620, 610));
+        Assert.Equal((0, 1), (below, ok));
+
+        shade.SetActive(false);
+        ClickAt(host, new Vector2(50, 30));
+        Assert.Equal(1, below);
+    }
+
+    [Fact]
     public void SettingSliderOrToggleValuesCallsTheBoundHandler()
     {
         var seen = new List<string>();

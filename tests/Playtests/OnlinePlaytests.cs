@@ -60,6 +60,25 @@ public sealed class OnlinePlaytests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public void EscClosesTheTrailerCardAndNeverQuitsTheTitle()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "playtests need a display");
+        var data = Directory.CreateTempSubdirectory("neon-garage-trailer-").FullName;
+        var shots = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "playtest-output", "online");
+        Directory.CreateDirectory(shots);
+        try
+        {
+            var (code, text) = GameProcess.Run(Path.Combine(AppContext.BaseDirectory, "online", "trailer.txt"), data, Path.GetFullPath(shots));
+            output.WriteLine(text);
+            Assert.True(code == 0, $"trailer.txt exited {code}:\n{text}");
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
     private static int FreePort()
     {
         var probe = new TcpListener(IPAddress.Loopback, 0);

@@ -30,6 +30,7 @@ public sealed class HouseAdPlayer : Component
             End(AdShowResult.Finished);
             return;
         }
+        // Esc and B are the advert's while it shows: they skip it once allowed, and never reach the screen below.
         if (CanSkip && (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East))) End(AdShowResult.Skipped);
         else Refresh();
     }

@@ -18,7 +18,7 @@ public static class HouseAdScreen
         var shade = root.CreateChild("HouseAdBackdrop");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.03f, 0.02f, 0.08f, 0.97f), GradientBottom = new Color(0.16f, 0.02f, 0.14f, 0.97f), BlocksPointer = true });
 
-        Label(root, "HouseAdTag", placementId == "rewardedVideo" ? "SPONSORED  ·  PLAYS TO THE END" : "SPONSORED", 18, TopLeft, new Vector2(36, 28), new Vector2(420, 26), TextAlign.Left, color: UiTheme.TextDim);
+        Label(root, "HouseAdTag", placementId == "rewardedVideo" ? "TRAILER  ·  ESC: CLOSE" : "SPONSORED", 18, TopLeft, new Vector2(36, 28), new Vector2(420, 26), TextAlign.Left, color: UiTheme.TextDim);
         Image(root, "HouseAdRule", UiTheme.Accent, Center, new Vector2(0, -96), new Vector2(260, 5), 2);
         Label(root, "HouseAdTitle", title, 96, Center, new Vector2(0, -20), new Vector2(1100, 120), bold: true, color: UiTheme.Cyan);
         Label(root, "HouseAdLine", line, 30, Center, new Vector2(0, 70), new Vector2(1100, 44));
@@ -28,8 +28,10 @@ public static class HouseAdScreen
         var progress = Image(root, "HouseAdProgress", UiTheme.Accent, Bottom, new Vector2(0, -24), new Vector2(1180, 6), 3);
 
         var player = root.AddComponent(new HouseAdPlayer { Format = format, OnResult = onResult, Countdown = countdown, Progress = progress });
-        player.Skip = Button(root, "HouseAdSkip", "SKIP  »", TopRight, new Vector2(-36, 24), new Vector2(150, 44), player.SkipNow, fontSize: 20);
+        player.Skip = Button(root, "HouseAdSkip", format.SkipAfter == 0f ? "CLOSE  ×" : "SKIP  »", TopRight, new Vector2(-36, 24), new Vector2(150, 44), player.SkipNow, fontSize: 20);
         player.Skip.GameObject.SetActive(false);
+        // Over everything: the keys of the screen below (Esc that quits or steps back, Enter) wait until it goes.
+        root.AddComponent(new Popup());
         return player;
     }
 }

@@ -6,8 +6,8 @@ namespace NeonGarage.Content.Online;
 
 /// <summary>
 /// The advertising client that ships with the game: offline, it shows the game's own cars and
-/// features. "video" runs with a countdown and can be skipped; "rewardedVideo" runs longer and
-/// cannot; "bannerPlacement" is a strip on the screen.
+/// features. "video" runs with a countdown and can be skipped after it; "rewardedVideo" (the trailer the
+/// player asked for) runs longer and can be closed at once; "bannerPlacement" is a strip on the screen.
 /// </summary>
 public sealed class HouseAdsClient(GameHost host) : IAdvertisingClient
 {
@@ -22,7 +22,7 @@ public sealed class HouseAdsClient(GameHost host) : IAdvertisingClient
     public static readonly IReadOnlyDictionary<string, HouseAdFormat> Formats = new Dictionary<string, HouseAdFormat>
     {
         ["video"] = new(Seconds: 8f, SkipAfter: 3f),
-        ["rewardedVideo"] = new(Seconds: 15f, SkipAfter: null),
+        ["rewardedVideo"] = new(Seconds: 15f, SkipAfter: 0f),
     };
 
     public bool Initialized { get; private set; }

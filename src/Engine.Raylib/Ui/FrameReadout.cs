@@ -6,15 +6,15 @@ using RlColor = Raylib_cs.Color;
 namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
-/// The frame readout in the top-left corner, switched by F3: frame time and rate (averaged, so the
-/// digits can be read), draw calls and triangles of the last frame. Formats into its own buffers.
+/// The frame readout, switched by F3: frame time and rate (averaged, so the digits can be read), draw
+/// calls and triangles of the last frame, on one line along the middle of the bottom edge, where no
+/// screen keeps a control (the corners and the top hold menus, cash, timers and speed). Formats into its own buffers.
 /// </summary>
 internal sealed class FrameReadout
 {
     private const float Refresh = 0.25f;
-    private readonly char[] _lineA = new char[96];
-    private readonly char[] _lineB = new char[96];
-    private int _lengthA, _lengthB;
+    private readonly char[] _line = new char[160];
+    private int _length;
     private double _sum;
     private int _frames;
     private float _sinceRefresh = Refresh;
@@ -32,8 +32,9 @@ internal sealed class FrameReadout
         double ms = _sum / _frames * 1000.0;
         double fps = ms > 0 ? 1000.0 / ms : 0;
         var inv = CultureInfo.InvariantCulture;
-        _lengthA = _lineA.AsSpan().TryWrite(inv, $"{ms:0.0} ms  {fps:0} fps", out int a) ? a : 0;
-        _lengthB = _lineB.AsSpan().TryWrite(inv, $"{stats.DrawCalls} draw calls ({stats.MeshDraws} meshes, {stats.Passes} passes, {stats.UiDraws} widgets)  {stats.Triangles} triangles", out int b) ? b : 0;
+        _length = _line.AsSpan().TryWrite(inv,
+            $"{ms:0.0} ms  {fps:0} fps   {stats.DrawCalls} draw calls ({stats.MeshDraws} meshes, {stats.Passes} passes, {stats.UiDraws} widgets)   {stats.Triangles} triangles",
+            out int n) ? n : 0;
         _sum = 0;
         _frames = 0;
         _sinceRefresh = 0f;
@@ -41,14 +42,15 @@ internal sealed class FrameReadout
 
     public void Draw(UiDrawContext c, Vector2 screen)
     {
-        if (!Visible || _lengthA == 0) return;
-        float s = Math.Max(1f, screen.Y / 720f);
-        var font = c.Fonts.Get(FontFace.Bold, 15f * s);
-        float w = Math.Max(font.Measure(_lineA.AsSpan(0, _lengthA)), font.Measure(_lineB.AsSpan(0, _lengthB)));
-        var box = new Rect(8f * s, 8f * s, w + 16f * s, font.LineHeight * 2f + 10f * s);
-        c.Shapes.Fill(box, 6f * s, ShapePaint.Solid(box, new RlColor(6, 8, 16, 235)));
-        var at = new Vector2(box.X + 8f * s, box.Y + 5f * s);
-        font.Draw(c.Shapes.Output, _lineA.AsSpan(0, _lengthA), at, new RlColor(120, 240, 255, 255));
-        font.Draw(c.Shapes.Output, _lineB.AsSpan(0, _lengthB), at + new Vector2(0, font.LineHeight), new RlColor(235, 235, 245, 255));
+        if (!Visible || _length == 0) return;
+        // Sized like the interface (a 1280x720 canvas), so it fits the strip under the bottom panels at any window size.
+        float s = Math.Min(screen.X / 1280f, screen.Y / 720f);
+        var font = c.Fonts.Get(FontFace.Bold, Math.Max(9f, 13f * s));
+        var text = _line.AsSpan(0, _length);
+        float w = font.Measure(text) + 12f * s;
+        float h = font.LineHeight + 4f * s;
+        var box = new Rect((screen.X - w) / 2f, screen.Y - h - 2f * s, w, h);
+        c.Shapes.Fill(box, 4f * s, ShapePaint.Solid(box, new RlColor(6, 8, 16, 235)));
+        font.Draw(c.Shapes.Output, text, new Vector2(box.X + 6f * s, box.Y + 2f * s), new RlColor(150, 240, 255, 255));
     }
 }

@@ -14,6 +14,8 @@ public sealed class UiSystem
     private readonly List<Canvas> _foundCanvases = new();
     private HashSet<GameObject> _hoverChain = new();
     private HashSet<GameObject> _nextHoverChain = new(); // the two swap each frame
+    // Shown popups met while laying out, laid out again after every canvas so they cover all of it.
+    private readonly List<(GameObject Root, Rect Parent, float Scale, int CanvasOrder)> _popups = new();
     private Widget? _pressed;
     private TextInput? _focused;
 
@@ -44,6 +46,7 @@ public sealed class UiSystem
     {
         _drawOrder.Clear();
         _canvasOrder.Clear();
+        _popups.Clear();
         ScreenSize = screen;
         if (scene is null) return;
         SortCanvases(scene);
@@ -53,9 +56,17 @@ public sealed class UiSystem
             var root = canvas.RectFor(screen);
             var children = canvas.Transform.Children;
             for (int i = 0; i < children.Count; i++)
-                LayoutTree(children[i].GameObject, root, scale, canvas.SortOrder);
+                LayoutTree(children[i].GameObject, root, scale, canvas.SortOrder, deferPopups: true);
+        }
+        // A popup is modal: drawn over every canvas (in their order), its shade dims and stops all of them.
+        for (int i = 0; i < _popups.Count; i++)
+        {
+            var (go, parent, scale, order) = _popups[i];
+            LayoutTree(go, parent, scale, Math.Max(order, TopCanvasOrder()), deferPopups: false);
         }
     }
+
+    private int TopCanvasOrder() => _sortedCanvases.Count > 0 ? _sortedCanvases[^1].SortOrder : 0;
 
     /// <summary>Find a shown widget by object name (topmost first when several share it).</summary>
     public Widget? FindShown(string name)
@@ -207,9 +218,14 @@ public sealed class UiSystem
         return screenPoint / scale;
     }
 
-    private void LayoutTree(GameObject go, Rect parentRect, float scale, int canvasOrder)
+    private void LayoutTree(GameObject go, Rect parentRect, float scale, int canvasOrder, bool deferPopups)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (deferPopups && go.GetComponent<Popup>() is not null)
+        {
+            _popups.Add((go, parentRect, scale, canvasOrder));
+            return;
+        }
         var rect = parentRect;
         var widget = go.GetComponent<Widget>();
         if (widget is not null && widget.Enabled)
@@ -222,6 +238,6 @@ public sealed class UiSystem
         }
         var children = go.Transform.Children; // by index: a foreach over the interface would box its enumerator
         for (int i = 0; i < children.Count; i++)
-            LayoutTree(children[i].GameObject, rect, scale, canvasOrder);
+            LayoutTree(children[i].GameObject, rect, scale, canvasOrder, deferPopups);
     }
 }

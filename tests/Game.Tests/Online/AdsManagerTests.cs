@@ -2,6 +2,7 @@ using NeonGarage.Content.Online;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Adverts;
 using NeonGarage.Game.Online;
+using NeonGarage.Game.Shell;
 using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Online;
@@ -116,7 +117,7 @@ public sealed class AdsManagerTests
     }
 
     [Fact]
-    public void TheHouseRewardedVideoPlaysToItsEndAndGrantsNothing()
+    public void TheHouseTrailerClosesOnEscAtOnceAndGrantsNothing()
     {
         var host = HeadlessHost.Create();
         var store = new RecordingStore();
@@ -124,21 +125,30 @@ public sealed class AdsManagerTests
         var client = new HouseAdsClient(host);
         host.Services.Set<IAdvertisingClient>(client);
         AdsManager ads = null!;
-        host.StartScene("Ads", s => ads = s.Create("Ads").AddComponent(new AdsManager()));
+        var quit = new Quit { esc = NeonGarage.Engine.Input.Key.Escape };
+        host.StartScene("Ads", s =>
+        {
+            ads = s.Create("Ads").AddComponent(new AdsManager());
+            s.Create("Shell").AddComponent(quit);
+        });
         host.Advance(HouseAdsClient.WarmUpSeconds + 0.1f);
-        var results = new List<AdShowResult>();
 
         ads.ShowRewarded();
-        client.Playing!.SkipNow();
-        host.Advance(14f);
-        Assert.False(client.Playing!.IsDestroyed);
-        host.Advance(1.5f);
-        Assert.True(client.Playing!.IsDestroyed);
+        host.Advance(1f);
+        var trailer = client.Playing!;
+        host.Input.Script.HoldKey(NeonGarage.Engine.Input.Key.Escape);
+        host.Frames(2);
+        Assert.True(trailer.IsDestroyed, "Esc closes the trailer");
+        Assert.False(host.QuitRequested, "the Esc was the trailer's, not the title's");
         Assert.Empty(store.Writes);
 
+        var results = new List<AdShowResult>();
         client.Show("rewardedVideo", results.Add);
         host.Advance(15.5f);
         Assert.Equal([AdShowResult.Finished], results);
+        host.Input.Script.HoldKey(NeonGarage.Engine.Input.Key.Escape);
+        host.Frames(2);
+        Assert.True(host.QuitRequested, "with no advert up, Esc quits the title again");
         host.Dispose();
     }
 

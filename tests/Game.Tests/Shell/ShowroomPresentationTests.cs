@@ -212,18 +212,41 @@ public sealed class ShowroomPresentationTests
     }
 
     [Fact]
-    public void OneWheelStepKeepsTheDistanceMovingUntilTheBound()
+    public void OneWheelStepEasesTheViewToTheBoundAndStopsThere()
     {
         using var o = OpenOrbit();
         var player = new PlaytestDriver(o.Host);
         player.RunNow(player.ScrollSteps(1f)); // a step up of 0.1 on the wheel axis
-        Assert.Equal(-0.8f, o.Controls.Zoom, 4);
         Assert.Equal(6f - 0.8f, o.Controls.desiredDistance, 3);
         o.Host.Frames(2);
         Assert.Equal(6f - 3 * 0.8f, o.Controls.desiredDistance, 3);
-        o.Host.Frames(30);
+        o.Host.Frames(300);
         Assert.Equal(3f, o.Controls.desiredDistance);
-        Assert.Equal(-0.8f, o.Controls.Zoom, 4); // a rate: never reset
+        Assert.Equal(0f, o.Controls.Zoom); // arrived: no push past the bound
+        Assert.InRange(o.Controls.currentDistance, 3f, 3.05f);
+
+        player.RunNow(player.ScrollSteps(-1f));
+        o.Host.Frames(300);
+        Assert.Equal(9f, o.Controls.desiredDistance);
+        Assert.InRange(o.Controls.currentDistance, 8.95f, 9f);
+    }
+
+    [Theory]
+    // looking back along: the car's box keeps the nearest point out of the body, the room's the farthest inside the walls
+    [InlineData(0f, 0f, -1f, 2.35f, 9f)]    // behind the car: its tail 2 m away, then the clearance; the far wall beyond 9 m
+    [InlineData(1f, 0f, 0f, 1.35f, 4.65f)]  // to the side: the flank 1 m away; the near wall at 5 m wins over the 9 m
+    [InlineData(0f, 1f, 0f, 1.35f, 2.15f)]  // straight up: the roof, then a low ceiling
+    public void TheDistanceStaysOutsideTheCarAndInsideTheRoom(float x, float y, float z, float nearest, float farthest)
+    {
+        var controls = new ModelViewControls
+        {
+            minDistance = 1f, maxDistance = 9f,
+            KeepOut = new BoundingBox(new Vector3(-1, 0, -2), new Vector3(1, 1.5f, 2)),
+            Room = new BoundingBox(new Vector3(-20, 0, -20), new Vector3(5, 3, 20)),
+        };
+        var (near, far) = controls.DistanceBounds(new Vector3(0, 0.5f, 0), new Vector3(x, y, z));
+        Assert.Equal(nearest, near, 3);
+        Assert.Equal(farthest, far, 3);
     }
 
     [Fact]

@@ -20,6 +20,9 @@ internal static class ShowroomCameraControls
     /// <summary>The orbit centre at home: the middle of the car on the disc.</summary>
     private static readonly Vector3 Centre = new(0f, 0.55f, 0f);
 
+    /// <summary>Room for the biggest car at rest on the disc: the wheel never brings the camera into a body.</summary>
+    private static readonly BoundingBox CarSpace = new(new Vector3(-1.0f, 0f, -2.65f), new Vector3(1.0f, 1.85f, 2.65f));
+
     // Focus points and views, the car at rest facing +Z; the wheel is the front one on the +X side.
     private static readonly (ShowroomOrbit.Preset View, Vector3 Focus, string Label)[] Presets =
     [
@@ -45,6 +48,7 @@ internal static class ShowroomCameraControls
             targetObject = centre, camObject = camera,
             minDistance = overview.NearestDistance, maxDistance = 9f, desiredDistance = overview.Distance,
             xDeg = overview.Yaw, yDeg = overview.Pitch, yMinLimit = 0, yMaxLimit = 80,
+            KeepOut = CarSpace, Room = new BoundingBox(new Vector3(-ShowroomBuilder.RoomHalf, 0f, -ShowroomBuilder.RoomHalf), new Vector3(ShowroomBuilder.RoomHalf, ShowroomBuilder.RoomHeight, ShowroomBuilder.RoomHalf)),
         });
         var pivot = controls.AddComponent(new MoveCameraPivot { CameraPivot = centre, Positions = Presets.Select(p => p.Focus).ToList(), Smooth = 2.5f });
         var glue = controls.AddComponent(new ShowroomOrbit

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Shell;
 
@@ -7,7 +8,9 @@ namespace NeonGarage.Game.Shell;
 /// Orbit, tilt and zoom of the view around <see cref="targetObject"/>: keys, a drag with mouse button
 /// <see cref="MouseButton"/> and the wheel (or a two-finger pinch) turn the angles and move the distance;
 /// every physics step the target takes the rotation and <see cref="camObject"/> glides to its place.
-/// <see cref="Zoom"/> works as a rate: a wheel step keeps the distance moving until it meets a bound.
+/// <see cref="Zoom"/> works as a rate: a wheel step keeps the distance moving until it meets a bound, where
+/// it stops. Besides the two distances, <see cref="KeepOut"/> (the car) and <see cref="Room"/> (the walls) bound
+/// the distance along the direction the view looks from, so the camera stays outside the one and inside the other.
 /// Aiming the camera is left to whoever owns it.
 /// </summary>
 public sealed class ModelViewControls : Component
@@ -38,6 +41,10 @@ public sealed class ModelViewControls : Component
     public bool AllowMobileInput = true;
     public bool UseTrigger = true;
     public bool canOrbit;
+    /// <summary>A box in world space the camera stays out of (the car); null: none.</summary>
+    public BoundingBox? KeepOut;
+    /// <summary>A box in world space the camera stays inside (the room); null: none.</summary>
+    public BoundingBox? Room;
 
     private Vector2 _lastA, _lastB;
     private bool _hadTwo;
@@ -84,11 +91,50 @@ public sealed class ModelViewControls : Component
         desiredRotation = EulerMath.FromEuler(new Vector3(yDeg, xDeg, 0f));
         rotation = Quaternion.Lerp(targetObject.Transform.Rotation, desiredRotation, Follow);
         targetObject.Transform.Rotation = desiredRotation;
-        desiredDistance = Math.Clamp(desiredDistance + Zoom, minDistance, maxDistance);
-        currentDistance += (desiredDistance + Zoom - currentDistance) * Follow;
+        var (nearest, farthest) = DistanceBounds(targetObject.Transform.Position, -Vector3.Transform(Vector3.UnitZ, desiredRotation));
+        desiredDistance = Math.Clamp(desiredDistance + Zoom, nearest, farthest);
+        // At a bound the zoom has arrived: it stops there instead of pushing the camera past it.
+        if ((Zoom < 0f && desiredDistance <= nearest) || (Zoom > 0f && desiredDistance >= farthest)) Zoom = 0f;
+        currentDistance += (desiredDistance - currentDistance) * Follow;
         position = targetObject.Transform.Position - Vector3.Transform(Vector3.UnitZ, rotation) * currentDistance;
         var cam = camObject.Transform;
         cam.Position += (position - cam.Position) * Follow;
+    }
+
+    /// <summary>The nearest and farthest distance allowed from <paramref name="centre"/> looking back along <paramref name="outward"/>.</summary>
+    public (float Nearest, float Farthest) DistanceBounds(Vector3 centre, Vector3 outward)
+    {
+        float nearest = minDistance, farthest = Math.Max(minDistance, maxDistance);
+        if (KeepOut is { } body && BoxSpan(body, centre, outward, out _, out float leave))
+            nearest = Math.Max(nearest, leave + Clearance);
+        if (Room is { } room && BoxSpan(room, centre, outward, out _, out float wall))
+            farthest = Math.Min(farthest, wall - Clearance);
+        // A room too small for the nearest point: outside the car matters more than inside the walls.
+        return (nearest, Math.Max(nearest, farthest));
+    }
+
+    // How far the camera keeps from the car's box and from the walls.
+    private const float Clearance = 0.35f;
+
+    // Where a ray from inside or outside a box enters and leaves it (slab test); false when it misses.
+    private static bool BoxSpan(BoundingBox box, Vector3 from, Vector3 dir, out float enter, out float leave)
+    {
+        enter = float.NegativeInfinity;
+        leave = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = from[axis], d = dir[axis], lo = box.Min[axis], hi = box.Max[axis];
+            if (MathF.Abs(d) < 1e-6f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float a = (lo - o) / d, b = (hi - o) / d;
+            if (a > b) (a, b) = (b, a);
+            enter = Math.Max(enter, a);
+            leave = Math.Min(leave, b);
+        }
+        return leave >= Math.Max(enter, 0f);
     }
 
     // Two fingers: the change of their spread, times -0.02, feeds the zoom rate (apart moves the view out); keys, wheel and drag are not read.
