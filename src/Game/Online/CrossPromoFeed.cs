@@ -28,19 +28,43 @@ public static class CrossPromoFeed
             }
             var links = new string[CrossPromotion.Slots];
             Array.Fill(links, "");
-            if (root.TryGetProperty("apps", out var apps) && apps.ValueKind == JsonValueKind.Array)
+            JsonElement apps;
+            try
+            {
+                _ = root.TryGetProperty("apps", out apps);
+            }
+            catch (InvalidOperationException)
+            {
+                // A name with half of a surrogate pair (\ud800) parses but cannot be compared.
+                error = "feed has a member name that is not valid text";
+                return null;
+            }
+            if (apps.ValueKind == JsonValueKind.Array)
             {
                 int i = 0;
                 foreach (var app in apps.EnumerateArray())
                 {
                     if (i == CrossPromotion.Slots) break;
-                    if (app.ValueKind == JsonValueKind.Object && app.TryGetProperty("link", out var link) && link.ValueKind == JsonValueKind.String)
-                        links[i] = link.GetString() ?? "";
-                    i++;
+                    links[i++] = Link(app);
                 }
             }
             error = null;
             return links;
+        }
+    }
+
+    /// <summary>An app's link text; empty when it is missing, not text, or not valid text (half of a surrogate pair).</summary>
+    private static string Link(JsonElement app)
+    {
+        try
+        {
+            return app.ValueKind == JsonValueKind.Object && app.TryGetProperty("link", out var link) && link.ValueKind == JsonValueKind.String
+                ? link.GetString() ?? ""
+                : "";
+        }
+        catch (InvalidOperationException)
+        {
+            return "";
         }
     }
 }

@@ -46,4 +46,24 @@ public sealed class CrossPromoFeedTests
         Assert.Null(CrossPromoFeed.Read(body, out string? error));
         Assert.False(string.IsNullOrEmpty(error));
     }
+
+    // Half of a surrogate pair as an escape is valid JSON but no text: reading it threw past the reader.
+    [Theory]
+    [InlineData("""{"apps":[{"link":"https://a.example/\ud800"},{"link":"ok"}]}""")]
+    [InlineData("""{"apps":[{"link":"https://b.example/","li\udc00nk":"x"},{"link":"ok"}]}""")]
+    [InlineData("""{"apps":[{"li\ud800nk":"x","link":"https://b.example/"},{"link":"ok"}]}""")]
+    public void AnAppThatIsNotValidTextSpoilsOnlyItsOwnSlot(string body)
+    {
+        var links = CrossPromoFeed.Read(body, out string? error);
+        Assert.Null(error);
+        Assert.Equal(["ok", "", "", "", "", "", "", ""], links![1..]);
+        Assert.DoesNotContain(links[0], char.IsSurrogate);
+    }
+
+    [Fact]
+    public void AMemberNameThatIsNotValidTextRefusesTheFeed()
+    {
+        Assert.Null(CrossPromoFeed.Read("""{"app\ud800s":[{"link":"a"}]}""", out string? error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
 }

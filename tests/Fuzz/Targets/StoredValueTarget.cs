@@ -1,0 +1,127 @@
+using System.Reflection;
+using Microsoft.Data.Sqlite;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Driving;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Paint;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell.Settings;
+
+namespace NeonGarage.Fuzz.Targets;
+
+/// <summary>
+/// One profile row of any kind and any bytes, put in the file behind the game's back (another tool, a damaged
+/// disk, an older build), then read through the store and the game's readers of stored values.
+/// </summary>
+/// <remarks>
+/// Input: key choice, kind's storage class, kind, value's storage class, value. Storage classes: 0 null,
+/// 1 small integer, 2 64-bit integer, 3 real from raw bits, 4 text from raw bytes (may be bad UTF-8), 5 blob.
+/// </remarks>
+public sealed class StoredValueTarget : IFuzzTarget, IDisposable
+{
+    private const int Car = 0;
+    private const string CarName = "Car";
+    private static readonly string[] Keys = AllKeys();
+
+    private readonly ScratchFolder _folder = new("store");
+    private readonly SqliteKeyValueStore _store;
+    private readonly SqliteConnection _behindTheBack;
+    private readonly SqliteCommand _put;
+
+    public StoredValueTarget()
+    {
+        _store = SqliteKeyValueStore.Open(_folder.Path, new ConsoleLog(echo: false), ProfileSync.Normal);
+        FuzzFinding.Check(_store.FilePath is not null && _store.UnsavedReason is null, "the scratch profile did not open on disk");
+        _behindTheBack = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = _store.FilePath, Pooling = false }.ToString());
+        _behindTheBack.Open();
+        using (var sync = _behindTheBack.CreateCommand())
+        {
+            sync.CommandText = "PRAGMA synchronous = OFF";
+            sync.ExecuteNonQuery();
+        }
+        _put = _behindTheBack.CreateCommand();
+    }
+
+    public string Name => "store-value";
+
+    public void Run(byte[] input)
+    {
+        var cursor = new InputCursor(input);
+        string key = Keys[cursor.Byte() % Keys.Length];
+        var kindClass = cursor.Byte();
+        object kind = Value(kindClass, cursor, rest: false) ?? 0L; // the column is NOT NULL
+        var valueClass = cursor.Byte();
+        object? value = Value(valueClass, cursor, rest: true);
+
+        _put.CommandText = $"DELETE FROM profile; INSERT INTO profile (key, kind, value) VALUES ($key, {Expression("$kind", kindClass)}, {Expression("$value", valueClass)})";
+        _put.Parameters.Clear();
+        _put.Parameters.AddWithValue("$key", key);
+        _put.Parameters.AddWithValue("$kind", kind);
+        _put.Parameters.AddWithValue("$value", value ?? DBNull.Value);
+        _put.ExecuteNonQuery();
+
+        ReadEverything(key);
+    }
+
+    private void ReadEverything(string key)
+    {
+        _store.GetInt(key, 7);
+        FuzzFinding.Check(float.IsFinite(_store.GetFloat(key, 0.5f)), "a float read that is not a number");
+        _ = _store.GetString(key, "missing").Length;
+
+        var options = StoredOptions.Read(_store);
+        _ = options.Display();
+        FuzzFinding.Check(options.Density is >= OptionTables.MinDensity and <= OptionTables.MaxDensity, "a density outside the slider");
+        FuzzFinding.Check(options.Quality is >= RenderQuality.Lowest and <= RenderQuality.Highest, "a quality outside the table");
+
+        _ = DrivingBindings.Read(_store)[DrivingAction.Throttle];
+        var look = CarLook.Read(_store, Car, CarLook.KeyDefaults());
+        _ = look.Paint; _ = look.Glass;
+        string plate = PlateLettering.Shown(look.PlateText);
+        FuzzFinding.Check(plate.EnumerateRunes().All(TextMesh.CanShow), "a plate letter the plate cannot show");
+        string fromName = PlayerName.PlateDefault(_store, "ZQV");
+        FuzzFinding.Check(fromName.Length > 0 && System.Globalization.StringInfo.ParseCombiningCharacters(fromName).Length <= PlayerName.PlateLength, "a plate from the name that is empty or too long");
+        _ = PlayerName.Shown(_store);
+        float life = CarLife.Read(_store, CarName);
+        FuzzFinding.Check(life is >= 0f and <= CarLife.Full, "a condition outside 0-100");
+        _ = CarLife.Stage(life);
+        _ = new Wallet(_store, 100000).Money;
+    }
+
+    private static object? Value(byte storage, InputCursor cursor, bool rest) => (storage % 6) switch
+    {
+        0 => null,
+        1 => (long)(sbyte)cursor.Byte(),
+        2 => cursor.Int64(),
+        3 => cursor.Double() is var d && double.IsNaN(d) ? null : d, // SQLite keeps no NaN: it stores null
+        _ => rest ? cursor.Rest() : new[] { cursor.Byte(), cursor.Byte() },
+    };
+
+    // Text from raw bytes keeps them as they are, bad UTF-8 included, as a foreign writer could leave them.
+    private static string Expression(string name, byte storage) => storage % 6 == 4 ? $"CAST({name} AS TEXT)" : name;
+
+    private static string[] AllKeys()
+    {
+        var texts = typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .ToArray();
+        var keys = new List<string>(texts);
+        keys.AddRange(texts.Select(t => SaveKeys.Index(Car, t)));
+        keys.AddRange(Enum.GetNames<DrivingAction>().SelectMany(a => new[] { SaveKeys.BindKey + a, SaveKeys.BindPad + a }));
+        keys.Add(SaveKeys.Prefix(SaveKeys.PlateText, Car));
+        keys.Add(SaveKeys.Prefix(SaveKeys.Plate, Car));
+        keys.Add(SaveKeys.Prefix(SaveKeys.WindShieldDecal, Car));
+        keys.Add(CarLife.Key(CarName));
+        return keys.Distinct().ToArray();
+    }
+
+    public void Dispose()
+    {
+        _put.Dispose();
+        _behindTheBack.Dispose();
+        _store.Dispose();
+        _folder.Dispose();
+    }
+}
