@@ -107,6 +107,7 @@ public sealed partial class TexturePainter
             picture = LiveryPictures.Scaled(picture, canvasTexture.Width, canvasTexture.Height);
         picture.Apply();
         baseMaterial.MainTexture = picture;
+        MarkBaseUnsaved();
         DecalsChanged?.Invoke();
         Say(LiveryImportedMessage, 2f);
     }

@@ -55,6 +55,7 @@ public sealed partial class TexturePainter
             _lastLivery[CarIndex] = texture;
         }
         ChooseLivery(slot);
+        MarkSaved(); // the base is the slot's picture again
         StartRoutine(UpdateMaterials());
         if (MessageText is not null) StartRoutine(SavedTextAnimation(LoadedMessage, 1.5f));
     }
@@ -104,6 +105,7 @@ public sealed partial class TexturePainter
         brushCounter = 0;
         var baked = ReadCanvas();
         if (baked is not null && baseMaterial is not null) baseMaterial.MainTexture = baked;
+        MarkBaseUnsaved(); // until the file is written
         RemoveDecalObjects();
         _history.Clear();
         DecalsChanged?.Invoke();
@@ -116,6 +118,7 @@ public sealed partial class TexturePainter
     {
         var baked = ReadCanvas();
         if (baked is not null && baseMaterial is not null) baseMaterial.MainTexture = baked;
+        MarkBaseUnsaved();
         brushCounter = 0;
         RemoveDecalObjects();
         _history.Clear();
@@ -148,6 +151,7 @@ public sealed partial class TexturePainter
             yield break;
         }
         Host.Log.Info(SavedLogLine + Files.LiveryFilePath(car, slot));
+        if (car == CarIndex) MarkSaved();
         SlotWritten?.Invoke(car, slot, texture);
         if (!saving) SetCursorShown(true);
         yield return Wait.Seconds(0.5f);

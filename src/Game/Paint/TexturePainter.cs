@@ -137,7 +137,11 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     {
         int chosen = carManager?.CarSelected ?? car;
         // The car we leave must not keep wearing a canvas that is about to show another car.
-        if (chosen != CarIndex) PutBackLivery(CarIndex);
+        if (chosen != CarIndex)
+        {
+            PutBackLivery(CarIndex);
+            MarkSaved(); // the next car's base is its own livery
+        }
         CarIndex = chosen;
         StartRoutine(UpdateMaterials());
         DeleteAll();

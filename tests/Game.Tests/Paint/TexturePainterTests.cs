@@ -335,4 +335,51 @@ public sealed class TexturePainterTests
         rig.Painter.EndDecal();
         rig.Host.Scenes.LoadNow("Painter"); // leaving the scene
     }
+
+    [Fact]
+    public void WorkNoSlotHoldsIsToldUntilSavedAndDiscardingGivesTheCarItsLiveryBack()
+    {
+        using var rig = new PainterRig().Open();
+        Assert.False(rig.Painter.HasUnsavedWork);
+        rig.TapAt(new Vector2(0.5f, 0.5f));
+        Assert.True(rig.Painter.HasUnsavedWork);
+        rig.Painter.Undo();
+        Assert.False(rig.Painter.HasUnsavedWork); // back to what the slot holds
+
+        // a bake at the limit keeps the work in the base: still not in any slot
+        rig.TapAt(new Vector2(0.5f, 0.5f));
+        rig.Painter.BakeNow();
+        Assert.Equal(0, rig.Painter.brushCounter);
+        Assert.True(rig.Painter.HasUnsavedWork);
+        Assert.Equal(-1, rig.Painter.CurrentSlot);
+        Assert.False(rig.Painter.SaveIntoCurrentSlot()); // a ready-made livery has no slot to save into
+
+        rig.Painter.DiscardUnsaved();
+        rig.Painter.EndDecal();
+        rig.Host.Frames(1);
+        Assert.False(rig.Painter.HasUnsavedWork);
+        Assert.Same(rig.FactoryLivery, rig.Bodies[0].MainTexture);
+        Assert.Same(rig.FactoryLivery, rig.Canvas.BaseMaterial.MainTexture);
+
+        rig.Open();
+        rig.Store.SetInt("0Livery", 100);
+        rig.TapAt(new Vector2(0.4f, 0.5f));
+        Assert.True(rig.Painter.SaveIntoCurrentSlot());
+        rig.SettleSave();
+        Assert.False(rig.Painter.HasUnsavedWork);
+        Assert.True(File.Exists(rig.Files.LiveryFilePath(0, 1)));
+    }
+
+    [Fact]
+    public void AFailedWriteLeavesTheWorkUnsaved()
+    {
+        using var rig = new PainterRig().Open();
+        rig.Store.SetInt("0Livery", 99);
+        rig.Files.FailWritesWith = "Access to the path is denied";
+        rig.TapAt(new Vector2(0.5f, 0.5f));
+        rig.Painter.SaveIntoCurrentSlot();
+        rig.SettleSave();
+        Assert.Equal(0, rig.Painter.brushCounter); // baked into the base
+        Assert.True(rig.Painter.HasUnsavedWork);
+    }
 }

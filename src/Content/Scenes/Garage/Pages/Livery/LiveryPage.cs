@@ -29,7 +29,14 @@ public static class LiveryPage
     public static TexturePainter Build(GarageContext ctx, ChangeColor paintShop)
     {
         var page = ctx.AddPage(PageName, "Livery");
-        Button(page, "LiveryBack", "BACK", TopLeft, new Vector2(24, 22), new Vector2(116, 46), ctx.ShowMenu, fontSize: 20);
+        Action ask = ctx.ShowMenu;
+        TexturePainter? built = null;
+        // BACK (and Esc, which presses it) asks first when the car shows work no slot holds.
+        Button(page, "LiveryBack", "BACK", TopLeft, new Vector2(24, 22), new Vector2(116, 46), () =>
+        {
+            if (built is { HasUnsavedWork: true }) ask();
+            else ctx.ShowMenu();
+        }, fontSize: 20);
         GarageWidgets.Heading(page, "Livery", "LIVERY EDITOR", 360);
 
         var canvas = LiveryCanvas.Build(ctx.Scene);
@@ -60,8 +67,10 @@ public static class LiveryPage
             BackZone = ZoneCentre(BodyUvLayout.Back, 0.5f),
         };
 
+        built = painter;
         var palette = BuildBrushPanel(page, painter);
-        BuildPlacePanel(page, painter, paintShop, palette);
+        var saveToggle = BuildPlacePanel(page, painter, paintShop, palette);
+        UnsavedLiveryQuestion.Build(page, painter, ctx.ShowMenu, () => saveToggle.IsOn = true, out ask);
 
         painter.MessageText = Label(page, "MessageText", "", 32, Top, new Vector2(0, 96), new Vector2(580, 50), bold: true, color: UiTheme.Gold);
 
@@ -151,7 +160,8 @@ public static class LiveryPage
         return slider;
     }
 
-    private static void BuildPlacePanel(GameObject page, TexturePainter painter, ChangeColor paintShop, DecalPalette palette)
+    /// <summary>Builds the right-hand panel; returns the toggle that opens the save strip.</summary>
+    private static Toggle BuildPlacePanel(GameObject page, TexturePainter painter, ChangeColor paintShop, DecalPalette palette)
     {
         var panel = Panel(page, "LiveryPlacePanel", TopRight, new Vector2(-24, 86), new Vector2(300, 522)).GameObject;
         Label(panel, "ZoneCaption", "ZONE", 14, TopLeft, new Vector2(18, 12), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
@@ -221,6 +231,7 @@ public static class LiveryPage
             }
             picturesPanel.GameObject.SetActive(on);
         });
+        return save;
     }
 
     /// <summary>The pictures panel along the bottom: a file of the pictures folder to import, and the export.</summary>

@@ -1,0 +1,39 @@
+namespace NeonGarage.Game.Paint;
+
+/// <summary>
+/// Work on the canvas that no slot holds yet: decals placed since the last save, or a base changed by a bake at
+/// the decal limit or an imported picture. Leaving the painter asks to save it or drop it, so the car never shows
+/// something that browsing away or a restart would take from it.
+/// </summary>
+public sealed partial class TexturePainter
+{
+    private bool _baseUnsaved;
+
+    /// <summary>Whether the canvas holds work no livery slot has.</summary>
+    public bool HasUnsavedWork => brushCounter > 0 || _baseUnsaved;
+
+    /// <summary>The painted slot the car's livery is, or -1 for a ready-made livery.</summary>
+    public int CurrentSlot => IsSlot(StoredLivery - ChangeColor.PaintedLiveryBase) ? StoredLivery - ChangeColor.PaintedLiveryBase : -1;
+
+    /// <summary>Save the work into the car's painted slot; false (nothing done) when its livery is a ready-made one.</summary>
+    public bool SaveIntoCurrentSlot()
+    {
+        int slot = CurrentSlot;
+        if (slot < 0) return false;
+        SaveLivery(slot);
+        return true;
+    }
+
+    /// <summary>Drop the unsaved work: the decals go and the car shows the livery it had before.</summary>
+    public void DiscardUnsaved()
+    {
+        DeleteAll();
+        _baseUnsaved = false;
+        if (_lastLivery.TryGetValue(CarIndex, out var real) && baseMaterial is not null) baseMaterial.MainTexture = real;
+        PutBackLivery(CarIndex);
+    }
+
+    private void MarkBaseUnsaved() => _baseUnsaved = true;
+
+    private void MarkSaved() => _baseUnsaved = false;
+}
