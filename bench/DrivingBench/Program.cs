@@ -10,8 +10,9 @@ using NeonGarage.Game.Platform;
 // player car driven round it, one physics step a frame. For each track it prints the time and bytes
 // of a frame that takes one physics step, of a frame that takes none (the frame's other work), and
 // their difference: the physics step with the car's fixed-step logic (wheels, controller, cameras).
-// Usage: DrivingBench [--steps N] [track scene ...]
+// Usage: DrivingBench [--steps N] [track scene ...] | DrivingBench --handling
 var rest = args.ToList();
+bool handling = rest.Remove("--handling");
 int steps = 1500;
 int at = rest.IndexOf("--steps");
 if (at >= 0 && at + 1 < rest.Count && int.TryParse(rest[at + 1], out var n)) { steps = n; rest.RemoveRange(at, 2); }
@@ -23,7 +24,8 @@ Directory.SetCurrentDirectory(data);
 var log = new ConsoleLog(echo: false);
 using (var store = SqliteKeyValueStore.Open(data, log))
 {
-    foreach (var design in TrackCatalogue.Designs)
+    if (handling) HandlingSheet.Print(store, log, Console.Out);
+    else foreach (var design in TrackCatalogue.Designs)
         if (only.Count == 0 || only.Contains(design.SceneName)) Measure(design, store);
 }
 try { Directory.Delete(data, true); } catch (IOException) { }

@@ -23,6 +23,8 @@ public sealed class RaylibInputDevice : IInputDevice
         (PadButton.DpadDown, GamepadButton.LeftFaceDown),
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft),
         (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftStick, GamepadButton.LeftThumb),
+        (PadButton.RightStick, GamepadButton.RightThumb),
     ];
 
     // Triggers rest at -1 on most pads but read 0 until first touched; trust them once they have moved.

@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonGarage.Content.Audio;
 using NeonGarage.Content.Cars;
 using NeonGarage.Content.Catalogue;
+using NeonGarage.Content.Performance;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
@@ -22,6 +23,9 @@ public static class DrivableCar
     /// <summary>Natural frequency of the springs in Hz and the damping ratio: firm road car.</summary>
     private const float SpringHz = 1.6f, DampingRatio = 0.45f;
 
+    /// <summary>Peak friction of the tyres on a dry road.</summary>
+    private const float TyreGrip = 1.15f;
+
     public static SmartCarController Equip(RunContent run, CarRig rig, int carIndex)
     {
         var design = rig.Design;
@@ -39,7 +43,9 @@ public static class DrivableCar
         {
             Mass = spec.Mass,
             CenterOfMass = new Vector3(0, design.RideHeight + 0.26f, 0.05f),
-            AirDrag = 0.42f,
+            AirDrag = spec.Handling.AirDrag(),
+            // The drag and the tyres hold the car back; the solver's own damping would be a second, speed-blind drag.
+            LinearDamping = 0f,
             ContinuousCollision = true,
         });
 
@@ -57,9 +63,11 @@ public static class DrivableCar
                 new SmartCarController.AxleInfo { leftWheel = wheels[0], rightWheel = wheels[1], motor = spec.FrontDriven, steering = true },
                 new SmartCarController.AxleInfo { leftWheel = wheels[2], rightWheel = wheels[3], motor = spec.RearDriven, steering = false },
             },
-            maxMotorTorque = spec.WheelTorque,
+            maxMotorTorque = spec.Handling.PeakTorque,
             maxSteeringAngle = spec.SteerAngle,
-            topSpeed = spec.TopSpeed,
+            handling = spec.Handling,
+            tyreGrip = TyreGrip,
+            topSpeed = spec.Handling.TopSpeedKmh,
             rigid = body,
             source = source,
             EngineSound = EngineSounds.For(run, design.Style),
@@ -67,7 +75,7 @@ public static class DrivableCar
             BrakeLampGlow = rig.BrakeLamps,
             controlType = ControlType.Keyboard,
         });
-        root.AddComponent(new PerformancesLoader { CarNumber = carIndex, controller = controller });
+        root.AddComponent(new PerformancesLoader { CarNumber = carIndex, controller = controller, Bonuses = StageBonuses(design.Name) });
         root.AddComponent(new DetailsLoader { CarName = design.Name, colliers = wheels.ToList() });
         root.AddComponent(new CarRecovery());
         CrashKit.Equip(run, rig, body);
@@ -90,7 +98,17 @@ public static class DrivableCar
             SuspensionDistance = spec.Suspension,
             Spring = spring,
             Damper = 2f * DampingRatio * MathF.Sqrt(spring * quarter),
-            Grip = 1.15f,
+            Grip = TyreGrip,
         });
+    }
+
+    /// <summary>The performance catalogue's bonus of every stage, per category, for the stage applier.</summary>
+    private static List<float>[] StageBonuses(string carName)
+    {
+        var entry = PerformanceCatalogue.Find(carName);
+        var lists = new List<float>[PerformanceKeys.CategoryCount];
+        for (int k = 0; k < lists.Length; k++)
+            lists[k] = entry is null ? new List<float> { 0f } : entry.Categories[k].Select(s => s.Bonus).ToList();
+        return lists;
     }
 }

@@ -17,4 +17,5 @@ public enum Key
 public enum PadButton
 {
     South, East, West, North, LeftShoulder, RightShoulder, Start, Select, DpadUp, DpadDown, DpadLeft, DpadRight,
+    LeftStick, RightStick,
 }

@@ -48,6 +48,12 @@ public sealed class PhysicsWheel : Component
     /// <summary>Brake torque in N·m (never negative); slows the wheel whichever way it rolls.</summary>
     public float BrakeTorque { get; set; }
 
+    /// <summary>
+    /// Whether the brake is held just short of locking the wheel (what the tyre has left after its side
+    /// force). Off, a brake stronger than the grip locks the wheel and it slides, side grip and all.
+    /// </summary>
+    public bool AntiLock { get; set; } = true;
+
     /// <summary>Steer angle in degrees; positive turns toward the body's right.</summary>
     public float SteerAngle { get; set; }
 
@@ -62,6 +68,12 @@ public sealed class PhysicsWheel : Component
 
     /// <summary>Drive force asked for against the grip available; above 1 the wheel spins or locks.</summary>
     public float LongitudinalSlip { get; private set; }
+
+    /// <summary>Slip angle against the tyre's peak angle (1 = at the peak), signed; above 1 the tyre slides sideways.</summary>
+    public float LateralSlip { get; private set; }
+
+    /// <summary>Whether the brake held the wheel still while the car moved (a locked wheel).</summary>
+    public bool IsLocked { get; private set; }
     public float SpinAngle { get; private set; }
     public float Rpm { get; private set; }
     public RayHit? GroundHit { get; private set; }
@@ -96,8 +108,11 @@ public sealed class PhysicsWheel : Component
 
     internal Quaternion SteerRotation() => Quaternion.CreateFromAxisAngle(Vector3.UnitY, -SteerAngle * Deg);
 
-    internal void SetContact(bool grounded, float extension, float load, float slipAngle, float longitudinalSlip, RayHit? hit)
+    internal void SetContact(bool grounded, float extension, float load, float slipAngle, float longitudinalSlip, RayHit? hit,
+        float lateralSlip = 0f, bool locked = false)
     {
+        LateralSlip = lateralSlip;
+        IsLocked = locked;
         IsGrounded = grounded;
         Extension = extension;
         Compression = SuspensionDistance - extension;

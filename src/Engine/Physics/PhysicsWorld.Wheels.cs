@@ -72,28 +72,43 @@ public sealed partial class PhysicsWorld
             float grip = w.Grip * load;
 
             float lateralSlip = vy / MathF.Max(MathF.Abs(vx), SlipReferenceSpeed) / MathF.Tan(w.PeakSlipAngle * MathF.PI / 180f);
-            float demand = w.MotorTorque / w.Radius;
+            float drive = w.MotorTorque / w.Radius;
+
+            // The brake opposes the rolling and never more than stops it this step. With anti-lock it asks
+            // no more than the tyre has left beside its side force; without, a strong brake locks the wheel.
+            float stopRoll = massShare * MathF.Abs(vx) / dt;
+            float brake = MathF.Min(MathF.Max(0f, w.BrakeTorque) / w.Radius, stopRoll + MathF.Abs(drive));
+            if (w.AntiLock)
+            {
+                float sideShare = MathF.Min(1f, MathF.Abs(lateralSlip));
+                float room = grip * MathF.Sqrt(MathF.Max(0.04f, 1f - sideShare * sideShare));
+                brake = MathF.Min(brake, MathF.Max(0f, room + MathF.Sign(vx) * drive));
+            }
+            float demand = drive - MathF.Sign(vx) * brake;
+            bool locked = !w.AntiLock && brake > grip && MathF.Abs(vx) > 0.5f && MathF.Sign(demand) == -MathF.Sign(vx);
             var (fx, fy) = TyreModel.Forces(demand, lateralSlip, grip);
+            // A locked wheel cannot push the car back once it has stopped rolling.
+            if (MathF.Abs(fx) > stopRoll && MathF.Sign(fx) == -MathF.Sign(vx) && w.MotorTorque == 0) fx = -MathF.Sign(vx) * stopRoll;
 
             // Never push back harder than stops the patch's side motion within this step (no low-speed wobble).
             float stopSide = massShare * MathF.Abs(vy) / dt;
             fy = Math.Clamp(fy, -stopSide, stopSide);
 
-            // Brakes and rolling resistance oppose the rolling; they stop the wheel, never reverse it.
-            float resist = MathF.Max(0f, w.BrakeTorque) / w.Radius + w.RollingResistance * load;
+            // Rolling resistance opposes the rolling; it stops the wheel, never reverses it.
+            float resist = w.RollingResistance * load;
             float roomLeft = MathF.Sqrt(MathF.Max(0f, grip * grip - fx * fx));
             resist = MathF.Min(resist, roomLeft);
-            float stopRoll = massShare * MathF.Abs(vx) / dt;
-            fx -= MathF.Sign(vx) * MathF.Min(resist, stopRoll);
+            float rollLeft = MathF.Max(0f, stopRoll - MathF.Abs(fx));
+            fx -= MathF.Sign(vx) * MathF.Min(resist, rollLeft);
 
             // Tyre forces act at the hub: the body leans on its springs without tripping over its wheels.
             var hub = contact + n * MathF.Min(w.Radius, hit.Distance);
             rb.ApplyImpulse((forward * fx + side * fy) * dt, hub);
 
             float spinExcess = grip > 0 && MathF.Abs(demand) > grip ? (MathF.Abs(demand) - grip) / grip * 8f * MathF.Sign(demand) : 0f;
-            w.SpinRate = (vx + spinExcess) / w.Radius;
+            w.SpinRate = locked ? 0f : (vx + spinExcess) / w.Radius;
             w.SetContact(true, extension, load, MathF.Atan2(vy, MathF.Max(MathF.Abs(vx), 0.01f)) * 180f / MathF.PI,
-                grip > 0 ? demand / grip : 0f, hit);
+                grip > 0 ? demand / grip : 0f, hit, lateralSlip, locked);
         }
 
         if (rb.AirDrag > 0) ApplyAirDrag(rb, dt);

@@ -5,7 +5,7 @@ using NeonGarage.Game.Platform;
 namespace NeonGarage.Game.Driving;
 
 /// <summary>What a driver can do that has a key and a pad button of its own.</summary>
-public enum DrivingAction { Throttle, Reverse, Left, Right, LookBack, Zoom, Camera }
+public enum DrivingAction { Throttle, Reverse, Left, Right, LookBack, Zoom, Camera, Handbrake, Nitrous, ShiftUp, ShiftDown }
 
 /// <summary>The key and pad button of one action.</summary>
 public readonly record struct DrivingBinding(Key Key, PadButton Pad);
@@ -28,6 +28,10 @@ public sealed class DrivingBindings
         [DrivingAction.LookBack] = new(Key.B, PadButton.East),
         [DrivingAction.Zoom] = new(Key.Z, PadButton.LeftShoulder),
         [DrivingAction.Camera] = new(Key.C, PadButton.RightShoulder),
+        [DrivingAction.Handbrake] = new(Key.Space, PadButton.West),
+        [DrivingAction.Nitrous] = new(Key.LeftShift, PadButton.South),
+        [DrivingAction.ShiftUp] = new(Key.E, PadButton.RightStick),
+        [DrivingAction.ShiftDown] = new(Key.Q, PadButton.LeftStick),
     };
 
     /// <summary>Keys and buttons the track keeps for itself (and Escape, which cancels a change).</summary>

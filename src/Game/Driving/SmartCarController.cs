@@ -3,15 +3,19 @@ using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Driving.Handling;
+using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Game.Driving;
 
 /// <summary>
-/// The player car's vehicle controller: turns input into motor torque and steer angle on the physics
-/// wheels, measures the speed, pitches the engine sound, lights the brake lamps and puts each wheel
-/// model where its physics wheel is.
+/// The player car's vehicle controller: turns input into drive, brake and steer on the physics wheels
+/// through the car's drivetrain (engine, gearbox, differential), brakes and handbrake, traction aid and
+/// nitrous; measures the speed, pitches the engine sound, lights the brake lamps and puts each wheel
+/// model where its physics wheel is. A car without a <see cref="handling"/> sheet drives its wheels with
+/// a plain motor torque instead.
 /// </summary>
-public sealed class SmartCarController : GameBehaviour
+public sealed partial class SmartCarController : GameBehaviour
 {
     /// <summary>One axle: its two wheels, whether the motor drives them and whether they steer.</summary>
     public sealed class AxleInfo
@@ -79,6 +83,7 @@ public sealed class SmartCarController : GameBehaviour
         if (vertical < 0) BrakeLight(true);
         else if (vertical > 0) BrakeLight(false);
 
+        ReadShiftKeys();
         RPM = Speed * 0.01f;
         if (source is not null) source.Pitch = EnginePitch(RPM, PerformanceMultiplier);
     }
@@ -91,36 +96,54 @@ public sealed class SmartCarController : GameBehaviour
 
     public override void FixedUpdate()
     {
+        bool handbrakeHeld = handbrake, nitrousHeld = nitrous;
+        float vertical = 0f;
         switch (controlType)
         {
             case ControlType.Keyboard:
+                vertical = Input.GetAxis("Vertical");
                 motor = maxMotorTorque * Input.GetAxis("Vertical");
                 steering = maxSteeringAngle * Input.GetAxis("Horizontal");
+                var keys = DrivingBindings.Of(Host);
+                handbrakeHeld |= keys.Held(Input, DrivingAction.Handbrake);
+                nitrousHeld |= keys.Held(Input, DrivingAction.Nitrous);
                 break;
             case ControlType.Mobile:
+                vertical = gas;
                 motor = maxMotorTorque * gas;
                 steering = maxSteeringAngle * steeringArrow;
                 break;
         }
 
         float forwardKmh = rigid is null ? 0f : Vector3.Dot(rigid.Velocity, Transform.Forward) * 3.6f;
+        if (handling is not null) Drive(Time.DeltaTime, vertical, forwardKmh, handbrakeHeld, nitrousHeld);
+        else DriveMotorOnly(forwardKmh);
+        foreach (var axle in axleInfos)
+        {
+            if (axle.leftWheel is not null) ApplyLocalPositionToVisuals(axle.leftWheel);
+            if (axle.rightWheel is not null) ApplyLocalPositionToVisuals(axle.rightWheel);
+        }
+    }
+
+    private void DriveMotorOnly(float forwardKmh)
+    {
         float wheelTorque = motor * EnginePull(motor, forwardKmh);
         float wheelSteer = steering * SteerShare(MathF.Abs(forwardKmh));
         foreach (var axle in axleInfos)
         {
-            if (axle.steering)
-            {
-                if (axle.leftWheel is not null) axle.leftWheel.SteerAngle = wheelSteer;
-                if (axle.rightWheel is not null) axle.rightWheel.SteerAngle = wheelSteer;
-            }
+            if (axle.steering) SetSteer(axle, wheelSteer);
             if (axle.motor)
             {
                 if (axle.leftWheel is not null) axle.leftWheel.MotorTorque = wheelTorque;
                 if (axle.rightWheel is not null) axle.rightWheel.MotorTorque = wheelTorque;
             }
-            if (axle.leftWheel is not null) ApplyLocalPositionToVisuals(axle.leftWheel);
-            if (axle.rightWheel is not null) ApplyLocalPositionToVisuals(axle.rightWheel);
         }
+    }
+
+    private static void SetSteer(AxleInfo axle, float angle)
+    {
+        if (axle.leftWheel is not null) axle.leftWheel.SteerAngle = angle;
+        if (axle.rightWheel is not null) axle.rightWheel.SteerAngle = angle;
     }
 
     /// <summary>

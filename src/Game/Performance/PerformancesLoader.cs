@@ -1,21 +1,21 @@
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Driving.Handling;
 
 namespace NeonGarage.Game.Performance;
 
 /// <summary>
-/// On a drivable car: reads the fitted engine, turbo and brake stages once and raises the vehicle
-/// controller's motor torque (and, for the engine, its engine-sound multiplier).
+/// On a drivable car: reads the fitted stage of each category once and puts what those stages add on
+/// the vehicle controller: the same bonuses the garage's shop lists and its figures show (horse power,
+/// turbo torque, brake torque, clutch torque and quicker shifts, nitrous torque). The engine stage
+/// also raises the engine-sound multiplier.
 /// </summary>
 public sealed class PerformancesLoader : GameBehaviour
 {
     public int CarNumber;
     public SmartCarController? controller;
-    public int EngineStage0, EngineStage1 = 200, EngineStage2 = 400, EngineStage3 = 800;
-    public int TurboStage0, TurboStage1 = 300, TurboStage2 = 500, TurboStage3 = 900;
-    public int BrakeStage0, BrakeStage1 = 400, BrakeStage2 = 1000, BrakeStage3 = 1600;
-    // Sold in the shop, applied by nothing here.
-    public int ClutchStage0, ClutchStage1 = 400, ClutchStage2 = 1000, ClutchStage3 = 1600;
-    public int N2oStage0, N2oStage1 = 400, N2oStage2 = 1000, N2oStage3 = 1600;
+
+    /// <summary>Each category's stage bonuses, stage 0 first, in the shop's category order.</summary>
+    public List<float>[] Bonuses = NoBonuses();
 
     public override void Start()
     {
@@ -24,22 +24,36 @@ public sealed class PerformancesLoader : GameBehaviour
 
         switch (Stage(PerformanceCategory.Engine))
         {
-            case 3: controller.maxMotorTorque += EngineStage3; controller.PerformanceMultiplier = 2.0f; break;
-            case 2: controller.maxMotorTorque += EngineStage2; controller.PerformanceMultiplier = 1.5f; break;
-            case 1: controller.maxMotorTorque += EngineStage1; controller.PerformanceMultiplier = 1.2f; break;
+            case 3: controller.PerformanceMultiplier = 2.0f; break;
+            case 2: controller.PerformanceMultiplier = 1.5f; break;
+            case 1: controller.PerformanceMultiplier = 1.2f; break;
         }
-        controller.maxMotorTorque += Increment(Stage(PerformanceCategory.Turbo), TurboStage1, TurboStage2, TurboStage3);
-        // The controller brakes with negative motor torque, so better brakes raise that torque too.
-        controller.maxMotorTorque += Increment(Stage(PerformanceCategory.Brake), BrakeStage1, BrakeStage2, BrakeStage3);
+        controller.Tune(Tuning());
     }
 
-    private int Stage(int category) => Store.GetInt(PerformanceKeys.Fitted(CarNumber, category), 0);
+    /// <summary>What the fitted stages add, from the stored stages and this car's bonuses.</summary>
+    public CarTuning Tuning() => new(
+        Bonus(PerformanceCategory.Engine), Bonus(PerformanceCategory.Turbo), Bonus(PerformanceCategory.Brake),
+        Bonus(PerformanceCategory.Clutch), Stage(PerformanceCategory.Clutch), Bonus(PerformanceCategory.N2O));
 
-    private static float Increment(int stage, int one, int two, int three) => stage switch
+    private int Stage(int category)
     {
-        1 => one,
-        2 => two,
-        3 => three,
-        _ => 0f,
-    };
+        int s = Store.GetInt(PerformanceKeys.Fitted(CarNumber, category), 0);
+        // A stage the car's list does not have counts as stock.
+        var list = category < Bonuses.Length ? Bonuses[category] : null;
+        return list is not null && s >= 0 && s < list.Count ? s : 0;
+    }
+
+    private float Bonus(int category)
+    {
+        int s = Stage(category);
+        return category < Bonuses.Length && s < Bonuses[category].Count ? Bonuses[category][s] : 0f;
+    }
+
+    private static List<float>[] NoBonuses()
+    {
+        var lists = new List<float>[PerformanceKeys.CategoryCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<float> { 0f };
+        return lists;
+    }
 }

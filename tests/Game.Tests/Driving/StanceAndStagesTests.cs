@@ -87,21 +87,23 @@ public sealed class StanceAndStagesTests
     }
 
     [Theory]
-    [InlineData(0, 0, 0, 0f, 1f)]
-    [InlineData(3, 3, 3, 3300f, 2f)]
-    [InlineData(2, 0, 0, 400f, 1.5f)]
-    [InlineData(1, 0, 0, 200f, 1.2f)]
-    [InlineData(4, 7, -1, 0f, 1f)]
-    public void FittedStagesRaiseTheMotorTorque(int engine, int turbo, int brake, float added, float multiplier)
+    // Vortex's catalogue: engine +45/+95/+150 hp, turbo +40/+90/+145 N·m, brakes +250/+550/+850 N·m.
+    [InlineData(0, 0, 0, 0f, 0f, 0f, 1f)]
+    [InlineData(3, 3, 3, 150f, 145f, 850f, 2f)]
+    [InlineData(2, 0, 0, 95f, 0f, 0f, 1.5f)]
+    [InlineData(1, 0, 0, 45f, 0f, 0f, 1.2f)]
+    [InlineData(4, 7, -1, 0f, 0f, 0f, 1f)] // stages the car's lists do not have count as stock
+    public void FittedStagesPutTheShopsBonusesOnTheCar(int engine, int turbo, int brake, float hp, float nm, float bnm, float multiplier)
     {
-        var stock = DrivingFixture.Start().Car.maxMotorTorque;
         var f = DrivingFixture.Start(profile: s =>
         {
             s.SetInt("0_EngineLevelSelected_", engine);
             s.SetInt("0_TurboLevelSelected_", turbo);
             s.SetInt("0_BrakeLevelSelected_", brake);
         });
-        Assert.Equal(stock + added, f.Car.maxMotorTorque);
+        Assert.Equal(hp, f.Car.tuning.HorsePower);
+        Assert.Equal(nm, f.Car.tuning.TurboTorque);
+        Assert.Equal(bnm, f.Car.tuning.BrakeTorque);
         Assert.Equal(multiplier, f.Car.PerformanceMultiplier);
     }
 

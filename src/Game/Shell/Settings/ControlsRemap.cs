@@ -100,6 +100,8 @@ public sealed class ControlsRemap : GameBehaviour
     public static string Name(DrivingAction action) => action switch
     {
         DrivingAction.LookBack => "Look back",
+        DrivingAction.ShiftUp => "Shift up",
+        DrivingAction.ShiftDown => "Shift down",
         _ => action.ToString(),
     };
 }
