@@ -18,8 +18,13 @@ public static class OnlineSetup
         var settings = new OnlineSettings { FeedServer = Environment.GetEnvironmentVariable("NEON_GARAGE_FEED_SERVER")?.Trim() ?? "" };
         if (settings.FeedServer.Length > 0 && !settings.HasServer)
             host.Log.Warn($"NEON_GARAGE_FEED_SERVER is not an http or https address; promotion is off: {settings.FeedServer}");
+        OnlineContent.Register(host, settings, Opener(), new RaylibPictureDecoder());
+    }
+
+    /// <summary>The desktop's opener, or the recorder NEON_GARAGE_LINK_LOG names.</summary>
+    public static ILinkOpener Opener()
+    {
         string? linkLog = Environment.GetEnvironmentVariable("NEON_GARAGE_LINK_LOG");
-        ILinkOpener opener = string.IsNullOrWhiteSpace(linkLog) ? new SystemLinkOpener() : new LinkRecorder(Path.GetFullPath(linkLog));
-        OnlineContent.Register(host, settings, opener, new RaylibPictureDecoder());
+        return string.IsNullOrWhiteSpace(linkLog) ? new SystemLinkOpener() : new LinkRecorder(Path.GetFullPath(linkLog));
     }
 }

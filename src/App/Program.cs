@@ -15,6 +15,16 @@ IReadOnlyList<ScriptStep>? script = null;
 try
 {
     options = AppOptions.Parse(args);
+    if (options.ShowHelp)
+    {
+        Console.WriteLine(AppOptions.Help);
+        return 0;
+    }
+    if (options.ShowVersion)
+    {
+        Console.WriteLine($"Neon Garage {GameVersion.Display}");
+        return 0;
+    }
     if (options.ScriptPath is not null) script = ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
 }
 catch (Exception e) when (e is ArgumentException or FormatException or IOException)
@@ -22,28 +32,53 @@ catch (Exception e) when (e is ArgumentException or FormatException or IOExcepti
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+if (options.DataFolder is not null) Environment.SetEnvironmentVariable(ProfileLocation.OverrideVariable, options.DataFolder);
+if (DisplayCheck.Missing() is { } noDisplay)
+{
+    Console.Error.WriteLine($"no display to open a window on: {noDisplay}");
+    return 1;
+}
 
-var log = new ConsoleLog();
-var dataFolder = ProfileLocation.DataFolder();
+var folders = GameFolders.ForThisUser();
+using var log = RunLog.Start(folders.Logs, DateTime.Now);
+var crashes = CrashHandler.Install(log, folders.Logs);
+log.Info($"Neon Garage {GameVersion.Display}" + (log.FilePath is null ? "" : $"; this run's log: {log.FilePath}"));
+var dataFolder = folders.Profile;
 using var store = SqliteKeyValueStore.Open(dataFolder, log);
 using var runFolder = RunFolder.For(store, dataFolder);
 Directory.SetCurrentDirectory(runFolder.Path); // painted liveries land beside the profile
 if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
+log.Info($"Cache folder: {folders.Cache}");
 FirstRunOptions.Seed(store);
 // Scripted runs are not paced, so they finish as fast as the machine draws; play is capped as the player chose.
 // Once the options screen has applied its choices they hold from the first frame; a new profile opens at the game's own size.
 // The quality level also decides the window's multisampling, which only opening the window sets.
+// The command line's full screen and quality hold for this run and are not stored.
 var chosen = StoredOptions.EverApplied(store) ? StoredOptions.Read(store) : null;
-var quality = RenderQuality.ForLevel(chosen?.Quality ?? store.GetInt(SaveKeys.Quality, RenderQuality.DefaultLevel));
-var display = (chosen?.Display() ?? new DisplaySettings { Msaa = quality.WindowMsaa }) with
+var quality = RenderQuality.ForLevel(options.Quality ?? chosen?.Quality ?? store.GetInt(SaveKeys.Quality, RenderQuality.DefaultLevel));
+var display = (chosen?.Display() ?? new DisplaySettings()) with
 {
+    Msaa = quality.WindowMsaa,
     FrameCap = script is not null ? DisplaySettings.Uncapped : chosen?.FrameCap ?? DisplaySettings.DisplayRate,
 };
-using var host = new GameHost(new RaylibPlatform("Neon Garage", display), log);
+if (options.FullScreen is { } full) display = display with { FullScreen = full };
+
+RaylibPlatform platform;
+try { platform = new RaylibPlatform("Neon Garage", display); }
+catch (WindowUnavailableException e)
+{
+    Console.Error.WriteLine($"no display to open a window on: {e.Message}");
+    return 1;
+}
+using var host = new GameHost(platform, log);
+crashes.Attach(host, () => platform.RendererName);
+log.Info($"Renderer: {platform.RendererName}");
 host.Platform.Quality = quality;
 GameContent.Register(host, store);
-GameContent.StartMusic(host, Path.Combine(dataFolder, "Music"));
+GameContent.StartMusic(host, Path.Combine(folders.Cache, "Music"));
 OnlineSetup.Register(host);
+host.Services.Set(new SaveFolder(dataFolder, OnlineSetup.Opener()));
+OldCaches.RemoveFrom(dataFolder, folders.Cache, log);
 
 PlaytestRunner? runner = null;
 if (script is not null)
@@ -53,20 +88,28 @@ if (script is not null)
     host.FrameEnded += runner.OnFrameEnded;
 }
 
-host.Scenes.LoadNow(GameContent.FirstScene);
-// The garage's pictures and liveries are drawn (or read back from the profile's cache) behind the title screen.
-ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(runFolder.Path));
-
-// Loop: scripted runs use a fixed frame time so they repeat exactly.
-long frames = 0;
-while (!host.QuitRequested)
+try
 {
-    float dt = runner is not null ? 1f / 60f : host.Platform.MeasureFrameTime();
-    host.RunFrame(dt);
-    if (options.MaxFrames is { } max && ++frames >= max) break;
+    host.Scenes.LoadNow(GameContent.FirstScene);
+    // The garage's pictures and liveries are drawn (or read back from the cache) behind the title screen.
+    ContentWarmup.StartAfterFirstFrame(host, new DrawnTextureCache(folders.Cache));
+
+    // Loop: scripted runs use a fixed frame time so they repeat exactly.
+    long frames = 0;
+    while (!host.QuitRequested)
+    {
+        float dt = runner is not null ? 1f / 60f : host.Platform.MeasureFrameTime();
+        host.RunFrame(dt);
+        if (options.MaxFrames is { } max && ++frames >= max) break;
+    }
+    // Closing the window ends the scene as leaving it would, so what it holds is saved.
+    host.Scenes.Close();
 }
-// Closing the window ends the scene as leaving it would, so what it holds is saved.
-host.Scenes.Close();
+catch (Exception e)
+{
+    crashes.Report(e);
+    return 3;
+}
 
 if (runner?.Failure is not null) return 1;
 if (runner is { Finished: false }) return 1;

@@ -50,6 +50,18 @@ internal static partial class GlNative
     [LibraryImport("opengl32")]
     private static partial void glClear(uint mask);
 
+    [LibraryImport("opengl32")]
+    private static partial IntPtr glGetString(uint name);
+
+    /// <summary>The driver's name for the renderer ("llvmpipe (LLVM 15.0.6, 256 bits)"), or empty; needs the window's context.</summary>
+    public static string RendererName()
+    {
+        const uint Renderer = 0x1F01, Version = 0x1F02;
+        string? renderer = Marshal.PtrToStringUTF8(glGetString(Renderer));
+        string? version = Marshal.PtrToStringUTF8(glGetString(Version));
+        return string.IsNullOrEmpty(renderer) ? "" : string.IsNullOrEmpty(version) ? renderer : $"{renderer}, OpenGL {version}";
+    }
+
     // GL 3.0: not exported by Windows' opengl32, so it comes from the context.
     private static unsafe delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> _blitFramebuffer;
 

@@ -34,7 +34,8 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.SetConfigFlags(flags);
         var (width, height) = display.ScaledSize();
         Raylib_cs.Raylib.InitWindow(width, height, title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new WindowUnavailableException("the window or its OpenGL context could not be made");
+        RendererName = GlNative.RendererName();
         // Escape belongs to the game (pause), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         _openedMsaa = display.Msaa;
@@ -54,6 +55,9 @@ public sealed class RaylibPlatform : IPlatform
         : this(title, new DisplaySettings { Width = width, Height = height, Msaa = msaa ? 4 : 0, FrameCap = DisplaySettings.Uncapped })
     {
     }
+
+    /// <summary>The graphics driver's renderer and GL version, as the driver names them.</summary>
+    public string RendererName { get; }
 
     public Vector2 ScreenSize => new(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
     public bool CloseRequested => Raylib_cs.Raylib.WindowShouldClose();

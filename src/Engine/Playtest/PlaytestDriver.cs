@@ -62,8 +62,13 @@ public sealed class PlaytestDriver
         "screenshot" => Check(() => Screenshot(step.Argument, screenshots, output)),
         "dump" => Check(() => { foreach (var line in WidgetDump.Lines(_host)) output?.WriteLine(line); }),
         "quit" => Check(_host.Quit),
+        "throw-on-worker" => Check(() => ThrowOnWorker(step.Argument)),
         _ => throw new PlaytestFailure($"unknown step \"{step.Verb}\""),
     };
+
+    /// <summary>An exception nobody catches, on a thread of its own: what the game does when a worker fails.</summary>
+    private static void ThrowOnWorker(string message) =>
+        new Thread(() => throw new InvalidOperationException(message.Length > 0 ? message : "a worker failed")) { Name = "playtest worker", IsBackground = true }.Start();
 
     public IEnumerable<int> PressSteps(params Key[] chord)
     {

@@ -10,12 +10,13 @@ public static class ScriptParser
     {
         "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
         "expect-visible", "expect-hidden", "expect-number", "screenshot", "dump", "quit", "click-at", "drag", "scroll", "await-text",
+        "throw-on-worker",
     };
 
     // Verbs whose whole remainder is one argument (it may contain spaces).
     private static readonly HashSet<string> WholeLine = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "type", "expect-scene", "screenshot", "click-at", "drag", "scroll",
+        "wait", "frames", "type", "expect-scene", "screenshot", "click-at", "drag", "scroll", "throw-on-worker",
     };
 
     public static IReadOnlyList<ScriptStep> Parse(string text)

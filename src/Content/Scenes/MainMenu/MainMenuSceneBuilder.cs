@@ -53,6 +53,7 @@ public static class MainMenuSceneBuilder
         Shell.InterfaceSounds.Add(column, play);
         Button(column, "Quit", "QUIT", Left, new Vector2(76, 190), new Vector2(300, 56), () => shell.Scene!.Host.Quit());
         Label(column, "Hint", "Enter / Start: play    Esc: quit", 18, BottomLeft, new Vector2(76, -36), new Vector2(400, 24), TextAlign.Left, color: UiTheme.TextDim);
+        Label(canvas, "Version", $"v{Game.Platform.GameVersion.Display}", 14, BottomLeft, new Vector2(76, -12), new Vector2(300, 18), TextAlign.Left, color: UiTheme.TextDim);
         // Enter and the pad's Start press Play, so the garage loads behind the loading screen either way.
         var enterPlays = shell.AddComponent(new KeyPressesButton { button = play });
         _ = functions;
