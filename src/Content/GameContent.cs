@@ -29,8 +29,12 @@ public static class GameContent
         host.Services.Set(store);
         host.Audio.SetBusVolume(AudioBus.Effects, SoundEffectsVolume.Stored(store));
         Game.Driving.DrivingBindings.Of(host); // the profile's driving keys on the input's axes
-        host.Services.Set<ILiveryFiles>(new LiveryFileStore());
-        host.Services.Set(new Game.Paint.LiveryPictures());
+        var liveries = new LiveryFileStore();
+        liveries.RemoveLeftovers(); // what a save killed before its move left
+        host.Services.Set<ILiveryFiles>(liveries);
+        var pictures = new Game.Paint.LiveryPictures();
+        pictures.RemoveLeftovers();
+        host.Services.Set(pictures);
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
         foreach (var design in TrackCatalogue.Designs)

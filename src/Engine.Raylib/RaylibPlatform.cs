@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Rendering;
 using Raylib_cs;
@@ -165,12 +166,8 @@ public sealed class RaylibPlatform : IPlatform
             try
             {
                 if (image.Width <= 0 || image.Height <= 0) return false;
-                // raylib picks the format from the extension, so other names go through a .png beside them.
-                if (path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Raylib_cs.Raylib.ExportImage(image, path);
-                string temporary = path + ".tmp.png";
-                if (!Raylib_cs.Raylib.ExportImage(image, temporary)) return false;
-                File.Move(temporary, path, overwrite: true);
-                return true;
+                // raylib picks the format from the ending, so the temporary file ends in .png whatever the name.
+                return AtomicFile.WriteVia(path, temporary => Raylib_cs.Raylib.ExportImage(image, temporary), ".png");
             }
             finally { Raylib_cs.Raylib.UnloadImage(image); }
         }

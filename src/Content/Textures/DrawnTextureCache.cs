@@ -1,4 +1,5 @@
 using System.Reflection;
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Textures;
@@ -11,6 +12,9 @@ namespace NeonGarage.Content.Textures;
 public sealed class DrawnTextureCache
 {
     public const string FolderName = "DrawnTextures";
+
+    // The largest picture drawn is far smaller; a bigger file is not one of ours.
+    private const long MaxFileBytes = 128L * 1024 * 1024;
 
     private readonly string _root;
 
@@ -33,7 +37,7 @@ public sealed class DrawnTextureCache
         try
         {
             var path = PathOf(set, index);
-            return File.Exists(path) ? DrawnTextureFile.Read(File.ReadAllBytes(path)) : null;
+            return File.Exists(path) ? DrawnTextureFile.Read(RegularFile.ReadAllBytes(path, MaxFileBytes)) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
@@ -41,25 +45,22 @@ public sealed class DrawnTextureCache
     /// <summary>Write a texture; written whole or not at all (a temporary file moved into place).</summary>
     public bool Save(string set, int index, Texture2D texture)
     {
-        var path = PathOf(set, index);
-        var temporary = path + "." + Environment.CurrentManagedThreadId + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temporary, DrawnTextureFile.Write(texture));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllBytes(PathOf(set, index), DrawnTextureFile.Write(texture));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temporary); } catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }
 
-    /// <summary>Remove what earlier builds left; best effort.</summary>
+    /// <summary>Remove what earlier builds left, and what a killed write left in this build's folder; best effort.</summary>
     public void RemoveOtherVersions()
     {
+        AtomicFile.RemoveLeftovers(Folder, ".tmp");
         try
         {
             if (!Directory.Exists(_root)) return;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Online;
 using NeonGarage.Game.Platform.Png;
@@ -45,7 +46,10 @@ public sealed class LiveryPictures
         }
     }
 
-    /// <summary>Write a livery as a new PNG file named after the car and the moment; returns its name. Throws <see cref="IOException"/> when it cannot.</summary>
+    /// <summary>
+    /// Write a livery as a new PNG file named after the car and the moment; returns its name. Throws
+    /// <see cref="IOException"/> when it cannot (<see cref="AtomicFile.IsDiskFull"/> tells a full disk).
+    /// </summary>
     public string Export(Texture2D livery, int car, DateTime now)
     {
         ArgumentNullException.ThrowIfNull(livery);
@@ -56,17 +60,7 @@ public sealed class LiveryPictures
             Directory.CreateDirectory(Folder);
             string name = stem + ".png";
             for (int n = 2; File.Exists(Path.Combine(Folder, name)); n++) name = stem + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png";
-            string path = Path.Combine(Folder, name), temp = path + ".tmp";
-            try
-            {
-                File.WriteAllBytes(temp, png);
-                File.Move(temp, path);
-            }
-            catch
-            {
-                try { File.Delete(temp); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-                throw;
-            }
+            AtomicFile.WriteAllBytes(Path.Combine(Folder, name), png, overwrite: false);
             return name;
         }
         catch (UnauthorizedAccessException e)
@@ -75,7 +69,13 @@ public sealed class LiveryPictures
         }
     }
 
-    /// <summary>The picture in a file of the folder, or null with <paramref name="error"/> saying why in a few words a player understands.</summary>
+    /// <summary>Delete what an export killed before its move left; call it before any export starts.</summary>
+    public int RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, ".png.tmp");
+
+    /// <summary>
+    /// The picture in a file of the folder, or null with <paramref name="error"/> saying why in a few words a player
+    /// understands. Only a regular file is read (a link is followed and checked), at most its limit of bytes.
+    /// </summary>
     public Texture2D? Read(string fileName, out string? error)
     {
         if (string.IsNullOrEmpty(fileName) || Path.GetFileName(fileName) != fileName || fileName is "." or "..")
@@ -86,18 +86,17 @@ public sealed class LiveryPictures
         byte[] data;
         try
         {
-            var info = new FileInfo(Path.Combine(Folder, fileName));
-            if (!info.Exists)
-            {
-                error = "the file is gone";
-                return null;
-            }
-            if (info.Length > MaxFileBytes)
-            {
-                error = "the file is too large";
-                return null;
-            }
-            data = File.ReadAllBytes(info.FullName);
+            data = RegularFile.ReadAllBytes(Path.Combine(Folder, fileName), MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error = "the file is gone";
+            return null;
+        }
+        catch (RefusedFileException e)
+        {
+            error = e.Refusal == FileRefusal.TooLarge ? "the file is too large" : "that is not a picture file";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

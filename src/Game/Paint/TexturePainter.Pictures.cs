@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Paint;
@@ -36,10 +37,10 @@ public sealed partial class TexturePainter
         int car = CarIndex;
         var pictures = Pictures;
         var now = DateTime.Now;
-        Host.MainThread.RunInBackground<(string? Name, string? Problem)>(() =>
+        Host.MainThread.RunInBackground<(string? Name, Exception? Problem)>(() =>
         {
             try { return (pictures.Export(canvas, car, now), null); }
-            catch (IOException e) { return (null, e.Message); }
+            catch (Exception e) when (e is IOException or OutOfMemoryException or ArgumentException) { return (null, e); }
         }, result =>
         {
             _exchanging = false;
@@ -50,10 +51,14 @@ public sealed partial class TexturePainter
                 Exported?.Invoke(name);
                 return;
             }
-            Host.Log.Error($"livery not exported: {result.Problem}");
-            Say("NOT EXPORTED: FOLDER READ-ONLY", ProblemSeconds);
+            Host.Log.Error($"livery not exported: {result.Problem?.Message}");
+            Say(ExportProblemMessage(result.Problem), ProblemSeconds);
         }, this);
     }
+
+    /// <summary>A few words for the message line on a failed export; the log has the whole reason.</summary>
+    public static string ExportProblemMessage(Exception? problem) =>
+        problem is not null && AtomicFile.IsDiskFull(problem) ? "NOT EXPORTED: THE DISK IS FULL" : "NOT EXPORTED: FOLDER READ-ONLY";
 
     /// <summary>
     /// Read a PNG file of the pictures folder on a worker and put it on the canvas as a decal (then the
@@ -67,13 +72,15 @@ public sealed partial class TexturePainter
         int side = canvasTexture?.Width ?? 1024, tall = canvasTexture?.Height ?? 1024;
         Host.MainThread.RunInBackground<(Texture2D? Picture, string? Problem)>(() =>
         {
-            var picture = pictures.Read(fileName, out var error);
-            if (picture is null) return (null, error);
-            if (asLivery) return (LiveryPictures.Scaled(picture, side, tall), null);
-            float shrink = Math.Min(1f, (float)ImportedDecalPixels / Math.Max(picture.Width, picture.Height));
-            return shrink < 1f
-                ? (LiveryPictures.Scaled(picture, Math.Max(1, (int)(picture.Width * shrink)), Math.Max(1, (int)(picture.Height * shrink))), null)
-                : (picture, null);
+            try
+            {
+                return ReadForCanvas(pictures, fileName, asLivery, side, tall);
+            }
+            catch (Exception e) when (e is OutOfMemoryException or InsufficientExecutionStackException or IOException or InvalidDataException or ArgumentException)
+            {
+                // Whatever the file did to the reader, the page must not stay busy and silent.
+                return (null, "the picture cannot be read: " + e.Message);
+            }
         }, result =>
         {
             _exchanging = false;
@@ -88,6 +95,38 @@ public sealed partial class TexturePainter
         }, this);
     }
 
+    /// <summary>
+    /// The picture as the canvas takes it, made on a worker: the whole livery at the canvas's size, a decal at most
+    /// <see cref="ImportedDecalPixels"/> a side. A big source's memory is handed back once it is scaled.
+    /// </summary>
+    private static (Texture2D? Picture, string? Problem) ReadForCanvas(LiveryPictures pictures, string fileName, bool asLivery, int side, int tall)
+    {
+        var picture = pictures.Read(fileName, out var error);
+        if (picture is null) return (null, error);
+        bool big = picture.Pixels.Length >= BigPictureBytes;
+        Texture2D result;
+        if (asLivery) result = picture.Width == side && picture.Height == tall ? picture : LiveryPictures.Scaled(picture, side, tall);
+        else
+        {
+            float shrink = Math.Min(1f, (float)ImportedDecalPixels / Math.Max(picture.Width, picture.Height));
+            result = shrink < 1f
+                ? LiveryPictures.Scaled(picture, Math.Max(1, (int)(picture.Width * shrink)), Math.Max(1, (int)(picture.Height * shrink)))
+                : picture;
+        }
+        if (big && !ReferenceEquals(result, picture)) ReturnBigMemory();
+        return (result, null);
+    }
+
+    // A picture this size or more is decoded into blocks the collector keeps unless told otherwise.
+    private const int BigPictureBytes = 64 * 1024 * 1024;
+
+    /// <summary>Give the system back the large blocks a big picture's decoding left, instead of keeping them for the run.</summary>
+    internal static void ReturnBigMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>A few words for the message line; the log has the whole reason.</summary>
     public static string ImportProblemMessage(string? problem) => "NOT IMPORTED: " + (problem ?? "") switch
     {
@@ -96,6 +135,7 @@ public sealed partial class TexturePainter
         var p when p.Contains("damaged", StringComparison.Ordinal) => "DAMAGED PNG",
         var p when p.Contains("not a PNG", StringComparison.Ordinal) => "NOT A PNG",
         var p when p.Contains("gone", StringComparison.Ordinal) => "FILE IS GONE",
+        var p when p.Contains("not a picture file", StringComparison.Ordinal) => "NOT A PICTURE FILE",
         _ => "UNREADABLE FILE",
     };
 

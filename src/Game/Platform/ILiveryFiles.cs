@@ -8,7 +8,10 @@ public interface ILiveryFiles
     /// <summary>The folder that holds the livery files.</summary>
     string LiveryFolder { get; }
 
-    /// <summary>The livery folder joined with "Livery_" + car + slot + ".png".</summary>
+    /// <summary>
+    /// The livery folder joined with "Livery_" + car + slot + ".png". Throws <see cref="ArgumentOutOfRangeException"/>
+    /// for a slot outside 0-5 or a negative car: car 3 slot 12 would be named as car 31 slot 2.
+    /// </summary>
     string LiveryFilePath(int car, int slot);
 
     /// <summary>The decoded image of a slot, or null when the folder or file is missing or the file is not a readable PNG.</summary>

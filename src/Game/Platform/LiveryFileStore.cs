@@ -1,4 +1,5 @@
 using System.Globalization;
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Platform.Png;
 
@@ -41,9 +42,8 @@ public sealed class LiveryFileStore : ILiveryFiles
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists || info.Length > MaxFileBytes) return null;
-            bytes = File.ReadAllBytes(path);
+            if (!File.Exists(path)) return null;
+            bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,28 +60,18 @@ public sealed class LiveryFileStore : ILiveryFiles
         if (!IsSlot(car, slot)) throw new IOException($"could not save the livery: car {car} slot {slot} is not a livery slot");
         byte[] png = PngEncoder.Encode(texture.Width, texture.Height, texture.Pixels);
         string path = LiveryFilePath(car, slot);
-        string temp = path + ".tmp";
         try
         {
             Directory.CreateDirectory(LiveryFolder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(png);
-                stream.Flush(flushToDisk: true);
-            }
             // Only a complete file takes the slot's name, so a failed save keeps the old livery.
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temp);
             throw new IOException($"could not save the livery {path}: {e.Message}", e);
         }
     }
 
-    private static void TryDelete(string path)
-    {
-        try { File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
+    /// <summary>Delete what a save killed before its move left in the livery folder; call it before any save starts.</summary>
+    public int RemoveLeftovers() => AtomicFile.RemoveLeftovers(LiveryFolder, ".png.tmp");
 }

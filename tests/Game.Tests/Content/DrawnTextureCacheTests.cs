@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using NeonGarage.Content.Textures;
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Tests.ContentTests;
@@ -84,10 +86,26 @@ public sealed class DrawnTextureCacheTests : IDisposable
         var old = new DrawnTextureCache(_data.FullName, codeVersion: "build-a");
         old.Save("livery", 0, Sample("Old"));
         var current = new DrawnTextureCache(_data.FullName, codeVersion: "build-b");
+        Assert.True(current.Save("livery", 1, Sample("New")));
+        // What a write killed before its move left, in the old naming and the new.
+        string[] killed = [current.PathOf("livery", 2) + ".7.tmp", AtomicFile.TemporaryPathFor(current.PathOf("livery", 2))];
+        foreach (var f in killed) File.WriteAllBytes(f, [1]);
 
         Assert.Null(current.Load("livery", 0));
         current.RemoveOtherVersions();
         Assert.False(Directory.Exists(old.Folder));
+        Assert.Equal([current.PathOf("livery", 1)], Directory.GetFiles(current.Folder));
+    }
+
+    [Fact]
+    public async Task ACachedFileThatIsAPipeOrADeviceReadsAsNotCached()
+    {
+        var cache = new DrawnTextureCache(_data.FullName, codeVersion: "build-a");
+        Directory.CreateDirectory(cache.Folder);
+        if (File.Exists("/dev/zero")) File.CreateSymbolicLink(cache.PathOf("livery", 0), "/dev/zero");
+        if (!OperatingSystem.IsWindows()) Process.Start("mkfifo", [cache.PathOf("livery", 1)]).WaitForExit();
+        var load = Task.Run(() => (cache.Load("livery", 0), cache.Load("livery", 1)));
+        Assert.Equal((null, null), await load.WaitAsync(TimeSpan.FromSeconds(10)));
     }
 
     [Fact]

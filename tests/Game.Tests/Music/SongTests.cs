@@ -1,6 +1,7 @@
 using NeonGarage.Content.Audio.Music;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Audio;
+using NeonGarage.Engine.Files;
 
 namespace NeonGarage.Game.Tests.Music;
 
@@ -77,24 +78,74 @@ public sealed class SongTests : IDisposable
     }
 
     [Fact]
-    public void ClearingOldRendersLeavesASongBeingRenderedAlone()
+    public void ClearingOldRendersAlsoClearsWhatAKilledRenderLeft()
     {
-        // The race list renders while the tuning list clears old files: a song's temporary file
-        // deleted under its writer could not be moved into place and the song was lost for good.
-        var cache = new SongCache(_folder, "v1");
         var kept = Tiny("Kept");
-        Directory.CreateDirectory(_folder);
-        string old = Path.Combine(_folder, "Gone.song");
-        File.WriteAllBytes(old, [1, 2, 3]);
-        string inProgress = cache.PathOf(kept) + ".part";
-        File.WriteAllBytes(inProgress, [1, 2, 3]);
-
-        cache.RemoveOthers([kept]);
-
-        Assert.False(File.Exists(old));
-        Assert.True(File.Exists(inProgress));
+        var cache = new SongCache(_folder, "v1");
         Assert.NotNull(cache.Render(kept));
-        Assert.False(File.Exists(inProgress));
+        string[] stale = [Path.Combine(_folder, "Gone.song"), cache.PathOf(kept) + ".part", AtomicFile.TemporaryPathFor(cache.PathOf(kept))];
+        foreach (var f in stale) File.WriteAllBytes(f, [1, 2, 3]);
+
+        var log = new ConsoleLog(echo: false);
+        Assert.NotNull(SongLibrary.OpenCache(_folder, [kept], log));
+        new SongCache(_folder, "v1").RemoveOthers([kept]);
+
+        Assert.Equal([cache.PathOf(kept)], Directory.GetFiles(_folder));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void ARenderThatFailsLeavesNoFileAndAShortDiskRendersNothing()
+    {
+        var plan = Tiny();
+        var cache = new SongCache(_folder, "v1");
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() => cache.Render(plan, cancelled.Token));
+        Assert.Empty(Directory.GetFiles(_folder));
+
+        // 8 MB free, as on a small disk that the profile also lives on: nothing is written, and it is said once.
+        long need = SongCache.FileBytes(plan);
+        var shortDisk = new SongCache(_folder, "v1", _ => 8L * 1024 * 1024);
+        var log = new ConsoleLog(echo: false);
+        var clips = SongLibrary.Prepare(shortDisk, [Tiny("One"), Tiny("Two"), Tiny("Three")], log);
+        Assert.Empty(clips);
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Single(log.Lines, l => l.Contains("disk", StringComparison.Ordinal));
+        Assert.Single(log.Lines);
+
+        // Exactly the room the render needs on top of what is kept free is enough.
+        Assert.NotNull(new SongCache(_folder, "v1", _ => need + SongCache.KeptFree).Render(plan));
+        Assert.Throws<DiskShortException>(() => new SongCache(_folder, "v2", _ => need + SongCache.KeptFree - 1).Render(plan));
+    }
+
+    [Fact]
+    public void WithAFolderThatCannotBeMadeTheSongsPlayFromMemory()
+    {
+        Directory.CreateDirectory(_folder);
+        string blocked = Path.Combine(_folder, "a-file");
+        File.WriteAllBytes(blocked, [1]);
+        var log = new ConsoleLog(echo: false);
+
+        var cache = SongLibrary.OpenCache(Path.Combine(blocked, "Music"), [Tiny()], log);
+        Assert.Null(cache);
+        Assert.Single(log.Lines);
+
+        var clips = SongLibrary.Prepare(cache, [Tiny("One"), Tiny("Two")], log);
+        Assert.Equal(["One", "Two"], clips.Select(c => c.Name));
+        Assert.Single(log.Lines);
+        var onDisk = new SongCache(_folder, "v1").Render(Tiny("One"));
+        Assert.Equal(Samples(onDisk), Samples(clips[0]));
+    }
+
+    private static List<float> Samples(AudioClip clip)
+    {
+        var all = new List<float>();
+        using var reader = clip.OpenStream();
+        var buffer = new float[4096];
+        int n;
+        while ((n = reader.Read(buffer)) > 0) all.AddRange(buffer.AsSpan(0, n).ToArray());
+        return all;
     }
 
     [Fact]

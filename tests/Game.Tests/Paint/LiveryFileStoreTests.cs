@@ -1,3 +1,4 @@
+using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Platform.Png;
@@ -129,5 +130,28 @@ public sealed class LiveryFileStoreTests : IDisposable
 
         Assert.Throws<IOException>(() => _files.WriteLiveryImage(0, 0, Gradient(4, 4, 0)));
         Assert.Null(_files.ReadLiveryImage(0, 0));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public async Task ASlotFileThatIsAPipeOrADeviceReadsAsNoFile(string kind)
+    {
+        Directory.CreateDirectory(_files.LiveryFolder);
+        if (LiveryPicturesTests.MakeSpecial(_files.LiveryFilePath(0, 0), kind) is null) return;
+        Assert.Null(await Task.Run(() => _files.ReadLiveryImage(0, 0)).WaitAsync(TimeSpan.FromSeconds(10)));
+    }
+
+    [Fact]
+    public void WhatAKilledSaveLeftIsClearedAndTheSlotsStay()
+    {
+        _files.WriteLiveryImage(0, 1, Gradient(4, 4, 1));
+        string slot = _files.LiveryFilePath(0, 1);
+        File.WriteAllBytes(slot + ".tmp", [1]);
+        File.WriteAllBytes(AtomicFile.TemporaryPathFor(slot), [1]);
+
+        Assert.Equal(2, _files.RemoveLeftovers());
+        Assert.Equal([slot], Directory.GetFiles(_files.LiveryFolder));
+        Assert.NotNull(_files.ReadLiveryImage(0, 1));
     }
 }

@@ -131,4 +131,51 @@ public sealed class LiveryPicturesTests
         Assert.Null(rig.Pictures.Read(name, out var error));
         Assert.NotNull(error);
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public async Task ASpecialFileIsRefusedAtOnceAndThePageStaysUsable(string kind)
+    {
+        using var rig = new PainterRig().Open();
+        Directory.CreateDirectory(rig.Pictures.Folder);
+        if (MakeSpecial(Path.Combine(rig.Pictures.Folder, "z.png"), kind) is null) return;
+        Drop(rig, "good.png", Png(8, 8, (_, _) => new Color(1, 0, 0)));
+
+        foreach (bool asLivery in new[] { false, true })
+        {
+            // A pipe would block the reader and a link to an endless device would fill the memory.
+            await Task.Run(() => rig.Pictures.Read("z.png", out _)).WaitAsync(TimeSpan.FromSeconds(10));
+            rig.Painter.Import("z.png", asLivery);
+            rig.AwaitExchange();
+            Assert.False(rig.Painter.IsExchanging);
+            Assert.Equal("NOT IMPORTED: NOT A PICTURE FILE", rig.Message.Text);
+        }
+        int decals = rig.Painter.decals.Count;
+        rig.Painter.Import("good.png", asLivery: false);
+        rig.AwaitExchange();
+        Assert.Equal(decals + 1, rig.Painter.decals.Count);
+    }
+
+    internal static string? MakeSpecial(string path, string kind)
+    {
+        if (OperatingSystem.IsWindows()) return null; // neither a pipe nor /dev/zero can sit in a folder there
+        if (kind == "zero") File.CreateSymbolicLink(path, "/dev/zero");
+        else System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+        return File.Exists(path) ? path : null;
+    }
+
+    [Fact]
+    public void AnExportOnAFullDiskSaysTheDiskIsFull()
+    {
+        if (!File.Exists("/dev/full")) return; // no always-full device to get the system's answer from
+        var full = Record.Exception(() =>
+        {
+            using var device = new FileStream("/dev/full", FileMode.Open, FileAccess.Write);
+            device.Write(new byte[4096]);
+            device.Flush();
+        });
+        Assert.Equal("NOT EXPORTED: THE DISK IS FULL", TexturePainter.ExportProblemMessage(new IOException("could not export", full)));
+        Assert.Equal("NOT EXPORTED: FOLDER READ-ONLY", TexturePainter.ExportProblemMessage(new IOException("denied", new UnauthorizedAccessException())));
+    }
 }

@@ -1,0 +1,18 @@
+namespace NeonGarage.Engine.Files;
+
+/// <summary>How much room the disk under a folder has left.</summary>
+public static class DiskSpace
+{
+    /// <summary>Bytes free to this user on the disk holding <paramref name="folder"/> (or its nearest existing parent); null when the system will not say.</summary>
+    public static long? FreeBytes(string folder)
+    {
+        try
+        {
+            string? at = Path.GetFullPath(folder);
+            while (at is not null && !Directory.Exists(at)) at = Path.GetDirectoryName(at);
+            if (at is null) return null;
+            return new DriveInfo(at).AvailableFreeSpace;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return null; }
+    }
+}
