@@ -28,14 +28,18 @@ public sealed class CarLookTarget
     public void ApplyColours(CarLook look) =>
         ApplyColours(Body, Glass, Wheel, Neon, look.Paint, look.Glossiness, look.Metallic, look.Glass, look.Wheel, look.Neon);
 
-    /// <summary>The colours, then the livery, plate design, plate text and windshield decal of car <paramref name="car"/>.</summary>
-    public void Apply(CarLook look, int car, ILiveryFiles? files)
+    /// <summary>
+    /// The colours, then the livery, plate design, plate text and windshield decal of car <paramref name="car"/>.
+    /// False when the look names a painted slot whose file is missing or unreadable (the body keeps what it wore).
+    /// </summary>
+    public bool Apply(CarLook look, int car, ILiveryFiles? files)
     {
         ApplyColours(look);
-        ApplyLivery(look.Livery, car, files);
+        bool worn = ApplyLivery(look.Livery, car, files);
         ApplyPlate(look.Plate);
         if (PlateText is not null) PlateText.Text = PlateLettering.Shown(look.PlateText);
         ApplyStoredDecal(look.Decal);
+        return worn;
     }
 
     /// <summary>Which material property takes which value; the paint shop's live edits use this too.</summary>
@@ -55,19 +59,21 @@ public sealed class CarLookTarget
 
     /// <summary>
     /// A painted slot (99 to 104) from its file, when there is one; otherwise a ready-made livery. A missing
-    /// file or an index outside the list leaves the body texture as it is.
+    /// file or an index outside the list leaves the body texture as it is; false says a painted slot had no file to show.
     /// </summary>
-    public void ApplyLivery(int livery, int car, ILiveryFiles? files)
+    public bool ApplyLivery(int livery, int car, ILiveryFiles? files)
     {
-        if (Body is null) return;
+        if (Body is null) return true;
         if (ChangeColor.IsPaintedLivery(livery))
         {
-            if (files?.ReadLiveryImage(car, livery - ChangeColor.PaintedLiveryBase) is { } painted) Body.SetTexture(MaterialProperties.MainTex, painted);
+            if (files?.ReadLiveryImage(car, livery - ChangeColor.PaintedLiveryBase) is not { } painted) return false;
+            Body.SetTexture(MaterialProperties.MainTex, painted);
         }
         else if ((uint)livery < (uint)Liveries.Count)
         {
             Body.SetTexture(MaterialProperties.MainTex, Liveries[livery]);
         }
+        return true;
     }
 
     /// <summary>The plate design at <paramref name="plate"/>; one outside the list shows the first.</summary>

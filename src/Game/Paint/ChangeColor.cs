@@ -91,6 +91,9 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     // keeps running beside its successor when the speed goes to 0 and back within one frame.
     private int _pulseGeneration;
 
+    // Cars whose chosen painted slot had no file, told once a visit rather than at every look.
+    private readonly HashSet<int> _missingLiveryTold = new();
+
     public static bool IsPaintedLivery(int livery) =>
         livery >= PaintedLiveryBase && livery < PaintedLiveryBase + PaintedSlotCount;
 
@@ -243,8 +246,9 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
         PlateIndex = (uint)look.Plate < (uint)Plates.Count ? look.Plate : 0;
         DecalsIndex = (uint)look.Decal < (uint)Decals.Count ? look.Decal : 0;
         PlateTextValue = look.PlateText;
-        // A missing or unreadable painted livery leaves the body texture as it is; the rest still loads.
-        TargetOf(car).Apply(look, car, Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles);
+        // A missing or unreadable painted livery leaves the body texture as it is (the last look it wore); the rest still loads.
+        if (!TargetOf(car).Apply(look, car, Host.Services.Find<ILiveryFiles>() ?? DefaultLiveryFiles) && _missingLiveryTold.Add(car))
+            Host.Log.Warn($"Car {car} is to wear painted slot {look.Livery - PaintedLiveryBase + 1}, whose file is missing or unreadable; it keeps the look it had.");
         UpdateAllValues();
     }
 

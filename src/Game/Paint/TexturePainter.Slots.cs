@@ -34,7 +34,7 @@ public sealed partial class TexturePainter
     {
         // Slot buttons pass 0 to 5; anything else would store a livery index that names no slot.
         if (!IsSlot(slot) || saving) return;
-        ChooseLivery(slot);
+        // The slot becomes the car's livery once its file is in place (see SaveTextureToFile), never before.
         SetCursorShown(false);
         // Held until the bake is done, so the cursor cannot come back into the baked picture.
         saving = true;
@@ -54,10 +54,11 @@ public sealed partial class TexturePainter
             body.MainTexture = texture;
             _lastLivery[CarIndex] = texture;
         }
-        ChooseLivery(slot);
+        var chosen = ChooseLivery(CarIndex, slot);
         MarkSaved(); // the base is the slot's picture again
         StartRoutine(UpdateMaterials());
-        if (MessageText is not null) StartRoutine(SavedTextAnimation(LoadedMessage, 1.5f));
+        if (!chosen.Saved) Host.Log.Error($"livery slot {slot} of car {CarIndex} is worn but not kept: {chosen.Problem}");
+        if (MessageText is not null) StartRoutine(SavedTextAnimation(chosen.Saved ? LoadedMessage : SaveProblemMessage(chosen.Problem!), chosen.Saved ? 1.5f : ProblemSeconds));
     }
 
     /// <summary>Reload the car's current painted livery from its file; a ready-made livery does nothing.</summary>
@@ -76,11 +77,11 @@ public sealed partial class TexturePainter
     /// <summary>Clear <see cref="saving"/>; the next cursor update shows the cursor again where the car is.</summary>
     public void ShowCursor() => saving = false;
 
-    private void ChooseLivery(int slot)
+    /// <summary>Make slot <paramref name="slot"/> car <paramref name="car"/>'s livery, in the paint shop and in the profile.</summary>
+    private SaveResult ChooseLivery(int car, int slot)
     {
-        int livery = ChangeColor.PaintedLiveryBase + slot;
-        if (carColorManager is not null) carColorManager.SelectedLivery = livery;
-        Store.SetInt(SaveKeys.Index(carColorManager?.CarSelected ?? CarIndex, SaveKeys.Livery), livery);
+        if (carColorManager is not null && carColorManager.CarSelected == car) carColorManager.SelectedLivery = ChangeColor.PaintedLiveryBase + slot;
+        return LiveryChoice.Store(Store, car, slot);
     }
 
     /// <summary>At the decal limit: save into the car's painted slot, or, when its livery is not a painted one, keep the work in the base and ask for a slot.</summary>
@@ -150,8 +151,18 @@ public sealed partial class TexturePainter
             if (MessageText is not null) StartRoutine(SavedTextAnimation(SaveProblemMessage(problem), ProblemSeconds));
             yield break;
         }
+        if (car == CarIndex) MarkSaved(); // the slot's file holds the work
+        // The file is in place: only now does the car's choice name it, so a kill before this keeps the old look.
+        var chosen = ChooseLivery(car, slot);
+        if (!chosen.Saved)
+        {
+            Host.Log.Error($"livery slot {slot} of car {car} was written but the car's choice was not saved: {chosen.Problem}");
+            SlotWritten?.Invoke(car, slot, texture);
+            if (!saving) SetCursorShown(true);
+            if (MessageText is not null) StartRoutine(SavedTextAnimation(SaveProblemMessage(chosen.Problem!), ProblemSeconds));
+            yield break;
+        }
         Host.Log.Info(SavedLogLine + Files.LiveryFilePath(car, slot));
-        if (car == CarIndex) MarkSaved();
         SlotWritten?.Invoke(car, slot, texture);
         if (!saving) SetCursorShown(true);
         yield return Wait.Seconds(0.5f);

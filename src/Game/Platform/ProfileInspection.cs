@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using NeonGarage.Engine.Files;
 
 namespace NeonGarage.Game.Platform;
 
@@ -24,6 +25,8 @@ internal static class ProfileInspection
         {
             damaged = true;
             if (Directory.Exists(path)) return "it is a folder";
+            // A pipe would block the open for ever and a device would be read without end.
+            if (File.Exists(path) && !RegularFile.IsRegular(path)) return "it is not a regular file";
             var info = new FileInfo(path);
             if (!info.Exists || info.Length == 0) return null;
             if (info.Length < HeaderLength || !StartsWithHeader(path)) return "it is not a SQLite file";

@@ -347,7 +347,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             Pragma(connection, "SELECT count(*) FROM sqlite_schema"); // the file is opened at the first statement
             return connection;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCannotOpen)
+        catch (SqliteException e) when (IsCannotWrite(e))
         {
             connection.Dispose();
         }
@@ -355,6 +355,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         still.Open();
         return still;
     }
+
+    /// <summary>
+    /// SQLite's answers that mean "this cannot be written here": the shared-memory file cannot be made (as root it
+    /// reads "cannot open", as anyone else "read-only"). The file may still be read as it stands.
+    /// </summary>
+    internal static bool IsCannotWrite(SqliteException e) => e.SqliteErrorCode is SqliteCannotOpen or SqliteReadOnly;
 
     private const int SqliteCannotOpen = 14;
 
@@ -381,6 +387,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private static SqliteKeyValueStore ReadOnlyFile(string path, ILog log, string? reason)
     {
         SqliteConnection? connection = null;
+        bool cannotWrite = false;
         try
         {
             connection = OpenReadOnly(path);
@@ -393,9 +400,10 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (SqliteException e)
         {
             reason = reason + "; " + e.Message;
+            cannotWrite = IsCannotWrite(e);
         }
         connection?.Dispose();
-        return InMemoryAfter(log, $"The profile {path} cannot be opened ({reason})", "the profile cannot be opened");
+        return InMemoryAfter(log, $"The profile {path} cannot be opened ({reason})", cannotWrite ? "the profile is read-only" : "the profile cannot be opened");
     }
 
     // SQLite's message without its error-code prefix, short enough for a page.

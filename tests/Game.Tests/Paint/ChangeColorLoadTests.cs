@@ -1,3 +1,4 @@
+using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Paint;
 using NeonGarage.Game.Tests.Support;
@@ -96,6 +97,11 @@ public sealed class ChangeColorLoadTests
         Assert.Same(rig.Shop.Plates[2], rig.Shop.PlateMaterial!.GetTexture(MaterialProperties.MainTex));
         Assert.Equal("NEON", rig.Shop.PlateTexts[0].Text);
         Assert.Same(rig.Shop.Decals[4], rig.Glass().GetTexture(MaterialProperties.DecalsLayer));
+
+        // Said once a visit, not at every look of the car.
+        rig.Shop.LoadColor();
+        rig.Shop.LoadColor();
+        Assert.Single(((ConsoleLog)rig.Host.Log).Lines, l => l.Contains("painted slot 3", StringComparison.Ordinal));
     }
 
     [Fact]

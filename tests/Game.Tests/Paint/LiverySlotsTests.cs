@@ -25,9 +25,14 @@ public sealed class LiverySlotsTests
     {
         using var rig = PaintedOn(1);
         var painted = rig.PaintedPixels();
+        rig.Store.SetInt("1Livery", 99);
         rig.Painter.SaveLivery(2);
-        Assert.Equal(101, rig.Store.GetInt("1Livery", 0)); // written before the file
+        rig.Host.Advance(0.3f);
+        // Until the file is in place the car's choice still names the slot it wore: a kill now keeps that look.
+        Assert.True(rig.Painter.IsWriting);
+        Assert.Equal(99, rig.Store.GetInt("1Livery", 0));
         rig.SettleSave();
+        Assert.Equal(101, rig.Store.GetInt("1Livery", 0));
 
         Assert.Equal("Livery_12.png", Path.GetFileName(rig.Files.LiveryFilePath(1, 2)));
         var file = rig.Files.ReadLiveryImage(1, 2)!;
@@ -142,6 +147,25 @@ public sealed class LiverySlotsTests
         rig.SettleSave();
         Assert.Equal(painted, rig.Files.ReadLiveryImage(0, 1)!.Pixels);
         Assert.Equal(TexturePainter.SavedMessage, rig.Message.Text);
+    }
+
+    [Fact]
+    public void AChoiceTheProfileRefusesIsNeverCalledSaved()
+    {
+        using var rig = PaintedOn(0);
+        rig.Store.SetInt("0Livery", 99);
+        rig.Store.FailCommitsWith = "the profile is read-only";
+
+        rig.Painter.SaveLivery(1);
+        rig.SettleSave();
+        Assert.Equal("NOT SAVED: FOLDER IS READ-ONLY", rig.Message.Text);
+        Assert.Equal(99, rig.Store.GetInt("0Livery", 0));
+        rig.Host.Advance(2f);
+        Assert.DoesNotContain(rig.Message.Text, new[] { TexturePainter.SavedMessage, TexturePainter.LoadedMessage });
+
+        rig.Painter.LoadLivery(1); // the file is there: the car wears it, but the choice is not kept and says so
+        rig.Host.Frames(2);
+        Assert.Equal("NOT SAVED: FOLDER IS READ-ONLY", rig.Message.Text);
     }
 
     [Fact]

@@ -42,6 +42,26 @@ public sealed class ProfileOpeningTests : IDisposable
         Assert.Null(reopened.OpenNotice);
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public async Task AProfileThatIsAPipeOrADeviceIsSetAsideWithoutWaitingOnIt(string kind)
+    {
+        if (Paint.LiveryPicturesTests.MakeSpecial(_folder.ProfilePath, kind) is null) return;
+        // Opening a pipe blocks until something writes to it: before the first frame, for ever.
+        var open = Task.Run(() =>
+        {
+            using var store = _folder.Open();
+            store.SetInt("Money", 7);
+            return (store.GetInt("Money"), store.OpenNotice);
+        });
+        var (money, notice) = await open.WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Equal(7, money);
+        Assert.NotNull(notice);
+        Assert.Single(_folder.SetAside());
+        Assert.True(Engine.Files.RegularFile.IsRegular(_folder.ProfilePath));
+    }
+
     [Fact]
     public void AnEmptyFileIsANewProfileNotACorruptOne()
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
 
 namespace NeonGarage.Game.Tests.Platform;
 
@@ -19,14 +20,25 @@ public sealed class ReadOnlyProfileTests : IDisposable
     [Theory]
     [InlineData("file")]
     [InlineData("folder")]
+    [InlineData("file and folder")]
+    [InlineData("file, log and folder")]
     public void AProfileThatCannotBeWrittenIsReadWhereItIsAndEverySaveFailsVisibly(string readOnly)
     {
-        using (var store = _folder.Open())
+        using (var writer = _folder.Open())
         {
-            store.SetInt(SaveKeys.Money, 7000);
-            store.SetInt("Car1", 1);
+            writer.SetInt(SaveKeys.Money, 7000);
+            writer.SetInt("Car1", 1);
+            // A run that was killed leaves the log and its index beside the file, as they are now.
+            if (readOnly.Contains("log", StringComparison.Ordinal)) KeepAsKilled();
         }
-        Lock(readOnly == "file" ? _folder.ProfilePath : _folder.Path);
+        if (readOnly.Contains("log", StringComparison.Ordinal))
+        {
+            foreach (var end in new[] { "", "-wal", "-shm" }) File.Move(_folder.ProfilePath + end + ".kept", _folder.ProfilePath + end, overwrite: true);
+            Lock(_folder.ProfilePath + "-wal");
+            Lock(_folder.ProfilePath + "-shm");
+        }
+        if (readOnly.Contains("file", StringComparison.Ordinal)) Lock(_folder.ProfilePath);
+        if (readOnly.Contains("folder", StringComparison.Ordinal)) Lock(_folder.Path);
         var before = File.ReadAllBytes(_folder.ProfilePath);
 
         using (var store = _folder.Open())
@@ -45,6 +57,40 @@ public sealed class ReadOnlyProfileTests : IDisposable
 
         Assert.Empty(_folder.SetAside());
         Assert.Equal(before, File.ReadAllBytes(_folder.ProfilePath));
+    }
+
+    private void KeepAsKilled()
+    {
+        foreach (var end in new[] { "", "-wal", "-shm" }) File.Copy(_folder.ProfilePath + end, _folder.ProfilePath + end + ".kept");
+    }
+
+    [Fact]
+    public void AnotherUsersProfileInAFolderThisUserMayNotWriteShowsItsProgressAsReadOnly()
+    {
+        // As an ordinary player sees it: the file and folder belong to someone else, and the log-mode profile has
+        // no shared-memory file beside it, nor can one be made there. SQLite then answers "read-only", not "cannot open".
+        using (var store = _folder.Open()) store.SetInt(SaveKeys.Money, 77777);
+        Assert.False(File.Exists(_folder.ProfilePath + "-shm"));
+        var psi = ProfileProcess.AsNobody(out string why, "read", _folder.Path);
+        if (psi is null)
+        {
+            Console.WriteLine("skipped: " + why);
+            return;
+        }
+        File.SetUnixFileMode(_folder.Path, (UnixFileMode)0b101_101_101);
+        File.SetUnixFileMode(_folder.ProfilePath, (UnixFileMode)0b110_100_100);
+        var before = File.ReadAllBytes(_folder.ProfilePath);
+
+        using var process = Process.Start(psi)!;
+        string output = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(30_000), "the reader did not finish");
+        Assert.True(process.ExitCode == 0, errors);
+
+        Assert.Equal(["77777", "the profile is read-only"], output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        File.SetUnixFileMode(_folder.Path, (UnixFileMode)0b111_000_000);
+        Assert.Equal(before, File.ReadAllBytes(_folder.ProfilePath));
+        Assert.Equal([SqliteKeyValueStore.FileName], Directory.GetFiles(_folder.Path).Select(System.IO.Path.GetFileName));
     }
 
     // Root writes through file modes, so the test also sets the immutable flag where it can.
