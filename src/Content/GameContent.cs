@@ -16,9 +16,6 @@ public static class GameContent
     public const string MainMenuScene = "MainMenu";
     public const string GarageScene = "TuningScene";
 
-    /// <summary>The money a new profile holds before "Money" is first written.</summary>
-    public const int StartMoney = 100000;
-
     public static string FirstScene => MainMenuScene;
 
     /// <summary>Prepare the songs (cached in <paramref name="folder"/>) on worker threads; the music starts once they are ready.</summary>

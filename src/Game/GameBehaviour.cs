@@ -1,4 +1,5 @@
 using NeonGarage.Engine.Core;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 
 namespace NeonGarage.Game;
@@ -7,4 +8,10 @@ namespace NeonGarage.Game;
 public abstract class GameBehaviour : Component
 {
     protected IKeyValueStore Store => Host.Services.Get<IKeyValueStore>();
+
+    /// <summary>The profile over the host's store, with its purse and ownership.</summary>
+    protected Profile Profile => Profile.Of(Host);
+
+    /// <summary>How money is written on screen for this host's player.</summary>
+    protected MoneyFormat MoneyFormat => MoneyFormat.Of(Host);
 }

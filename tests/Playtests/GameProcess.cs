@@ -21,6 +21,8 @@ public static class GameProcess
         };
         foreach (var a in new[] { game, "--script", script, "--shots", shotFolder }) psi.ArgumentList.Add(a);
         psi.Environment["NEON_GARAGE_DATA"] = dataFolder;
+        // The scripts read money as "100,000 $": the game runs in one culture whatever the machine's is.
+        psi.Environment["LC_ALL"] = "en_US.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
 
         var output = new StringBuilder();

@@ -16,7 +16,7 @@ public static class CheatPanelBuilder
     public static CheatController Build(Scene scene, GameObject menuCanvas)
     {
         var canvas = Canvas(scene, "CheatCanvas", sortOrder: 60);
-        var cheats = canvas.AddComponent(new CheatController { MenuCanvas = menuCanvas, StartMoney = GameContent.StartMoney });
+        var cheats = canvas.AddComponent(new CheatController { MenuCanvas = menuCanvas });
 
         var panel = Panel(canvas, "CheatUI", Center, new Vector2(0, -40), new Vector2(560, 210));
         panel.BorderColor = UiTheme.Cyan.WithAlpha(0.6f);

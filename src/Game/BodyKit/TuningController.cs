@@ -113,7 +113,8 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     public int RoofSelected;
     public int SpoilerSelected;
     public int WheelSelected;
-    public int Money = 5000;
+    /// <summary>The money the profile holds.</summary>
+    public int Money => Profile.Purse.Money;
     public Label? MoneyText;
     public Label? Locked;
     public Label? PartPrice;
@@ -133,6 +134,9 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
 
     // The fitted position of each category as stored, so the badge can tell a fitted part from a preview.
     private readonly int[] _fitted = new int[BodyKitKeys.CategoryCount];
+    private readonly MoneyReadout _money;
+
+    public TuningController() => _money = new MoneyReadout(() => MoneyText);
 
     /// <summary>The record of the car being tuned, or null when the garage shows a car the kit catalogue lacks.</summary>
     private TuningCars? Car =>
@@ -144,9 +148,12 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         TuningCarSelected = CarSelectorScript?.CarSelected ?? 0;
         PreviousTuningCarSelected = TuningCarSelected;
         AuSource = GetComponent<AudioSource>();
+        _money.Bind(Profile.Purse, MoneyFormat);
         Load();
         ShowParts();
     }
+
+    public override void OnDestroy() => _money.Unbind();
 
     public void SetCarSelected(int car)
     {
@@ -163,8 +170,8 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
             {
                 var parts = PartsOf(car, c);
                 for (int j = 0; j < parts.Count; j++)
-                    parts[j].Owned = Store.GetInt(BodyKitKeys.Bought(car.CarName, c, j), 0) == 1;
-                int fitted = Store.GetInt(BodyKitKeys.Fitted(TuningCarSelected, c), 0);
+                    parts[j].Owned = Profile.Ownership.OwnsPart(car.CarName, c, j);
+                int fitted = Store.Read(Profile.PartFitted[c].At(TuningCarSelected));
                 // A stored position beyond the list (a shortened catalogue) falls back to the stock part.
                 fitted = fitted >= 0 && fitted < parts.Count ? fitted : 0;
                 _fitted[c] = fitted;
@@ -194,17 +201,16 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     /// <summary>Money label, category picture, and the lock, price and buttons of the current category's shown part.</summary>
     public void UpdateAllValues()
     {
-        Money = Store.GetInt(SaveKeys.Money, Money);
-        if (MoneyText is not null) MoneyText.Text = Money + " $";
+        _money.Show();
         if (CategoryImageUI is not null && CategorySelected >= 0 && CategorySelected < CategoryImage.Count)
             CategoryImageUI.Texture = CategoryImage[CategorySelected];
 
         if (CurrentPart() is not { } part) return;
         int k = GetShown(CategorySelected);
-        bool canFit = part.Owned || k == 0;
+        bool canFit = part.Owned;
         bool fitted = canFit && (uint)CategorySelected < (uint)_fitted.Length && _fitted[CategorySelected] == k;
         if (Locked is not null) Locked.Text = fitted ? FittedText : canFit ? OwnedText : LockedText;
-        if (PartPrice is not null) PartPrice.Text = canFit ? "" : part.PartPrice + " $";
+        if (PartPrice is not null) PartPrice.Text = canFit ? "" : MoneyFormat.Text(part.PartPrice);
         Buy?.SetActive(!canFit);
         Fit?.SetActive(canFit && !fitted);
     }
@@ -236,20 +242,8 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         if (car is null || part is null) return;
 
         int k = GetShown(CategorySelected);
-        var purchase = new Wallet(Store, Money).Buy(part.PartPrice, BodyKitKeys.Bought(car.CarName, CategorySelected, k));
-        Money = purchase.Money;
-        if (purchase.Outcome == PurchaseOutcome.NotEnoughMoney)
-        {
-            NotMoney?.SetActive(true);
-            PlaySound(NotMoneySound);
-        }
-        else if (purchase.Bought)
-        {
-            part.Owned = true;
-            Buy?.SetActive(false);
-            Fit?.SetActive(true);
-            PlaySound(BuySound);
-        }
+        var purchase = Profile.Purse.Buy(part.PartPrice, Ownership.PartKey(car.CarName, CategorySelected, k));
+        if (new PurchaseAnswer(NotMoney, Buy, Fit, AuSource, BuySound, NotMoneySound).Show(purchase)) part.Owned = true;
         UpdateAllValues();
         if (purchase.Bought && AutoInstallParts) SelectTuningPart();
     }
@@ -260,10 +254,10 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
         if (FitSoundRotation.Next(FitSound, ref FSTP) is { } fitClip) PlaySound(fitClip);
         if (Car is not null && CategorySelected >= 0 && CategorySelected < BodyKitKeys.CategoryCount)
         {
-            int failures = Store.FailedSaves;
-            Store.SetInt(BodyKitKeys.Fitted(TuningCarSelected, CategorySelected), GetShown(CategorySelected));
+            int shown = GetShown(CategorySelected);
+            var saved = Store.Save(s => s.Write(Profile.PartFitted[CategorySelected].At(TuningCarSelected), shown));
             // A refused save is not shown as fitted; the garage's notice says it was not saved.
-            if (Store.FailedSaves == failures) _fitted[CategorySelected] = GetShown(CategorySelected);
+            if (saved.Saved) _fitted[CategorySelected] = shown;
         }
         UpdateAllValues();
     }

@@ -17,15 +17,15 @@ public static class CarLife
     /// <summary>Below this the engine bay smokes.</summary>
     public const float SmokesBelow = 25f;
 
-    public static string Key(string carName) => SaveKeys.Name(carName, SaveKeys.Life);
+    public static string Key(string carName) => Profile.Life.At(carName).Text;
 
     /// <summary>
     /// The stored life, 100 when missing. A value outside 0-100 reads as the nearest bound; one that is
     /// not a number reads as a missing key would, since nothing says which bound it was nearer.
     /// </summary>
-    public static float Read(IKeyValueStore store, string carName) => Clamp(store.GetFloat(Key(carName), Full));
+    public static float Read(IKeyValueStore store, string carName) => store.Read(Profile.Life.At(carName));
 
-    public static float Clamp(float life) => float.IsNaN(life) ? Full : Math.Clamp(life, 0f, Full);
+    public static float Clamp(float life) => Profile.Life.Valid(life);
 
     public static bool IsDamaged(float life) => life < DamagedBelow;
 

@@ -29,7 +29,8 @@ public sealed class CarRepairSystem : GameBehaviour
     public CarSelector? CarSelectorScript;
     public int CarSelected;
     public int PreviousCarSelected;
-    public int Money = 5000;
+    /// <summary>The money the profile holds.</summary>
+    public int Money => Profile.Purse.Money;
     public int DamageLevel;
     public GameObject? CarDamaged;
     public GameObject? MainMenu;
@@ -40,8 +41,8 @@ public sealed class CarRepairSystem : GameBehaviour
     public AudioClip? RepairSound;
     public AudioClip? NotMoneySound;
 
-    /// <summary>What a profile without "Money" holds: the garage's start money, so every page shows one purse.</summary>
-    public int StartMoney = 100000;
+    /// <summary>The not-enough-money panel a repair the player cannot pay brings up.</summary>
+    public GameObject? NotMoney;
     /// <summary>The selected car's condition in per cent.</summary>
     public Label? LifeText;
     /// <summary>The repair control: shown while the selected car is damaged, so a sound car is never charged.</summary>
@@ -53,7 +54,9 @@ public sealed class CarRepairSystem : GameBehaviour
     /// <summary>How the scene brings up the damage panel over its menu; unset, the panel shows and the menu hides directly.</summary>
     public Action? ShowPanel;
 
-    private Wallet? _wallet;
+    private readonly MoneyReadout _money;
+
+    public CarRepairSystem() => _money = new MoneyReadout(() => PlayerMoney);
 
     private Cars? Selected => CarSelected >= 0 && CarSelected < Car.Count ? Car[CarSelected] : null;
 
@@ -63,11 +66,13 @@ public sealed class CarRepairSystem : GameBehaviour
         CarSelected = CarSelectorScript?.CarSelected ?? 0;
         PreviousCarSelected = CarSelected;
         AuSource = GetComponent<AudioSource>();
-        _wallet = new Wallet(Store, StartMoney);
+        _money.Bind(Profile.Purse, MoneyFormat);
         // The paint is shared with the tracks, which show the damage as it happens: start from clean.
         foreach (var c in Car) c.Look.Clear();
         Load();
     }
+
+    public override void OnDestroy() => _money.Unbind();
 
     public override void Update()
     {
@@ -82,8 +87,7 @@ public sealed class CarRepairSystem : GameBehaviour
     /// <summary>Read the selected car's life; a damaged one brings up the panel and its look. Nothing here hides them.</summary>
     public void Load()
     {
-        Money = Purse.Money;
-        SetText(PlayerMoney, Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _money.Show();
         var car = Selected;
         if (car is null) return;
         car.CarLife = CarLife.Read(Store, car.CarName);
@@ -98,7 +102,7 @@ public sealed class CarRepairSystem : GameBehaviour
             car.Damage?.SetActive(true);
             DamageLevel = CarLife.Level(car.CarLife, DamageLevel);
         }
-        SetText(RepairPrice, PriceOf(car).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        SetText(RepairPrice, MoneyFormat.Text(PriceOf(car)));
         Refresh(car);
     }
 
@@ -106,21 +110,12 @@ public sealed class CarRepairSystem : GameBehaviour
     public void Repair()
     {
         var car = Selected;
-        Money = Purse.Money;
-        SetText(PlayerMoney, Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _money.Show();
         // A sound car has nothing to mend: charging for it would take money for nothing.
         if (car is null || !CarLife.IsDamaged(CarLife.Read(Store, car.CarName))) return;
         int price = PriceOf(car);
-        var paid = Purse.Pay(price, store => store.SetFloat(CarLife.Key(car.CarName), CarLife.Full));
-        if (paid.Outcome == PurchaseOutcome.NotEnoughMoney)
-        {
-            Play(NotMoneySound);
-            return;
-        }
-        Money = paid.Money;
-        SetText(PlayerMoney, Money.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (!paid.Bought) return;
-        Play(RepairSound);
+        var paid = Profile.Purse.Pay(price, store => store.Write(Profile.Life.At(car.CarName), CarLife.Full));
+        if (!new PurchaseAnswer(NotMoney, null, null, AuSource, RepairSound, NotMoneySound).Show(paid)) return;
         car.CarLife = CarLife.Full;
         Refresh(car);
     }
@@ -135,7 +130,8 @@ public sealed class CarRepairSystem : GameBehaviour
         foreach (var c in Car) RefreshLook(c);
     }
 
-    private Wallet Purse => _wallet ??= new Wallet(Store, StartMoney);
+    /// <summary>The close button of the not-enough-money panel; the button's own binding hides the panel.</summary>
+    public void NotMoneyBack() => Play(ButtonSound);
 
     private int PriceOf(Cars car) =>
         car.DamagePrice.Count == 0 ? 0 : Math.Max(0, car.DamagePrice[Math.Clamp(DamageLevel, 0, car.DamagePrice.Count - 1)]);

@@ -1,11 +1,12 @@
 using NeonGarage.Engine.Core;
+using NeonGarage.Game.Garage;
 
 namespace NeonGarage.Game.Driving;
 
 /// <summary>Shows the driving controls for a few seconds on the player's first drive, then never again.</summary>
 public sealed class ControlsHint : GameBehaviour
 {
-    public const string SeenKey = "DrivingControlsSeen";
+    public const string SeenKey = SaveKeys.DrivingControlsSeen;
 
     public GameObject? Panel;
     public float Seconds = 9f;
@@ -13,10 +14,10 @@ public sealed class ControlsHint : GameBehaviour
     public override void Start()
     {
         if (Panel is null) return;
-        bool seen = Store.GetInt(SeenKey, 0) == 1;
+        bool seen = Store.IsSet(Profile.DrivingControlsSeen);
         Panel.SetActive(!seen);
         if (seen) return;
-        Store.SetInt(SeenKey, 1);
+        Store.Write(Profile.DrivingControlsSeen, 1);
         Invoke(() => Panel.SetActive(false), Seconds);
     }
 }

@@ -32,7 +32,8 @@ public sealed class RaceSelection : GameBehaviour
     public GameObject? NotMoney;
     public int TrackSelected;
     public int TotalTrack;
-    public int Money = 5000;
+    /// <summary>The money the profile holds.</summary>
+    public int Money => Profile.Purse.Money;
     public Label? MoneyText;
     public AudioSource? AuSource;
     public AudioClip? ButtonSound;
@@ -57,9 +58,14 @@ public sealed class RaceSelection : GameBehaviour
     /// <summary>The load started by <see cref="SelectFunc"/>, so a second press starts no second one.</summary>
     private bool _starting;
     private long _storeSeen = -1;
-    private readonly NumberText _moneyText = new(), _bestText = new(), _priceText = new();
+    private readonly NumberText _bestText = new();
     private (int Track, int Car, long Changes) _lapShown = (-1, -1, -2);
     private int _carOut;
+    private readonly MoneyReadout _money;
+    private string? _priceText;
+    private int _pricedTrack = -1;
+
+    public RaceSelection() => _money = new MoneyReadout(() => MoneyText);
 
     private Tracks? Shown => TrackSelected >= 0 && TrackSelected < track.Count ? track[TrackSelected] : null;
 
@@ -71,9 +77,10 @@ public sealed class RaceSelection : GameBehaviour
         if (Shown is { } t)
         {
             if (TrackName is not null) TrackName.Text = t.name;
-            if (TrackPrice is not null) TrackPrice.Text = t.price + " $";
+            if (TrackPrice is not null) TrackPrice.Text = PriceText(t);
         }
         AuSource = GetComponent<AudioSource>();
+        _money.Bind(Profile.Purse, MoneyFormat);
         Load();
         if (ShowLoadingScreen) LoadingScript = GetComponent<LoadingScreen>();
     }
@@ -81,23 +88,23 @@ public sealed class RaceSelection : GameBehaviour
     /// <summary>Fill each track's bought flag and best score from the store.</summary>
     public void Load()
     {
-        for (int i = 0; i < track.Count; i++) track[i].unlocked = Store.GetInt(SaveKeys.Track(i, SaveKeys.TrackUnlocked), 0) == 1;
-        for (int i = 0; i < track.Count; i++) track[i].BestScore = Store.GetInt(SaveKeys.Track(i, SaveKeys.TrackScore), 0);
+        for (int i = 0; i < track.Count; i++) track[i].unlocked = Profile.Ownership.OwnsTrack(i);
+        for (int i = 0; i < track.Count; i++) track[i].BestScore = Store.Read(Profile.TrackScore.At(i));
     }
+
+    public override void OnDestroy() => _money.Unbind();
 
     public override void Update()
     {
-        // The money is read from the store each frame another page may have changed it; an unchanged
-        // store is not asked again, and texts are only made anew when their number moves.
+        // The money label follows the purse's changes. The car that goes out is read again only when the
+        // store has moved, and texts here are only made anew when their number moves.
         long changes = Store.Changes;
         if (changes < 0 || changes != _storeSeen)
         {
             _storeSeen = changes;
-            Money = Store.GetInt(SaveKeys.Money, Money);
-            _carOut = CarSpawner.Choose(Store.GetInt(SaveKeys.CarSelected, 0), CarNames.Count > 0 ? CarNames.Count : int.MaxValue);
+            _carOut = CarSpawner.Choose(Store.Read(Profile.CarSelected), CarNames.Count > 0 ? CarNames.Count : int.MaxValue);
         }
         ShowCarOut(changes);
-        if (MoneyText is not null) MoneyText.Text = _moneyText.For(Money, " $");
         if (Shown is { } t)
         {
             if (TrackName is not null) TrackName.Text = t.name;
@@ -114,7 +121,7 @@ public sealed class RaceSelection : GameBehaviour
             else if (!t.unlocked)
             {
                 if (StateText is not null) StateText.Text = "Locked";
-                if (TrackPrice is not null) TrackPrice.Text = _priceText.For(t.price, " $");
+                if (TrackPrice is not null) TrackPrice.Text = PriceText(t);
                 Buy?.SetActive(true);
                 Select?.SetActive(false);
             }
@@ -136,12 +143,12 @@ public sealed class RaceSelection : GameBehaviour
         _lapShown = (TrackSelected, _carOut, changes);
         if (BestLapText is not null)
         {
-            float lap = Store.GetFloat(SaveKeys.TrackCar(TrackSelected, SaveKeys.TrackBestLap, _carOut), 0f);
+            float lap = Store.Read(Profile.TrackBestLap.At(TrackSelected, _carOut));
             BestLapText.Text = lap > 0f && float.IsFinite(lap) ? LapTimeFormat.Format(lap) : "-:--.-";
         }
         if (CarOutText is not null && _carOut < CarNames.Count)
         {
-            bool owned = Store.GetInt(SaveKeys.Index(_carOut, SaveKeys.CarUnlocked), 0) == 1;
+            bool owned = Profile.Ownership.OwnsCar(_carOut);
             CarOutText.Text = owned ? CarNames[_carOut] : CarNames[_carOut] + "  (TEST DRIVE)";
         }
     }
@@ -153,7 +160,7 @@ public sealed class RaceSelection : GameBehaviour
         if (CarNames.Count == 0) return;
         int next = ((_carOut + by) % CarNames.Count + CarNames.Count) % CarNames.Count;
         if (ChooseCar is not null) ChooseCar(next);
-        else Store.SetInt(SaveKeys.CarSelected, next);
+        else Store.Write(Profile.CarSelected, next);
         _carOut = next;
     }
 
@@ -176,24 +183,21 @@ public sealed class RaceSelection : GameBehaviour
     public void BuyFunc()
     {
         if (Shown is not { } t) return;
-        // The wallet pays from what is stored now: another page may have spent since the last frame.
-        var paid = new Wallet(Store, Money).Buy(t.price, SaveKeys.Track(TrackSelected, SaveKeys.TrackUnlocked));
-        Money = paid.Money;
-        switch (paid.Outcome)
+        // The purse pays from what is stored now: another page may have spent since the last frame.
+        var paid = Profile.Purse.Buy(t.price, Ownership.TrackKey(TrackSelected));
+        // A refused save keeps the track locked rather than looking bought until the next start.
+        if (new PurchaseAnswer(NotMoney, Buy, Select, AuSource, BuySound, NotMoneySound).Show(paid)) t.unlocked = true;
+    }
+
+    // The shown track's price, made anew only when another track is shown.
+    private string PriceText(Tracks t)
+    {
+        if (_priceText is null || _pricedTrack != TrackSelected)
         {
-            case PurchaseOutcome.NotEnoughMoney:
-                NotMoney?.SetActive(true);
-                AuSource.PlayIfSet(NotMoneySound);
-                return;
-            case PurchaseOutcome.NotSaved:
-                // The profile kept nothing: the track stays locked rather than looking bought until the next start.
-                AuSource.PlayIfSet(NotMoneySound);
-                return;
+            _priceText = MoneyFormat.Text(t.price);
+            _pricedTrack = TrackSelected;
         }
-        t.unlocked = true;
-        Buy?.SetActive(false);
-        Select?.SetActive(true);
-        AuSource.PlayIfSet(BuySound);
+        return _priceText;
     }
 
     public void SelectFunc()
@@ -203,7 +207,7 @@ public sealed class RaceSelection : GameBehaviour
         {
             if (t.price > 0) return;
             // Free: written as owned on the way out; a profile that keeps nothing still lets the player drive.
-            if (new Wallet(Store, Money).Buy(0, SaveKeys.Track(TrackSelected, SaveKeys.TrackUnlocked)).Bought) t.unlocked = true;
+            if (Profile.Purse.Buy(0, Ownership.TrackKey(TrackSelected)).Bought) t.unlocked = true;
         }
         _starting = true;
         if (!ShowLoadingScreen || LoadingScript is null) Scenes.LoadScene(t.SceneName);

@@ -20,15 +20,12 @@ public static class RunEarnings
 
     public static int Earned(int score) => score <= 0 ? 0 : (int)Math.Min(int.MaxValue, (long)score * DollarsPerPoint);
 
-    /// <summary>Money plus earnings, held at the largest whole number instead of wrapping to a negative.</summary>
-    public static int AddSaturating(int money, int earned) => (int)Math.Clamp((long)money + earned, int.MinValue, int.MaxValue);
-
     /// <summary>What the run would write, without writing it.</summary>
-    public static RunResult Preview(IKeyValueStore store, int trackIndex, int score, int startMoney, float lifeBefore, float lifeAfter)
+    public static RunResult Preview(IKeyValueStore store, int trackIndex, int score, float lifeBefore, float lifeAfter)
     {
-        int best = store.GetInt(SaveKeys.Track(trackIndex, SaveKeys.TrackScore), 0);
+        int best = store.Read(Profile.TrackScore.At(trackIndex));
         int earned = Earned(score);
-        int money = AddSaturating(store.GetInt(SaveKeys.Money, startMoney), earned);
+        int money = Purse.AddSaturating(store.Read(Profile.Money), earned);
         bool newBest = score > best;
         return new RunResult(Math.Max(0, score), newBest ? score : best, newBest, earned, money, lifeBefore, lifeAfter);
     }
@@ -38,16 +35,17 @@ public static class RunEarnings
     /// under <paramref name="lifeKey"/> when a car's condition is kept, and the run's best lap under its
     /// key when it beats the one kept there. All or nothing.
     /// </summary>
-    public static SaveResult Write(IKeyValueStore store, int trackIndex, int score, int startMoney, string? lifeKey, float lifeBefore, float lifeAfter, out RunResult result,
+    public static SaveResult Write(Profile profile, int trackIndex, int score, string? lifeKey, float lifeBefore, float lifeAfter, out RunResult result,
         (string Key, float Seconds)? bestLap = null)
     {
-        result = Preview(store, trackIndex, score, startMoney, lifeBefore, lifeAfter);
-        using var tx = store.BeginTransaction();
-        store.SetInt(SaveKeys.Money, result.Money);
-        if (result.NewBest) store.SetInt(SaveKeys.Track(trackIndex, SaveKeys.TrackScore), result.Best);
-        if (lifeKey is not null) store.SetFloat(lifeKey, Math.Clamp(lifeAfter, 0f, 100f));
-        if (bestLap is { } lap && BeatsKeptLap(store, lap.Key, lap.Seconds)) store.SetFloat(lap.Key, lap.Seconds);
-        return tx.Commit();
+        var run = Preview(profile.Store, trackIndex, score, lifeBefore, lifeAfter);
+        result = run;
+        return profile.Purse.Add(run.Earned, store =>
+        {
+            if (run.NewBest) store.Write(Profile.TrackScore.At(trackIndex), run.Best);
+            if (lifeKey is not null) store.SetFloat(lifeKey, CarLife.Clamp(lifeAfter));
+            if (bestLap is { } lap && BeatsKeptLap(store, lap.Key, lap.Seconds)) store.SetFloat(lap.Key, lap.Seconds);
+        });
     }
 
     /// <summary>Whether a lap of <paramref name="seconds"/> beats the one kept under <paramref name="key"/> (none, or not a time, is beaten by any).</summary>

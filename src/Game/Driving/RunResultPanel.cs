@@ -22,8 +22,6 @@ public sealed class RunResultPanel : GameBehaviour
     public string GarageScene = "";
     /// <summary>Loads the garage behind a bar (built over frames); without it the garage loads at once.</summary>
     public Shell.LoadingScreen? Loading;
-    /// <summary>What a profile without "Money" holds (the garage's start money).</summary>
-    public int StartMoney = 100000;
 
     /// <summary>The player car's damage model, found by the "Player" tag once the car is on the track.</summary>
     public CarDamage? Car;
@@ -70,11 +68,11 @@ public sealed class RunResultPanel : GameBehaviour
     {
         var c = CultureInfo.InvariantCulture;
         var condition = Condition();
-        var r = RunEarnings.Preview(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
+        var r = RunEarnings.Preview(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0,
             condition?.Before ?? 100f, condition?.After ?? 100f);
         if (ScoreValue is not null) ScoreValue.Text = r.Score.ToString(c);
         if (BestValue is not null) BestValue.Text = r.NewBest && r.Score > 0 ? r.Best.ToString(c) + "  NEW BEST" : r.Best.ToString(c);
-        if (EarnedValue is not null) EarnedValue.Text = "+" + r.Earned.ToString(c) + " $";
+        if (EarnedValue is not null) EarnedValue.Text = "+" + MoneyFormat.Text(r.Earned);
         if (DamageValue is not null)
         {
             DamageValue.Text = DamageText(condition?.Before ?? 100f, condition?.After ?? 100f);
@@ -101,7 +99,7 @@ public sealed class RunResultPanel : GameBehaviour
         if (_written) return SaveResult.Done;
         _written = true;
         var condition = Condition();
-        return RunEarnings.Write(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0, StartMoney,
+        return RunEarnings.Write(Profile, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0,
             condition?.Key, condition?.Before ?? 100f, condition?.After ?? 100f, out _,
             Writer?.BestLap is { } lap ? (Writer.BestLapKey, lap) : null);
     }

@@ -36,8 +36,8 @@ public sealed class CarSelector : GameBehaviour
     public Slider? CarBrakeUI;
     public int CarSelected;
     public int TotalCar;
-    public int StartMoney = 100000;
-    public int Money = 100000;
+    /// <summary>The money the profile holds.</summary>
+    public int Money => Profile.Purse.Money;
     public Label? MoneyText;
     public AudioSource? AuSource;
     public AudioClip? ButtonSound;
@@ -54,22 +54,29 @@ public sealed class CarSelector : GameBehaviour
     /// <summary>How fast the stat bars follow the shown car, per second.</summary>
     private const float SliderRate = 3f;
 
+    private readonly MoneyReadout _money;
+
+    public CarSelector() => _money = new MoneyReadout(() => MoneyText);
+
     private Cars? Shown => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
 
     public override void Start()
     {
         TotalCar = car.Count;
         AuSource = GetComponent<AudioSource>();
+        _money.Bind(Profile.Purse, MoneyFormat);
         StartLoad();
         UpdateAllValues();
     }
+
+    public override void OnDestroy() => _money.Unbind();
 
     /// <summary>Load the stored choice and every car's ownership; the designer's owned flags do not count.</summary>
     public void StartLoad()
     {
         CarSelected = ReadStoredChoice();
         for (int i = 0; i < TotalCar; i++)
-            car[i].Unlocked = Store.GetInt(SaveKeys.Index(i, SaveKeys.CarUnlocked), 0) == 1;
+            car[i].Unlocked = Profile.Ownership.OwnsCar(i);
     }
 
     /// <summary>The refresh: the shown car's model, labels and buttons, and the money.</summary>
@@ -82,7 +89,7 @@ public sealed class CarSelector : GameBehaviour
             if (!shown.Unlocked)
             {
                 SetText(Locked, "Locked");
-                SetText(CarPrice, shown.price + " $");
+                SetText(CarPrice, MoneyFormat.Text(shown.price));
                 Buy?.SetActive(true);
                 Select?.SetActive(false);
             }
@@ -95,8 +102,7 @@ public sealed class CarSelector : GameBehaviour
             }
             SetText(CarName, shown.name);
         }
-        Money = Store.GetInt(SaveKeys.Money, StartMoney);
-        SetText(MoneyText, Money + " $");
+        _money.Show();
     }
 
     public override void Update()
@@ -150,21 +156,13 @@ public sealed class CarSelector : GameBehaviour
         var shown = Shown;
         if (shown is null) return;
 
-        var purchase = new Wallet(Store, StartMoney).Buy(shown.price, SaveKeys.Index(CarSelected, SaveKeys.CarUnlocked));
-        Money = purchase.Money;
-        if (purchase.Outcome == PurchaseOutcome.NotEnoughMoney)
-        {
-            NotMoney?.SetActive(true);
-            Play(NotMoneySound);
-        }
-        else if (purchase.Bought)
+        var purchase = Profile.Purse.Buy(shown.price, Ownership.CarKey(CarSelected));
+        if (purchase.Bought)
         {
             shown.Unlocked = true;
-            Buy?.SetActive(false);
-            Select?.SetActive(true);
             if (AutoBuyCar) SelectFunc();
-            Play(BuySound);
         }
+        new PurchaseAnswer(NotMoney, Buy, Select, AuSource, BuySound, NotMoneySound).Show(purchase);
         UpdateAllValues();
     }
 
@@ -174,7 +172,7 @@ public sealed class CarSelector : GameBehaviour
     public void SelectFunc()
     {
         Play(ButtonSound);
-        Store.SetInt(SaveKeys.CarSelected, CarSelected);
+        Store.Write(Profile.CarSelected, CarSelected);
         SelectionSaves++;
         ShowOnly(CarSelected);
         UpdateAllValues();
@@ -236,7 +234,7 @@ public sealed class CarSelector : GameBehaviour
     /// <summary>The stored choice; one outside the catalogue (a shortened list) shows car 0, and nothing is written for it.</summary>
     private int ReadStoredChoice()
     {
-        int stored = Store.GetInt(SaveKeys.CarSelected, 0);
+        int stored = Store.Read(Profile.CarSelected);
         return stored >= 0 && stored < TotalCar ? stored : 0;
     }
 

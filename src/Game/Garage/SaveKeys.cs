@@ -26,6 +26,7 @@ public static class SaveKeys
     public const string RaceIndex = "RaceIndex";
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
+    public const string DrivingControlsSeen = "DrivingControlsSeen";
 
     // Garage: car index + suffix.
     public const string CarUnlocked = "CarUnlocked";

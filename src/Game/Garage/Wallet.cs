@@ -11,17 +11,11 @@ namespace NeonGarage.Game.Garage;
 public sealed class Wallet
 {
     private readonly IKeyValueStore _store;
-    private readonly int _startMoney;
 
-    /// <param name="startMoney">What a new profile holds: the reader's default for a missing "Money".</param>
-    public Wallet(IKeyValueStore store, int startMoney)
-    {
-        _store = store ?? throw new ArgumentNullException(nameof(store));
-        _startMoney = startMoney;
-    }
+    public Wallet(IKeyValueStore store) => _store = store ?? throw new ArgumentNullException(nameof(store));
 
     /// <summary>The money the profile holds.</summary>
-    public int Money => _store.GetInt(SaveKeys.Money, _startMoney);
+    public int Money => _store.Read(Profile.Money);
 
     /// <summary>Pay <paramref name="price"/> and set the ownership flag <paramref name="ownershipKey"/> to 1.</summary>
     public Purchase Buy(int price, string ownershipKey)
@@ -46,7 +40,7 @@ public sealed class Wallet
         SaveResult saved;
         using (var tx = _store.BeginTransaction())
         {
-            _store.SetInt(SaveKeys.Money, money - price);
+            _store.Write(Profile.Money, money - price);
             recordBought(_store);
             saved = tx.Commit();
         }

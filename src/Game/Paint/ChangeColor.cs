@@ -135,13 +135,15 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     public void SetWheelB(float value) { w1B = value; UpdateAllValues(); }
 
     /// <summary>Pick a ready-made livery; stored at once. Values outside the list (painted slots included) are ignored.</summary>
-    public void SetLivery(int liv)
+    /// <summary>Put ready-made livery <paramref name="liv"/> on the car and keep the choice; says whether the profile kept it.</summary>
+    public SaveResult SetLivery(int liv)
     {
-        if ((uint)liv >= (uint)Livery.Count) return;
+        if ((uint)liv >= (uint)Livery.Count) return SaveResult.Failed("there is no such livery");
         SelectedLivery = liv;
         SetTexture(Mat, CarSelected, MaterialProperties.MainTex, Livery[liv]);
-        Store.SetInt(SaveKeys.Index(CarSelected, SaveKeys.Livery), liv);
+        var saved = Store.Save(s => s.Write(Profile.Livery.At(CarSelected), liv));
         UpdateAllValues();
+        return saved;
     }
 
     public void PlateNext()

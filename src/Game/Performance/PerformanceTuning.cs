@@ -115,9 +115,14 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
     public int BrakeLevelSelected;
     public int ClutchLevelSelected;
     public int N2OLevelSelected;
-    public int Money = 5000;
+    /// <summary>The money the profile holds.</summary>
+    public int Money => Profile.Purse.Money;
     public Label? MoneyText;
     public bool AutoInstallParts = true;
+
+    private readonly MoneyReadout _money;
+
+    public PerformanceTuning() => _money = new MoneyReadout(() => MoneyText);
 
     /// <summary>The record of the selected car, or null when the garage shows a car this catalogue lacks.</summary>
     private Cars? Car => CarSelected >= 0 && CarSelected < car.Count ? car[CarSelected] : null;
@@ -136,9 +141,12 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         CarSelected = CarSelectorScript?.CarSelected ?? 0;
         AuSource = GetComponent<AudioSource>();
         if (CategorySelected < 0 || CategorySelected >= CategoryCount) CategorySelected = 0;
+        _money.Bind(Profile.Purse, MoneyFormat);
         ShowCategoryImages();
         Refresh();
     }
+
+    public override void OnDestroy() => _money.Unbind();
 
     public void SetCarSelected(int carIndex)
     {
@@ -170,7 +178,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         {
             var stages = Stages(c, k);
             for (int i = 0; i < stages.Count; i++)
-                stages[i].IsBought = Store.GetInt(PerformanceKeys.Bought(c.CarName, k, i), 0) == 1;
+                stages[i].IsBought = Profile.Ownership.OwnsStage(c.CarName, k, i);
         }
 
         var g = GarageCar;
@@ -183,8 +191,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
     /// <summary>The refresh: money, and price and buy or fit control of the stage on show.</summary>
     public void UpdateAllValues()
     {
-        Money = Store.GetInt(SaveKeys.Money, Money);
-        SetText(MoneyText, Money + " $");
+        _money.Show();
 
         var stage = StageOnShowRecord(out int s);
         bool fitted = stage is not null && _fitted[CategorySelected] == s;
@@ -198,7 +205,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         }
         else if (!stage.IsBought && s != 0)
         {
-            SetText(PerformancePrice, stage.StagePrice + " $");
+            SetText(PerformancePrice, MoneyFormat.Text(stage.StagePrice));
             SetText(StageState, "");
             Buy?.SetActive(true);
             Fit?.SetActive(false);
@@ -301,20 +308,8 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         var stage = StageOnShowRecord(out int s);
         if (c is null || stage is null) return;
 
-        var purchase = new Wallet(Store, Money).Buy(stage.StagePrice, PerformanceKeys.Bought(c.CarName, CategorySelected, s));
-        Money = purchase.Money;
-        if (purchase.Outcome == PurchaseOutcome.NotEnoughMoney)
-        {
-            NotMoney?.SetActive(true);
-            Play(NotMoneySound);
-        }
-        else if (purchase.Bought)
-        {
-            stage.IsBought = true;
-            Buy?.SetActive(false);
-            Fit?.SetActive(true);
-            Play(BuySound);
-        }
+        var purchase = Profile.Purse.Buy(stage.StagePrice, Ownership.StageKey(c.CarName, CategorySelected, s));
+        if (new PurchaseAnswer(NotMoney, Buy, Fit, AuSource, BuySound, NotMoneySound).Show(purchase)) stage.IsBought = true;
         UpdateAllValues();
         if (purchase.Bought && AutoInstallParts) FitPerformance();
     }

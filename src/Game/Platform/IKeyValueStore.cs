@@ -34,10 +34,12 @@ public interface IKeyValueStore
     /// <summary>What the player should hear once about how the profile was opened (a damaged one replaced); null when nothing.</summary>
     string? OpenNotice => null;
 
-    /// <summary>How many write groups have failed so far this run, and the latest one's reason.</summary>
-    int FailedSaves => 0;
-
-    string? LastFailure => null;
+    /// <summary>Raised with the answer of every write or write group the profile refused (what is told to the player).</summary>
+    event Action<SaveResult>? SaveRefused
+    {
+        add { }
+        remove { }
+    }
 }
 
 /// <summary>A group of writes applied all or none.</summary>

@@ -63,9 +63,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string? UnsavedReason { get; }
 
-    public int FailedSaves { get; private set; }
-
-    public string? LastFailure { get; private set; }
+    public event Action<SaveResult>? SaveRefused;
 
     /// <summary>
     /// Opens "profile.db" in <paramref name="folder"/>, creating both if missing. A file that fails its integrity or
@@ -225,8 +223,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private SaveResult Report(SaveResult result)
     {
-        FailedSaves++;
-        LastFailure = result.Problem;
+        SaveRefused?.Invoke(result);
         return result;
     }
 

@@ -24,8 +24,6 @@ public sealed class CheatController : GameBehaviour
     public TextInput? CheatField;
     public string CodeAddMoney = "CashIsNeeded";
     public int moneyToAdd = 5000;
-    /// <summary>What a new profile holds (the garage's start money): the money code adds to it when "Money" was never written.</summary>
-    public int StartMoney;
     public int PlayerMoney;
     public string CodeEraseMemory = "WipeAllMyDataNowOk";
     public string SceneToReload = "TuningScene";
@@ -74,8 +72,8 @@ public sealed class CheatController : GameBehaviour
         if (Cheat == TestCode) Answer(TestAnswer);
         else if (Cheat == CodeAddMoney)
         {
-            PlayerMoney = Store.GetInt(SaveKeys.Money, StartMoney);
-            Store.SetInt(SaveKeys.Money, AddSaturating(PlayerMoney, moneyToAdd));
+            PlayerMoney = Profile.Purse.Money;
+            Profile.Purse.Add(moneyToAdd);
             Close();
         }
         else if (Cheat == CodeEraseMemory)
@@ -97,6 +95,7 @@ public sealed class CheatController : GameBehaviour
     {
         EraseConfirmPanel?.SetActive(false);
         Store.DeleteAll();
+        Profile.Purse.Announce();
         try
         {
             Host.Services.Find<ILiveryFiles>()?.DeleteAllLiveryImages();
@@ -116,10 +115,6 @@ public sealed class CheatController : GameBehaviour
         CheatField?.SetTextWithoutNotify("");
         if (CheatField is not null && Enabled) Host.Ui.FocusInput(CheatField);
     }
-
-    /// <summary><paramref name="money"/> + <paramref name="amount"/>, held at the largest (or smallest) whole number instead of wrapping.</summary>
-    public static int AddSaturating(int money, int amount) =>
-        (int)Math.Clamp((long)money + amount, int.MinValue, int.MaxValue);
 
     private void Answer(string text)
     {

@@ -15,7 +15,7 @@ public sealed class SaveNotice : GameBehaviour
     /// <summary>Also say once a run that progress is not saved (the title screen does).</summary>
     public bool TellUnsaved;
 
-    private int _seenFailures;
+    private Platform.IKeyValueStore? _told;
     private double _hideAt = double.NegativeInfinity;
 
     /// <summary>Marks, for the rest of the run, that the player was told progress is not saved.</summary>
@@ -23,7 +23,8 @@ public sealed class SaveNotice : GameBehaviour
 
     public override void Start()
     {
-        _seenFailures = Store.FailedSaves;
+        _told = Store;
+        _told.SaveRefused += Refused;
         Panel?.SetActive(false);
         if (TellUnsaved && Host.Services.Find<UnsavedToldMarker>() is null)
         {
@@ -37,16 +38,18 @@ public sealed class SaveNotice : GameBehaviour
         }
     }
 
+    public override void OnDestroy()
+    {
+        if (_told is not null) _told.SaveRefused -= Refused;
+    }
+
     public override void Update()
     {
-        int failures = Store.FailedSaves;
-        if (failures != _seenFailures)
-        {
-            _seenFailures = failures;
-            Show("Could not save: " + (Store.LastFailure ?? "the profile refused it"), ShowSeconds);
-        }
         if (Panel is { ActiveSelf: true } && Time.UnscaledTime >= _hideAt) Panel.SetActive(false);
     }
+
+    private void Refused(Platform.SaveResult refused) =>
+        Show("Could not save: " + (refused.Problem ?? "the profile refused it"), ShowSeconds);
 
     private void Show(string text, float seconds)
     {

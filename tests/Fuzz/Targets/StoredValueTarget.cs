@@ -80,13 +80,13 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
         _ = look.Paint; _ = look.Glass;
         string plate = PlateLettering.Shown(look.PlateText);
         FuzzFinding.Check(plate.EnumerateRunes().All(TextMesh.CanShow), "a plate letter the plate cannot show");
-        string fromName = PlayerName.PlateDefault(_store, "ZQV");
+        string fromName = PlayerName.PlateDefault(_store, Profile.DefaultPlateText);
         FuzzFinding.Check(fromName.Length > 0 && System.Globalization.StringInfo.ParseCombiningCharacters(fromName).Length <= PlayerName.PlateLength, "a plate from the name that is empty or too long");
         _ = PlayerName.Shown(_store);
         float life = CarLife.Read(_store, CarName);
         FuzzFinding.Check(life is >= 0f and <= CarLife.Full, "a condition outside 0-100");
         _ = CarLife.Stage(life);
-        _ = new Wallet(_store, 100000).Money;
+        FuzzFinding.Check(new Wallet(_store).Money >= 0, "money below nothing");
     }
 
     private static object? Value(byte storage, InputCursor cursor, bool rest) => (storage % 6) switch

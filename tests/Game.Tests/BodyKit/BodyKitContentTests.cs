@@ -118,7 +118,7 @@ public sealed class BodyKitContentTests
         var store = new RecordingStore();
         store.SetInt("CarSelected", 2);
         store.SetInt("2SpoilerSelected", 3);
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         host.Scenes.Register("TuningScene", TuningSceneBuilder.Build);
         host.Scenes.LoadNow("TuningScene");
         host.Frames(2);
@@ -151,7 +151,7 @@ public sealed class BodyKitContentTests
         store.SetInt("1SpoilerSelected", 2);
         store.SetInt("1WheelSelected", 4);
         store.SetString("Plate_Text1", "KIT 1");
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var scene = host.StartScene("Menu", s => MenuShowcase.AddShowcase(s, new Vector3(1, 0, 2)));
         host.Frames(1);
         var player = Assert.Single(scene.FindAllWithTag(CarTemplates.PlayerTag));

@@ -20,7 +20,7 @@ public sealed class CarSpawnerTests
         var store = new RecordingStore();
         if (stored is { } s) store.SetInt("CarSelected", s);
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var templates = Enumerable.Range(0, 3).Select(i => new GameObject("Car" + i)).ToList();
         CarSpawner? spawner = null;
         var scene = host.StartScene("T", sc =>
@@ -45,7 +45,7 @@ public sealed class CarSpawnerTests
         store.SetInt("CarSelected", 1);
         store.SetInt("1SpoilerSelected", 1);
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var templates = Enumerable.Range(0, 2).Select(i =>
         {
             var t = new GameObject("Car" + i);

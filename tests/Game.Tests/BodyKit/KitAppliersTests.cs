@@ -25,7 +25,7 @@ public sealed class KitAppliersTests
     private static (GameHost Host, Model Model, TuningLoader Loader) RunLoader(RecordingStore store, int[] bodyCounts, int wheels, bool loadPlate = true, int carNumber = 2)
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         Model? model = null;
         TuningLoader? loader = null;
         host.StartScene("T", scene =>
@@ -127,7 +127,7 @@ public sealed class KitAppliersTests
         {
             var host = HeadlessHost.Create();
             host.Random = new Random(seed);
-            host.Services.Set<IKeyValueStore>(new RecordingStore());
+            TestProfile.Use(host, new RecordingStore());
             Model? model = null;
             RandomTuning? kit = null;
             host.StartScene("T", scene =>

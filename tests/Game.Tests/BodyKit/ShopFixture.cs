@@ -39,8 +39,9 @@ internal sealed class ShopFixture
     public static ShopFixture Create(int cars = 2, int[]? counts = null, RecordingStore? store = null, Action<TuningController>? configure = null)
     {
         var host = HeadlessHost.Create();
-        store ??= new RecordingStore();
-        host.Services.Set<IKeyValueStore>(store);
+        // The worked examples price parts against a player holding 5000.
+        store ??= new RecordingStore().Seed("Money", 5000);
+        TestProfile.Use(host, store);
         var f = new ShopFixture(host, store);
         host.StartScene("T", scene => f.Build(scene, cars, counts ?? DefaultCounts, configure));
         host.Frames(1);

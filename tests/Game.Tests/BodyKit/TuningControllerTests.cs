@@ -15,7 +15,7 @@ public sealed class TuningControllerTests
 
         shop.NextTuningPart();
         Assert.Equal(new[] { 1 }, f.ShownOnModel(0, 0));
-        Assert.Equal(("Locked", "2500 $"), (f.Text("Locked"), f.Text("PartPrice")));
+        Assert.Equal(("Locked", TestProfile.Money(2500)), (f.Text("Locked"), f.Text("PartPrice")));
         Assert.True(f.Visible("Buy"));
         Assert.False(f.Visible("Fit"));
 
@@ -26,7 +26,7 @@ public sealed class TuningControllerTests
         Assert.Equal(1, f.Store.GetInt("0FrontBumperSelected"));
         Assert.Equal(new[] { "Money", "CarA_FrontBumper_1", "0FrontBumperSelected" }, f.Store.Writes);
         Assert.Equal(new[] { f.BuySound, f.FitClips[0] }, f.Audio.PlayHistory);
-        Assert.Equal("2500 $", f.Text("MoneyText"));
+        Assert.Equal(TestProfile.Money(2500), f.Text("MoneyText"));
 
         shop.NextTuningPart();
         shop.NextTuningPart();
@@ -43,7 +43,7 @@ public sealed class TuningControllerTests
     public void NewProfileShowsTheStockPartOfEveryCategoryAsFitted()
     {
         var f = ShopFixture.Create();
-        Assert.Equal("5000 $", f.Text("MoneyText"));
+        Assert.Equal(TestProfile.Money(5000), f.Text("MoneyText"));
         for (int c = 0; c < 7; c++)
         {
             Assert.Equal(c, f.Shop.CategorySelected);
@@ -80,7 +80,7 @@ public sealed class TuningControllerTests
     [InlineData(false)]
     public void FailedPurchaseWritesNothing(bool autoInstall)
     {
-        var f = ShopFixture.Create(configure: s => { s.AutoInstallParts = autoInstall; s.Money = 4999; });
+        var f = ShopFixture.Create(store: new RecordingStore().Seed("Money", 4999), configure: s => s.AutoInstallParts = autoInstall);
         f.Shop.NextTuningPart();
         f.Shop.NextTuningPart(); // part 2 costs 5000
         f.Shop.BuyPart();
@@ -112,18 +112,18 @@ public sealed class TuningControllerTests
         else
         {
             Assert.Equal(after, f.Store.GetInt("Money"));
-            Assert.Equal(after + " $", f.Text("MoneyText"));
+            Assert.Equal(TestProfile.Money(after), f.Text("MoneyText"));
         }
     }
 
     [Fact]
     public void BuyingWithExactMoneyLeavesZero()
     {
-        var f = ShopFixture.Create(configure: s => s.Money = 5000);
+        var f = ShopFixture.Create(store: new RecordingStore().Seed("Money", 5000));
         f.Shop.PreviousTuningPart(); // part 2, 5000
         f.Shop.BuyPart();
         Assert.Equal(0, f.Store.GetInt("Money", -1));
-        Assert.Equal("0 $", f.Text("MoneyText"));
+        Assert.Equal(TestProfile.Money(0), f.Text("MoneyText"));
         Assert.False(f.Visible("NotMoney"));
     }
 

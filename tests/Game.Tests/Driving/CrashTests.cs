@@ -31,7 +31,7 @@ public sealed class CrashTests
     {
         var host = HeadlessHost.Create();
         var store = new RecordingStore();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         RigidBody body = null!;
         AudioSource source = null!;
         CameraShake shake = null!;
@@ -76,7 +76,7 @@ public sealed class CrashTests
     {
         var host = HeadlessHost.Create();
         var store = new RecordingStore().Seed("Money", 1000);
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         CarDamage damage = null!;
         host.StartScene("Track", scene =>
         {

@@ -43,7 +43,7 @@ public sealed class DamageTests
     private static (float Life, CarDamage Damage) DriveIntoAWall(float kmh, float storedLife = 100f)
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(new RecordingStore().Seed("Pico_Life", storedLife));
+        TestProfile.Use(host, new RecordingStore().Seed("Pico_Life", storedLife));
         CarDamage damage = null!;
         RigidBody body = null!;
         host.StartScene("Track", scene =>

@@ -12,7 +12,7 @@ public sealed class DrivingBindingsTests
     private static (GameHost host, DrivingBindings bindings) Start(RecordingStore store)
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         host.StartScene("Road", _ => { });
         return (host, DrivingBindings.Of(host));
     }

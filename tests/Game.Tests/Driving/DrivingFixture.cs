@@ -36,7 +36,7 @@ internal sealed class DrivingFixture
         store.SetInt(ControlsHint.SeenKey, 1);
         profile?.Invoke(store);
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var scene = host.StartScene("Flat", s =>
         {
             Floor(s);

@@ -29,7 +29,7 @@ public sealed class RepairTests
         {
             Store = store;
             before?.Invoke(this);
-            Host.Services.Set<IKeyValueStore>(store);
+            TestProfile.Use(Host, store);
             Host.StartScene("TuningScene", Build);
             Host.Frames(1);
         }
@@ -43,7 +43,7 @@ public sealed class RepairTests
             var go = scene.Create("Garage");
             Selector = go.AddComponent(new CarSelector());
             Audio = go.AddComponent(new AudioSource());
-            Repair = go.AddComponent(new CarRepairSystem { ButtonSound = Button, RepairSound = Fixed, NotMoneySound = Broke, StartMoney = 100000 });
+            Repair = go.AddComponent(new CarRepairSystem { ButtonSound = Button, RepairSound = Fixed, NotMoneySound = Broke });
             var ui = scene.Create("Canvas");
             ui.AddComponent(new Canvas());
             Menu = ui.CreateChild("GarageHome");
@@ -53,6 +53,8 @@ public sealed class RepairTests
             Repair.PlayerMoney = ui.CreateChild("PlayerMoney").AddComponent(new Label());
             Repair.RepairPrice = ui.CreateChild("RepairPrice").AddComponent(new Label());
             Repair.RepairButton = ui.CreateChild("Repair");
+            Repair.NotMoney = ui.CreateChild("NotMoney");
+            Repair.NotMoney.SetActive(false);
             for (int i = 0; i < 3; i++)
             {
                 var car = scene.Create("Car" + i);
@@ -89,7 +91,7 @@ public sealed class RepairTests
         Assert.Equal(panel, g.Repair.Car[0].Damage!.ActiveSelf);
         Assert.Equal(!panel, g.Menu.ActiveSelf);
         Assert.Equal(level, g.Repair.DamageLevel);
-        Assert.Equal((100 * (level + 1)).ToString(), g.Price);
+        Assert.Equal(TestProfile.Money(100 * (level + 1)), g.Price);
         Assert.InRange(g.Repair.Car[0].CarLife, 0f, 100f);
         // The damaged look lands on the car's paint as the wear map of its level.
         Assert.Same(panel ? g.Maps[level] : null, g.Bodies[0].GetTexture(MaterialProperties.WearMap));
@@ -97,16 +99,28 @@ public sealed class RepairTests
     }
 
     [Fact]
+    public void ARepairThePlayerCannotPaySaysSoAndKeepsTheMoneyAndTheDamage()
+    {
+        var g = new Garage(new RecordingStore().Seed("Money", 199).Seed("A_Life", 40f));
+        g.Repair.Repair();
+        Assert.True(g.Repair.NotMoney!.ActiveSelf);
+        Assert.Same(g.Broke, g.Heard);
+        Assert.Empty(g.Store.Writes);
+        Assert.Equal(TestProfile.Money(199), g.Repair.PlayerMoney!.Text);
+        Assert.True(g.Repair.RepairButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void ARepairPaysThePriceOfTheLevelAndRestoresTheLifeInOneGroup()
     {
         var g = new Garage(new RecordingStore().Seed("Money", 200).Seed("A_Life", 40f));
-        Assert.Equal("200", g.Repair.PlayerMoney!.Text);
+        Assert.Equal(TestProfile.Money(200), g.Repair.PlayerMoney!.Text);
         g.Repair.Repair();
         Assert.Equal(0, g.Store.GetInt("Money")); // exactly the price leaves 0
         Assert.Equal(100f, g.Store.GetFloat("A_Life"));
         Assert.Equal(["Money", "A_Life"], g.Store.Commits.Single());
         Assert.Same(g.Fixed, g.Heard);
-        Assert.Equal("0", g.Repair.PlayerMoney.Text);
+        Assert.Equal(TestProfile.Money(0), g.Repair.PlayerMoney.Text);
         // The panel stays until Back, but the paint is mended and there is nothing more to pay for.
         Assert.True(g.Panel.ActiveSelf);
         Assert.Null(g.Bodies[0].GetTexture(MaterialProperties.WearMap));
@@ -148,7 +162,7 @@ public sealed class RepairTests
         g.Host.Frames(1);
         Assert.True(g.Panel.ActiveSelf);          // Load never hides the panel
         Assert.True(g.Repair.Car[0].Damage!.ActiveSelf);
-        Assert.Equal("400", g.Price);             // car B, level 1
+        Assert.Equal(TestProfile.Money(400), g.Price);             // car B, level 1
         Assert.False(g.Repair.RepairButton!.ActiveSelf);
         g.Repair.Repair();                        // a sound car is never charged
         Assert.Empty(g.Store.Writes);

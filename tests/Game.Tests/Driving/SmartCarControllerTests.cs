@@ -104,7 +104,7 @@ public sealed class SmartCarControllerTests
     private static (GameHost host, SmartCarController car, RigidBody body) Bare()
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(new RecordingStore());
+        TestProfile.Use(host, new RecordingStore());
         SmartCarController? car = null;
         RigidBody? body = null;
         host.StartScene("T", s =>

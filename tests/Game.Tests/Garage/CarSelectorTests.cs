@@ -17,9 +17,9 @@ public sealed class CarSelectorTests
         Assert.Equal(0, s.CarSelected);
         Assert.Equal(3, s.TotalCar);
         Assert.Equal("Locked", s.Locked!.Text);
-        Assert.Equal("60000 $", s.CarPrice!.Text);
+        Assert.Equal(TestProfile.Money(60000), s.CarPrice!.Text);
         Assert.Equal("Car 0", s.CarName!.Text);
-        Assert.Equal("100000 $", s.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(100000), s.MoneyText!.Text);
         Assert.True(s.Buy!.ActiveSelf);
         Assert.False(s.Select!.ActiveSelf);
         Assert.Equal(new[] { 0 }, f.VisibleCars);
@@ -71,7 +71,7 @@ public sealed class CarSelectorTests
 
         s.BuyFunc();
 
-        Assert.Equal("0 $", s.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(0), s.MoneyText!.Text);
         Assert.Equal(0, f.Store.GetInt("Money", -1));
         Assert.Equal(1, f.Store.GetInt("1CarUnlocked"));
         Assert.Equal(1, f.Store.GetInt("CarSelected", -1));
@@ -100,7 +100,7 @@ public sealed class CarSelectorTests
         Assert.Same(f.NotMoneySound, f.LastHeard);
         Assert.Empty(f.Store.Writes);
         Assert.False(s.car[0].Unlocked);
-        Assert.Equal("59999 $", s.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(59999), s.MoneyText!.Text);
         Assert.Equal("Locked", s.Locked!.Text);
         Assert.True(s.Buy!.ActiveSelf);
     }
@@ -347,7 +347,7 @@ public sealed class CarSelectorTests
 
         Assert.Equal(0, s.CarSelected);
         Assert.Empty(f.Store.Writes);
-        Assert.Equal("100000 $", s.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(100000), s.MoneyText!.Text);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class GarageFixture
     {
         var host = HeadlessHost.Create();
         store ??= new RecordingStore();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var f = new GarageFixture(host, store);
         host.StartScene("TuningScene", scene => f.Build(scene, prices, configure));
         host.Frames(1);

@@ -25,7 +25,7 @@ public sealed class PurchaseRuleTests
             {
                 var f = GarageFixture.WithCars(new[] { 30000, 40000 }, store);
                 var s = f.Selector;
-                return new Buyer(store, "0CarUnlocked", 30000, s.StartMoney, s.BuyFunc, () => s.car[0].Unlocked,
+                return new Buyer(store, "0CarUnlocked", 30000, s.Money, s.BuyFunc, () => s.car[0].Unlocked,
                     () => s.Buy!.ActiveSelf, () => s.car[0].Unlocked = true, () => { s.StartLoad(); s.UpdateAllValues(); });
             }
             case "part":
@@ -112,7 +112,7 @@ public sealed class PurchaseRuleTests
     public void TheWalletPaysFromWhatIsStoredNotFromAStaleBalance()
     {
         var store = new RecordingStore().Seed("Money", 700);
-        var wallet = new Wallet(store, 100000);
+        var wallet = new Wallet(store);
 
         Assert.Equal(PurchaseOutcome.NotEnoughMoney, wallet.Buy(701, "k").Outcome);
         Assert.Empty(store.Writes);

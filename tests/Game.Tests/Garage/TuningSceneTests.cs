@@ -38,8 +38,8 @@ public sealed class TuningSceneTests
         Assert.True(GarageCatalogue.All.Max(e => e.HorsePower) < s.CarHpUI!.MaxValue);
         Assert.True(GarageCatalogue.All.Max(e => e.BrakeTorque) < s.CarBrakeUI!.MaxValue);
         Assert.Equal("Locked", s.Locked!.Text);
-        Assert.Equal(GarageCatalogue.All[0].Price + " $", s.CarPrice!.Text);
-        Assert.Equal("100000 $", s.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(GarageCatalogue.All[0].Price), s.CarPrice!.Text);
+        Assert.Equal(TestProfile.Money(100000), s.MoneyText!.Text);
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class TuningSceneTests
                 Assert.Equal("Unlocked", again.Locked!.Text);
                 Assert.True(again.Select!.ActiveSelf);
                 Assert.False(again.Buy!.ActiveSelf);
-                Assert.Equal(100000 - price + " $", again.MoneyText!.Text);
+                Assert.Equal(TestProfile.Money(100000 - price), again.MoneyText!.Text);
                 Assert.True(again.car[0].carObj!.ActiveSelf);
             }
         }
@@ -98,9 +98,51 @@ public sealed class TuningSceneTests
             Click(host, "Open" + page);
             var money = host.Scenes.Current!.Objects.Single(o => o.Name == page).SelfAndDescendants()
                 .Single(o => o.Name == "MoneyText").GetComponent<Label>()!;
-            Assert.Equal(100000 - price + " $", money.Text);
+            Assert.Equal(TestProfile.Money(100000 - price), money.Text);
             Click(host, page == "BodyKitPage" ? "Back" : "PerformanceBack");
         }
+    }
+
+    [Fact]
+    public void EveryMoneyFigureFollowsTheCheatCodeAndTheEarningsAtOnce()
+    {
+        var (host, s) = Open(new RecordingStore());
+        var driver = new PlaytestDriver(host);
+        Label Money(string page) => host.Scenes.Current!.Objects.Single(o => o.Name == page).SelfAndDescendants()
+            .Single(o => o.Name is "MoneyText" or "PlayerMoney").GetComponent<Label>()!;
+        // Each page once, so each has shown the money once and then been left.
+        foreach (var page in new[] { "BodyKitPage", "PerformancePage", "TracksPage" })
+        {
+            Click(host, "Open" + page);
+            driver.Press(Engine.Input.Key.Escape);
+        }
+        var labels = new[] { "GarageHome", "BodyKitPage", "PerformancePage", "TracksPage", "RepairPage" }.Select(Money).ToArray();
+
+        driver.Press(Engine.Input.Key.LeftControl, Engine.Input.Key.Backslash);
+        driver.Click("CheatField");
+        driver.Type("CashIsNeeded");
+        driver.Press(Engine.Input.Key.Return);
+        Assert.All(labels, l => Assert.Equal(TestProfile.Money(105000), l.Text));
+
+        Profile.Of(host).Purse.Add(20000); // a run's earnings
+        Assert.All(labels, l => Assert.Equal(TestProfile.Money(125000), l.Text));
+        Assert.Equal(125000, s.Money);
+    }
+
+    [Theory]
+    [InlineData("fr-FR", 124300, "124 300 $")]
+    [InlineData("en-US", 124300, "124,300 $")]
+    [InlineData("de-DE", 1243000, "1.243.000 $")]
+    [InlineData("en-US", 999, "999 $")]
+    [InlineData("en-US", 0, "0 $")]
+    public void MoneyIsGroupedInThousandsTheWayThePlayersCultureGroupsThem(string culture, int money, string shown)
+    {
+        var host = HeadlessHost.Create();
+        TestProfile.Use(host, new RecordingStore().Seed("Money", money), System.Globalization.CultureInfo.GetCultureInfo(culture));
+        GameContent.Register(host, host.Services.Get<IKeyValueStore>());
+        host.Scenes.LoadNow(GameContent.GarageScene);
+        host.Frames(2);
+        Assert.Equal(shown, host.Scenes.Current!.FindComponent<CarSelector>()!.MoneyText!.Text);
     }
 
     [Fact]
@@ -116,7 +158,7 @@ public sealed class TuningSceneTests
     public void APageOpensFromTheMenuAndTheMenuComesBack()
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(new RecordingStore());
+        TestProfile.Use(host, new RecordingStore());
         GarageContext ctx = null!;
         GameObject page = null!;
         host.StartScene("T", scene =>
@@ -154,6 +196,7 @@ public sealed class TuningSceneTests
     private static (GameHost Host, CarSelector Selector) Open(IKeyValueStore store)
     {
         var host = HeadlessHost.Create();
+        TestProfile.Use(host, store);
         GameContent.Register(host, store);
         host.Scenes.LoadNow(GameContent.GarageScene);
         host.Frames(2);

@@ -121,7 +121,7 @@ public sealed class AdsManagerTests
     {
         var host = HeadlessHost.Create();
         var store = new RecordingStore();
-        host.Services.Set<NeonGarage.Game.Platform.IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var client = new HouseAdsClient(host);
         host.Services.Set<IAdvertisingClient>(client);
         AdsManager ads = null!;

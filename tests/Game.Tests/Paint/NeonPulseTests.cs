@@ -109,7 +109,7 @@ public sealed class NeonPulseTests
     private static (GameHost Host, Material Neon, LoadNeon Component) StartLoadNeon(RecordingStore store, int carNumber = 0)
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var mat = new Material("neon", ShaderKind.Additive);
         mat.SetColor(MaterialProperties.Color, new Color(0.3f, 0.3f, 0.3f));
         LoadNeon? component = null;

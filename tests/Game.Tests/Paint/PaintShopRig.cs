@@ -23,7 +23,7 @@ internal sealed class PaintShopRig : IDisposable
         Folder = folder;
         Files = new LiveryFileStore(folder);
         Host = HeadlessHost.Create();
-        Host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(Host, store);
         Host.Services.Set<ILiveryFiles>(Files);
     }
 

@@ -62,7 +62,7 @@ internal sealed class PainterRig : IDisposable
     {
         Host = HeadlessHost.Create();
         Files = new FlakyLiveryFiles(Directory.CreateTempSubdirectory("painter-").FullName);
-        Host.Services.Set<IKeyValueStore>(Store);
+        TestProfile.Use(Host, Store);
         Host.Services.Set<ILiveryFiles>(Files);
         Pictures = new LiveryPictures(Path.GetDirectoryName(Files.LiveryFolder));
         Host.Services.Set(Pictures);

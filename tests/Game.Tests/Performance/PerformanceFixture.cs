@@ -49,8 +49,9 @@ internal sealed class PerformanceFixture
         int garageCars = -1)
     {
         var host = HeadlessHost.Create();
-        store ??= new RecordingStore();
-        host.Services.Set<IKeyValueStore>(store);
+        // The worked examples price parts against a player holding 5000.
+        store ??= new RecordingStore().Seed("Money", 5000);
+        TestProfile.Use(host, store);
         var f = new PerformanceFixture(host, store);
         host.StartScene("T", scene => f.Build(scene, cars, garageCars < 0 ? cars : garageCars, configure));
         host.Frames(1);

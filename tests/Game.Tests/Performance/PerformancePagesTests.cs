@@ -88,9 +88,9 @@ public sealed class PerformancePagesTests
 
         Click(host, "OpenPerformancePage");
         // One purse: the page shows the garage's start money on a new profile.
-        Assert.Equal(("100000 $", "Stage 0"), (Text(host, "MoneyText"), Text(host, "LevelText")));
+        Assert.Equal((TestProfile.Money(100000), "Stage 0"), (Text(host, "MoneyText"), Text(host, "LevelText")));
         Click(host, "NextLevel");
-        Assert.Equal(stage1.price + " $", Text(host, "PerformancePrice"));
+        Assert.Equal(TestProfile.Money(stage1.price), Text(host, "PerformancePrice"));
         Click(host, "Buy");
         Assert.Equal(100000 - stage1.price, store.GetInt("Money"));
         Assert.Equal(1, store.GetInt("0_EngineLevelSelected_"));

@@ -11,7 +11,7 @@ public sealed class PerformanceTuningTests
     public void NewProfileShowsStageZeroFittedWithEmptyPriceInEveryCategory()
     {
         var f = Create();
-        Assert.Equal("5000 $", f.Text("MoneyText"));
+        Assert.Equal(TestProfile.Money(5000), f.Text("MoneyText"));
         for (int k = 0; k < 5; k++)
         {
             Assert.Equal(k, f.Shop.CategorySelected);
@@ -63,7 +63,7 @@ public sealed class PerformanceTuningTests
         for (int k = 0; k < category; k++) f.Shop.NextCategory();
         f.Shop.NextLevel();
         f.Shop.NextLevel();
-        Assert.Equal(("Stage 2", "2000 $"), (f.Text("LevelText"), f.Text("PerformancePrice")));
+        Assert.Equal(("Stage 2", TestProfile.Money(2000)), (f.Text("LevelText"), f.Text("PerformancePrice")));
         Assert.True(f.Visible("Buy"));
         f.Audio.PlayHistory.Clear();
 
@@ -76,7 +76,7 @@ public sealed class PerformanceTuningTests
         float baseFigure = category switch { 0 => BaseHorsePower, 2 => BaseBrakeTorque, _ => BaseTorque };
         Assert.Equal(baseFigure + Bonus(category, 2), f.Store.GetFloat(figure));
         Assert.Equal(new[] { f.BuySound, f.FitClips[0] }, f.Audio.PlayHistory);
-        Assert.Equal(("0 $", "", "FITTED"), (f.Text("MoneyText"), f.Text("PerformancePrice"), f.Text("StageState")));
+        Assert.Equal((TestProfile.Money(0), "", "FITTED"), (f.Text("MoneyText"), f.Text("PerformancePrice"), f.Text("StageState")));
         Assert.False(f.Visible("Fit"));
         Assert.False(f.Visible("Buy"));
     }
@@ -105,7 +105,7 @@ public sealed class PerformanceTuningTests
         // Closing the panel refreshes but hides nothing itself.
         f.Shop.NotMoneyBack();
         Assert.True(f.Visible("NotMoney"));
-        Assert.Equal("2999 $", f.Text("MoneyText"));
+        Assert.Equal(TestProfile.Money(2999), f.Text("MoneyText"));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class PerformanceTuningTests
     {
         var f = Create(configure: s => s.AutoInstallParts = false);
         f.Shop.NextLevel();
-        Assert.Equal((PriceOf(1) + " $", ""), (f.Text("PerformancePrice"), f.Text("StageState")));
+        Assert.Equal((TestProfile.Money(PriceOf(1)), ""), (f.Text("PerformancePrice"), f.Text("StageState")));
         Assert.Equal(BaseHorsePower + Bonus(0, 1), f.Shop.GhostHpUI!.Value);
         Assert.Equal(BaseHorsePower, f.Shop.CarHpUI!.Value);
         Assert.Equal(BaseTorque, f.Shop.GhostTorqueUI!.Value); // other figures: no ghost past their bars
@@ -190,7 +190,7 @@ public sealed class PerformanceTuningTests
         Assert.Equal(3, f.Shop.EngineLevelSelected);
         f.Shop.NextLevel();
         f.Shop.PreviousLevel();
-        Assert.Equal(("Stage 3", "3000 $"), (f.Text("LevelText"), f.Text("PerformancePrice")));
+        Assert.Equal(("Stage 3", TestProfile.Money(3000)), (f.Text("LevelText"), f.Text("PerformancePrice")));
 
         f.Shop.NextCategory();
         Assert.Equal("Stage 0", f.Text("LevelText"));

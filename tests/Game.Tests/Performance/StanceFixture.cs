@@ -41,7 +41,7 @@ internal sealed class StanceFixture
     {
         var host = HeadlessHost.Create();
         store ??= new RecordingStore();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var f = new StanceFixture(host, store);
         host.StartScene("T", scene => f.Build(scene, cars, configure));
         host.Frames(1);

@@ -46,12 +46,14 @@ public sealed class ReadOnlyProfileTests : IDisposable
             Assert.Equal("the profile is read-only", store.UnsavedReason);
             Assert.Equal(7000, store.GetInt(SaveKeys.Money));
 
-            var bought = new Wallet(store, 100000).Buy(1200, "Car2");
+            var refused = new List<Game.Platform.SaveResult>();
+            store.SaveRefused += refused.Add;
+            var bought = new Wallet(store).Buy(1200, "Car2");
 
             Assert.Equal(PurchaseOutcome.NotSaved, bought.Outcome);
             Assert.Equal(7000, bought.Money);
             Assert.Equal(0, store.GetInt("Car2"));
-            Assert.Equal(1, store.FailedSaves);
+            Assert.Equal(bought.Problem, Assert.Single(refused).Problem);
             Assert.Single(_folder.Log.Lines, l => l.Contains("will not be saved"));
         }
 

@@ -1,3 +1,5 @@
+using NeonGarage.Game.Tests.Support;
+using NeonGarage.Game.Garage;
 using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Playtest;
@@ -47,6 +49,7 @@ public sealed class HeadlessScriptTests(ITestOutputHelper output)
         {
             FirstRunOptions.Seed(store); // as the game does when it opens a profile
             GameContent.Register(host, store);
+            host.Services.Set(new MoneyFormat(TestProfile.Culture)); // the scripts read money as "100,000 $"
             host.Services.Set<ILiveryFiles>(new LiveryFileStore(data));
             host.Services.Set(new Game.Paint.LiveryPictures(data));
             host.Scenes.LoadNow(GameContent.FirstScene);

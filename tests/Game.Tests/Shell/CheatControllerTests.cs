@@ -2,6 +2,7 @@ using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Playtest;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Shell;
 using NeonGarage.Game.Tests.Support;
@@ -50,7 +51,7 @@ public sealed class CheatControllerTests
     [InlineData(int.MinValue + 1, -5, int.MinValue)]
     [InlineData(-300, 5000, 4700)]
     public void AddingMoneyHoldsAtTheLargestWholeNumber(int money, int amount, int expected) =>
-        Assert.Equal(expected, CheatController.AddSaturating(money, amount));
+        Assert.Equal(expected, Purse.AddSaturating(money, amount));
 
     [Fact]
     public void TheMoneyCodeAddsOnEveryUseAndClosesThePanel()
@@ -81,7 +82,7 @@ public sealed class CheatControllerTests
     {
         using var t = OpenTitle();
         t.Enter("CashIsNeeded");
-        Assert.Equal(GameContent.StartMoney + 5000, t.Store.GetInt("Money"));
+        Assert.Equal(Profile.StartMoney + 5000, t.Store.GetInt("Money"));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public sealed class MusicPlayerTests
         string section = MusicPlayer.TuningSection, Action<MusicPlayer>? setup = null, float seconds = 1f)
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         MusicPlayer player = null!;
         host.StartScene("Menu", s => player = AddPlayer(s, Songs("t", tuning, seconds), Songs("r", race, seconds), section, setup));
         return (host, player);
@@ -171,7 +171,7 @@ public sealed class MusicPlayerTests
     {
         var store = new RecordingStore().Seed(SaveKeys.TuningIndex, 1);
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         var pending = new List<AudioClip>();
         MusicPlayer player = null!;
         host.StartScene("Menu", s => player = AddPlayer(s, pending, new List<AudioClip>(), MusicPlayer.TuningSection));

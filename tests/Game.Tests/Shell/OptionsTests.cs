@@ -18,7 +18,7 @@ public sealed class OptionsTests
     {
         store ??= new RecordingStore();
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         Options options = null!;
         host.StartScene("Options", s =>
         {

@@ -23,7 +23,7 @@ public sealed class SaveNoticeTests
     {
         var store = new RecordingStore { UnsavedReason = unsaved, OpenNotice = opened };
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         SaveNotice notice = null!;
         void Title(Scene s)
         {

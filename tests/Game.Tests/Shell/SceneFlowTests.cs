@@ -6,6 +6,8 @@ using NeonGarage.Engine.UI;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Shell;
 
+using NeonGarage.Game.Tests.Support;
+
 namespace NeonGarage.Game.Tests.Shell;
 
 public sealed class SceneFlowTests
@@ -13,7 +15,7 @@ public sealed class SceneFlowTests
     private static GameHost Host()
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(SqliteKeyValueStore.OpenInMemory(new ConsoleLog(echo: false)));
+        TestProfile.Use(host, SqliteKeyValueStore.OpenInMemory(new ConsoleLog(echo: false)));
         host.Scenes.Register("Next", s => s.Create("Arrived"));
         return host;
     }

@@ -32,6 +32,8 @@ internal sealed class RecordingStore : IKeyValueStore
 
     public int FailedSaves { get; private set; }
 
+    public event Action<SaveResult>? SaveRefused;
+
     public string? LastFailure { get; private set; }
 
     public bool Has(string key) => _values.ContainsKey(key);
@@ -100,7 +102,9 @@ internal sealed class RecordingStore : IKeyValueStore
     {
         FailedSaves++;
         LastFailure = FailCommitsWith ?? "disk full";
-        return SaveResult.Failed(LastFailure);
+        var failed = SaveResult.Failed(LastFailure);
+        SaveRefused?.Invoke(failed);
+        return failed;
     }
 
     private void Apply(IReadOnlyList<(string Key, object Value)> group)

@@ -1,3 +1,4 @@
+using NeonGarage.Game.Garage;
 using NeonGarage.Engine;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Driving;
@@ -95,7 +96,7 @@ public sealed class LapTimesTests
     public void TheRunKeepsItsBestLapOnlyWhenItBeatsTheKeptOne(float kept, float lap, bool written)
     {
         var store = new RecordingStore().Seed("Money", 0).Seed("0TrackBestLap3", kept);
-        RunEarnings.Write(store, 0, 10, 0, null, 100f, 100f, out _, ("0TrackBestLap3", lap));
+        RunEarnings.Write(Profile.Over(store), 0, 10, null, 100f, 100f, out _, ("0TrackBestLap3", lap));
         Assert.Equal(written, store.Commits.Single().Contains("0TrackBestLap3"));
         if (written) Assert.Equal(lap, store.GetFloat("0TrackBestLap3"));
     }

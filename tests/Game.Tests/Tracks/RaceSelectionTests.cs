@@ -1,3 +1,4 @@
+using NeonGarage.Game.Garage;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
@@ -26,7 +27,7 @@ public sealed class RaceSelectionTests
     private static Page Open(RecordingStore store, params int[] prices)
     {
         var host = HeadlessHost.Create();
-        host.Services.Set<IKeyValueStore>(store);
+        TestProfile.Use(host, store);
         host.Scenes.Register("Far", s => s.Create("Arrived"));
         RaceSelection race = null!;
         AudioSource source = null!;
@@ -72,7 +73,7 @@ public sealed class RaceSelectionTests
         p.Race.Next();
         p.Host.Frames(1);
         Assert.Equal("Locked", p.Race.StateText!.Text); // a priced track still waits to be bought
-        Assert.Equal("500 $", p.Race.TrackPrice.Text);
+        Assert.Equal(TestProfile.Money(500), p.Race.TrackPrice.Text);
         p.Race.SelectFunc();
         Assert.Null(p.Race.LoadingScript!.async);
         p.Race.Previous();
@@ -126,14 +127,14 @@ public sealed class RaceSelectionTests
         Assert.Equal(!buys, p.Race.NotMoney!.ActiveSelf);
         Assert.Equal(buys ? p.Bought : p.Short, p.Source.PlayHistory[^1]);
         if (!buys) Assert.Empty(p.Store.Commits);
-        Assert.Equal(left + " $", p.Race.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(left), p.Race.MoneyText!.Text);
     }
 
     [Fact]
-    public void MoneySpentOnAnotherPageShowsTheNextFrameAndAStillStoreIsNotAskedAgain()
+    public void MoneySpentOnAnotherPageShowsAtOnceAndAStillStoreIsNotAskedAgain()
     {
         var p = Open(new RecordingStore().Seed("Money", 1000), 500);
-        Assert.Equal("1000 $", p.Race.MoneyText!.Text);
+        Assert.Equal(TestProfile.Money(1000), p.Race.MoneyText!.Text);
         p.Store.Reads.Clear();
         p.Host.Frames(3);
         Assert.DoesNotContain("Money", p.Store.Reads);
@@ -141,9 +142,8 @@ public sealed class RaceSelectionTests
         p.Host.Frames(1);
         Assert.Same(shown, p.Race.MoneyText.Text); // no new text for the same number
 
-        p.Store.SetInt("Money", 250); // the repair page paid
-        p.Host.Frames(1);
-        Assert.Equal("250 $", p.Race.MoneyText.Text);
+        Profile.Of(p.Host).Purse.Pay(750, _ => { }); // the repair page paid
+        Assert.Equal(TestProfile.Money(250), p.Race.MoneyText.Text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Tracks;
@@ -86,7 +87,7 @@ public sealed class ScoreTests
     public void EarningsAddToTheMoneyAndHoldAtTheLargestWholeNumber(int score, int money, int expected)
     {
         var store = new RecordingStore().Seed("Money", money);
-        RunEarnings.Write(store, 1, score, 100000, null, 100f, 100f, out var r);
+        RunEarnings.Write(Profile.Over(store), 1, score, null, 100f, 100f, out var r);
         Assert.Equal(expected, store.GetInt("Money"));
         Assert.Equal(expected, r.Money);
     }
@@ -106,7 +107,7 @@ public sealed class ScoreTests
     public void TheRunIsWrittenInOneGroupAndABetterScoreReplacesTheBest()
     {
         var store = new RecordingStore().Seed("Money", 500).Seed("2TrackScore", 300);
-        RunEarnings.Write(store, 2, 400, 100000, "Vortex_Life", 100f, 62.5f, out var r);
+        RunEarnings.Write(Profile.Over(store), 2, 400, "Vortex_Life", 100f, 62.5f, out var r);
         Assert.Equal(["Money", "2TrackScore", "Vortex_Life"], store.Commits.Single());
         Assert.Equal(400, store.GetInt("2TrackScore"));
         Assert.Equal(62.5f, store.GetFloat("Vortex_Life"));
@@ -115,7 +116,7 @@ public sealed class ScoreTests
         Assert.Equal(37.5f, r.DamageTaken);
 
         store.Commits.Clear();
-        RunEarnings.Write(store, 2, 250, 100000, null, 100f, 100f, out r);
+        RunEarnings.Write(Profile.Over(store), 2, 250, null, 100f, 100f, out r);
         Assert.Equal(["Money"], store.Commits.Single()); // a worse run leaves the best alone
         Assert.Equal(400, r.Best);
     }
@@ -125,7 +126,7 @@ public sealed class ScoreTests
     {
         var store = new RecordingStore().Seed("Money", 500).Seed("0TrackScore", 10);
         store.FailWritesOf.Add("Pico_Life");
-        var saved = RunEarnings.Write(store, 0, 999, 100000, "Pico_Life", 100f, 40f, out _);
+        var saved = RunEarnings.Write(Profile.Over(store), 0, 999, "Pico_Life", 100f, 40f, out _);
         Assert.False(saved.Saved);
         Assert.Equal(500, store.GetInt("Money"));
         Assert.Equal(10, store.GetInt("0TrackScore"));

@@ -35,7 +35,6 @@ public static class TuningSceneBuilder
         var selector = selectorObject.AddComponent(new CarSelector
         {
             CanKeyboardChange = true,
-            StartMoney = GameContent.StartMoney,
             AutoBuyCar = true,
             LatencyTime = 0f,
             ButtonSound = GarageSounds.Button(RunContent.Of(scene)),

@@ -35,7 +35,6 @@ public static class BodyKitPage
             FitSound = BodyKitSounds.Fit(ctx.Run).ToList(),
             AutoInstallParts = true,
             // One purse: a new profile holds the garage's start money on every page.
-            Money = ctx.Selector.StartMoney,
         };
         foreach (var rig in ctx.Rigs)
         {

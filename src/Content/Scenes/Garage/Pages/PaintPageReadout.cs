@@ -44,11 +44,8 @@ public sealed class PaintPageReadout : Component
         if (Shop is null || Shop.Livery.Count == 0) return;
         int count = Shop.Livery.Count;
         int current = (uint)Shop.SelectedLivery < (uint)count ? Shop.SelectedLivery : 0;
-        var store = GameObject.Scene?.Host.Services.Find<IKeyValueStore>();
-        int failures = store?.FailedSaves ?? 0;
-        Shop.SetLivery(((current + delta) % count + count) % count);
         // A refused save is told by the garage's notice; only a kept choice reads "saved".
-        bool saved = store is not null && store.FailedSaves == failures;
+        bool saved = Shop.SetLivery(((current + delta) % count + count) % count).Saved;
         _savedLeft = saved ? SavedSeconds : 0f;
         SetText(LiverySaved, saved ? "saved" : "");
         Shop.PaintStart();

@@ -31,7 +31,6 @@ public static class PerformancePage
             FitSound = PerformanceSounds.Fit(ctx.Run).ToList(),
             AutoInstallParts = true,
             // One purse: a new profile holds the garage's start money on every page.
-            Money = ctx.Selector.StartMoney,
         };
         foreach (var rig in ctx.Rigs) shop.car.Add(Record(rig.Design));
 

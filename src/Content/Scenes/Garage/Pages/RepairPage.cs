@@ -24,7 +24,6 @@ public static class RepairPage
     {
         var repair = new CarRepairSystem
         {
-            StartMoney = ctx.Selector.StartMoney,
             MainMenu = ctx.Home,
             ButtonSound = GarageSounds.Button(ctx.Run),
             RepairSound = CrashSounds.Repair(ctx.Run),
@@ -59,8 +58,8 @@ public static class RepairPage
         var pill = Panel(page, "RepairMoneyPanel", TopRight, new Vector2(-24, 22), new Vector2(280, 54));
         pill.CornerRadius = 27f;
         pill.BorderColor = UiTheme.Gold.WithAlpha(0.55f);
-        Label(pill.GameObject, "RepairMoneyCaption", "CASH  $", 14, Left, new Vector2(22, 0), new Vector2(80, 20), TextAlign.Left, color: UiTheme.TextDim);
-        repair.PlayerMoney = Label(pill.GameObject, "PlayerMoney", "", 30, Right, new Vector2(-22, 0), new Vector2(180, 40), TextAlign.Right, bold: true, color: UiTheme.Gold);
+        Label(pill.GameObject, "RepairMoneyCaption", "CASH", 14, Left, new Vector2(22, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
+        repair.PlayerMoney = Label(pill.GameObject, "PlayerMoney", "", 30, Right, new Vector2(-22, 0), new Vector2(200, 40), TextAlign.Right, bold: true, color: UiTheme.Gold);
 
         var panel = Panel(page, "RepairPanel", Right, new Vector2(-24, 30), new Vector2(400, 440)).GameObject;
         // On the selector's object, which always runs: the page and the badge take turns being hidden.
@@ -71,12 +70,14 @@ public static class RepairPage
         readout.DamageText = Label(panel, "DamageText", "", 20, TopLeft, new Vector2(26, 88), new Vector2(348, 26), TextAlign.Left, bold: true);
         var price = Group(panel, "RepairPriceGroup");
         repair.PriceGroup = price;
-        Label(price, "RepairPriceCaption", "REPAIR PRICE  $", 15, TopLeft, new Vector2(26, 140), new Vector2(240, 20), TextAlign.Left, color: UiTheme.TextDim);
+        Label(price, "RepairPriceCaption", "REPAIR PRICE", 15, TopLeft, new Vector2(26, 140), new Vector2(240, 20), TextAlign.Left, color: UiTheme.TextDim);
         repair.RepairPrice = Label(price, "RepairPrice", "", 40, TopLeft, new Vector2(24, 162), new Vector2(340, 48), TextAlign.Left, bold: true, color: UiTheme.Gold);
         repair.RepairButton = Button(panel, "Repair", "REPAIR", TopLeft, new Vector2(26, 236), new Vector2(348, 60), repair.Repair, accent: true, fontSize: 26).GameObject;
         repair.SoundNote = Label(panel, "SoundNote", "This car is sound: nothing to repair.", 18, TopLeft, new Vector2(26, 252), new Vector2(348, 26), TextAlign.Left, color: UiTheme.Cyan).GameObject;
         Label(panel, "RepairHint", "A repair restores the car to 100 %.\nWalls and hard knocks on the tracks cost life;\nthe faster the hit, the worse the damage.", 15,
             TopLeft, new Vector2(26, 326), new Vector2(348, 66), TextAlign.Left, color: UiTheme.TextDim);
+
+        repair.NotMoney = GarageWidgets.NotMoney(page, "Repair", "This repair costs more than you have.\nRace for cash, then come back.", repair.NotMoneyBack);
 
         BuildBadge(ctx, repair, readout);
         // The selector first, then the shops: this page reads the selected car the selector loaded.

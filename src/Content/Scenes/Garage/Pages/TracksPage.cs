@@ -24,7 +24,6 @@ public static class TracksPage
             BuySound = GarageSounds.Buy(ctx.Run),
             NotMoneySound = GarageSounds.NotMoney(ctx.Run),
             // Until the profile says otherwise the page shows what the garage starts a player with.
-            Money = ctx.Selector.StartMoney,
         };
         // The maps are drawn side by side on worker threads: each is a few hundred thousand pixels.
         var entries = TrackCatalogue.All;
