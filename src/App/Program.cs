@@ -55,7 +55,7 @@ FirstRunOptions.Seed(store);
 // The quality level also decides the window's multisampling, which only opening the window sets.
 // The command line's full screen and quality hold for this run and are not stored.
 var chosen = StoredOptions.EverApplied(store) ? StoredOptions.Read(store) : null;
-var quality = RenderQuality.ForLevel(options.Quality ?? chosen?.Quality ?? store.GetInt(SaveKeys.Quality, RenderQuality.DefaultLevel));
+var quality = RenderQuality.ForLevel(options.Quality ?? chosen?.Quality ?? store.Read(Profile.Quality, RenderQuality.DefaultLevel));
 var display = (chosen?.Display() ?? new DisplaySettings()) with
 {
     Msaa = quality.WindowMsaa,

@@ -32,14 +32,14 @@ public sealed class TuningLoader : GameBehaviour
 
     public override void Start()
     {
-        FrontBumperSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 0), 0);
-        RearBumperSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 1), 0);
-        SideSkirtSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 2), 0);
-        HoodSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 3), 0);
-        RoofSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 4), 0);
-        SpoilerSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 5), 0);
-        WheelSelected = Store.GetInt(BodyKitKeys.Fitted(CarNumber, 6), 0);
-        if (LoadPlate) PlateTextLoaded = Store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, CarNumber), Shell.Settings.PlayerName.PlateDefault(Store, "ZQV"));
+        FrontBumperSelected = Store.Read(Profile.PartFitted[0].At(CarNumber));
+        RearBumperSelected = Store.Read(Profile.PartFitted[1].At(CarNumber));
+        SideSkirtSelected = Store.Read(Profile.PartFitted[2].At(CarNumber));
+        HoodSelected = Store.Read(Profile.PartFitted[3].At(CarNumber));
+        RoofSelected = Store.Read(Profile.PartFitted[4].At(CarNumber));
+        SpoilerSelected = Store.Read(Profile.PartFitted[5].At(CarNumber));
+        WheelSelected = Store.Read(Profile.PartFitted[6].At(CarNumber));
+        if (LoadPlate) PlateTextLoaded = Store.Read(Profile.PlateText.At(CarNumber), Shell.Settings.PlayerName.PlateDefault(Store, Profile.DefaultPlateText));
         UpdateTuning(FrontBumperSelected, RearBumperSelected, SideSkirtSelected, HoodSelected, RoofSelected, SpoilerSelected, WheelSelected);
     }
 

@@ -23,7 +23,7 @@ public sealed class CarSpawner : GameBehaviour
 
     public override void Start()
     {
-        ObjToSpawn = Store.GetInt(SaveKeys.CarSelected, 0);
+        ObjToSpawn = Store.Read(Profile.CarSelected);
         SpawnPoint = GameObject;
         if (ObjSelected.Count == 0) return;
         // A stored choice the catalogue no longer has spawns the first car rather than none.
@@ -32,7 +32,7 @@ public sealed class CarSpawner : GameBehaviour
         if (template is null) return;
         Spawned = GameObject.Scene!.Instantiate(template, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
         // A car the player has not bought is a test drive: it can be knocked about, but keeps no wear to pay for.
-        bool testDrive = Store.GetInt(SaveKeys.Index(chosen, SaveKeys.CarUnlocked), 0) != 1;
+        bool testDrive = !Profile.Ownership.OwnsCar(chosen);
         if (testDrive && Spawned.GetComponent<CarDamage>() is { } wear) wear.CarName = "";
         TestDriveNote?.SetActive(testDrive);
     }

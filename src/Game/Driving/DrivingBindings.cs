@@ -120,8 +120,8 @@ public sealed class DrivingBindings
         {
             foreach (var (action, binding) in _bindings)
             {
-                _store.SetString(SaveKeys.BindKey + action, binding.Key.ToString());
-                _store.SetString(SaveKeys.BindPad + action, binding.Pad.ToString());
+                _store.Write(Profile.BindKey.At(action.ToString()), binding.Key.ToString());
+                _store.Write(Profile.BindPad.At(action.ToString()), binding.Pad.ToString());
             }
             group.Commit();
         }
@@ -139,8 +139,8 @@ public sealed class DrivingBindings
     private static DrivingBinding ReadOne(IKeyValueStore store, DrivingAction action)
     {
         var fallback = Defaults[action];
-        var key = Enum.TryParse<Key>(store.GetString(SaveKeys.BindKey + action, ""), out var k) && Enum.IsDefined(k) && !ReservedKeys.Contains(k) ? k : fallback.Key;
-        var pad = Enum.TryParse<PadButton>(store.GetString(SaveKeys.BindPad + action, ""), out var p) && Enum.IsDefined(p) && !ReservedButtons.Contains(p) ? p : fallback.Pad;
+        var key = Enum.TryParse<Key>(store.Read(Profile.BindKey.At(action.ToString())), out var k) && Enum.IsDefined(k) && !ReservedKeys.Contains(k) ? k : fallback.Key;
+        var pad = Enum.TryParse<PadButton>(store.Read(Profile.BindPad.At(action.ToString())), out var p) && Enum.IsDefined(p) && !ReservedButtons.Contains(p) ? p : fallback.Pad;
         return new DrivingBinding(key, pad);
     }
 

@@ -66,8 +66,8 @@ public sealed class TrackScoreWriter : GameBehaviour
 
     public override void Start()
     {
-        StoredBest = Store.GetInt(SaveKeys.Track(TrackIndex, SaveKeys.TrackScore), 0);
-        CarIndex = CarSpawner.Choose(Store.GetInt(SaveKeys.CarSelected, 0), Spawner?.ObjSelected.Count ?? int.MaxValue);
+        StoredBest = Store.Read(Profile.TrackScore.At(TrackIndex));
+        CarIndex = CarSpawner.Choose(Store.Read(Profile.CarSelected), Spawner?.ObjSelected.Count ?? int.MaxValue);
         float kept = Store.GetFloat(BestLapKey, 0f);
         UseKeptBest(kept > 0f && float.IsFinite(kept) ? kept : null, default);
         Score.Banked += points => Messages?.Post("DRIFT +" + points.ToString(CultureInfo.InvariantCulture), UiTheme.Accent);

@@ -22,7 +22,7 @@ public sealed class ChosenCarLabel : GameBehaviour
         var now = (Selector.CarSelected, Selector.SelectionSaves);
         if (now == _checked) return;
         _checked = now;
-        bool chosen = Store.GetInt(SaveKeys.CarSelected, 0) == Selector.CarSelected;
+        bool chosen = Store.Read(Profile.CarSelected) == Selector.CarSelected;
         _label.Text = chosen ? ChosenText : OtherText;
     }
 }

@@ -13,7 +13,7 @@ public static class LiveryChoice
     {
         ArgumentNullException.ThrowIfNull(store);
         using var group = store.BeginTransaction();
-        store.SetInt(SaveKeys.Index(car, SaveKeys.Livery), ChangeColor.PaintedLiveryBase + slot);
+        store.Write(Profile.Livery.At(car), ChangeColor.PaintedLiveryBase + slot);
         return group.Commit();
     }
 }

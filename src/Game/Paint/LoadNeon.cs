@@ -17,14 +17,14 @@ public sealed class LoadNeon : GameBehaviour
 
     public override void Start()
     {
-        PulseSpeed = Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.PulseSpeed), 0f);
+        PulseSpeed = Store.Read(Profile.PulseSpeed.At(CarNumber));
         if (!(PulseSpeed > 0f)) return; // steady: the material keeps the colour the garage left in it
         NeonMat = Neon?.GetComponent<LightProjector>()?.Material;
         if (NeonMat is null) return;
         pulseColor = new Color(
-            Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.NeonR), 0f),
-            Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.NeonG), 0f),
-            Store.GetFloat(SaveKeys.Index(CarNumber, SaveKeys.NeonB), 0f),
+            Store.Read(Profile.NeonR.At(CarNumber)),
+            Store.Read(Profile.NeonG.At(CarNumber)),
+            Store.Read(Profile.NeonB.At(CarNumber)),
             1f);
         StartRoutine(Pulse());
     }

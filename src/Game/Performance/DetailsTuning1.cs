@@ -114,12 +114,12 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
     {
         var c = Car;
         if (c is null) return;
-        FrontCamber = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontCamber), 0f);
-        BackCamber = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackCamber), 0f);
-        FrontOffset = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontOffset), 0f);
-        BackOffset = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackOffset), 0f);
-        FrontHeight = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.FrontHeight), 0f);
-        BackHeight = Store.GetFloat(SaveKeys.Name(c.name, SaveKeys.BackHeight), 0f);
+        FrontCamber = Store.Read(Profile.FrontCamber.At(c.name));
+        BackCamber = Store.Read(Profile.BackCamber.At(c.name));
+        FrontOffset = Store.Read(Profile.FrontOffset.At(c.name));
+        BackOffset = Store.Read(Profile.BackOffset.At(c.name));
+        FrontHeight = Store.Read(Profile.FrontHeight.At(c.name));
+        BackHeight = Store.Read(Profile.BackHeight.At(c.name));
         _stored = Values;
 
         PlaceFrontCamber();
@@ -148,12 +148,12 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         var c = Car;
         if (c is null || Values == _stored) return;
         using var tx = Store.BeginTransaction();
-        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontCamber), FrontCamber);
-        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackCamber), BackCamber);
-        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontOffset), FrontOffset);
-        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackOffset), BackOffset);
-        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.FrontHeight), FrontHeight);
-        Store.SetFloat(SaveKeys.Name(c.name, SaveKeys.BackHeight), BackHeight);
+        Store.Write(Profile.FrontCamber.At(c.name), FrontCamber);
+        Store.Write(Profile.BackCamber.At(c.name), BackCamber);
+        Store.Write(Profile.FrontOffset.At(c.name), FrontOffset);
+        Store.Write(Profile.BackOffset.At(c.name), BackOffset);
+        Store.Write(Profile.FrontHeight.At(c.name), FrontHeight);
+        Store.Write(Profile.BackHeight.At(c.name), BackHeight);
         if (tx.Commit().Saved) _stored = Values;
     }
 

@@ -1,5 +1,6 @@
 using NeonGarage.Game.Driving;
 using NeonGarage.Game.Driving.Handling;
+using NeonGarage.Game.Garage;
 
 namespace NeonGarage.Game.Performance;
 
@@ -38,7 +39,7 @@ public sealed class PerformancesLoader : GameBehaviour
 
     private int Stage(int category)
     {
-        int s = Store.GetInt(PerformanceKeys.Fitted(CarNumber, category), 0);
+        int s = Store.Read(Profile.StageFitted[category].At(CarNumber));
         // A stage the car's list does not have counts as stock.
         var list = category < Bonuses.Length ? Bonuses[category] : null;
         return list is not null && s >= 0 && s < list.Count ? s : 0;

@@ -62,8 +62,8 @@ public sealed class MusicPlayer : GameBehaviour
         if (Source is not null) Source.Bus = AudioBus.Music;
         if (SaveMusicIndex)
         {
-            TuningIndex = Store.GetInt(SaveKeys.TuningIndex, 0);
-            RaceIndex = Store.GetInt(SaveKeys.RaceIndex, 0);
+            TuningIndex = Store.Read(Profile.TuningIndex);
+            RaceIndex = Store.Read(Profile.RaceIndex);
         }
         if (!Active) return;
         _startupPending = true;
@@ -150,7 +150,6 @@ public sealed class MusicPlayer : GameBehaviour
     /// <summary>The stored music volume, kept within 0..1 (a damaged value plays at full volume).</summary>
     public static float StoredVolume(Platform.IKeyValueStore store)
     {
-        float v = store.GetFloat(SaveKeys.MusicVolume, 1f);
-        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+        return store.Read(Profile.MusicVolume);
     }
 }

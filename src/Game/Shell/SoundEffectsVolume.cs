@@ -28,7 +28,6 @@ public sealed class SoundEffectsVolume : GameBehaviour
     /// <summary>The stored effects volume within 0..1; missing or damaged reads as full.</summary>
     public static float Stored(IKeyValueStore store)
     {
-        float v = store.GetFloat(SaveKeys.EffectsVolume, 1f);
-        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+        return store.Read(Profile.EffectsVolume);
     }
 }

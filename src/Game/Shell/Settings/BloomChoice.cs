@@ -18,11 +18,11 @@ public sealed class BloomChoice
         return choice;
     }
 
-    public void Reload(IKeyValueStore store) => Stored = store.GetInt(SaveKeys.Bloom, 0);
+    public void Reload(IKeyValueStore store) => Stored = store.Read(Profile.Bloom);
 
     public void Write(IKeyValueStore store, int value)
     {
-        store.SetInt(SaveKeys.Bloom, value);
+        store.Write(Profile.Bloom, value);
         Stored = value;
     }
 }

@@ -11,7 +11,7 @@ public static class PlayerName
     /// <summary>The stored name without surrounding spaces; null while the player has none.</summary>
     public static string? Shown(IKeyValueStore store)
     {
-        string name = store.GetString(SaveKeys.PlayerName, StoredOptions.NoName).Trim();
+        string name = store.Read(Profile.PlayerName).Trim();
         return name.Length == 0 ? null : name;
     }
 

@@ -15,14 +15,14 @@ public sealed record StoredOptions(int Resolution, float Density, int Quality, b
     public const string NoName = " ";
 
     public static StoredOptions Read(IKeyValueStore store) => new(
-        Math.Clamp(store.GetInt(SaveKeys.Resolution, 0), 0, OptionTables.Resolutions.Count - 1),
-        ValidDensity(store.GetFloat(SaveKeys.DpiFactor, 1f)),
-        Math.Clamp(store.GetInt(SaveKeys.Quality, 0), RenderQuality.Lowest, RenderQuality.Highest),
-        YesNo(store.GetInt(SaveKeys.FullScreen, 0)),
-        YesNo(store.GetInt(SaveKeys.Bloom, 0)),
-        store.GetString(SaveKeys.PlayerName, NoName),
-        NearestFrameCap(store.GetInt(SaveKeys.FrameCap, Engine.DisplaySettings.DisplayRate)),
-        store.GetInt(SaveKeys.VSync, 0) == 1);
+        Math.Clamp(store.Read(Profile.Resolution), 0, OptionTables.Resolutions.Count - 1),
+        ValidDensity(store.Read(Profile.DpiFactor)),
+        store.Read(Profile.Quality),
+        YesNo(store.Read(Profile.FullScreen)),
+        YesNo(store.Read(Profile.Bloom)),
+        store.Read(Profile.PlayerName),
+        NearestFrameCap(store.Read(Profile.FrameCap)),
+        store.IsSet(Profile.VSync));
 
     /// <summary>Whether the options screen has ever applied anything to this profile (it stores the name when it opens).</summary>
     public static bool EverApplied(IKeyValueStore store) => store.GetString(SaveKeys.PlayerName, "\0") != "\0";
