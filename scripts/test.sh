@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test: the headless suites, then the playtests in a real window.
+# Builds everything and runs every test: the headless suites beside the playtests in a real window.
 # Without a display it starts a private Xvfb; without a sound card it gives ALSA a null device.
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -31,15 +31,24 @@ if ! grep -qs '[0-9]' /proc/asound/cards; then
   export ALSA_CONFIG_PATH="$alsa_conf"
 fi
 
+# The headless suites run beside the playtests; the playtests run several games at once (tests/Playtests/GameSlots.cs).
+logs=$(mktemp -d)
+trap 'cleanup; rm -rf "$logs"' EXIT
+headless=(tests/Engine.Tests tests/Engine.Raylib.Tests tests/Game.Tests)
+for i in "${!headless[@]}"; do
+  ( dotnet test "${headless[$i]}" --no-build -nologo >"$logs/$i.log" 2>&1; echo $? >"$logs/$i.rc" ) &
+done
+dotnet test tests/Playtests --no-build -nologo 2>&1 | tee "$logs/playtests.log"
+echo "${PIPESTATUS[0]}" >"$logs/playtests.rc"
+wait
+
 passed=0; failed=0; status=0
-for project in tests/Engine.Tests tests/Engine.Raylib.Tests tests/Game.Tests tests/Playtests; do
-  log=$(mktemp)
-  dotnet test "$project" --no-build -nologo 2>&1 | tee "$log"
-  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
-  p=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
-  f=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
+for i in "${!headless[@]}" playtests; do
+  [ "$i" = playtests ] || cat "$logs/$i.log"
+  [ "$(cat "$logs/$i.rc")" -eq 0 ] || status=1
+  p=$(grep -oE 'Passed: +[0-9]+' "$logs/$i.log" | awk '{s+=$2} END {print s+0}')
+  f=$(grep -oE 'Failed: +[0-9]+' "$logs/$i.log" | awk '{s+=$2} END {print s+0}')
   passed=$((passed + p)); failed=$((failed + f))
-  rm -f "$log"
 done
 echo "$passed passed, $failed failed"
 exit $status

@@ -18,6 +18,7 @@ public sealed partial class AudioPlaytests(ITestOutputHelper output)
         Directory.CreateDirectory(data);
         try
         {
+            PlaytestProfile.Prepare(data, defaultQuality: false);
             var (code, text) = GameProcess.Run(Script("garage-and-track-music.txt"), data, Path.Combine(data, "shots"),
                 new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = recorder.ConfigPath },
                 line =>

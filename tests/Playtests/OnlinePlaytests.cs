@@ -41,6 +41,7 @@ public sealed class OnlinePlaytests(ITestOutputHelper output)
         Directory.CreateDirectory(shots);
         try
         {
+            PlaytestProfile.Prepare(data, defaultQuality: false);
             var env = new Dictionary<string, string> { ["NEON_GARAGE_FEED_SERVER"] = server, ["NEON_GARAGE_LINK_LOG"] = links };
             var (code, text) = GameProcess.Run(Path.Combine(AppContext.BaseDirectory, "online", "promotion.txt"), data, Path.GetFullPath(shots), env);
             output.WriteLine(text);

@@ -5,12 +5,18 @@ public static class PlaytestScripts
 {
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "scripts");
 
-    public static IEnumerable<object[]> All() =>
+    /// <summary>How many groups the scripts are dealt into; more than the games that run at once, so no group holds up the end for long.</summary>
+    public const int Groups = 5;
+
+    public static IEnumerable<string> All() =>
         Directory.GetFiles(Folder, "*.txt")
-            .Select(Path.GetFileName)
-            .Where(n => !n!.EndsWith(".restart.txt", StringComparison.Ordinal))
-            .Order(StringComparer.Ordinal)
-            .Select(n => new object[] { n! });
+            .Select(n => Path.GetFileName(n)!)
+            .Where(n => !n.EndsWith(".restart.txt", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
+
+    /// <summary>Every <see cref="Groups"/>th script from the <paramref name="group"/>th, in name order.</summary>
+    public static IEnumerable<object[]> Group(int group) =>
+        All().Where((_, i) => i % Groups == group).Select(n => new object[] { n });
 
     public static string? RestartOf(string script)
     {

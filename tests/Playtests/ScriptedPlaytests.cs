@@ -2,12 +2,13 @@ using Xunit.Abstractions;
 
 namespace NeonGarage.Playtests;
 
-/// <summary>Every script drives the real game in a real window; a failed check fails the test with the game's own report.</summary>
-public sealed class ScriptedPlaytests(ITestOutputHelper output)
+/// <summary>
+/// Every script drives the real game in a real window; a failed check fails the test with the game's
+/// own report. The scripts are dealt into groups, one test class each, so the runner plays several at once.
+/// </summary>
+public abstract class ScriptedPlaytests(ITestOutputHelper output)
 {
-    [Theory]
-    [MemberData(nameof(PlaytestScripts.All), MemberType = typeof(PlaytestScripts))]
-    public void ScriptPasses(string script)
+    protected void Play(string script)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")),
             "playtests need a display: set DISPLAY (the test script starts Xvfb when there is none)");
@@ -18,7 +19,9 @@ public sealed class ScriptedPlaytests(ITestOutputHelper output)
         Directory.CreateDirectory(shots);
         try
         {
-            RunOne(Path.Combine(PlaytestScripts.Folder, script), data, shots);
+            var path = Path.Combine(PlaytestScripts.Folder, script);
+            PlaytestProfile.Prepare(data, PlaytestProfile.KeepsDefaultQuality(path));
+            RunOne(path, data, shots);
             if (PlaytestScripts.RestartOf(script) is { } restart) RunOne(restart, data, shots);
         }
         finally

@@ -47,6 +47,7 @@ public sealed class UnsavedProfilePlaytests(ITestOutputHelper output)
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "playtests need a display");
         var data = Directory.CreateTempSubdirectory("neon-garage-read-only-test-").FullName;
         var profile = Path.Combine(data, SqliteKeyValueStore.FileName);
+        PlaytestProfile.Prepare(data, defaultQuality: false);
         using (var store = SqliteKeyValueStore.Open(data, new ConsoleLog(echo: false))) store.SetInt("Money", 70000);
         var before = File.ReadAllBytes(profile);
         File.SetUnixFileMode(profile, UnixFileMode.UserRead);
