@@ -35,12 +35,14 @@ fi
 logs=$(mktemp -d)
 trap 'cleanup; rm -rf "$logs"' EXIT
 headless=(tests/Engine.Tests tests/Engine.Raylib.Tests tests/Game.Tests)
+suites=()
 for i in "${!headless[@]}"; do
   ( dotnet test "${headless[$i]}" --no-build -nologo >"$logs/$i.log" 2>&1; echo $? >"$logs/$i.rc" ) &
+  suites+=($!)
 done
 dotnet test tests/Playtests --no-build -nologo 2>&1 | tee "$logs/playtests.log"
 echo "${PIPESTATUS[0]}" >"$logs/playtests.rc"
-wait
+wait "${suites[@]}" # not the private Xvfb, which runs until the end
 
 passed=0; failed=0; status=0
 for i in "${!headless[@]}" playtests; do

@@ -18,6 +18,8 @@ public sealed class RaylibPlatform : IPlatform
     private long _lastTicks;
     private long _lastRenderTicks;
     private int _targetFps;
+    private int _frameRateLimit;
+    private readonly Timing.FramePacer _pacer = new();
     private bool _disposed;
     private RenderQuality _quality = RenderQuality.Default;
 
@@ -39,6 +41,8 @@ public sealed class RaylibPlatform : IPlatform
         RendererName = GlNative.RendererName();
         // Escape belongs to the game (pause), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        // Frames are paced here, not by raylib, so the time a frame worked can be told from its wait.
+        Raylib_cs.Raylib.SetTargetFPS(0);
         _openedMsaa = display.Msaa;
         _display = display;
         ApplyDisplay(display);
@@ -82,12 +86,19 @@ public sealed class RaylibPlatform : IPlatform
     public int TargetFps
     {
         get => _targetFps;
-        set
-        {
-            _targetFps = Math.Max(0, value);
-            Raylib_cs.Raylib.SetTargetFPS(_targetFps);
-        }
+        set => _targetFps = Math.Max(0, value);
     }
+
+    public int FrameRateLimit
+    {
+        get => _frameRateLimit;
+        set => _frameRateLimit = Math.Max(0, value);
+    }
+
+    public float LastFrameWorkSeconds => _pacer.LastWorkSeconds;
+
+    /// <summary>The rate frames are paced to: the cap, or the further limit when there is a cap and the limit is lower.</summary>
+    private int PacedFps => _targetFps > 0 && _frameRateLimit > 0 ? Math.Min(_targetFps, _frameRateLimit) : _targetFps;
 
     public DisplayResult ApplyDisplay(DisplaySettings settings)
     {
@@ -150,6 +161,7 @@ public sealed class RaylibPlatform : IPlatform
         _scene.Render(host, size, _quality, Multisampled);
         _ui.Draw(host.Ui, size, host.Input.PointerPosition); // the pointer the game sees, scripted or real
         Raylib_cs.Raylib.EndDrawing();
+        _pacer.EndFrame(PacedFps);
     }
 
     /// <summary>Uploads the loading scene's meshes and textures in slices, so its first frame has none to make.</summary>

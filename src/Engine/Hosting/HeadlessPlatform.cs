@@ -25,6 +25,10 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>Frame cap in effect after the last <see cref="ApplyDisplay"/> (0: none).</summary>
     public int FrameRate { get; private set; } = new DisplaySettings().FrameRateOn(60);
 
+    public int FrameRateLimit { get; set; }
+    /// <summary>Set by tests: how long frames pretend to take.</summary>
+    public float LastFrameWorkSeconds { get; set; }
+
     public DisplayResult ApplyDisplay(DisplaySettings settings)
     {
         Display = settings.Normalised();

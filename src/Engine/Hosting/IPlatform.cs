@@ -28,6 +28,13 @@ public interface IPlatform : IDisposable
     /// <see cref="DisplayResult.RestartNeeded"/> and applies at the next start.
     /// </summary>
     DisplayResult ApplyDisplay(DisplaySettings settings);
+    /// <summary>
+    /// A further cap on frames per second below the display's own (0: none), for screens that need
+    /// few; it does nothing while the display is uncapped.
+    /// </summary>
+    int FrameRateLimit { get => 0; set { } }
+    /// <summary>Seconds the last frame took before it waited for its turn: whether frames could reach a rate at all.</summary>
+    float LastFrameWorkSeconds => 0f;
     /// <summary>What the renderer spends per frame (3D pass scale, shadows, bloom quality, particles, draw distance, smoothing); applied from the next frame.</summary>
     Rendering.RenderQuality Quality { get; set; }
     /// <summary>Whether the window was opened multisampled (<see cref="Rendering.RenderQuality.WindowMsaa"/>); it cannot change until the next start.</summary>

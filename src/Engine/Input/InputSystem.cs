@@ -60,6 +60,12 @@ public sealed class InputSystem
     public bool GetKeyUp(Key key) => !_current.KeysHeld.Contains(key) && (_previous.KeysHeld.Contains(key) || _current.KeysPressed.Contains(key));
     public bool AnyKeyDown => _current.KeysPressed.Count > 0 || _current.KeysHeld.Any(k => !_previous.KeysHeld.Contains(k));
 
+    /// <summary>Something is held or turned this frame: a key, a pointer button, a touch, a pad button or stick, the wheel.</summary>
+    public bool AnyHeld =>
+        _current.KeysHeld.Count > 0 || _current.PadHeld.Count > 0 || _current.Touches.Count > 0 || _current.Scroll != 0
+        || _current.PointerButtons[0] || _current.PointerButtons[1] || _current.PointerButtons[2]
+        || _current.PadLeftStick.LengthSquared() > StickDeadZone * StickDeadZone;
+
     public bool GetPadButton(PadButton b) => _current.PadHeld.Contains(b);
     public bool GetPadButtonDown(PadButton b) => _current.PadHeld.Contains(b) && !_previous.PadHeld.Contains(b);
 

@@ -47,6 +47,7 @@ public static class TuningSceneBuilder
         var shell = scene.Create("Shell");
         Shell.MusicSetup.Add(scene, MusicPlayer.TuningSection);
         var functions = shell.AddComponent(new GeneralFunctions());
+        shell.AddComponent(new Engine.Timing.IdleFrameRate()); // a menu left alone need not take the machine
 
         var canvas = Canvas(scene);
         var home = Group(canvas, "GarageHome");

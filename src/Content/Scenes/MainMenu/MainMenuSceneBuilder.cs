@@ -25,6 +25,7 @@ public static class MainMenuSceneBuilder
         Shell.MusicSetup.Add(scene, MusicPlayer.TuningSection);
         var functions = shell.AddComponent(new GeneralFunctions());
         var quit = shell.AddComponent(new Quit { esc = Engine.Input.Key.Escape });
+        shell.AddComponent(new Engine.Timing.IdleFrameRate()); // a menu left alone need not take the machine
         var loading = shell.AddComponent(new LoadingScreen());
 
         var column = Group(canvas, "MenuColumn");
