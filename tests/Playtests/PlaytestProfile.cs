@@ -24,15 +24,19 @@ public static class PlaytestProfile
     public static bool KeepsDefaultQuality(string script) =>
         File.ReadLines(script).Any(l => l.Trim().StartsWith(DefaultQualityMark, StringComparison.Ordinal));
 
-    /// <summary>Fill the empty profile folder <paramref name="data"/> before its first run.</summary>
+    /// <summary>Fill the empty profile folder <paramref name="data"/> (and its cache) before its first run.</summary>
     public static void Prepare(string data, bool defaultQuality)
     {
-        LinkTree(Made.Value, data);
+        LinkTree(Made.Value, CacheOf(data));
         if (defaultQuality) return;
         using var store = SqliteKeyValueStore.Open(data, new ConsoleLog(echo: false));
         FirstRunOptions.Seed(store);
         store.SetInt(SaveKeys.Quality, 0);
     }
+
+    /// <summary>The cache folder the game uses for a profile folder given as NEON_GARAGE_DATA.</summary>
+    private static string CacheOf(string data) =>
+        GameFolders.Resolve(n => n == ProfileLocation.OverrideVariable ? data : null, "", "", GameFolders.ThisSystem, _ => false).Cache;
 
     private static string MakeCaches()
     {
