@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# The Windows build, run once under Wine: publishes win-x64 self-contained, drives title -> garage ->
-# city loop with a script and checks its last step and screenshots (wine's own exit code says little).
+# The Windows build, run once under Wine: drives title -> garage -> city loop with a script and checks
+# its last step and screenshots (wine's own exit code says little). Usage: wine-smoke.sh [ARCHIVE.zip]:
+# the package's win-x64 archive, or without one a fresh self-contained win-x64 publish.
 # Installs Debian's wine when missing and run as root. Without a display it starts a private Xvfb.
 # Shots land in playtest-output/wine/.
 set -uo pipefail
@@ -13,34 +14,24 @@ if ! command -v wine >/dev/null 2>&1; then
   apt-get update -qq && apt-get install -y -qq --no-install-recommends wine wine64 >/dev/null || exit 1
 fi
 
+. scripts/lib/display.sh
 work=$(mktemp -d)
-xvfb_pid=""
 cleanup() {
   WINEPREFIX="$work/prefix" wineserver -k 2>/dev/null
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null
+  display_cleanup
   rm -rf "$work"
 }
 trap cleanup EXIT
+display_start || exit 1
 
-if [ -z "${DISPLAY:-}" ]; then
-  command -v Xvfb >/dev/null 2>&1 || { echo "wine-smoke: no display and no Xvfb" >&2; exit 1; }
-  for n in $(seq 140 180); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    export DISPLAY=":$n"
-    break
-  done
-  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X${DISPLAY#:}" ] && break; sleep 0.1; done
+if [ $# -gt 0 ]; then
+  unzip -q "$1" -d "$work/unpacked" || exit 1
+  mv "$work"/unpacked/neon-garage-*-win-x64 "$work/win" || exit 1
+else
+  echo "wine-smoke: publishing win-x64"
+  dotnet publish src/App -c Release -r win-x64 --self-contained true -nologo -v quiet -o "$work/win" >"$work/publish.log" 2>&1 \
+    || { cat "$work/publish.log"; exit 1; }
 fi
-if [ -z "${ALSA_CONFIG_PATH:-}" ] && ! grep -qs '[0-9]' /proc/asound/cards; then
-  printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$work/alsa.conf"
-  export ALSA_CONFIG_PATH="$work/alsa.conf"
-fi
-
-echo "wine-smoke: publishing win-x64"
-dotnet publish src/App -c Release -r win-x64 --self-contained true -nologo -v quiet -o "$work/win" >"$work/publish.log" 2>&1 \
-  || { cat "$work/publish.log"; exit 1; }
 
 export WINEPREFIX="$work/prefix" WINEDEBUG=fixme-all,err-ole
 # mscoree off for the prefix only: it asks for Wine Mono otherwise; the game's own runtime needs it on.

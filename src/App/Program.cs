@@ -71,6 +71,7 @@ catch (WindowUnavailableException e)
     return 1;
 }
 using var host = new GameHost(platform, log);
+platform.SetWindowIcon(64, GameIcon.Paint(64).Pixels);
 crashes.Attach(host, () => platform.RendererName);
 log.Info($"Renderer: {platform.RendererName}");
 host.Platform.Quality = quality;

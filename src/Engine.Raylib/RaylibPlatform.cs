@@ -167,6 +167,17 @@ public sealed class RaylibPlatform : IPlatform
     /// <summary>Uploads the loading scene's meshes and textures in slices, so its first frame has none to make.</summary>
     public bool PrepareScene(Core.Scene scene, TimeSpan budget) => _scene.Preload(scene, budget);
 
+    /// <summary>The window's icon (title bar, task bar), from square RGBA pixels; the window library keeps its own copy.</summary>
+    public unsafe void SetWindowIcon(int size, byte[] rgba)
+    {
+        if (size <= 0 || rgba.Length < size * size * 4) return;
+        fixed (byte* pixels = rgba)
+        {
+            var image = new Image { Data = pixels, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
+    }
+
     public bool SaveScreenshot(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return false;
