@@ -108,12 +108,28 @@ public sealed class RaylibPlatform : IPlatform
         // Full screen takes the window's size as the screen mode, so size it first and leave full screen to resize.
         if (full && !_display.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
         if (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height)
+        {
             Raylib_cs.Raylib.SetWindowSize(width, height);
+            if (!_display.FullScreen) KeepOnScreen(width, height);
+        }
         if (!full && _display.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
         if (_display.VSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         TargetFps = _display.FrameRateOn(MonitorRefreshRate);
         return new DisplayResult(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), _display.Msaa != _openedMsaa);
+    }
+
+    // A window grown in place keeps its top-left corner: moved back so all of it stays on its monitor.
+    private static void KeepOnScreen(int width, int height)
+    {
+        int monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var origin = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        int mw = Raylib_cs.Raylib.GetMonitorWidth(monitor), mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        int x = (int)Math.Clamp(at.X, origin.X, Math.Max(origin.X, origin.X + mw - width));
+        int y = (int)Math.Clamp(at.Y, origin.Y, Math.Max(origin.Y, origin.Y + mh - height));
+        if (x != (int)at.X || y != (int)at.Y) Raylib_cs.Raylib.SetWindowPosition(x, y);
     }
 
     /// <summary>

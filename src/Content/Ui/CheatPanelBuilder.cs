@@ -26,15 +26,16 @@ public static class CheatPanelBuilder
         cheats.CheatField.Placeholder = "type a code";
         Label(panel.GameObject, "CheatHint", "Return: check    Ctrl + \\: close", 17, Top, new Vector2(0, 150), new Vector2(500, 24), color: UiTheme.TextDim);
         cheats.CheatUI = panel.GameObject;
+        panel.GameObject.AddComponent(new TypingPanel()); // open, its letters are codes, not the showroom's keys
 
-        var confirm = Panel(panel.GameObject, "EraseConfirm", Top, new Vector2(0, 222), new Vector2(560, 170));
+        var confirm = Panel(panel.GameObject, "EraseConfirm", Top, new Vector2(0, 222), new Vector2(560, 196));
         confirm.BorderColor = UiTheme.Danger.WithAlpha(0.9f);
         confirm.Color = Opaque;
         Label(confirm.GameObject, "EraseQuestion", "ERASE ALL PROGRESS?", 24, Top, new Vector2(0, 18), new Vector2(500, 30), bold: true, color: UiTheme.Danger);
-        Label(confirm.GameObject, "EraseWarning", "Money, cars, parts, paint and painted liveries go for good.", 17, Top, new Vector2(0, 54), new Vector2(520, 24), color: UiTheme.TextDim);
-        Button(confirm.GameObject, "EraseYes", "ERASE", Top, new Vector2(-110, 96), new Vector2(190, 52), cheats.ConfirmErase, fontSize: 22)
+        Label(confirm.GameObject, "EraseWarning", "Money, cars, parts, paint and painted liveries go for good,\nand so do the options, the driving keys and your name.", 17, Top, new Vector2(0, 54), new Vector2(520, 48), color: UiTheme.TextDim);
+        Button(confirm.GameObject, "EraseYes", "ERASE", Top, new Vector2(-110, 122), new Vector2(190, 52), cheats.ConfirmErase, fontSize: 22)
             .Color = UiTheme.Danger;
-        Button(confirm.GameObject, "EraseNo", "KEEP", Top, new Vector2(110, 96), new Vector2(190, 52), cheats.CancelErase, accent: true, fontSize: 22);
+        Button(confirm.GameObject, "EraseNo", "KEEP", Top, new Vector2(110, 122), new Vector2(190, 52), cheats.CancelErase, accent: true, fontSize: 22);
         cheats.EraseConfirmPanel = confirm.GameObject;
 
         panel.GameObject.SetActive(false);

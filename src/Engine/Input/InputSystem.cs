@@ -27,6 +27,12 @@ public sealed class InputSystem
     /// <summary>True while a text field holds keyboard focus; game code may ignore it.</summary>
     public bool TextFocus { get; internal set; }
 
+    /// <summary>
+    /// True while the interface keeps the letter and arrow keys: a text field is focused, a focused slider takes
+    /// the arrows (and A / D), or a panel that takes typing shows. Keys that steer a view or step a choice wait.
+    /// </summary>
+    public bool KeysTaken { get; internal set; }
+
     public Vector2 PointerPosition => _current.Pointer;
     public Vector2 PointerDelta => _pointerDelta;
     public IReadOnlyList<Touch> Touches => _current.Touches;

@@ -7,7 +7,8 @@ namespace NeonGarage.Engine.UI;
 /// The navigation focus for pad and keyboard players: the d-pad or left stick steps it between
 /// shown, pressable widgets (repeating while held), Tab and Shift+Tab cycle it in layout order,
 /// the pad's South button (or Space) presses the focused widget. Arrow keys are left to
-/// the game. A widget covered by an overlay cannot hold focus, so an overlay keeps it inside.
+/// the game, except that a focused slider takes Left / Right (and A / D), stepping and repeating while held.
+/// A widget covered by an overlay cannot hold focus, so an overlay keeps it inside.
 /// </summary>
 internal sealed class UiNavigator
 {
@@ -215,6 +216,11 @@ internal sealed class UiNavigator
         if (input.GetPadButton(PadButton.DpadDown)) return NavDirection.Down;
         if (input.GetPadButton(PadButton.DpadLeft)) return NavDirection.Left;
         if (input.GetPadButton(PadButton.DpadRight)) return NavDirection.Right;
+        if (_focus is Slider { Interactable: true } && !_ui.Typing)
+        {
+            if (input.GetKey(Key.LeftArrow) || input.GetKey(Key.A)) return NavDirection.Left;
+            if (input.GetKey(Key.RightArrow) || input.GetKey(Key.D)) return NavDirection.Right;
+        }
 
         var s = input.PadLeftStick;
         if (!float.IsFinite(s.X) || !float.IsFinite(s.Y)) return _stickDir = null;

@@ -16,6 +16,7 @@ public sealed class UiSystem
     private HashSet<GameObject> _nextHoverChain = new(); // the two swap each frame
     // Shown popups met while laying out, laid out again after every canvas so they cover all of it.
     private readonly List<(GameObject Root, Rect Parent, float Scale, int CanvasOrder)> _popups = new();
+    private bool _typingPanelShown;
     private Widget? _pressed;
     private TextInput? _focused;
 
@@ -25,6 +26,9 @@ public sealed class UiSystem
     public IReadOnlyList<Widget> DrawOrder => _drawOrder;
 
     public TextInput? Focused => _focused is { IsDestroyed: false } ? _focused : null;
+
+    /// <summary>Whether a text field is being typed into.</summary>
+    internal bool Typing => Focused is { IsFocused: true };
 
     /// <summary>The topmost widget under the pointer that stops it, if any.</summary>
     public Widget? Hovered { get; private set; }
@@ -47,6 +51,7 @@ public sealed class UiSystem
         _drawOrder.Clear();
         _canvasOrder.Clear();
         _popups.Clear();
+        _typingPanelShown = false;
         ScreenSize = screen;
         if (scene is null) return;
         SortCanvases(scene);
@@ -120,6 +125,7 @@ public sealed class UiSystem
         if (_nav.Focused is { } navFocus && Hovered is { } hovered && hovered != navFocus) hovered.IsHovered = false;
         // The Return that ends an edit belongs to the field, not to a key binding of the scene.
         input.TextFocus = typing || Focused is { IsFocused: true };
+        input.KeysTaken = input.TextFocus || _nav.Focused is Slider { Interactable: true } || _typingPanelShown;
         return top is not null;
     }
 
@@ -221,6 +227,7 @@ public sealed class UiSystem
     private void LayoutTree(GameObject go, Rect parentRect, float scale, int canvasOrder, bool deferPopups)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!_typingPanelShown && go.GetComponent<TypingPanel>() is not null) _typingPanelShown = true;
         if (deferPopups && go.GetComponent<Popup>() is not null)
         {
             _popups.Add((go, parentRect, scale, canvasOrder));

@@ -116,8 +116,8 @@ public sealed class CarSelector : GameBehaviour
             Ease(CarBrakeUI, shown.BrakeTorque, t);
         }
 
-        // A focused text field keeps the arrow keys for its caret.
-        if (CanKeyboardChange && !Input.TextFocus)
+        // A focused text field keeps the arrow keys for its caret, a focused slider its steps.
+        if (CanKeyboardChange && !Input.KeysTaken)
         {
             if (Input.GetKeyDown(Key.LeftArrow)) Previous();
             if (Input.GetKeyDown(Key.RightArrow)) Next();

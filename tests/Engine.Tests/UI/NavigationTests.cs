@@ -217,6 +217,51 @@ public sealed class NavigationTests
         Assert.NotEqual("Slider", Focus(host));
     }
 
+    [Theory]
+    [InlineData(NeonGarage.Engine.Input.Key.RightArrow, 1)]
+    [InlineData(NeonGarage.Engine.Input.Key.D, 1)]
+    [InlineData(NeonGarage.Engine.Input.Key.LeftArrow, -1)]
+    [InlineData(NeonGarage.Engine.Input.Key.A, -1)]
+    public void TheKeyboardStepsATabFocusedSliderRepeatingWhileHeldAndKeepsItsKeysFromTheGame(Key key, int sign)
+    {
+        Slider slider = null!;
+        var (host, _, _) = Grid(canvas =>
+        {
+            slider = Place(new Slider { MinValue = 0f, MaxValue = 20f }, canvas, "Slider", 800, 120, 300, 30);
+            slider.SetValueWithoutNotify(10f);
+        });
+        Key(host, NeonGarage.Engine.Input.Key.Tab);
+        Assert.False(host.Input.KeysTaken); // a button has the focus: the arrows stay the game's
+        for (int i = 0; i < 9 && Focus(host) != "Slider"; i++) Key(host, NeonGarage.Engine.Input.Key.Tab);
+        Assert.Equal("Slider", Focus(host));
+        Assert.True(host.Input.KeysTaken);
+
+        host.Input.Script.HoldKey(key, 1);
+        host.Frames(3);
+        Assert.Equal(10f + sign, slider.Value, 4); // one step a press
+        // held: a step at once, then one after the first delay and one every interval
+        int frames = (int)MathF.Ceiling((NavRepeat.FirstDelay + 2 * NavRepeat.Interval) / Dt) + 1;
+        host.Input.Script.HoldKey(key, frames);
+        host.Frames(frames + 1);
+        Assert.Equal(10f + sign * 5, slider.Value, 4);
+    }
+
+    [Fact]
+    public void AShownTypingPanelKeepsTheKeysEvenBetweenEdits()
+    {
+        GameObject panel = null!;
+        var (host, _, _) = Grid(canvas =>
+        {
+            panel = canvas.CreateChild("Codes");
+            panel.AddComponent(new TypingPanel());
+            panel.SetActive(false);
+        });
+        Assert.False(host.Input.KeysTaken);
+        panel.SetActive(true);
+        host.Frames(2);
+        Assert.True(host.Input.KeysTaken);
+    }
+
     [Fact]
     public void HiddenDisabledAndGoneWidgetsAreSkippedAndNeverKeepTheFocus()
     {

@@ -46,7 +46,7 @@ public sealed class OptionsTests
         Assert.Equal(new Vector2(640, 480), platform.ScreenSize);
         Assert.False(platform.Display.FullScreen);
         Assert.Equal(0, platform.Quality.Level);
-        Assert.Equal(("640x480", "Fastest", "False", "False"),
+        Assert.Equal(("640x480", "Fastest", "OFF", "OFF"),
             (options.ResolutionOutput!.Text, options.QualityOutput!.Text, options.BloomOutput!.Text, options.FullScreenOutput!.Text));
         Assert.Equal(" ", store.GetString(SaveKeys.PlayerName, "missing"));
     }
@@ -59,7 +59,7 @@ public sealed class OptionsTests
         var (_, options, platform, _) = Open(seeded);
         Assert.Equal(new Vector2(1280, 720), platform.ScreenSize);
         Assert.Equal(RenderQuality.DefaultLevel, platform.Quality.Level);
-        Assert.Equal(("1280x720", "Good", "True", "False"),
+        Assert.Equal(("1280x720", "Good", "ON", "OFF"),
             (options.ResolutionOutput!.Text, options.QualityOutput!.Text, options.BloomOutput!.Text, options.FullScreenOutput!.Text));
 
         var chosen = new RecordingStore().Seed(SaveKeys.Bloom, 0);
@@ -119,11 +119,11 @@ public sealed class OptionsTests
         platform.Quality = RenderQuality.ForLevel(0); // changed behind the screen's back
         platform.ApplyDisplay(new DisplaySettings { Width = 300, Height = 200 });
         options.ChangeBloom();
-        Assert.Equal((1, "True"), (store.GetInt(SaveKeys.Bloom), options.BloomOutput!.Text));
+        Assert.Equal((1, "ON"), (store.GetInt(SaveKeys.Bloom), options.BloomOutput!.Text));
         Assert.Equal(3, platform.Quality.Level);
         Assert.Equal(new Vector2(800, 600), platform.ScreenSize);
         options.ChangeBloom();
-        Assert.Equal((0, "False"), (store.GetInt(SaveKeys.Bloom), options.BloomOutput.Text));
+        Assert.Equal((0, "OFF"), (store.GetInt(SaveKeys.Bloom), options.BloomOutput.Text));
         _ = host;
     }
 
@@ -138,6 +138,17 @@ public sealed class OptionsTests
         options.PlayerNameInput.Text = "";
         options.BackVoid();
         Assert.Equal("", store.GetString(SaveKeys.PlayerName, "missing"));
+    }
+
+    [Fact]
+    public void ANewProfilesNameFieldStartsEmptyAndATypedNameHasNoLeadingSpace()
+    {
+        var (_, options, _, store) = Open(new RecordingStore());
+        Assert.Equal("", options.PlayerNameInput!.Text); // the placeholder shows
+        Assert.Equal(" ", store.GetString(SaveKeys.PlayerName, "missing")); // the key keeps its default until a name is typed
+        options.PlayerNameInput.Text = "  Rin ";
+        options.ChangeBloom();
+        Assert.Equal("Rin", store.GetString(SaveKeys.PlayerName));
     }
 
     [Theory]

@@ -27,5 +27,5 @@ public static class OptionTables
         _ => $"{cap} fps",
     };
 
-    public static string OnOff(bool on) => on ? "True" : "False";
+    public static string OnOff(bool on) => on ? "ON" : "OFF";
 }

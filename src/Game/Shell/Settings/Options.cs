@@ -58,7 +58,8 @@ public sealed class Options : GameBehaviour
         FrameCap = stored.FrameCap;
         VSync = stored.VSync;
         PlayerName = stored.PlayerName;
-        PlayerNameInput?.SetTextWithoutNotify(PlayerName);
+        // A new profile's name is one space: the field starts empty (its placeholder shows), and typing starts at the left.
+        PlayerNameInput?.SetTextWithoutNotify(PlayerName.Trim());
         UpdateValues();
     }
 
@@ -124,8 +125,15 @@ public sealed class Options : GameBehaviour
         if (BloomOutput is not null) BloomOutput.Text = OptionTables.OnOff(Bloom);
         if (FrameCapOutput is not null) FrameCapOutput.Text = OptionTables.FrameCapLabel(FrameCap);
         if (VSyncOutput is not null) VSyncOutput.Text = OptionTables.OnOff(VSync);
-        if (PlayerNameInput is not null) PlayerName = PlayerNameInput.Text;
+        if (PlayerNameInput is not null) PlayerName = NameFrom(PlayerNameInput.Text, PlayerName);
         Store.SetString(SaveKeys.PlayerName, PlayerName);
+    }
+
+    /// <summary>The field's name without spaces round it; an empty field leaves a name that was never more than spaces as it was.</summary>
+    public static string NameFrom(string field, string stored)
+    {
+        var typed = field.Trim();
+        return typed.Length == 0 && string.IsNullOrWhiteSpace(stored) ? stored : typed;
     }
 
     private void Change(Action change, string key, Func<int> stored)

@@ -73,8 +73,8 @@ public sealed class ModelViewControls : Component
         if (!AllowMobileInput)
         {
             Zoom -= Input.GetAxis("Mouse ScrollWheel") * ZoomMultplier;
-            // Letters typed into a text field are not steering.
-            if (!Input.TextFocus)
+            // Letters typed into a field or the cheat panel, and the arrows a focused slider takes, are not steering.
+            if (!Input.KeysTaken)
             {
                 yDeg += Input.GetAxis("Vertical") * sensitivity;
                 xDeg -= Input.GetAxis("Horizontal") * sensitivity;
