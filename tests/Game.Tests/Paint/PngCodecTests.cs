@@ -94,4 +94,40 @@ public sealed class PngCodecTests
             }
         }
     }
+
+    // A half-megabyte file of a legal 8192-pixel 16-bit picture held the whole inflated data (twice the
+    // picture) on top of the picture: 1.8 GB at its peak. A header that lies about its size may cost nothing.
+    public static TheoryData<string, byte[], long, bool> BigPictures() => new()
+    {
+        { "legal 4096 x 4096 16-bit RGBA", Blank(4096, 4096, depth: 16, colorType: 6), 4096L * 4096 * 4 * 5 / 4, true },
+        { "legal 2048 x 2048 16-bit grey, interlaced", Blank(2048, 2048, depth: 16, colorType: 0, interlace: 1), 2048L * 2048 * 4 * 5 / 4, true },
+        { "8192 x 8192 claimed over 64 bytes of data", PngTestFiles.WithHeader(8192, 8192), 1L << 20, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BigPictures))]
+    public void DecodingHoldsLittleMoreThanThePicture(string why, byte[] file, long mostBytes, bool decodes)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var image = PngDecoder.Decode(file);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(image is not null == decodes, why);
+        Assert.True(allocated <= mostBytes, $"{why}: {allocated / 1e6:0} MB allocated, at most {mostBytes / 1e6:0} MB expected");
+    }
+
+    private static byte[] Blank(int width, int height, byte depth, byte colorType, byte interlace = 0)
+    {
+        int channels = colorType switch { 0 => 1, 4 => 2, 2 => 3, _ => 4 };
+        long rowBytes = 1 + (long)width * channels * depth / 8;
+        long rows = interlace == 0 ? height : height * 15 / 8 + 8; // Adam7 adds about seven passes' rows
+        var compressed = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(compressed, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[rowBytes];
+            for (long r = 0; r < rows; r++) z.Write(row);
+        }
+        return PngTestFiles.File(PngTestFiles.Header(width, height, depth, colorType, interlace),
+            PngTestFiles.Chunk("IDAT", compressed.ToArray()), PngTestFiles.Chunk("IEND", []));
+    }
 }

@@ -13,6 +13,8 @@ public static class PngDecoder
     /// <summary>Largest width or height accepted; anything bigger is taken as a corrupt header.</summary>
     public const int MaxDimension = 8192;
 
+    private const long MaxDeflateRatio = 1032;
+
     public static ReadOnlySpan<byte> Signature => [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
     private static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
@@ -106,21 +108,21 @@ public static class PngDecoder
         var h = header!.Value;
         if (!sawData || h.ColorType == PngHeader.Palette && palette is null) return null;
 
-        long rawSize = RawSize(h);
-        var raw = Inflate(compressed, rawSize);
-        if (raw is null) return null;
+        // Deflate packs at most 1032 bytes into one: data too short for every row cannot be the picture, so
+        // a lying header costs no memory.
+        if (RawSize(h) > (compressed.Length + 64) * MaxDeflateRatio) return null;
+        compressed.Position = 0;
+        using var z = new ZLibStream(compressed, CompressionMode.Decompress);
 
+        // Rows are unfiltered as they are inflated: only the picture and two rows are ever held, not the whole
+        // inflated data (twice the picture for 16-bit samples).
         var rgba = new byte[(long)h.Width * h.Height * 4];
         var pixels = new PixelReader(h, palette, transparent);
         if (!h.Interlaced)
-            return Unpack(raw, 0, h, pixels, rgba, 0, 0, 1, 1) < 0 ? null : new PngImage(h.Width, h.Height, rgba);
+            return Unpack(z, h, pixels, rgba, 0, 0, 1, 1) ? new PngImage(h.Width, h.Height, rgba) : null;
 
-        long offset = 0;
         foreach (var pass in Adam7)
-        {
-            offset = Unpack(raw, offset, h, pixels, rgba, pass.X, pass.Y, pass.Dx, pass.Dy);
-            if (offset < 0) return null;
-        }
+            if (!Unpack(z, h, pixels, rgba, pass.X, pass.Y, pass.Dx, pass.Dy)) return null;
         return new PngImage(h.Width, h.Height, rgba);
     }
 
@@ -149,46 +151,27 @@ public static class PngDecoder
 
     private static int PassSize(int size, int start, int step) => size <= start ? 0 : (size - start + step - 1) / step;
 
-    /// <summary>Inflate exactly <paramref name="expected"/> bytes, growing the buffer as data arrives so a lying header costs nothing.</summary>
-    private static byte[]? Inflate(MemoryStream compressed, long expected)
-    {
-        if (expected > int.MaxValue) return null;
-        compressed.Position = 0;
-        using var z = new ZLibStream(compressed, CompressionMode.Decompress);
-        var buffer = new byte[(int)Math.Min(expected, Math.Max(4096, compressed.Length * 4))];
-        int filled = 0;
-        while (filled < expected)
-        {
-            if (filled == buffer.Length)
-                Array.Resize(ref buffer, (int)Math.Min(expected, (long)buffer.Length * 2));
-            int n = z.Read(buffer, filled, buffer.Length - filled);
-            if (n == 0) return null; // truncated image data
-            filled += n;
-        }
-        return buffer;
-    }
-
-    /// <summary>Unfilter one (sub-)image and place its pixels; gives the offset after it, or -1 on a bad filter byte.</summary>
-    private static long Unpack(byte[] raw, long offset, PngHeader h, PixelReader pixels, byte[] rgba, int x0, int y0, int dx, int dy)
+    /// <summary>Inflate, unfilter and place one (sub-)image; false on truncated data or a bad filter byte.</summary>
+    private static bool Unpack(Stream z, PngHeader h, PixelReader pixels, byte[] rgba, int x0, int y0, int dx, int dy)
     {
         int pw = PassSize(h.Width, x0, dx), ph = PassSize(h.Height, y0, dy);
-        if (pw == 0 || ph == 0) return offset;
+        if (pw == 0 || ph == 0) return true;
         int rowBytes = (int)h.RowBytes(pw);
+        var filtered = new byte[1 + rowBytes];
         var prior = new byte[rowBytes];
         for (int row = 0; row < ph; row++)
         {
-            int filter = raw[offset];
-            var line = raw.AsSpan((int)offset + 1, rowBytes);
-            if (!PngFilters.Unfilter(filter, line, prior, h.FilterStep)) return -1;
+            if (z.ReadAtLeast(filtered, filtered.Length, throwOnEndOfStream: false) < filtered.Length) return false; // truncated image data
+            var line = filtered.AsSpan(1);
+            if (!PngFilters.Unfilter(filtered[0], line, prior, h.FilterStep)) return false;
             int y = y0 + row * dy;
             for (int col = 0; col < pw; col++)
             {
                 int x = x0 + col * dx;
-                if (!pixels.Read(line, col, rgba.AsSpan((y * h.Width + x) * 4, 4))) return -1;
+                if (!pixels.Read(line, col, rgba.AsSpan((y * h.Width + x) * 4, 4))) return false;
             }
             line.CopyTo(prior);
-            offset += 1 + rowBytes;
         }
-        return offset;
+        return true;
     }
 }
