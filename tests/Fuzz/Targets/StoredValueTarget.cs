@@ -1,4 +1,4 @@
-using System.Reflection;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
@@ -11,8 +11,9 @@ using NeonGarage.Game.Shell.Settings;
 namespace NeonGarage.Fuzz.Targets;
 
 /// <summary>
-/// One profile row of any kind and any bytes, put in the file behind the game's back (another tool, a damaged
-/// disk, an older build), then read through the store and the game's readers of stored values.
+/// One profile row of any kind and any bytes under any declared key, put in the file behind the game's back
+/// (another tool, a damaged disk, an older build), then read through the store, the key's declaration and the
+/// game's readers of stored values.
 /// </summary>
 /// <remarks>
 /// Input: key choice, kind's storage class, kind, value's storage class, value. Storage classes: 0 null,
@@ -20,9 +21,8 @@ namespace NeonGarage.Fuzz.Targets;
 /// </remarks>
 public sealed class StoredValueTarget : IFuzzTarget, IDisposable
 {
-    private const int Car = 0;
-    private const string CarName = "Car";
-    private static readonly string[] Keys = AllKeys();
+    private const int Car = 0, Position = 2, Track = 1;
+    private const string CarName = "Car", Word = nameof(DrivingAction.Throttle);
 
     private readonly ScratchFolder _folder = new("store");
     private readonly SqliteKeyValueStore _store;
@@ -48,7 +48,8 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
     public void Run(byte[] input)
     {
         var cursor = new InputCursor(input);
-        string key = Keys[cursor.Byte() % Keys.Length];
+        var declared = Profile.All[cursor.Byte() % Profile.All.Count];
+        string key = declared.Sample(Car, CarName, Position, Track, Word);
         var kindClass = cursor.Byte();
         object kind = Value(kindClass, cursor, rest: false) ?? 0L; // the column is NOT NULL
         var valueClass = cursor.Byte();
@@ -61,32 +62,55 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
         _put.Parameters.AddWithValue("$value", value ?? DBNull.Value);
         _put.ExecuteNonQuery();
 
-        ReadEverything(key);
+        ReadEverything(declared, key);
     }
 
-    private void ReadEverything(string key)
+    private void ReadEverything(IProfileKey declared, string key)
     {
+        // The store's own promise first, for every kind a reader might ask the row as.
         _store.GetInt(key, 7);
         FuzzFinding.Check(float.IsFinite(_store.GetFloat(key, 0.5f)), "a float read that is not a number");
         _ = _store.GetString(key, "missing").Length;
 
+        // Then the key as declared: what the game uses must lie in the declared range.
+        switch (declared)
+        {
+            case ProfileKey<int> k:
+                CheckRange(declared, _store.Read(Formed(k)));
+                break;
+            case ProfileKey<float> k:
+                float f = _store.Read(Formed(k));
+                FuzzFinding.Check(float.IsFinite(f), $"{declared.Literal} read as {f}");
+                CheckRange(declared, f);
+                break;
+            case ProfileKey<string> k:
+                _ = _store.Read(Formed(k)).Length;
+                break;
+        }
+
+        // And the game's readers that build on the keys.
         var options = StoredOptions.Read(_store);
         _ = options.Display();
-        FuzzFinding.Check(options.Density is >= OptionTables.MinDensity and <= OptionTables.MaxDensity, "a density outside the slider");
-        FuzzFinding.Check(options.Quality is >= RenderQuality.Lowest and <= RenderQuality.Highest, "a quality outside the table");
-
         _ = DrivingBindings.Read(_store)[DrivingAction.Throttle];
         var look = CarLook.Read(_store, Car, CarLook.KeyDefaults());
         _ = look.Paint; _ = look.Glass;
         string plate = PlateLettering.Shown(look.PlateText);
         FuzzFinding.Check(plate.EnumerateRunes().All(TextMesh.CanShow), "a plate letter the plate cannot show");
-        string fromName = PlayerName.PlateDefault(_store, Profile.DefaultPlateText);
+        string fromName = PlayerName.PlateDefault(_store, "ZQV");
         FuzzFinding.Check(fromName.Length > 0 && System.Globalization.StringInfo.ParseCombiningCharacters(fromName).Length <= PlayerName.PlateLength, "a plate from the name that is empty or too long");
         _ = PlayerName.Shown(_store);
-        float life = CarLife.Read(_store, CarName);
-        FuzzFinding.Check(life is >= 0f and <= CarLife.Full, "a condition outside 0-100");
-        _ = CarLife.Stage(life);
-        FuzzFinding.Check(new Wallet(_store).Money >= 0, "money below nothing");
+        _ = CarLife.Stage(CarLife.Read(_store, CarName));
+        FuzzFinding.Check(Profile.Over(_store).Purse.Money >= 0, "a purse below nothing");
+    }
+
+    private static ProfileEntry<T> Formed<T>(ProfileKey<T> key) where T : notnull => key.Formed(Car, CarName, Position, Track, Word);
+
+    private static void CheckRange(IProfileKey key, double value)
+    {
+        if (key.Range is not { } range) return;
+        var ends = range.Split("..");
+        double min = double.Parse(ends[0], CultureInfo.InvariantCulture), max = double.Parse(ends[1], CultureInfo.InvariantCulture);
+        FuzzFinding.Check(value >= min && value <= max, $"{key.Literal} read as {value}, outside {range}");
     }
 
     private static object? Value(byte storage, InputCursor cursor, bool rest) => (storage % 6) switch
@@ -100,22 +124,6 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
 
     // Text from raw bytes keeps them as they are, bad UTF-8 included, as a foreign writer could leave them.
     private static string Expression(string name, byte storage) => storage % 6 == 4 ? $"CAST({name} AS TEXT)" : name;
-
-    private static string[] AllKeys()
-    {
-        var texts = typeof(SaveKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
-            .Select(f => (string)f.GetRawConstantValue()!)
-            .ToArray();
-        var keys = new List<string>(texts);
-        keys.AddRange(texts.Select(t => SaveKeys.Index(Car, t)));
-        keys.AddRange(Enum.GetNames<DrivingAction>().SelectMany(a => new[] { SaveKeys.BindKey + a, SaveKeys.BindPad + a }));
-        keys.Add(SaveKeys.Prefix(SaveKeys.PlateText, Car));
-        keys.Add(SaveKeys.Prefix(SaveKeys.Plate, Car));
-        keys.Add(SaveKeys.Prefix(SaveKeys.WindShieldDecal, Car));
-        keys.Add(CarLife.Key(CarName));
-        return keys.Distinct().ToArray();
-    }
 
     public void Dispose()
     {
