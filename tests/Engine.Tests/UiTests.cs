@@ -167,6 +167,10 @@ public sealed class UiTests
     [InlineData("AB\U0001F600", 3, "B", "AB")] // Backspace takes the whole emoji
     [InlineData("Ae\u0301BC", 3, "", "Ae\u0301B")] // the accent joins its letter, counted once
     [InlineData("A\U0001F600", 5, "LX", "AX\U0001F600")] // one Left steps over the whole emoji
+    // Backspace between two letters that then join (two flag halves, a Hangul lead and a syllable) leaves the
+    // caret after the joined one, not inside it where the next letter would split it.
+    [InlineData("\U0001F1E6x\U0001F1E7", 5, "LBX", "\U0001F1E6\U0001F1E7X")]
+    [InlineData("\u1130\u3030\uAD30", 5, "LBX", "\u1130\uAD30X")]
     public void TheFieldCountsAndEditsWholeTextElements(string typed, int limit, string keys, string expected)
     {
         TextInput input = null!;

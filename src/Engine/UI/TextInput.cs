@@ -103,7 +103,8 @@ public sealed class TextInput : Widget
         if (at == 0) return;
         int start = PreviousBoundary(_text, at);
         Text = _text.Remove(start, at - start);
-        Caret = start;
+        // The letters either side may join into one (two flag halves): the caret goes after it, never inside.
+        Caret = IsBoundary(_text, start) ? start : NextBoundary(_text, start);
     }
 
     internal void MoveCaret(int delta)
@@ -125,6 +126,9 @@ public sealed class TextInput : Widget
         }
         return start;
     }
+
+    private static bool IsBoundary(string text, int at) =>
+        at == text.Length || Array.IndexOf(StringInfo.ParseCombiningCharacters(text), at) >= 0;
 
     // End of the text element that holds position at.
     private static int NextBoundary(string text, int at)
