@@ -29,6 +29,8 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         public Vector3 StockWheelRR;
         public Vector3 StockBody;
         public Vector3 StockTuning;
+        public Quaternion StockBodyRotation = Quaternion.Identity;
+        public Quaternion StockTuningRotation = Quaternion.Identity;
     }
 
     public List<Cars> car = new();
@@ -106,8 +108,12 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         PlaceHeight();
     }
 
-    /// <summary>Kept and stored with the rest; the front height lifts the whole body.</summary>
-    public void SetBackHeight(float h) => BackHeight = h;
+    /// <summary>The rear height raises the back of the body over the rear axle, as the longer rear travel does on the track.</summary>
+    public void SetBackHeight(float h)
+    {
+        BackHeight = h;
+        PlaceHeight();
+    }
 
     /// <summary>Read the selected car's stored stance and place its objects; a car never edited stands stock.</summary>
     public void Load()
@@ -187,20 +193,34 @@ public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
         Place(c.WheelRR, c.StockWheelRR - new Vector3(BackOffset, 0, 0));
     }
 
-    // Each axis starts again from stock, so with several flags set the last one decides.
+    // Each placement starts again from stock. With several up flags set the last one decides (Z over Y over X).
+    // The front height lifts the body; the rear height then tilts it about the front axle so the rear axle rises by as much.
     private void PlaceHeight()
     {
         if (Car is not { } c) return;
-        float h = FrontHeight;
-        if (UpIsX) Lift(c, new Vector3(h, 0, 0));
-        if (UpIsY) Lift(c, new Vector3(0, h, 0));
-        if (UpIsZ) Lift(c, new Vector3(0, 0, h));
+        Vector3 up = UpIsZ ? Vector3.UnitZ : UpIsY ? Vector3.UnitY : UpIsX ? Vector3.UnitX : Vector3.Zero;
+        if (up == Vector3.Zero) return;
+        Vector3 front = (c.StockWheelFL + c.StockWheelFR) / 2, along = (c.StockWheelRL + c.StockWheelRR) / 2 - front;
+        along -= up * Vector3.Dot(along, up);
+        float wheelbase = along.Length();
+        if (wheelbase < 1e-4f)
+        {
+            Place(c.Body, c.StockBody + up * FrontHeight, c.StockBodyRotation);
+            Place(c.Tuning, c.StockTuning + up * FrontHeight, c.StockTuningRotation);
+            return;
+        }
+        Vector3 back = along / wheelbase;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(back, up)), MathF.Atan(BackHeight / wheelbase));
+        float Lift(Vector3 at) => FrontHeight + BackHeight * Vector3.Dot(at - front, back) / wheelbase;
+        Place(c.Body, c.StockBody + up * Lift(c.StockBody), tilt * c.StockBodyRotation);
+        Place(c.Tuning, c.StockTuning + up * Lift(c.StockTuning), tilt * c.StockTuningRotation);
     }
 
-    private static void Lift(Cars c, Vector3 lift)
+    private static void Place(GameObject? obj, Vector3 localPosition, Quaternion localRotation)
     {
-        Place(c.Body, c.StockBody + lift);
-        Place(c.Tuning, c.StockTuning + lift);
+        if (obj is null) return;
+        obj.Transform.LocalPosition = localPosition;
+        obj.Transform.LocalRotation = localRotation;
     }
 
     private static void Turn(GameObject? wheel, float degrees)

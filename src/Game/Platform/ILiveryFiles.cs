@@ -22,27 +22,4 @@ public interface ILiveryFiles
     /// any older file only once the new one is complete. Throws <see cref="IOException"/> when it cannot.
     /// </summary>
     void WriteLiveryImage(int car, int slot, Texture2D texture);
-
-    /// <summary>
-    /// Delete every livery file of the profile ("Livery_*.png" in the livery folder, nothing else) and
-    /// return how many went; a missing folder deletes nothing. Throws <see cref="IOException"/> when a file stays.
-    /// </summary>
-    int DeleteAllLiveryImages()
-    {
-        if (!Directory.Exists(LiveryFolder)) return 0;
-        int deleted = 0;
-        foreach (var file in Directory.EnumerateFiles(LiveryFolder, "Livery_*.png", SearchOption.TopDirectoryOnly))
-        {
-            try
-            {
-                File.Delete(file);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                throw new IOException($"cannot delete {Path.GetFileName(file)}: {e.Message}", e);
-            }
-            deleted++;
-        }
-        return deleted;
-    }
 }

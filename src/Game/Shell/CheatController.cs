@@ -3,12 +3,13 @@ using NeonGarage.Engine.Input;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell.Settings;
 
 namespace NeonGarage.Game.Shell;
 
 /// <summary>
 /// The hidden cheat panel: Left Control + Backslash opens and closes it; Return checks the typed code.
-/// Codes add money, erase all progress (store and painted livery files, once confirmed) or hide and show
+/// Codes add money, erase all progress (the store, once confirmed; painted livery files stay) or hide and show
 /// the menu canvas. Codes are compared exactly, letter case and spaces included.
 /// </summary>
 public sealed class CheatController : GameBehaviour
@@ -16,6 +17,7 @@ public sealed class CheatController : GameBehaviour
     public const string TestCode = "GoodSignal :P";
     public const string TestAnswer = "Ok, This Works.";
     public const string NoMatchAnswer = "Not Lucky :(";
+    public const string NotErasedAnswer = "NOT ERASED: PROFILE NOT WRITABLE";
 
     public GameObject? CheatUI;
     /// <summary>Whether the panel is open; the component itself keeps running either way.</summary>
@@ -90,20 +92,28 @@ public sealed class CheatController : GameBehaviour
         else Answer(NoMatchAnswer);
     }
 
-    /// <summary>The erase, once the player has confirmed it: the whole store and every painted livery file, then the reload.</summary>
+    /// <summary>
+    /// The erase, once the player has confirmed it: the whole store, with the first-run options written again as a
+    /// fresh install has them, then the reload. The painted livery files stay (no key names them any more). An erase
+    /// the store refuses changes nothing and says so.
+    /// </summary>
     public void ConfirmErase()
     {
         EraseConfirmPanel?.SetActive(false);
-        Store.DeleteAll();
+        SaveResult erased;
+        using (var group = Store.BeginTransaction())
+        {
+            Store.DeleteAll();
+            FirstRunOptions.Write(Store);
+            erased = group.Commit();
+        }
+        if (!erased.Saved)
+        {
+            Host.Log.Error($"The erase was not saved ({erased.Problem}); nothing was erased.");
+            Answer(NotErasedAnswer);
+            return;
+        }
         Profile.Purse.Announce();
-        try
-        {
-            Host.Services.Find<ILiveryFiles>()?.DeleteAllLiveryImages();
-        }
-        catch (IOException e)
-        {
-            Host.Log.Warn($"Erasing the painted liveries left some behind: {e.Message}");
-        }
         Close();
         if (SceneToReload != "") Scenes.LoadScene(SceneToReload);
     }

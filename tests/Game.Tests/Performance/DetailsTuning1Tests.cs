@@ -6,8 +6,11 @@ namespace NeonGarage.Game.Tests.Performance;
 
 public sealed class DetailsTuning1Tests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
+    private static void Near(Vector3 expected, Vector3 actual, float within = 1e-5f) =>
+        Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, got {actual}");
+
+    // A tilted body swings its points on an arc: a millimetre is as near as the eye can tell in the garage.
+    private const float Millimetre = 1e-3f;
 
     [Fact]
     public void NeverEditedCarStandsStock()
@@ -75,14 +78,30 @@ public sealed class DetailsTuning1Tests
         for (int w = 0; w < 4; w++) Near(StockWheel(0, w), f.WheelPositions(0)[w]);
     }
 
-    [Fact]
-    public void RearHeightIsKeptButMovesNothing()
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(0.03f, -0.05f)]
+    public void RearHeightRaisesTheBodyOverTheRearAxleAsTheTrackDoes(float frontHeight, float rearHeight)
     {
         var f = Create();
-        f.Shop.RearHeighSlider!.Value = 0.07f;
-        Assert.Equal(0.07f, f.Shop.BackHeight);
-        Near(StockBody(0), f.Car(0).Body!.Transform.LocalPosition);
+        f.Shop.FrontHeighSlider!.Value = frontHeight;
+        f.Shop.RearHeighSlider!.Value = rearHeight;
+        Assert.Equal(rearHeight, f.Shop.BackHeight);
+
+        // Where the body sits over each axle: the front rises by the front height, the rear by both, as the suspension travel does.
+        var body = f.Car(0).Body!.Transform;
+        Near(new Vector3(0, StockBody(0).Y + frontHeight, StockWheel(0, 0).Z), OverAxle(f, 0), Millimetre);
+        Near(new Vector3(0, StockBody(0).Y + frontHeight + rearHeight, StockWheel(0, 2).Z), OverAxle(f, 2), Millimetre);
+        for (int w = 0; w < 4; w++) Near(StockWheel(0, w), f.WheelPositions(0)[w]);
+
+        f.Shop.RearHeighSlider.Value = 0f;
+        Near(StockBody(0) + new Vector3(0, frontHeight, 0), body.LocalPosition);
+        Assert.True(Quaternion.Identity.Equals(body.LocalRotation) || Math.Abs(Quaternion.Dot(Quaternion.Identity, body.LocalRotation)) > 0.99999f);
     }
+
+    /// <summary>Where the body point that stood level over a wheel's axle is now.</summary>
+    private static Vector3 OverAxle(StanceFixture f, int wheel) =>
+        Vector3.Transform(new Vector3(0, StockBody(0).Y, StockWheel(0, wheel).Z) - StockBody(0), f.Car(0).Body!.Transform.LocalMatrix);
 
     [Fact]
     public void BackStoresAllSixTogetherAndARestartShowsThem()
@@ -108,7 +127,8 @@ public sealed class DetailsTuning1Tests
         Assert.Equal(0.02f, again.Shop.BackHeight);
         Near(new Vector3(0, 4, 0), again.WheelAngles(0)[0]);
         Near(StockWheel(0, 3) - new Vector3(0.03f, 0, 0), again.WheelPositions(0)[3]);
-        Near(StockBody(0) + new Vector3(0, -0.04f, 0), again.Car(0).Body!.Transform.LocalPosition);
+        Near(new Vector3(0, StockBody(0).Y - 0.04f, StockWheel(0, 0).Z), OverAxle(again, 0), Millimetre);
+        Near(new Vector3(0, StockBody(0).Y - 0.02f, StockWheel(0, 2).Z), OverAxle(again, 2), Millimetre);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using NeonGarage.Engine.Playtest;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Shell;
+using NeonGarage.Game.Shell.Settings;
 using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Shell;
@@ -167,16 +168,19 @@ public sealed class CheatControllerTests
     }
 
     [Fact]
-    public void TheEraseCodeAsksFirstThenEmptiesTheStoreAndTheLiveryFilesAndReloads()
+    public void TheEraseCodeAsksFirstThenEmptiesTheStoreKeepsTheLiveryFilesAndReloads()
     {
         var store = new RecordingStore();
         store.SetInt("Money", 900);
         store.SetInt("0Livery", 100);
+        store.SetInt(SaveKeys.Resolution, 0);
+        store.SetInt(SaveKeys.Quality, 0);
+        store.SetInt(SaveKeys.Bloom, 0);
         using var t = OpenTitle(store);
         var liveries = Path.Combine(t.Folder, LiveryFileStore.FolderName);
         Directory.CreateDirectory(liveries);
-        foreach (var name in new[] { "Livery_00.png", "Livery_45.png", "notes.txt" })
-            File.WriteAllText(Path.Combine(liveries, name), "x");
+        string[] files = ["Livery_00.png", "Livery_45.png", "notes.txt"];
+        foreach (var name in files) File.WriteAllText(Path.Combine(liveries, name), "x");
 
         t.Enter("WipeAllMyDataNowOk");
         Assert.True(t.Cheats.EraseConfirmPanel!.ActiveInHierarchy);
@@ -184,15 +188,36 @@ public sealed class CheatControllerTests
         t.Player.Click("EraseNo");
         Assert.False(t.Cheats.EraseConfirmPanel.ActiveInHierarchy);
         Assert.Equal(900, store.GetInt("Money"));
-        Assert.True(File.Exists(Path.Combine(liveries, "Livery_00.png")));
 
         Assert.Equal("", t.Field);
         t.Enter("WipeAllMyDataNowOk");
         t.Player.Click("EraseYes");
         Assert.Equal(0, store.GetInt("Money", 0));
         Assert.Equal(0, store.GetInt("0Livery", 0));
-        Assert.Equal(new[] { "notes.txt" }, Directory.GetFiles(liveries).Select(Path.GetFileName));
+        // The player's own pictures stay, and the options are a fresh install's, not the first rows of each list.
+        Assert.Equal(files, Directory.GetFiles(liveries).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var fresh = new RecordingStore();
+        FirstRunOptions.Seed(fresh);
+        foreach (var key in new[] { SaveKeys.Resolution, SaveKeys.Quality, SaveKeys.FullScreen, SaveKeys.Bloom })
+            Assert.Equal(fresh.GetInt(key, -1), store.GetInt(key, -1));
+        Assert.Equal(1, store.GetInt(SaveKeys.Bloom, -1));
         t.Player.ExpectScene(GameContent.GarageScene);
+    }
+
+    [Fact]
+    public void AnEraseTheStoreRefusesChangesNothingAndSaysSo()
+    {
+        var store = new RecordingStore();
+        store.SetInt("Money", 900);
+        using var t = OpenTitle(store);
+        store.FailCommitsWith = "the profile is read-only";
+
+        t.Enter("WipeAllMyDataNowOk");
+        t.Player.Click("EraseYes");
+        t.Host.Frames(2);
+        Assert.Equal(900, store.GetInt("Money", 0));
+        Assert.Equal(CheatController.NotErasedAnswer, t.Field);
+        Assert.Equal(GameContent.MainMenuScene, t.Host.Scenes.Current!.Name);
     }
 
     [Fact]

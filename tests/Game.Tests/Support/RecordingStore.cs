@@ -64,9 +64,14 @@ internal sealed class RecordingStore : IKeyValueStore
     public void SetString(string key, string value) => Write(key, value);
     public void DeleteAll()
     {
-        _values.Clear();
         Changes++;
+        if (_pending is not null) { _pending.Add((EraseMark, EraseMark)); return; }
+        if (FailCommitsWith is not null) { Fail(); return; }
+        _values.Clear();
     }
+
+    // Stands for an erase inside a group: reads past it see nothing, and applying it empties the store.
+    private const string EraseMark = "\0erase";
 
     public string? OpenNotice { get; set; }
     public string? UnsavedReason { get; set; }
@@ -86,7 +91,10 @@ internal sealed class RecordingStore : IKeyValueStore
         Reads.Add(key);
         if (_pending is not null)
             for (int i = _pending.Count - 1; i >= 0; i--)
+            {
+                if (_pending[i].Key == EraseMark) return defaultValue;
                 if (_pending[i].Key == key) return (T)_pending[i].Value;
+            }
         return _values.TryGetValue(key, out var v) ? (T)v : defaultValue;
     }
 
@@ -111,10 +119,15 @@ internal sealed class RecordingStore : IKeyValueStore
     {
         foreach (var (k, v) in group)
         {
+            if (k == EraseMark)
+            {
+                _values.Clear();
+                continue;
+            }
             _values[k] = v;
             Writes.Add(k);
         }
-        Commits.Add(group.Select(p => p.Key).ToArray());
+        Commits.Add(group.Select(p => p.Key).Where(k => k != EraseMark).ToArray());
     }
 
     private sealed class Transaction(RecordingStore store) : IStoreTransaction

@@ -23,11 +23,17 @@ public static class FirstRunOptions
         string[] keys = [SaveKeys.Resolution, SaveKeys.Quality, SaveKeys.FullScreen, SaveKeys.Bloom];
         if (keys.Any(k => store.GetInt(k, Missing) != Missing)) return;
         using var group = store.BeginTransaction();
+        Write(store);
+        group.Commit(); // a profile that cannot be written keeps the game's defaults for this run anyway
+    }
+
+    /// <summary>Write the starting options, whatever is stored; inside the caller's write group, such as an erase's.</summary>
+    public static void Write(IKeyValueStore store)
+    {
         store.SetInt(SaveKeys.Resolution, Resolution);
         store.SetInt(SaveKeys.Quality, RenderQuality.DefaultLevel);
         store.SetInt(SaveKeys.FullScreen, 0);
         store.SetInt(SaveKeys.Bloom, 1);
-        group.Commit(); // a profile that cannot be written keeps the game's defaults for this run anyway
     }
 
     private static int OpeningRow()

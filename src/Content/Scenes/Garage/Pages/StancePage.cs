@@ -21,8 +21,8 @@ public static class StancePage
     public const float OffsetMin = -0.05f, OffsetMax = 0.1f;
 
     /// <summary>
-    /// Metres of body lift in the garage. The track reads the same value times 1000 as suspension
-    /// travel, so ±0.05 m here is ±50 there: millimetres of travel, a drop or a lift a player can feel.
+    /// Metres of body lift in the garage. The track adds the same metres to the wheels' suspension travel
+    /// (the front height to every wheel, the rear height to the rear ones), so ±0.05 m lowers or lifts the car by as much there.
     /// </summary>
     public const float HeightMin = -0.05f, HeightMax = 0.05f;
 
@@ -72,6 +72,8 @@ public static class StancePage
         StockWheelRR = rig.WheelRR.Transform.LocalPosition,
         StockBody = rig.Body.Transform.LocalPosition,
         StockTuning = rig.KitHolder.Transform.LocalPosition,
+        StockBodyRotation = rig.Body.Transform.LocalRotation,
+        StockTuningRotation = rig.KitHolder.Transform.LocalRotation,
     };
 
     private static Slider Row(GameObject panel, string name, string caption, int row, float min, float max, Action<float> setter,
