@@ -1,3 +1,4 @@
+using System.Collections;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Input;
@@ -55,7 +56,7 @@ public sealed class RaceSelection : GameBehaviour
 
     public const string FreeText = "FREE";
 
-    /// <summary>The load started by <see cref="SelectFunc"/>, so a second press starts no second one.</summary>
+    /// <summary>A load started by <see cref="SelectFunc"/> and still running, so a second press starts no second one.</summary>
     private bool _starting;
     private long _storeSeen = -1;
     private readonly NumberText _bestText = new();
@@ -210,8 +211,19 @@ public sealed class RaceSelection : GameBehaviour
             if (Profile.Purse.Buy(0, Ownership.TrackKey(TrackSelected)).Bought) t.unlocked = true;
         }
         _starting = true;
-        if (!ShowLoadingScreen || LoadingScript is null) Scenes.LoadScene(t.SceneName);
-        else StartRoutine(LoadingScript.LoadScene(t.SceneName));
+        StartRoutine(StartTrack(t.SceneName));
+    }
+
+    /// <summary>Load the track; should this page still run afterwards, the load failed, and START may be asked again.</summary>
+    private IEnumerator StartTrack(string sceneName)
+    {
+        if (!ShowLoadingScreen || LoadingScript is null)
+        {
+            Scenes.LoadScene(sceneName);
+            yield return null; // the scene changes at the end of this frame, or not at all
+        }
+        else yield return LoadingScript.LoadScene(sceneName);
+        _starting = false;
     }
 
     public void ActivateBlur()

@@ -29,6 +29,12 @@ public sealed class RaceSelectionTests
         var host = HeadlessHost.Create();
         TestProfile.Use(host, store);
         host.Scenes.Register("Far", s => s.Create("Arrived"));
+        int builds = 0;
+        host.Scenes.Register("FailsOnce", s =>
+        {
+            if (builds++ == 0) throw new IOException("a track file could not be read");
+            s.Create("Arrived");
+        });
         RaceSelection race = null!;
         AudioSource source = null!;
         var page = new Page { Host = host, Store = store };
@@ -202,5 +208,23 @@ public sealed class RaceSelectionTests
         Assert.Same(load, p.Race.LoadingScript.async);
         p.Host.Frames(2);
         Assert.Equal("Far", p.Host.Scenes.Current!.Name);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StartCanBeAskedAgainAfterAFailedLoad(bool loadingScreen)
+    {
+        var p = Open(new RecordingStore().Seed("0TrackUnlocked", 1), 0);
+        p.Race.track[0].SceneName = "FailsOnce";
+        p.Race.ShowLoadingScreen = loadingScreen;
+        p.Race.SelectFunc();
+        p.Host.Frames(5);
+        Assert.Equal("Garage", p.Host.Scenes.Current!.Name);
+        Assert.False(p.Race.LoadingScript!.LoadingScreenUI!.ActiveSelf);
+
+        p.Race.SelectFunc(); // the loading screen says asking again retries: it does
+        p.Host.Frames(5);
+        Assert.Equal("FailsOnce", p.Host.Scenes.Current!.Name);
     }
 }
