@@ -10,6 +10,7 @@ using NeonGarage.Game.Platform;
 // first interactive garage frame (uploads included) with the longest frame on the way, cold and then
 // warm over several title <-> garage trips. Usage: LoadBench [trips] [--data DIR] [--title-wait FRAMES]
 // (DIR keeps its caches between runs, a fresh folder otherwise; FRAMES on the title before Play, 0 by default).
+// LoadBench --content-stall: how long the main thread waits for a sound while a worker makes the rain.
 var rest = args.ToList();
 string? keep = null;
 int at = rest.IndexOf("--data");
@@ -18,6 +19,20 @@ int titleWait = 0;
 at = rest.IndexOf("--title-wait");
 if (at >= 0 && at + 1 < rest.Count && int.TryParse(rest[at + 1], out var tw)) { titleWait = tw; rest.RemoveRange(at, 2); }
 bool verbose = rest.Remove("--verbose");
+if (rest.Remove("--content-stall"))
+{
+    // The track build asks for the rain on a worker while the main thread asks for the car's sounds:
+    // how long the main thread's ask takes while the rain is being made.
+    var content = new RunContent();
+    var rain = Task.Run(() => NeonGarage.Content.Audio.WeatherSounds.Rain(content));
+    Thread.Sleep(5); // the worker is inside the rain's synthesis
+    var asked = Stopwatch.StartNew();
+    _ = NeonGarage.Content.Audio.GarageSounds.Button(content);
+    double mainMs = asked.Elapsed.TotalMilliseconds;
+    rain.Wait();
+    Console.WriteLine($"load.content_stall: main thread's button sound took {mainMs:0.0} ms while the rain was made on a worker (rain done after {asked.Elapsed.TotalMilliseconds:0} ms)");
+    return 0;
+}
 int trips = rest.Count > 0 && int.TryParse(rest[0], out var n) ? n : 5;
 
 var startedAt = Process.GetCurrentProcess().StartTime;

@@ -16,61 +16,34 @@ namespace NeonGarage.Content;
 public sealed class RunContent
 {
     private static readonly object RegistryGate = new();
-    private static readonly HashSet<object> Claimed = new(ReferenceEqualityComparer.Instance);
-    private readonly object _gate = new();
-    private readonly Dictionary<string, object> _made = new();
+    // One lazy entry per key: making one thing (the rain, on a worker) never holds up another (a car's sounds, on the main thread).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> _made = new(ReferenceEqualityComparer.Instance);
 
     public RunContent() => Materials = new CarMaterialLibrary();
 
     /// <summary>The car materials of this run, one set per car index.</summary>
     public CarMaterialLibrary Materials { get; }
 
+    private static readonly AssetKey<IReadOnlyList<GameObject>> PlayerCarsKey = new(nameof(PlayerCars),
+        run => Enumerable.Range(0, CarRoster.All.Count).Select(i => CarTemplates.Player(run, i)).ToArray());
+
     /// <summary>One template per garage car, built on first use (copies are what scenes hold).</summary>
-    public IReadOnlyList<GameObject> PlayerCars =>
-        Once<IReadOnlyList<GameObject>>(nameof(PlayerCars), () => Enumerable.Range(0, CarRoster.All.Count).Select(i => CarTemplates.Player(this, i)).ToArray());
+    public IReadOnlyList<GameObject> PlayerCars => Get(PlayerCarsKey);
 
-    /// <summary>The thing made under <paramref name="key"/> for this run, made by <paramref name="make"/> the first time.</summary>
-    public T Once<T>(string key, Func<T> make) where T : class
+    /// <summary>What <paramref name="key"/> makes for this run, made the first time any thread asks; a make that fails is tried again next time.</summary>
+    public T Get<T>(AssetKey<T> key) where T : class
     {
-        lock (_gate)
+        var entry = (Lazy<T>)_made.GetOrAdd(key, static (_, state) =>
+            new Lazy<T>(() => state.key.Make(state.run), LazyThreadSafetyMode.ExecutionAndPublication), (key, run: this));
+        try
         {
-            if (_made.TryGetValue(key, out var made)) return (T)made;
-            var value = make();
-            _made[key] = value;
-            return value;
+            return entry.Value;
         }
-    }
-
-    /// <summary>
-    /// This run's own drawn picture. Drawing is slow and its result is never drawn on afterwards, so it is
-    /// drawn once for the process: the first run takes the drawing itself, every later run (parallel test
-    /// hosts) a copy with its own GPU copy and pending uploads.
-    /// </summary>
-    public Texture2D Copied(string key, Lazy<Texture2D> drawn) =>
-        Once(key, () => ClaimFirst(drawn) ? drawn.Value : drawn.Value.Copy());
-
-    /// <summary>This run's own list of drawn pictures (see <see cref="Copied(string, Lazy{Texture2D})"/>).</summary>
-    public IReadOnlyList<Texture2D> Copied(string key, Lazy<IReadOnlyList<Texture2D>> drawn) =>
-        Once(key, () => ClaimFirst(drawn) ? drawn.Value : drawn.Value.Select(t => t.Copy()).ToArray());
-
-    /// <summary>This run's own textures of a drawn set (see <see cref="Copied(string, Lazy{Texture2D})"/>); waits for its drawing.</summary>
-    public IReadOnlyList<Texture2D> Copied(string key, DrawnTextureSet drawn) =>
-        Once(key, () => ClaimFirst(drawn) ? drawn.All : drawn.All.Select(t => t.Copy()).ToArray());
-
-    /// <summary>This run's own clip over a synthesised sound; the samples are made once for the process and only read.</summary>
-    public AudioClip Copied(string key, Lazy<AudioClip> made) =>
-        Once(key, () => ClaimFirst(made) ? made.Value : Copy(made.Value));
-
-    /// <summary>This run's own clips over a list of synthesised sounds.</summary>
-    public IReadOnlyList<AudioClip> Copied(string key, Lazy<IReadOnlyList<AudioClip>> made) =>
-        Once(key, () => ClaimFirst(made) ? made.Value : made.Value.Select(Copy).ToArray());
-
-    private static AudioClip Copy(AudioClip clip) => new(clip.Name, clip.Samples, clip.SampleRate);
-
-    // True for the first run that asks for a process-wide drawing.
-    private static bool ClaimFirst(object drawing)
-    {
-        lock (Claimed) return Claimed.Add(drawing);
+        catch
+        {
+            _made.TryRemove(new KeyValuePair<object, object>(key, entry));
+            throw;
+        }
     }
 
     /// <summary>The run content of a host, made and registered the first time it is asked for.</summary>

@@ -10,12 +10,12 @@ public static class BodyKitSounds
     private static readonly Lazy<AudioClip> LazyNotMoney = new(MakeNotMoney);
     private static readonly Lazy<IReadOnlyList<AudioClip>> LazyFit = new(() => new[] { MakeImpactWrench(), MakeRatchet(), MakeClunk(), MakeRivets() });
 
-    public static AudioClip Button(RunContent run) => run.Copied("BodyKitSounds.Button", LazyButton);
-    public static AudioClip Buy(RunContent run) => run.Copied("BodyKitSounds.Buy", LazyBuy);
-    public static AudioClip NotMoney(RunContent run) => run.Copied("BodyKitSounds.NotMoney", LazyNotMoney);
+    public static AudioClip Button(RunContent run) => run.Get(ButtonKey);
+    public static AudioClip Buy(RunContent run) => run.Get(BuyKey);
+    public static AudioClip NotMoney(RunContent run) => run.Get(NotMoneyKey);
 
     /// <summary>Fitting sounds, played in turn so repeated fitting does not sound canned.</summary>
-    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Copied("BodyKitSounds.Fit", LazyFit);
+    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Get(FitKey);
 
     private static AudioClip MakeButton()
     {
@@ -89,4 +89,10 @@ public static class BodyKitSounds
         }
         return Synth.ToClip("FitRivets", s);
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<AudioClip> ButtonKey = AssetKeys.Synthesised("BodyKitSounds.Button", LazyButton);
+    private static readonly AssetKey<AudioClip> BuyKey = AssetKeys.Synthesised("BodyKitSounds.Buy", LazyBuy);
+    private static readonly AssetKey<AudioClip> NotMoneyKey = AssetKeys.Synthesised("BodyKitSounds.NotMoney", LazyNotMoney);
+    private static readonly AssetKey<IReadOnlyList<AudioClip>> FitKey = AssetKeys.Synthesised("BodyKitSounds.Fit", LazyFit);
 }

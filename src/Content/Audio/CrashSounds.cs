@@ -12,9 +12,9 @@ public static class CrashSounds
     private static readonly Lazy<AudioClip> RepairClip = new(MakeRepair);
 
     /// <summary>Lightest first.</summary>
-    public static IReadOnlyList<AudioClip> Crashes(RunContent run) => run.Copied("CrashSounds.Crashes", CrashClips);
+    public static IReadOnlyList<AudioClip> Crashes(RunContent run) => run.Get(CrashesKey);
 
-    public static AudioClip Repair(RunContent run) => run.Copied("CrashSounds.Repair", RepairClip);
+    public static AudioClip Repair(RunContent run) => run.Get(RepairKey);
 
     private static AudioClip Scuff()
     {
@@ -75,4 +75,8 @@ public static class CrashSounds
         s = Synth.Mix(Synth.Mix(s, a, 0.42f), b, 0.52f);
         return Synth.ToClip("RepairDone", Synth.Envelope(s, 0.002f, 0.08f));
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<AudioClip>> CrashesKey = AssetKeys.Synthesised("CrashSounds.Crashes", CrashClips);
+    private static readonly AssetKey<AudioClip> RepairKey = AssetKeys.Synthesised("CrashSounds.Repair", RepairClip);
 }

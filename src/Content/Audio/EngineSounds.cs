@@ -13,7 +13,10 @@ public static class EngineSounds
         Enum.GetValues<BodyStyle>().ToDictionary(s => s, s => new Lazy<AudioClip>(() => Make(s)));
 
     /// <summary>This run's engine note for a body style; the samples are made once for the process.</summary>
-    public static AudioClip For(RunContent run, BodyStyle style) => run.Copied("EngineSounds." + style, Made[style]);
+    public static AudioClip For(RunContent run, BodyStyle style) => run.Get(Keys[style]);
+
+    private static readonly Dictionary<BodyStyle, AssetKey<AudioClip>> Keys =
+        Made.ToDictionary(m => m.Key, m => AssetKeys.Synthesised("EngineSounds." + m.Key, m.Value));
 
     private static AudioClip Make(BodyStyle style)
     {

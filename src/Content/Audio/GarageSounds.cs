@@ -9,9 +9,9 @@ public static class GarageSounds
     private static readonly Lazy<AudioClip> BuyClip = new(MakeBuy);
     private static readonly Lazy<AudioClip> NotMoneyClip = new(MakeNotMoney);
 
-    public static AudioClip Button(RunContent run) => run.Copied("GarageSounds.Button", ButtonClip);
-    public static AudioClip Buy(RunContent run) => run.Copied("GarageSounds.Buy", BuyClip);
-    public static AudioClip NotMoney(RunContent run) => run.Copied("GarageSounds.NotMoney", NotMoneyClip);
+    public static AudioClip Button(RunContent run) => run.Get(ButtonKey);
+    public static AudioClip Buy(RunContent run) => run.Get(BuyKey);
+    public static AudioClip NotMoney(RunContent run) => run.Get(NotMoneyKey);
 
     private static AudioClip MakeButton()
     {
@@ -38,4 +38,9 @@ public static class GarageSounds
         var s = Synth.Mix(Synth.Envelope(low, 0.004f, 0.03f), Synth.Envelope(second, 0.004f, 0.06f), 0.2f);
         return Synth.ToClip("GarageNotMoney", s);
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<AudioClip> ButtonKey = AssetKeys.Synthesised("GarageSounds.Button", ButtonClip);
+    private static readonly AssetKey<AudioClip> BuyKey = AssetKeys.Synthesised("GarageSounds.Buy", BuyClip);
+    private static readonly AssetKey<AudioClip> NotMoneyKey = AssetKeys.Synthesised("GarageSounds.NotMoney", NotMoneyClip);
 }

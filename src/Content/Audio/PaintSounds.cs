@@ -9,10 +9,10 @@ public static class PaintSounds
     private static readonly Lazy<AudioClip> LazyButton = new(MakeButton);
 
     /// <summary>A can shaken twice, then a burst of spray.</summary>
-    public static AudioClip Spray(RunContent run) => run.Copied("PaintSounds.Spray", LazySpray);
+    public static AudioClip Spray(RunContent run) => run.Get(SprayKey);
 
     /// <summary>A short bright click for confirming and switching sections.</summary>
-    public static AudioClip Button(RunContent run) => run.Copied("PaintSounds.Button", LazyButton);
+    public static AudioClip Button(RunContent run) => run.Get(ButtonKey);
 
     private static AudioClip MakeSpray()
     {
@@ -34,4 +34,8 @@ public static class PaintSounds
         var tick = Synth.Decay(Synth.Noise(0.02f, 0.2f, 0f, 3), 0.004f);
         return Synth.ToClip("PaintButton", Synth.Mix(click, tick));
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<AudioClip> SprayKey = AssetKeys.Synthesised("PaintSounds.Spray", LazySpray);
+    private static readonly AssetKey<AudioClip> ButtonKey = AssetKeys.Synthesised("PaintSounds.Button", LazyButton);
 }

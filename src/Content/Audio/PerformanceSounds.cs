@@ -10,12 +10,12 @@ public static class PerformanceSounds
     private static readonly Lazy<AudioClip> LazyNotMoney = new(MakeNotMoney);
     private static readonly Lazy<IReadOnlyList<AudioClip>> LazyFit = new(() => new[] { MakeRev(), MakeSpool(), MakeTorqueWrench() });
 
-    public static AudioClip Button(RunContent run) => run.Copied("PerformanceSounds.Button", LazyButton);
-    public static AudioClip Buy(RunContent run) => run.Copied("PerformanceSounds.Buy", LazyBuy);
-    public static AudioClip NotMoney(RunContent run) => run.Copied("PerformanceSounds.NotMoney", LazyNotMoney);
+    public static AudioClip Button(RunContent run) => run.Get(ButtonKey);
+    public static AudioClip Buy(RunContent run) => run.Get(BuyKey);
+    public static AudioClip NotMoney(RunContent run) => run.Get(NotMoneyKey);
 
     /// <summary>Fitting sounds, played in turn.</summary>
-    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Copied("PerformanceSounds.Fit", LazyFit);
+    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Get(FitKey);
 
     private static AudioClip MakeButton()
     {
@@ -71,4 +71,10 @@ public static class PerformanceSounds
         var snap = Synth.Decay(Synth.Mix(Synth.Noise(0.05f, 0.6f, 0.2f, seed: 57), Synth.Tone(0.3f, 1320, 1310, 0, 0.16f)), 0.05f);
         return Synth.ToClip("FitTorqueWrench", Synth.Mix(s, snap, 0.42f));
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<AudioClip> ButtonKey = AssetKeys.Synthesised("PerformanceSounds.Button", LazyButton);
+    private static readonly AssetKey<AudioClip> BuyKey = AssetKeys.Synthesised("PerformanceSounds.Buy", LazyBuy);
+    private static readonly AssetKey<AudioClip> NotMoneyKey = AssetKeys.Synthesised("PerformanceSounds.NotMoney", LazyNotMoney);
+    private static readonly AssetKey<IReadOnlyList<AudioClip>> FitKey = AssetKeys.Synthesised("PerformanceSounds.Fit", LazyFit);
 }

@@ -9,7 +9,7 @@ public static class WeatherSounds
     private const float Seam = 0.5f;
     private static readonly Lazy<AudioClip> LazyRain = new(MakeRain);
 
-    public static AudioClip Rain(RunContent run) => run.Copied("WeatherSounds.Rain", LazyRain);
+    public static AudioClip Rain(RunContent run) => run.Get(RainKey);
 
     private static AudioClip MakeRain()
     {
@@ -46,4 +46,7 @@ public static class WeatherSounds
         }
         return o;
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<AudioClip> RainKey = AssetKeys.Synthesised("WeatherSounds.Rain", LazyRain);
 }

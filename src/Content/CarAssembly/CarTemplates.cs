@@ -23,7 +23,7 @@ public static class CarTemplates
     {
         var design = CarRoster.At(carIndex)
             ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
-        var rig = CarModelFactory.BuildTemplate(design, run.Materials.For(carIndex));
+        var rig = CarModelFactory.BuildTemplate(run, design, run.Materials.For(carIndex));
         rig.Root.Tag = PlayerTag;
         var kit = KitPartFactory.Build(rig);
         var plate = PlateText(rig);

@@ -6,4 +6,7 @@ namespace NeonGarage.Content.Cars;
 public sealed class CarMaterialsTag : Component
 {
     internal CarMaterials? Materials;
+
+    /// <summary>Where the body-kit parts sit on this body, kept from the build so a copy need not work them out again.</summary>
+    internal KitAnchors? Anchors;
 }

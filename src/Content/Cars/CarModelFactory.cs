@@ -7,8 +7,9 @@ namespace NeonGarage.Content.Cars;
 /// <summary>Builds the procedural car models: body, cabin glass, lamps, plates and wheels, laid out as <see cref="CarRig"/> describes.</summary>
 public static class CarModelFactory
 {
-    private static readonly Dictionary<CarDesign, CarMeshes> MeshCache = new();
-    private static readonly object Gate = new();
+    // The meshes of each body, made once per run and shared by every copy of the car in it.
+    private static readonly AssetKey<System.Collections.Concurrent.ConcurrentDictionary<CarDesign, Lazy<CarMeshes>>> MeshesKey =
+        new("CarModelFactory.Meshes", _ => new());
 
     /// <summary>
     /// Build the roster car at a car index into a scene with that index's shared materials.
@@ -25,16 +26,16 @@ public static class CarModelFactory
     public static CarRig Build(Scene scene, CarDesign design, CarMaterials materials, GameObject? parent = null)
     {
         // Children made under an object of a scene join that scene as they are made.
-        return BuildInto(scene.Create(design.Name, parent), design, materials);
+        return BuildInto(RunContent.Of(scene), scene.Create(design.Name, parent), design, materials);
     }
 
     /// <summary>Build a car as a free object outside any scene, e.g. a template for Scene.Instantiate.</summary>
-    public static CarRig BuildTemplate(CarDesign design, CarMaterials materials) =>
-        BuildInto(new GameObject(design.Name), design, materials);
+    public static CarRig BuildTemplate(RunContent run, CarDesign design, CarMaterials materials) =>
+        BuildInto(run, new GameObject(design.Name), design, materials);
 
-    private static CarRig BuildInto(GameObject root, CarDesign design, CarMaterials materials)
+    private static CarRig BuildInto(RunContent run, GameObject root, CarDesign design, CarMaterials materials)
     {
-        var m = MeshesFor(design);
+        var m = MeshesFor(run, design);
 
         var body = Child(root, CarPartNames.Body, m.Shell.Body, materials.Body);
         Child(body, CarPartNames.Glass, m.Shell.Glass, materials.Glass).GetComponent<MeshRenderer>()!.CastsShadow = false;
@@ -67,35 +68,32 @@ public static class CarModelFactory
         Wheel(root, CarPartNames.WheelRL, new Vector3(hx, design.WheelRadius, -hz), m, materials, right: false);
         Wheel(root, CarPartNames.WheelRR, new Vector3(-hx, design.WheelRadius, -hz), m, materials, right: true);
 
-        root.AddComponent(new CarMaterialsTag { Materials = materials });
+        root.AddComponent(new CarMaterialsTag { Materials = materials, Anchors = m.Anchors });
         return new CarRig(design, materials, m.Anchors, root);
     }
 
     /// <summary>The body's shape functions, for parts that must follow it.</summary>
-    public static BodyProfile ProfileOf(CarDesign design) => MeshesFor(design).Profile;
+    public static BodyProfile ProfileOf(CarDesign design) => BodyProfile.For(design);
 
     /// <summary>Where each body-kit category's parts sit on this body.</summary>
-    public static KitAnchors KitAnchorsFor(CarDesign design) => MeshesFor(design).Anchors;
+    public static KitAnchors KitAnchorsFor(CarDesign design) => KitAnchorBuilder.Build(BodyProfile.For(design));
 
-    /// <summary>The meshes of a body (built once per design and shared by every copy).</summary>
-    internal static CarMeshes MeshesFor(CarDesign design)
+    /// <summary>The meshes of a body in this run (built once per design and shared by every copy).</summary>
+    internal static CarMeshes MeshesFor(RunContent run, CarDesign design) =>
+        run.Get(MeshesKey).GetOrAdd(design, d => new Lazy<CarMeshes>(() => MakeMeshes(d))).Value;
+
+    private static CarMeshes MakeMeshes(CarDesign design)
     {
-        lock (Gate)
-        {
-            if (MeshCache.TryGetValue(design, out var m)) return m;
-            var profile = BodyProfile.For(design);
-            var livery = new LiveryMeshBuilder();
-            var details = CarDetailBuilder.Build(profile, livery);
-            var shell = BodyShellBuilder.Build(profile, livery);
-            var tyre = WheelMeshBuilder.Tyre(design.WheelRadius, design.WheelWidth);
-            var rim = WheelMeshBuilder.StockRim(design.WheelRadius, design.WheelWidth);
-            m = new CarMeshes(profile, shell, details,
-                WheelMeshBuilder.ToMesh(tyre, design.Name + "_TyreL", false), WheelMeshBuilder.ToMesh(tyre, design.Name + "_TyreR", true),
-                WheelMeshBuilder.ToMesh(rim, design.Name + "_RimL", false), WheelMeshBuilder.ToMesh(rim, design.Name + "_RimR", true),
-                KitAnchorBuilder.Build(profile));
-            MeshCache[design] = m;
-            return m;
-        }
+        var profile = BodyProfile.For(design);
+        var livery = new LiveryMeshBuilder();
+        var details = CarDetailBuilder.Build(profile, livery);
+        var shell = BodyShellBuilder.Build(profile, livery);
+        var tyre = WheelMeshBuilder.Tyre(design.WheelRadius, design.WheelWidth);
+        var rim = WheelMeshBuilder.StockRim(design.WheelRadius, design.WheelWidth);
+        return new CarMeshes(profile, shell, details,
+            WheelMeshBuilder.ToMesh(tyre, design.Name + "_TyreL", false), WheelMeshBuilder.ToMesh(tyre, design.Name + "_TyreR", true),
+            WheelMeshBuilder.ToMesh(rim, design.Name + "_RimL", false), WheelMeshBuilder.ToMesh(rim, design.Name + "_RimR", true),
+            KitAnchorBuilder.Build(profile));
     }
 
     private static GameObject Child(GameObject parent, string name, Mesh mesh, Material material)

@@ -119,11 +119,11 @@ public sealed class CarRig
     public static CarRig? Find(GameObject root)
     {
         int index = CarRoster.IndexOf(root.Name);
-        if (index < 0 || root.GetComponent<CarMaterialsTag>()?.Materials is not { } materials) return null;
+        if (index < 0 || root.GetComponent<CarMaterialsTag>() is not { Materials: { } materials } tag) return null;
         var design = CarRoster.All[index];
         try
         {
-            return new CarRig(design, materials, CarModelFactory.KitAnchorsFor(design), root);
+            return new CarRig(design, materials, tag.Anchors ?? CarModelFactory.KitAnchorsFor(design), root);
         }
         catch (InvalidOperationException)
         {

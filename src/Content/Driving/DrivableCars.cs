@@ -42,6 +42,7 @@ public static class DrivableCars
     }
 
     // Filled in garage order as they are built; a slot not built yet is null.
-    private static GameObject[] Made(RunContent run) =>
-        run.Once("DrivableCars", () => new GameObject[CarRoster.All.Count]);
+    private static GameObject[] Made(RunContent run) => run.Get(MadeKey);
+
+    private static readonly AssetKey<GameObject[]> MadeKey = new("DrivableCars", _ => new GameObject[CarRoster.All.Count]);
 }

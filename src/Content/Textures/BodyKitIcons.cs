@@ -21,7 +21,7 @@ public static class BodyKitIcons
     /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
     public static DrawnTextureSet Drawing { get; } = new("bodykit-icon", Names.Count, Draw);
 
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("BodyKitIcons.All", Drawing);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Get(AllKey);
 
     private static readonly Color Ink = new(0.34f, 0.4f, 0.55f);
     private static readonly Color Glass = new(0.14f, 0.18f, 0.28f);
@@ -103,4 +103,7 @@ public static class BodyKitIcons
         float sector = MathF.Abs(((a / (2 * MathF.PI) * 5f) % 1f + 1f) % 1f - 0.5f);
         return sector < 0.12f;
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("BodyKitIcons.All", Drawing);
 }

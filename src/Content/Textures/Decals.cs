@@ -39,10 +39,10 @@ public static class Decals
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The decal textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("Decals.All", Drawing);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Get(AllKey);
 
     /// <summary>A layer that shows no decal at all.</summary>
-    public static Texture2D CompleteAlpha(RunContent run) => run.Copied("Decals.CompleteAlpha", LazyComplete);
+    public static Texture2D CompleteAlpha(RunContent run) => run.Get(CompleteAlphaKey);
 
     private static Texture2D Draw(string name, Func<ZonePixel, Color?> design)
     {
@@ -106,4 +106,8 @@ public static class Decals
         if (cover <= 0f) return null;
         return (p.X < 0 ? left : right).WithAlpha(cover);
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("Decals.All", Drawing);
+    private static readonly AssetKey<Texture2D> CompleteAlphaKey = AssetKeys.Drawn("Decals.CompleteAlpha", LazyComplete);
 }

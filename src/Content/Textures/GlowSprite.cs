@@ -23,5 +23,8 @@ public static class GlowSprite
         return t;
     });
 
-    public static Texture2D Texture(RunContent run) => run.Copied("GlowSprite", Drawn);
+    public static Texture2D Texture(RunContent run) => run.Get(GlowSpriteKey);
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<Texture2D> GlowSpriteKey = AssetKeys.Drawn("GlowSprite", Drawn);
 }

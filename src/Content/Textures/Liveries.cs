@@ -40,7 +40,7 @@ public static class Liveries
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The livery textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("Liveries.All", Drawing);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Get(AllKey);
 
     public static Texture2D Draw(string name, Func<BodyUvZone, ZonePixel, Color?> design, int size = Size)
     {
@@ -237,4 +237,7 @@ public static class Liveries
         if (radius < z.Pixel * 0.5f) return null;
         return Shapes.With(Ink, Shapes.Cover(Shapes.Circle(p, cell, radius), z.Pixel));
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("Liveries.All", Drawing);
 }

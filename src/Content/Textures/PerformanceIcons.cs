@@ -20,7 +20,7 @@ public static class PerformanceIcons
     /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
     public static DrawnTextureSet Drawing { get; } = new("performance-icon", Names.Count, Draw);
 
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("PerformanceIcons.All", Drawing);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Get(AllKey);
 
     private static readonly Color Steel = new(0.36f, 0.42f, 0.56f);
     private static readonly Color Dark = new(0.12f, 0.15f, 0.24f);
@@ -225,4 +225,7 @@ public static class PerformanceIcons
         float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.DistanceSquared(p, a + ab * t) <= r * r;
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("PerformanceIcons.All", Drawing);
 }

@@ -26,7 +26,7 @@ public static class Plates
     public static IReadOnlyList<string> Names { get; } = Designs.Select(d => d.Name).ToArray();
 
     /// <summary>The plate textures, made on first use and kept for the run.</summary>
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("Plates.All", Drawing);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Get(AllKey);
 
     private static Texture2D Draw(string name, Func<ZonePixel, Color?> design)
     {
@@ -132,4 +132,7 @@ public static class Plates
         float sheen = 0.82f + 0.12f * MathF.Sin(z.T * 3.1f + z.S * 2f);
         return Framed(z, new Color(sheen, sheen, sheen + 0.03f), new Color(0.3f, 0.32f, 0.36f), 0.05f);
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("Plates.All", Drawing);
 }

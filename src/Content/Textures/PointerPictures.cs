@@ -23,9 +23,9 @@ public static class PointerPictures
     // A magenta rim and glow, so it reads over dark glass and over the magenta buttons alike.
     private static readonly Lazy<Texture2D> DrawnOverUi = new(() => Draw("PointerOverUI", UiTheme.Accent, ring: false, glow: true));
 
-    public static Texture2D Default(RunContent run) => run.Copied("PointerPictures.Default", DrawnDefault);
-    public static Texture2D Over(RunContent run) => run.Copied("PointerPictures.Over", DrawnOver);
-    public static Texture2D OverUI(RunContent run) => run.Copied("PointerPictures.OverUI", DrawnOverUi);
+    public static Texture2D Default(RunContent run) => run.Get(DefaultKey);
+    public static Texture2D Over(RunContent run) => run.Get(OverKey);
+    public static Texture2D OverUI(RunContent run) => run.Get(OverUIKey);
 
     private static Texture2D Draw(string name, Color rim, bool ring, bool glow)
     {
@@ -65,4 +65,9 @@ public static class PointerPictures
         }
         return inside;
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<Texture2D> DefaultKey = AssetKeys.Drawn("PointerPictures.Default", DrawnDefault);
+    private static readonly AssetKey<Texture2D> OverKey = AssetKeys.Drawn("PointerPictures.Over", DrawnOver);
+    private static readonly AssetKey<Texture2D> OverUIKey = AssetKeys.Drawn("PointerPictures.OverUI", DrawnOverUi);
 }

@@ -18,7 +18,7 @@ public static class WearMaps
     public static DrawnTextureSet Drawing { get; } = new("wear", 3, Draw);
 
     /// <summary>Levels 0, 1 and 2 (life above 50, above 25, 25 and below).</summary>
-    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Copied("WearMaps.All", Drawing);
+    public static IReadOnlyList<Texture2D> All(RunContent run) => run.Get(AllKey);
 
     private readonly record struct Scratch(Vector2 A, Vector2 B, float Width, float Strength);
     private readonly record struct Dent(Vector2 Centre, Vector2 Radius, float Depth);
@@ -166,4 +166,7 @@ public static class WearMaps
     }
 
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("WearMaps.All", Drawing);
 }

@@ -25,15 +25,18 @@ public sealed class MeshCollider : Collider
     /// <summary>
     /// Make the collision triangles of a collider that will stand fixed where <paramref name="toSpace"/>
     /// puts it and add them to <paramref name="world"/>, on a worker thread (a long road takes a few
-    /// hundred milliseconds). Only for a scene still being built: nothing else may use its world meanwhile.
+    /// hundred milliseconds). Only for a scene still being built: the world is lent to the step meanwhile
+    /// (<see cref="PhysicsWorld.RunBuildStep"/>). <paramref name="makeMesh"/>, when given, makes the mesh there first.
+    /// Call on the main thread.
     /// </summary>
-    public Task PrepareFixed(Matrix4x4 toSpace, PhysicsWorld world)
+    public Task PrepareFixed(Matrix4x4 toSpace, PhysicsWorld world, Func<Mesh>? makeMesh = null)
     {
-        var mesh = Mesh;
-        if (mesh is null) return Task.CompletedTask;
+        ArgumentNullException.ThrowIfNull(world);
+        if (makeMesh is null && Mesh is null) return Task.CompletedTask;
         float friction = Friction;
-        return Task.Run(() =>
+        return world.RunBuildStep(() =>
         {
+            var mesh = makeMesh is null ? Mesh! : Mesh = makeMesh();
             var shapes = new List<RigidBodyShape>();
             var source = Triangulate(mesh, toSpace, shapes);
             if (shapes.Count == 0) return;

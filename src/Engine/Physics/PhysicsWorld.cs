@@ -39,7 +39,11 @@ public sealed partial class PhysicsWorld : IDisposable
     public Vector3 Gravity
     {
         get => _world.Gravity;
-        set => _world.Gravity = value;
+        set
+        {
+            AssertWorldAccess();
+            _world.Gravity = value;
+        }
     }
 
     /// <summary>Physics steps run so far.</summary>
@@ -53,6 +57,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         if (IsDisposed || dt <= 0) return;
+        AssertWorldAccess();
         Flush();
         foreach (var rb in _bodies) TakeMovedTransform(rb, dt);
         foreach (var rb in _bodies)
@@ -71,6 +76,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Build what was added since the last step (bodies, colliders, wheels). Steps and ray casts do this themselves.</summary>
     public void Flush()
     {
+        AssertWorldAccess();
         if (_pendingBodies.Count > 0)
         {
             foreach (var rb in _pendingBodies) BuildBody(rb);
@@ -100,12 +106,27 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    internal void Register(RigidBody rb) => _pendingBodies.Add(rb);
-    internal void Register(Collider c) => _pendingColliders.Add(c);
-    internal void Register(PhysicsWheel w) => _pendingWheels.Add(w);
+    internal void Register(RigidBody rb)
+    {
+        AssertMainThread();
+        _pendingBodies.Add(rb);
+    }
+
+    internal void Register(Collider c)
+    {
+        AssertMainThread();
+        _pendingColliders.Add(c);
+    }
+
+    internal void Register(PhysicsWheel w)
+    {
+        AssertMainThread();
+        _pendingWheels.Add(w);
+    }
 
     internal void Unregister(RigidBody rb)
     {
+        AssertWorldAccess();
         _pendingBodies.Remove(rb);
         _bodies.Remove(rb);
         Interpolation.Remove(rb.Transform);
@@ -121,6 +142,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
     internal void Unregister(Collider c)
     {
+        AssertWorldAccess();
         _pendingColliders.Remove(c);
         if (IsDisposed) return;
         if (c.OwnStaticBody is { } own)
@@ -151,6 +173,7 @@ public sealed partial class PhysicsWorld : IDisposable
     internal void PlaceBody(RigidBody rb)
     {
         if (rb.Body is not { } body) return;
+        AssertWorldAccess();
         body.Position = rb.Transform.TransformPoint(rb.CenterOfMass);
         body.Orientation = rb.Transform.Rotation;
         rb.SyncedPosition = rb.Transform.Position;
@@ -181,6 +204,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>A fixed body holding <paramref name="shapes"/>, for a collider prepared ahead (see <see cref="MeshCollider.PrepareFixed"/>).</summary>
     internal Jitter2.Dynamics.RigidBody AddFixedBody(Collider owner, List<RigidBodyShape> shapes, float friction)
     {
+        AssertWorldAccess();
         var body = _world.CreateRigidBody();
         body.Tag = owner;
         body.MotionType = MotionType.Static;

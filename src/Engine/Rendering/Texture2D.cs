@@ -102,6 +102,12 @@ public sealed class Texture2D
         PendingRegion = default;
     }
 
+    /// <summary>
+    /// Another texture over the same pixels, with its own GPU copy and pending uploads: for a picture
+    /// nothing draws on again, shared by hosts that each upload it themselves.
+    /// </summary>
+    public Texture2D Share() => new(Name, Width, Height, Pixels) { Repeat = Repeat, Smooth = Smooth, Mipmaps = Mipmaps };
+
     public Texture2D Copy(string? name = null)
     {
         var t = new Texture2D(name ?? Name, Width, Height, (byte[])Pixels.Clone()) { Repeat = Repeat, Smooth = Smooth, Mipmaps = Mipmaps };

@@ -36,4 +36,30 @@ public sealed class PreparedMeshColliderTests
         Assert.Equal(0.345f, hit.TextureCoord.Y, 3);
         Assert.InRange(crate!.Transform.Position.Y, 0.45f, 0.6f); // resting on the floor, not fallen through
     }
+
+    // The world belongs to the thread that made it, so the test stays on it and blocks on the step (bounded).
+#pragma warning disable xUnit1031
+    [Fact]
+    public void WhileABuildStepHoldsTheWorldTheMainThreadMayNotCastRaysAndNoOtherThreadEverMay()
+    {
+        using var host = HeadlessHost.Create();
+        host.StartScene("T", _ => { });
+        var physics = host.Scenes.Current!.Physics;
+        using var release = new ManualResetEventSlim();
+        var step = physics.RunBuildStep(() => release.Wait(TimeSpan.FromSeconds(10)));
+
+        Assert.True(physics.IsLent);
+        Assert.Throws<InvalidOperationException>(() => physics.RayCast(Vector3.UnitY, -Vector3.UnitY, 10f, out _));
+        Assert.Throws<InvalidOperationException>(() => { _ = physics.RunBuildStep(() => { }); });
+        release.Set();
+        Assert.True(step.Wait(TimeSpan.FromSeconds(10)));
+
+        Assert.False(physics.RayCast(Vector3.UnitY, -Vector3.UnitY, 10f, out _)); // the main thread has it back
+        Exception? offThread = null;
+        var worker = new Thread(() => offThread = Record.Exception(() => physics.Step(0.02f)));
+        worker.Start();
+        worker.Join(TimeSpan.FromSeconds(10));
+        Assert.IsType<InvalidOperationException>(offThread);
+    }
+#pragma warning restore xUnit1031
 }

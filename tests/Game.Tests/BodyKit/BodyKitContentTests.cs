@@ -1,3 +1,4 @@
+using NeonGarage.Content;
 using NeonGarage.Content.CarAssembly;
 using System.Numerics;
 using NeonGarage.Content.BodyKit;
@@ -16,7 +17,8 @@ namespace NeonGarage.Game.Tests.BodyKit;
 
 public sealed class BodyKitContentTests
 {
-    private static readonly CarMaterialLibrary Materials = new();
+    private static readonly RunContent Run = new();
+    private static CarMaterialLibrary Materials => Run.Materials;
 
     [Fact]
     public void CatalogueNamesEveryRosterCarInGarageOrderWithEnoughParts()
@@ -73,7 +75,7 @@ public sealed class BodyKitContentTests
     [MemberData(nameof(Cars))]
     public void EveryPartIsBuiltOnItsBodyAndOnlyTheStockKitShows(int carIndex)
     {
-        var rig = CarModelFactory.BuildTemplate(CarRoster.All[carIndex], Materials.For(carIndex));
+        var rig = CarModelFactory.BuildTemplate(Run, CarRoster.All[carIndex], Materials.For(carIndex));
         var kit = KitPartFactory.Build(rig);
         var catalogue = BodyKitCatalogue.All;
         var anchors = new[] { rig.KitAnchors.FrontBumper, rig.KitAnchors.RearBumper, rig.KitAnchors.SideSkirt, rig.KitAnchors.Hood, rig.KitAnchors.Roof, rig.KitAnchors.Spoiler };

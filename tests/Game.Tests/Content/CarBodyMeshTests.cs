@@ -1,3 +1,4 @@
+using NeonGarage.Content;
 using System.Numerics;
 using NeonGarage.Content.Cars;
 using NeonGarage.Engine.Rendering;
@@ -6,7 +7,8 @@ namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class CarBodyMeshTests
 {
-    private static readonly CarMaterialLibrary Materials = new();
+    private static readonly RunContent Run = new();
+    private static CarMaterialLibrary Materials => Run.Materials;
 
     public static TheoryData<string> CarNames()
     {
@@ -18,7 +20,7 @@ public sealed class CarBodyMeshTests
     private static CarRig Rig(string name)
     {
         int i = CarRoster.IndexOf(name);
-        return CarModelFactory.BuildTemplate(CarRoster.All[i], Materials.For(i));
+        return CarModelFactory.BuildTemplate(Run, CarRoster.All[i], Materials.For(i));
     }
 
     private static Mesh BodyMesh(string name) => Rig(name).BodyRenderer!.Mesh!;

@@ -1,3 +1,4 @@
+using NeonGarage.Content;
 using System.Numerics;
 using NeonGarage.Content.Cars;
 using NeonGarage.Engine;
@@ -8,9 +9,10 @@ namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class CarRigTests
 {
-    private static readonly CarMaterialLibrary Materials = new();
+    private static readonly RunContent Run = new();
+    private static CarMaterialLibrary Materials => Run.Materials;
 
-    private static CarRig Template(int i) => CarModelFactory.BuildTemplate(CarRoster.All[i], Materials.For(i));
+    private static CarRig Template(int i) => CarModelFactory.BuildTemplate(Run, CarRoster.All[i], Materials.For(i));
 
     [Fact]
     public void RosterHoldsTheFiveCarsInGarageOrder()

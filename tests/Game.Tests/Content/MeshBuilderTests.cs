@@ -1,3 +1,4 @@
+using NeonGarage.Content;
 using System.Numerics;
 using NeonGarage.Content.Cars;
 using NeonGarage.Content.Meshes;
@@ -7,7 +8,8 @@ namespace NeonGarage.Game.Tests.ContentCars;
 
 public sealed class MeshBuilderTests
 {
-    private static readonly CarMaterialLibrary Materials = new();
+    private static readonly RunContent Run = new();
+    private static CarMaterialLibrary Materials => Run.Materials;
 
     [Theory]
     [InlineData(true)]
@@ -42,7 +44,7 @@ public sealed class MeshBuilderTests
     {
         for (int i = 0; i < CarRoster.All.Count; i++)
         {
-            var rig = CarModelFactory.BuildTemplate(CarRoster.All[i], Materials.For(i));
+            var rig = CarModelFactory.BuildTemplate(Run, CarRoster.All[i], Materials.For(i));
             foreach (var wheel in rig.Wheels)
             {
                 int tris = CarRig.TyreOf(wheel)!.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount

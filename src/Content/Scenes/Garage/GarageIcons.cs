@@ -8,8 +8,8 @@ internal static class GarageIcons
     private static readonly Lazy<Texture2D> LeftChevron = new(() => Chevron("ChevronLeft", pointsLeft: true));
     private static readonly Lazy<Texture2D> RightChevron = new(() => Chevron("ChevronRight", pointsLeft: false));
 
-    public static Texture2D Left(RunContent run) => run.Copied("GarageIcons.Left", LeftChevron);
-    public static Texture2D Right(RunContent run) => run.Copied("GarageIcons.Right", RightChevron);
+    public static Texture2D Left(RunContent run) => run.Get(LeftKey);
+    public static Texture2D Right(RunContent run) => run.Get(RightKey);
 
     private static Texture2D Chevron(string name, bool pointsLeft)
     {
@@ -38,4 +38,8 @@ internal static class GarageIcons
         float qx = ax + k * dx - px, qy = ay + k * dy - py;
         return MathF.Sqrt(qx * qx + qy * qy);
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<Texture2D> LeftKey = AssetKeys.Drawn("GarageIcons.Left", LeftChevron);
+    private static readonly AssetKey<Texture2D> RightKey = AssetKeys.Drawn("GarageIcons.Right", RightChevron);
 }

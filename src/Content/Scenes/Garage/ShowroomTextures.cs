@@ -8,7 +8,7 @@ internal static class ShowroomTextures
     private static readonly Lazy<Texture2D> FadeTexture = new(MakeFade);
 
     /// <summary>Bright at v = 0 fading to nothing at v = 1, soft at both sides.</summary>
-    public static Texture2D Fade(RunContent run) => run.Copied("ShowroomTextures.Fade", FadeTexture);
+    public static Texture2D Fade(RunContent run) => run.Get(FadeKey);
 
     private static Texture2D MakeFade()
     {
@@ -26,4 +26,7 @@ internal static class ShowroomTextures
         t.Apply();
         return t;
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<Texture2D> FadeKey = AssetKeys.Drawn("ShowroomTextures.Fade", FadeTexture);
 }

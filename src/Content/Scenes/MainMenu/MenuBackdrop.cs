@@ -26,7 +26,7 @@ public static class MenuBackdrop
     public static void Build(Scene scene)
     {
         var run = RunContent.Of(scene);
-        var neonPink = run.Once("MenuBackdrop.NeonPink", MakeNeonPink);
+        var neonPink = run.Get(NeonPinkKey);
         var env = scene.Environment;
         env.SkyTop = new Color(0.02f, 0.02f, 0.05f);
         env.SkyHorizon = new Color(0.16f, 0.07f, 0.2f);
@@ -40,14 +40,14 @@ public static class MenuBackdrop
         cameraObject.Transform.Position = new Vector3(-4.6f, 2.3f, 9.6f);
         cameraObject.Transform.LookAt(CarSpot + new Vector3(-2.3f, 0.45f, -0.6f));
 
-        Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), run.Once("MenuBackdrop.Floor", MakeFloor), Vector3.Zero);
-        Place(scene, "BackWall", MeshPrimitives.Box(new Vector3(40f, 12f, 0.5f), "MenuWall"), run.Once("MenuBackdrop.Wall", MakeWall), new Vector3(0, 6f, -7f));
+        Place(scene, "Floor", MeshPrimitives.Plane(80f, 80f, 1, 1f, "MenuFloor"), run.Get(FloorKey), Vector3.Zero);
+        Place(scene, "BackWall", MeshPrimitives.Box(new Vector3(40f, 12f, 0.5f), "MenuWall"), run.Get(WallKey), new Vector3(0, 6f, -7f));
 
         for (int i = 0; i < 7; i++)
         {
             float x = -9f + i * 3f;
             var strip = Place(scene, $"NeonStrip{i}", MeshPrimitives.Box(new Vector3(0.08f, 4.2f, 0.08f), "NeonStrip"),
-                i % 2 == 0 ? neonPink : run.Once("MenuBackdrop.NeonCyan", MakeNeonCyan), new Vector3(x, 2.6f, -6.7f));
+                i % 2 == 0 ? neonPink : run.Get(NeonCyanKey), new Vector3(x, 2.6f, -6.7f));
             strip.GetComponent<MeshRenderer>()!.CastsShadow = false;
             // Each tube's end burns brighter, facing the camera wherever it stands.
             Presentation.PresentationParts.Flare(scene, null, $"NeonStripFlare{i}", new Vector3(x, 4.7f, -6.6f),
@@ -89,4 +89,10 @@ public static class MenuBackdrop
         m.SetFloat(property, value);
         return m;
     }
+
+    // Declared last: static fields start in order, after what they make.
+    private static readonly AssetKey<Material> NeonPinkKey = new("MenuBackdrop.NeonPink", _ => MakeNeonPink());
+    private static readonly AssetKey<Material> NeonCyanKey = new("MenuBackdrop.NeonCyan", _ => MakeNeonCyan());
+    private static readonly AssetKey<Material> FloorKey = new("MenuBackdrop.Floor", _ => MakeFloor());
+    private static readonly AssetKey<Material> WallKey = new("MenuBackdrop.Wall", _ => MakeWall());
 }

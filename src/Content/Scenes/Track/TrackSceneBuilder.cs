@@ -33,13 +33,9 @@ public static class TrackSceneBuilder
         foreach (var p in design.Scenery(scenery)) yield return 0.25f + 0.45f * Math.Clamp(p, 0f, 1f);
 
         // The collision triangles are made on a worker while the rest of the scene builds.
+        // The world is lent to that step until it ends; nothing here casts a ray or steps meanwhile.
         var collider = new MeshCollider();
-        var world = scene.Physics;
-        var colliding = Task.Run(() =>
-        {
-            collider.Mesh = collision.ToMesh("TrackCollision");
-            return collider.PrepareFixed(Matrix4x4.Identity, world); // the track's root stands at the origin
-        });
+        var colliding = collider.PrepareFixed(Matrix4x4.Identity, scene.Physics, () => collision.ToMesh("TrackCollision")); // the track's root stands at the origin
         int emitted = 0;
         foreach (var _ in batches.Emit(scene, root))
             if (++emitted % 8 == 0) yield return 0.7f;
