@@ -15,7 +15,8 @@ using NeonGarage.Game.Platform;
 // ratios of medians. Usage:
 //   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [--alloc-types] [case ...]
 // --frames: frames per case (default 300, in blocks of 20); --quality: render quality level 0..4
-// (default: the engine's default); --scale: override that level's 3D pass resolution per axis;
+// (default: the engine's default); --scale: fix the 3D pass resolution per axis (default: the level's
+// scale, adapting to the frame time as in the game);
 // --shots: save a screenshot of each case there; --alloc-types: list the types each case allocates
 // while it runs; cases: labels to run (default: all). On a track the player car is driven round by an
 // autopilot while it is measured. Also: Play on the title (30 frames after it first shows) to the first
@@ -34,7 +35,10 @@ Directory.SetCurrentDirectory(data);
 var log = new ConsoleLog(echo: false);
 using var store = SqliteKeyValueStore.Open(data, log);
 var platform = new RaylibPlatform("Neon Garage bench", 1280, 720, msaa: RenderQuality.ForLevel(level).WindowMsaa > 0);
-platform.Quality = RenderQuality.ForLevel(level) with { SceneScale = scale ?? RenderQuality.ForLevel(level).SceneScale };
+// The game's blocks run at the level's adaptive scale (as the game does by default) unless --scale fixes it; the floors at the level's own.
+var gameQuality = RenderQuality.ForLevel(level) with { SceneScale = scale ?? RenderQuality.ForLevel(level).SceneScale, AdaptiveScale = scale is null };
+var floorQuality = gameQuality with { AdaptiveScale = false };
+platform.Quality = gameQuality;
 Console.WriteLine($"quality {platform.Quality}, {frames} frames a case in blocks of {Block}, floors interleaved");
 
 // Three hosts share the window; only the game's owns (and disposes) the platform.
@@ -105,13 +109,16 @@ void Measure(BenchCase c)
     FrameSampler.Run(game, 180, null, drive);
 
     if (allocTypes) ListAllocatedTypes(c.Label, drive);
+    int scaleChanges = platform.SceneScaleChanges;
     var floor = new FrameSamples();
     var pipe = new FrameSamples();
     var scene = new FrameSamples();
     for (int done = 0; done < frames; done += Block)
     {
+        platform.Quality = floorQuality;
         FrameSampler.Run(floorHost, Block, floor);
         FrameSampler.Run(pipeHost, Block, pipe);
+        platform.Quality = gameQuality;
         FrameSampler.Run(game, Block, scene, drive);
     }
     if (shots is not null)
@@ -124,7 +131,7 @@ void Measure(BenchCase c)
     string driving = pilot is null ? "" : $" (driving, {game.Scenes.Current?.FindComponent<NeonGarage.Game.Driving.SmartCarController>()?.Speed ?? 0} km/h at the end)";
     Console.WriteLine($"frame.{c.Label}{driving}: median {Ms(scene.Median)} ms, p95 {Ms(scene.P95)} ms | floor {Ms(floor.Median)} ms, pipeline floor {Ms(pipe.Median)} ms | "
         + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
-        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes} | interface drawn again in {scene.UiRedrawn} of {scene.Count} frames");
+        + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes} | interface drawn again in {scene.UiRedrawn} of {scene.Count} frames | 3D scale {platform.SceneScale:0.00} at the end, {platform.SceneScaleChanges - scaleChanges} changes");
     Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
 }
 

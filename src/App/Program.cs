@@ -55,7 +55,8 @@ FirstRunOptions.Seed(store);
 // The quality level also decides the window's multisampling, which only opening the window sets.
 // The command line's full screen and quality hold for this run and are not stored.
 var chosen = StoredOptions.EverApplied(store) ? StoredOptions.Read(store) : null;
-var quality = RenderQuality.ForLevel(options.Quality ?? chosen?.Quality ?? store.Read(Profile.Quality, RenderQuality.DefaultLevel));
+var quality = SceneScaleChoice.Apply(RenderQuality.ForLevel(options.Quality ?? chosen?.Quality ?? store.Read(Profile.Quality, RenderQuality.DefaultLevel)),
+    SceneScaleChoice.Read(store));
 var display = (chosen?.Display() ?? new DisplaySettings()) with
 {
     Msaa = quality.WindowMsaa,
@@ -64,7 +65,7 @@ var display = (chosen?.Display() ?? new DisplaySettings()) with
 if (options.FullScreen is { } full) display = display with { FullScreen = full };
 
 RaylibPlatform platform;
-try { platform = new RaylibPlatform("Neon Garage", display); }
+try { platform = new RaylibPlatform("Neon Garage", display) { AdaptiveScaleAllowed = script is null }; } // scripted runs repeat, pictures included
 catch (WindowUnavailableException e)
 {
     Console.Error.WriteLine($"no display to open a window on: {e.Message}");

@@ -20,6 +20,7 @@ public sealed class RaylibPlatform : IPlatform
     private int _targetFps;
     private int _frameRateLimit;
     private readonly Timing.FramePacer _pacer = new();
+    private readonly AdaptiveSceneScale _adaptive = new();
     private bool _disposed;
     private RenderQuality _quality = RenderQuality.Default;
 
@@ -145,6 +146,15 @@ public sealed class RaylibPlatform : IPlatform
 
     public bool Multisampled => _openedMsaa > 0;
 
+    /// <summary>The 3D pass's scale in the last frame: the level's own, or where the adaptive scale stands.</summary>
+    public float SceneScale { get; private set; } = 1f;
+
+    /// <summary>Whether a level's adaptive scale may follow the frame; off, every level draws at its own scale.</summary>
+    public bool AdaptiveScaleAllowed { get; init; } = true;
+
+    /// <summary>How often the adaptive scale has changed (a figure for benchmarks).</summary>
+    public int SceneScaleChanges => _adaptive.Changes;
+
     /// <summary>What the last frame drew, over all cameras and the interface.</summary>
     public FrameStats LastStats => new(_scene.LastDrawCount, _scene.LastTriangleCount, _scene.LastPassCount, _ui.LastWidgetCount, _ui.LastRedrawn);
 
@@ -174,7 +184,11 @@ public sealed class RaylibPlatform : IPlatform
         _lastRenderTicks = now;
         var size = ScreenSize;
         Raylib_cs.Raylib.BeginDrawing();
-        _scene.Render(host, size, _quality, Multisampled);
+        // The scale follows the frame's work toward the cap (60 frames a second when there is none), not an idle screen's lower rate.
+        SceneScale = _quality.AdaptiveScale && AdaptiveScaleAllowed
+            ? _adaptive.Next(_pacer.LastWorkSeconds, _targetFps > 0 ? _targetFps : 60, _quality.SceneScale)
+            : _quality.SceneScale;
+        _scene.Render(host, size, _quality, Multisampled, SceneScale);
         _ui.Draw(host.Ui, size, host.Input.PointerPosition); // the pointer the game sees, scripted or real
         Raylib_cs.Raylib.EndDrawing();
         _pacer.EndFrame(PacedFps);

@@ -75,7 +75,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <param name="quality">The 3D pass's scale, shadows, bloom, draw distance and smoothing.</param>
     /// <param name="msaa">Whether the window multisamples (then a full-size pass drawn straight to it is smooth).</param>
-    public void Render(GameHost host, Vector2 screen, RenderQuality quality, bool msaa)
+    /// <param name="sceneScale">The 3D pass's resolution per axis now (the level's, or the adaptive one).</param>
+    public void Render(GameHost host, Vector2 screen, RenderQuality quality, bool msaa, float sceneScale)
     {
         LastDrawCount = 0;
         LastTriangleCount = 0;
@@ -92,7 +93,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         bool bloom = false;
         for (int i = 0; i < _frame.Cameras.Count; i++) bloom |= _frame.Cameras[i].Bloom;
         bloom &= quality.Bloom != BloomQuality.Off;
-        bool fullSize = quality.SceneScale >= 0.999f;
+        bool fullSize = sceneScale >= 0.999f;
         bool smoothByWindow = quality.AntiAliasing == AntiAliasing.Msaa && msaa && fullSize;
         if (fullSize && (smoothByWindow || quality.AntiAliasing == AntiAliasing.None))
         {
@@ -107,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // The software rasteriser pays per pixel: fewer of them for the scene, then one pass onto the
         // window that stretches, smooths and adds the glow.
-        var size = _target.Begin(screen, quality.SceneScale);
+        var size = _target.Begin(screen, sceneScale);
         for (int i = 0; i < _frame.Cameras.Count; i++)
             RenderCamera(_frame.Cameras[i], size, i == 0);
         _target.End();

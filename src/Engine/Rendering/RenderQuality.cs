@@ -20,6 +20,11 @@ public sealed record RenderQuality
     public int Level { get; init; } = DefaultLevel;
     /// <summary>Resolution of the 3D pass per axis, as a fraction of the window (the interface is always sharp).</summary>
     public float SceneScale { get; init; } = 0.75f;
+    /// <summary>
+    /// Whether the 3D pass's resolution follows the frame time (from <see cref="AdaptiveSceneScale.Floor"/>
+    /// up to <see cref="SceneScale"/>) to hold the frame rate; off, it stays at <see cref="SceneScale"/>.
+    /// </summary>
+    public bool AdaptiveScale { get; init; } = true;
     /// <summary>Soft contact shadows under cars and objects.</summary>
     public bool Shadows { get; init; } = true;
     public BloomQuality Bloom { get; init; } = BloomQuality.Low;

@@ -94,6 +94,8 @@ public sealed partial class Profile
     public static readonly ProfileKey<string> PlayerName = Text(SaveKeys.PlayerName, KeyForm.Fixed, " ");
     public static readonly ProfileKey<int> FrameCap = Int(SaveKeys.FrameCap, KeyForm.Fixed, DisplaySettings.DisplayRate);
     public static readonly ProfileKey<int> VSync = Int(SaveKeys.VSync, KeyForm.Fixed);
+    /// <summary>The 3D resolution in percent of the window; 0 lets it follow the frame time.</summary>
+    public static readonly ProfileKey<int> SceneScale = Int(SaveKeys.SceneScale, KeyForm.Fixed, Shell.Settings.SceneScaleChoice.Auto, 0, 100);
     public static readonly ProfileKey<string> BindKey = Text(SaveKeys.BindKey, KeyForm.LiteralThenWord, "");
     public static readonly ProfileKey<string> BindPad = Text(SaveKeys.BindPad, KeyForm.LiteralThenWord, "");
 

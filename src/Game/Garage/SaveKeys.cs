@@ -19,6 +19,7 @@ public static class SaveKeys
     public const string PlayerName = "PLayerName"; // capital L as the saved profiles have it
     public const string FrameCap = "FrameCap";
     public const string VSync = "VSync";
+    public const string SceneScale = "SceneScale";
     /// <summary>Prefixes of the driving bindings, then the action's name: "BindKey_Throttle".</summary>
     public const string BindKey = "BindKey_";
     public const string BindPad = "BindPad_";

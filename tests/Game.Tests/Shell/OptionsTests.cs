@@ -31,6 +31,7 @@ public sealed class OptionsTests
                 DPIslider = go.CreateChild("Density").AddComponent(new Slider { MinValue = OptionTables.MinDensity, MaxValue = OptionTables.MaxDensity }),
                 ResolutionOutput = label("Resolution"), FullScreenOutput = label("FullScreen"), QualityOutput = label("Quality"),
                 BloomOutput = label("Bloom"), FrameCapOutput = label("FrameCap"), VSyncOutput = label("VSync"),
+                SceneScaleOutput = label("SceneScale"),
                 ButtonSound = new AudioClip("click", new float[10], 1000),
             });
             alsoBuild?.Invoke(s);
@@ -205,5 +206,25 @@ public sealed class OptionsTests
         var store = new RecordingStore();
         if (name is not null) store.SetString(SaveKeys.PlayerName, name);
         Assert.Equal(plate, PlayerName.PlateDefault(store, "ZQV"));
+    }
+
+    [Fact]
+    public void TheResolutionFollowsTheFrameUntilAFixedScaleIsChosenAndTheLevelStillSetsTheRest()
+    {
+        var store = new RecordingStore().Seed(SaveKeys.Quality, 3);
+        var (_, options, platform, _) = Open(store);
+        Assert.Equal(("Auto", true, 0.9f), (options.SceneScaleOutput!.Text, platform.Quality.AdaptiveScale, platform.Quality.SceneScale));
+        options.NextSceneScale();
+        Assert.Equal(("50%", 50), (options.SceneScaleOutput.Text, store.GetInt(SaveKeys.SceneScale)));
+        Assert.Equal((false, 0.5f, 3), (platform.Quality.AdaptiveScale, platform.Quality.SceneScale, platform.Quality.Level));
+        options.PreviousSceneScale();
+        options.PreviousSceneScale();
+        Assert.Equal(("100%", 1f), (options.SceneScaleOutput.Text, platform.Quality.SceneScale));
+        options.NextSceneScale();
+        Assert.Equal(("Auto", true, 0.9f), (options.SceneScaleOutput.Text, platform.Quality.AdaptiveScale, platform.Quality.SceneScale));
+
+        // A stored figure the table lacks reads as the nearest offered one.
+        Assert.Equal(75, SceneScaleChoice.Read(new RecordingStore().Seed(SaveKeys.SceneScale, 77)));
+        Assert.Equal(SceneScaleChoice.Auto, SceneScaleChoice.Read(new RecordingStore().Seed(SaveKeys.SceneScale, -40)));
     }
 }

@@ -45,7 +45,8 @@ public static class OptionsPage
         options.BloomOutput = Switch(box, "Bloom", "Bloom", LeftColumn, 4, options.ChangeBloom);
         options.FrameCapOutput = Stepper(box, "FrameCap", "Frame cap", LeftColumn, 5, options.PreviousFrameCap, options.NextFrameCap);
         options.VSyncOutput = Switch(box, "VSync", "Vsync", LeftColumn, 6, options.ChangeVSync);
-        options.RestartNote = Label(box, "RestartNote", "", 15, TopLeft, new Vector2(LeftColumn, Y(7) + 4), new Vector2(460, 22), TextAlign.Left, color: UiTheme.Gold);
+        options.SceneScaleOutput = Stepper(box, "SceneScale", "3D resolution", LeftColumn, 7, options.PreviousSceneScale, options.NextSceneScale);
+        options.RestartNote = Label(box, "RestartNote", "", 15, TopLeft, new Vector2(LeftColumn, Y(8) + 4), new Vector2(460, 22), TextAlign.Left, color: UiTheme.Gold);
 
         Caption(box, "PlayerNameCaption", "Player name", RightColumn, 0);
         options.PlayerNameInput = Input(box, "PlayerNameInput", "", TopLeft, new Vector2(RightColumn + 170, Y(0) + 2), new Vector2(290, 38), limit: 16);

@@ -35,6 +35,9 @@ public sealed class Options : GameBehaviour
     public Label? FrameCapOutput;
     public bool VSync;
     public Label? VSyncOutput;
+    /// <summary>The 3D resolution: <see cref="SceneScaleChoice.Auto"/> or a percent of the window.</summary>
+    public int SceneScalePercent;
+    public Label? SceneScaleOutput;
     /// <summary>Says when the chosen level's smoothing waits for the next start; may be absent.</summary>
     public Label? RestartNote;
 
@@ -57,6 +60,7 @@ public sealed class Options : GameBehaviour
         Bloom = stored.Bloom;
         FrameCap = stored.FrameCap;
         VSync = stored.VSync;
+        SceneScalePercent = SceneScaleChoice.Read(Store);
         PlayerName = stored.PlayerName;
         // A new profile's name is one space: the field starts empty (its placeholder shows), and typing starts at the left.
         PlayerNameInput?.SetTextWithoutNotify(PlayerName.Trim());
@@ -94,6 +98,8 @@ public sealed class Options : GameBehaviour
     }
     public void NextFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, +1), SaveKeys.FrameCap, () => FrameCap);
     public void PreviousFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, -1), SaveKeys.FrameCap, () => FrameCap);
+    public void NextSceneScale() => Change(() => SceneScalePercent = Step(SceneScaleChoice.Percents, SceneScalePercent, +1), SaveKeys.SceneScale, () => SceneScalePercent);
+    public void PreviousSceneScale() => Change(() => SceneScalePercent = Step(SceneScaleChoice.Percents, SceneScalePercent, -1), SaveKeys.SceneScale, () => SceneScalePercent);
     public void ChangeVSync() => Change(() => VSync = !VSync, SaveKeys.VSync, () => VSync ? 1 : 0);
 
     public void OpenOptions()
@@ -119,7 +125,8 @@ public sealed class Options : GameBehaviour
         var result = Host.Platform.ApplyDisplay(chosen.Display());
         if (ResolutionOutput is not null) ResolutionOutput.Text = OptionTables.Resolutions[ResolutionSelected].Label;
         if (FullScreenOutput is not null) FullScreenOutput.Text = OptionTables.OnOff(FullScreen);
-        Host.Platform.Quality = RenderQuality.ForLevel(QualitySelected);
+        Host.Platform.Quality = SceneScaleChoice.Apply(RenderQuality.ForLevel(QualitySelected), SceneScalePercent);
+        if (SceneScaleOutput is not null) SceneScaleOutput.Text = SceneScaleChoice.Label(SceneScalePercent);
         if (QualityOutput is not null) QualityOutput.Text = OptionTables.QualityLabels[QualitySelected];
         if (RestartNote is not null) RestartNote.Text = result.RestartNeeded ? "Smoothing changes at the next start" : "";
         if (BloomOutput is not null) BloomOutput.Text = OptionTables.OnOff(Bloom);
