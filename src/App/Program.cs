@@ -49,7 +49,7 @@ using var runFolder = RunFolder.For(store, dataFolder);
 Directory.SetCurrentDirectory(runFolder.Path); // painted liveries land beside the profile
 if (store.FilePath is not null) log.Info($"Profile folder: {dataFolder}");
 log.Info($"Cache folder: {folders.Cache}");
-FirstRunOptions.Seed(store);
+bool newProfile = FirstRunOptions.Seed(store);
 // Scripted runs are not paced, so they finish as fast as the machine draws; play is capped as the player chose.
 // Once the options screen has applied its choices they hold from the first frame; a new profile opens at the game's own size.
 // The quality level also decides the window's multisampling, which only opening the window sets.
@@ -74,6 +74,14 @@ catch (WindowUnavailableException e)
 using var host = new GameHost(platform, log);
 platform.SetWindowIcon(64, GameIcon.Paint(64).Pixels);
 crashes.Attach(host, () => platform.RendererName);
+if (newProfile && platform.DisplayScale != 1f)
+{
+    // A HiDPI screen: the new profile's density follows its scale, from this first window on.
+    float density = FirstRunOptions.SeedDensity(store, platform.DisplayScale);
+    display = display with { Density = density };
+    platform.ApplyDisplay(display);
+    log.Info($"Display scale {platform.DisplayScale:0.##}: density {density:0.##}");
+}
 log.Info($"Renderer: {platform.RendererName}");
 host.Platform.Quality = quality;
 GameContent.Register(host, store);

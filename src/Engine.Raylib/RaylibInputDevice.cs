@@ -33,6 +33,7 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public void Poll(InputFrame frame)
     {
+        frame.WindowAway = !Raylib_cs.Raylib.IsWindowFocused() || Raylib_cs.Raylib.IsWindowMinimized();
         foreach (var (key, rl) in Keys)
             if (Raylib_cs.Raylib.IsKeyDown(rl)) frame.KeysHeld.Add(key);
         // The press queue keeps a key pressed and released within one frame, which the held state misses.

@@ -62,6 +62,16 @@ public sealed class RaylibPlatform : IPlatform
     {
     }
 
+    /// <summary>The display's scale for this window (2 on a HiDPI screen at 200 %), 1 when it does not say.</summary>
+    public float DisplayScale
+    {
+        get
+        {
+            float scale = Raylib_cs.Raylib.GetWindowScaleDPI().X;
+            return float.IsFinite(scale) && scale > 0 ? scale : 1f;
+        }
+    }
+
     /// <summary>The graphics driver's renderer and GL version, as the driver names them.</summary>
     public string RendererName { get; }
 
@@ -105,15 +115,16 @@ public sealed class RaylibPlatform : IPlatform
     {
         _display = settings.Normalised();
         var (width, height) = _display.WindowSizeOn(MonitorSize);
-        bool full = Raylib_cs.Raylib.IsWindowFullscreen();
-        // Full screen takes the window's size as the screen mode, so size it first and leave full screen to resize.
-        if (full && !_display.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
-        if (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height)
+        // Full screen is a borderless window at the desktop's size: a mode switch would set the screen to the window's size.
+        if (Raylib_cs.Raylib.IsWindowFullscreen()) Raylib_cs.Raylib.ToggleFullscreen();
+        bool borderless = Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (borderless && !_display.FullScreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (!_display.FullScreen && (Raylib_cs.Raylib.GetScreenWidth() != width || Raylib_cs.Raylib.GetScreenHeight() != height))
         {
             Raylib_cs.Raylib.SetWindowSize(width, height);
-            if (!_display.FullScreen) KeepOnScreen(width, height);
+            KeepOnScreen(width, height);
         }
-        if (!full && _display.FullScreen) Raylib_cs.Raylib.ToggleFullscreen();
+        if (!borderless && _display.FullScreen) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         if (_display.VSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         TargetFps = _display.FrameRateOn(MonitorRefreshRate);

@@ -20,9 +20,12 @@ public sealed class InputFrame
     public float PadLeftTrigger { get; set; }
     public float PadRightTrigger { get; set; }
     public HashSet<PadButton> PadHeld { get; } = new();
+    /// <summary>The window has lost the focus or is minimised: the player is elsewhere.</summary>
+    public bool WindowAway { get; set; }
 
     public void Clear()
     {
+        WindowAway = false;
         KeysHeld.Clear();
         KeysPressed.Clear();
         Array.Clear(PointerButtons);

@@ -38,6 +38,8 @@ public sealed class InputSystem
     public IReadOnlyList<Touch> Touches => _current.Touches;
     public IReadOnlyList<char> TypedCharacters => _current.Typed;
     public bool PadConnected => _current.PadConnected;
+    /// <summary>The window has lost the focus or is minimised.</summary>
+    public bool WindowAway => _current.WindowAway;
 
     /// <summary>The pad's left stick as read, x right and y down, without the keyboard mixed in.</summary>
     public Vector2 PadLeftStick => _current.PadLeftStick;

@@ -64,6 +64,11 @@ public sealed class ScriptedInput
 
     public void MovePointer(Vector2 position) => _pointer = position;
 
+    private bool? _windowAway;
+
+    /// <summary>From now on the window reads as away (lost focus) or back, whatever the real window says.</summary>
+    public void SetWindowAway(bool away) => _windowAway = away;
+
     /// <summary>Turn the wheel by this many notches (up is positive) in the next frame.</summary>
     public void Scroll(float notches) => _scroll += notches;
 
@@ -103,6 +108,7 @@ public sealed class ScriptedInput
         if (_padConnected) frame.PadConnected = true;
         if (_typed.Count > 0) frame.Typed.Add(_typed.Dequeue());
         if (_pointer is { } p) frame.Pointer = p;
+        if (_windowAway is { } away) frame.WindowAway = away;
         if (_scroll != 0f) frame.Scroll += _scroll;
         _scroll = 0f;
         if (_pointerDownFrames > 0)

@@ -63,6 +63,12 @@ public sealed class PlaytestDriver
         "dump" => Check(() => { foreach (var line in WidgetDump.Lines(_host)) output?.WriteLine(line); }),
         "quit" => Check(_host.Quit),
         "throw-on-worker" => Check(() => ThrowOnWorker(step.Argument)),
+        "window" => Check(() => _host.Input.Script.SetWindowAway(step.Argument switch
+        {
+            "away" => true,
+            "back" => false,
+            _ => throw new PlaytestFailure($"window takes away or back, not \"{step.Argument}\""),
+        })),
         _ => throw new PlaytestFailure($"unknown step \"{step.Verb}\""),
     };
 

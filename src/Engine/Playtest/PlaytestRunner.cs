@@ -23,6 +23,8 @@ public sealed class PlaytestRunner
         _shotFolder = shotFolder;
         _out = output;
         _run = Run().GetEnumerator();
+        // A script's window is where the script says (a private display may never give it the focus).
+        host.Input.Script.SetWindowAway(false);
     }
 
     public bool Finished { get; private set; }

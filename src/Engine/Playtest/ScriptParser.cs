@@ -10,13 +10,13 @@ public static class ScriptParser
     {
         "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
         "expect-visible", "expect-hidden", "expect-number", "screenshot", "dump", "quit", "click-at", "drag", "scroll", "await-text",
-        "throw-on-worker",
+        "throw-on-worker", "window",
     };
 
     // Verbs whose whole remainder is one argument (it may contain spaces).
     private static readonly HashSet<string> WholeLine = new(StringComparer.Ordinal)
     {
-        "wait", "frames", "type", "expect-scene", "screenshot", "click-at", "drag", "scroll", "throw-on-worker",
+        "wait", "frames", "type", "expect-scene", "screenshot", "click-at", "drag", "scroll", "throw-on-worker", "window",
     };
 
     public static IReadOnlyList<ScriptStep> Parse(string text)

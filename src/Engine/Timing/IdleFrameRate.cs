@@ -15,6 +15,9 @@ public sealed class IdleFrameRate : Component
 
     public int Rate = 30;
 
+    /// <summary>The rate while the window has lost the focus or is minimised: nobody is looking.</summary>
+    public int AwayRate = 10;
+
     private float _quiet;
 
     /// <summary>Whether the screen is at <see cref="Rate"/> now.</summary>
@@ -25,6 +28,12 @@ public sealed class IdleFrameRate : Component
         var platform = Host.Platform;
         int cap = platform.Display.FrameRateOn(platform.MonitorRefreshRate);
         _quiet = Input.AnyHeld ? 0 : _quiet + Time.UnscaledDeltaTime;
+        if (Input.WindowAway && cap > AwayRate)
+        {
+            Idling = true;
+            platform.FrameRateLimit = AwayRate;
+            return;
+        }
         Idling = cap > Rate && _quiet >= QuietSeconds;
         platform.FrameRateLimit = Idling ? Rate : 0;
     }

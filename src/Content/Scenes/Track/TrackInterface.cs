@@ -51,6 +51,7 @@ public static class TrackInterface
         spawner.PauseUI = panel;
         returnKey.PauseUI = panel;
         shell.AddComponent(new PauseKeys { PauseButton = pause, ResumeButton = resume, PauseUI = panel, AlsoHold = { result.Panel!, options.Page! } });
+        shell.AddComponent(new AwayPause { PauseButton = pause, PauseUI = panel });
         // Last on the canvas, so it covers the result and pause panels while the garage or the track again builds.
         loading.Title = Shell.LoadingOverlay.Build(canvas, loading, "LOADING");
         return canvas;

@@ -17,14 +17,18 @@ public static class FirstRunOptions
     /// <summary>The row of the resolution table the window opens at before any option is chosen.</summary>
     private static readonly int Resolution = OpeningRow();
 
-    /// <summary>Writes the starting options when none is stored; a profile holding any of them is left as it is.</summary>
-    public static void Seed(IKeyValueStore store)
+    /// <summary>
+    /// Writes the starting options when none is stored; a profile holding any of them is left as it is.
+    /// True when it wrote them: a new profile.
+    /// </summary>
+    public static bool Seed(IKeyValueStore store)
     {
         string[] keys = [SaveKeys.Resolution, SaveKeys.Quality, SaveKeys.FullScreen, SaveKeys.Bloom];
-        if (keys.Any(k => store.GetInt(k, Missing) != Missing)) return;
+        if (keys.Any(k => store.GetInt(k, Missing) != Missing)) return false;
         using var group = store.BeginTransaction();
         Write(store);
         group.Commit(); // a profile that cannot be written keeps the game's defaults for this run anyway
+        return true;
     }
 
     /// <summary>Write the starting options, whatever is stored; inside the caller's write group, such as an erase's.</summary>
@@ -34,6 +38,19 @@ public static class FirstRunOptions
         store.SetInt(SaveKeys.Quality, RenderQuality.DefaultLevel);
         store.SetInt(SaveKeys.FullScreen, 0);
         store.SetInt(SaveKeys.Bloom, 1);
+    }
+
+    /// <summary>
+    /// A new profile's density follows the display's scale (2 on a HiDPI screen set to 200 %), to the
+    /// slider's quarter steps within its range; the density it stored.
+    /// </summary>
+    public static float SeedDensity(IKeyValueStore store, float displayScale)
+    {
+        float density = float.IsFinite(displayScale) && displayScale > 0
+            ? Math.Clamp(MathF.Round(displayScale * 4f) / 4f, OptionTables.MinDensity, OptionTables.MaxDensity)
+            : 1f;
+        store.SetFloat(SaveKeys.DpiFactor, density);
+        return density;
     }
 
     private static int OpeningRow()
