@@ -15,8 +15,7 @@ public static class BodyKitIcons
     public const int Size = 160;
 
     /// <summary>Category names in shop order, as the page shows them.</summary>
-    public static IReadOnlyList<string> Names { get; } =
-        new[] { "FRONT BUMPER", "REAR BUMPER", "SIDE SKIRTS", "HOOD", "ROOF", "SPOILER", "WHEELS" };
+    public static IReadOnlyList<string> Names { get; } = Game.BodyKit.BodyKitCategories.All.Select(c => c.Name).ToArray();
 
     /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
     public static DrawnTextureSet Drawing { get; } = new("bodykit-icon", Names.Count, Draw);
@@ -50,7 +49,7 @@ public static class BodyKitIcons
             (p => Vector2.Distance(p, FrontWheel) < 0.065f, Ink),
             (p => Vector2.Distance(p, RearWheel) < 0.065f, Ink),
         };
-        var neon = category == 6 ? UiTheme.Cyan : UiTheme.Accent;
+        var neon = category == Game.BodyKit.BodyKitCategories.Wheels ? UiTheme.Cyan : UiTheme.Accent;
         foreach (var shape in Highlight(category)) layers.Add((shape, neon));
 
         return NeonIconPainter.Paint("BodyKitIcon_" + Names[category].Replace(' ', '_'), Size, layers, Highlight(category).ToArray(), neon);

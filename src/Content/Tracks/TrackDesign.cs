@@ -13,6 +13,9 @@ public sealed class TrackDesign
     /// <summary>Metres before the start line where the car is placed.</summary>
     public float GridBehind { get; init; } = 18f;
 
+    /// <summary>Checkpoints evenly round the lap, the first on the start line; a lap counts once it passes them all in order.</summary>
+    public int Checkpoints { get; init; } = 4;
+
     /// <summary>Showers on this track, or null for a dry one.</summary>
     public TrackWeather? Weather { get; init; }
 

@@ -18,9 +18,6 @@ public sealed partial class Profile
     /// <summary>The number plate of a car nobody has written on, when the player has no name.</summary>
     public const string DefaultPlateText = "ZQV";
 
-    public const int BodyKitCategories = 7;
-    public const int PerformanceCategories = 5;
-
     // Profile and garage.
     public static readonly ProfileKey<int> Money = Int(SaveKeys.Money, KeyForm.Fixed, StartMoney, 0, int.MaxValue);
     public static readonly ProfileKey<int> CarSelected = Int(SaveKeys.CarSelected, KeyForm.Fixed);
@@ -28,9 +25,9 @@ public sealed partial class Profile
 
     // Body kit, in shop order: front bumper, rear bumper, side skirt, hood, roof, spoiler, wheels.
     public static readonly IReadOnlyList<ProfileKey<int>> PartBought =
-        SaveKeys.BodyKitBoughtInfixes.Select(infix => Int(infix, KeyForm.NameLiteralPosition)).ToArray();
+        BodyKit.BodyKitCategories.All.Select(c => Int(c.BoughtInfix, KeyForm.NameLiteralPosition)).ToArray();
     public static readonly IReadOnlyList<ProfileKey<int>> PartFitted =
-        SaveKeys.BodyKitFittedSuffixes.Select(suffix => Int(suffix, KeyForm.CarThenLiteral, 0, 0, int.MaxValue)).ToArray();
+        BodyKit.BodyKitCategories.All.Select(c => Int(c.FittedSuffix, KeyForm.CarThenLiteral, 0, 0, int.MaxValue)).ToArray();
 
     // Paint, per car index.
     public static readonly ProfileKey<float> RedMat = Float(SaveKeys.RedMat, KeyForm.CarThenLiteral, 0f);

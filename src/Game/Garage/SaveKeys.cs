@@ -48,14 +48,6 @@ public static class SaveKeys
     public const string SpoilerSelected = "SpoilerSelected";
     public const string WheelSelected = "WheelSelected";
 
-    /// <summary>Bought-part infixes in category order: front bumper, rear bumper, side skirt, hood, roof, spoiler, wheels.</summary>
-    public static readonly IReadOnlyList<string> BodyKitBoughtInfixes =
-        new[] { FrontBumperInfix, RearBumperInfix, SideSkirtInfix, HoodInfix, RoofInfix, SpoilerInfix, WheelsInfix };
-
-    /// <summary>Fitted-part suffixes in the same category order.</summary>
-    public static readonly IReadOnlyList<string> BodyKitFittedSuffixes =
-        new[] { FrontBumperSelected, RearBumperSelected, SideSkirtSelected, HoodSelected, RoofSelected, SpoilerSelected, WheelSelected };
-
     // Paint: car index + suffix.
     public const string RedMat = "RedMat";
     public const string GreenMat = "GreenMat";

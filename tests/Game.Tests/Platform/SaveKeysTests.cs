@@ -56,10 +56,10 @@ public sealed class SaveKeysTests
     {
         Assert.Equal(
             new[] { "_FrontBumper_", "_RearBumper_", "_SideSkirt_", "_Hood_", "_Roof_", "_Spoiler_", "_Wheels_" },
-            SaveKeys.BodyKitBoughtInfixes);
+            Game.BodyKit.BodyKitCategories.All.Select(c => c.BoughtInfix));
         Assert.Equal(
             new[] { "FrontBumperSelected", "RearBumperSelected", "SideSkirtSelected", "HoodSelected", "RoofSelected", "SpoilerSelected", "WheelSelected" },
-            SaveKeys.BodyKitFittedSuffixes);
+            Game.BodyKit.BodyKitCategories.All.Select(c => c.FittedSuffix));
         Assert.Equal(
             new[] { "_EngineUnlocked_", "_TurboUnlocked_", "_BrakeUnlocked_", "_ClutchUnloked_", "_N2OUnlocked_" },
             SaveKeys.PerformanceBoughtInfixes);

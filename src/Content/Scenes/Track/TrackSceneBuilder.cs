@@ -73,7 +73,7 @@ public static class TrackSceneBuilder
     /// <summary>Checkpoints evenly round the lap, the first on the start line, each a trigger across the road.</summary>
     private static TrackScoreWriter AddScoring(Scene scene, GameObject root, TrackDesign design)
     {
-        const int checkpoints = 4;
+        int checkpoints = Math.Max(1, design.Checkpoints);
         var writer = scene.Create("Score").AddComponent(new TrackScoreWriter
         {
             TrackIndex = Math.Max(0, TrackCatalogue.All.ToList().FindIndex(t => t.SceneName == design.SceneName)),
