@@ -41,23 +41,55 @@ public sealed partial class TexturePainter
         StartRoutine(SaveTexture(slot));
     }
 
-    /// <summary>Put a slot's image on the car and make it the car's livery; a slot without a readable file changes nothing.</summary>
-    public void LoadLivery(int slot) => LoadLivery(slot, null);
+    /// <summary>Whether a slot's file is still being read and decoded on its worker.</summary>
+    public bool IsLoading { get; private set; }
 
-    private void LoadLivery(int slot, Texture2D? justWritten)
+    private int _loadGeneration;
+
+    /// <summary>
+    /// Put a slot's image on the car and make it the car's livery, once it is read and decoded on a worker (a big
+    /// file would hold the frame for seconds); a slot without a readable file changes nothing. A later load, or the
+    /// car changing meanwhile, wins over one still being read.
+    /// </summary>
+    public void LoadLivery(int slot)
     {
         if (!IsSlot(slot)) return;
-        var texture = justWritten ?? Files.ReadLiveryImage(CarIndex, slot);
-        if (texture is null) return;
+        int car = CarIndex, generation = ++_loadGeneration;
+        var files = Files;
+        IsLoading = true;
+        Host.MainThread.RunInBackground(() => ReadSlot(files, car, slot), texture =>
+        {
+            if (generation != _loadGeneration) return;
+            IsLoading = false;
+            if (texture is not null && car == CarIndex) Wear(slot, texture);
+        }, this);
+    }
+
+    private static Texture2D? ReadSlot(ILiveryFiles files, int car, int slot)
+    {
+        try
+        {
+            return files.ReadLiveryImage(car, slot);
+        }
+        catch (Exception e) when (e is OutOfMemoryException or IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return null; // as a missing file: the car keeps its look
+        }
+    }
+
+    /// <summary>The slot's image on the car and in the profile, and "LOADED!".</summary>
+    private void Wear(int slot, Texture2D texture)
+    {
         if (At(CarMaterial, CarIndex) is { } body)
         {
             body.MainTexture = texture;
             _lastLivery[CarIndex] = texture;
         }
-        var chosen = ChooseLivery(CarIndex, slot);
+        int car = carColorManager?.CarSelected ?? CarIndex;
+        var chosen = ChooseLivery(car, slot);
         MarkSaved(); // the base is the slot's picture again
         StartRoutine(UpdateMaterials());
-        if (!chosen.Saved) Host.Log.Error($"livery slot {slot} of car {CarIndex} is worn but not kept: {chosen.Problem}");
+        if (!chosen.Saved) Host.Log.Error($"livery slot {slot} of car {car} is worn but not kept: {chosen.Problem}");
         if (MessageText is not null) StartRoutine(SavedTextAnimation(chosen.Saved ? LoadedMessage : SaveProblemMessage(chosen.Problem!), chosen.Saved ? 1.5f : ProblemSeconds));
     }
 
@@ -141,7 +173,7 @@ public sealed partial class TexturePainter
     private IEnumerator SaveTextureToFile(Texture2D texture, int slot)
     {
         brushCounter = 0;
-        int car = CarIndex;
+        int car = CarIndex, keyCar = carColorManager?.CarSelected ?? CarIndex;
         var write = _saves.Write(Files, car, slot, texture);
         while (!write.IsCompleted) yield return null;
         if (write.Result is { } problem)
@@ -153,7 +185,7 @@ public sealed partial class TexturePainter
         }
         if (car == CarIndex) MarkSaved(); // the slot's file holds the work
         // The file is in place: only now does the car's choice name it, so a kill before this keeps the old look.
-        var chosen = ChooseLivery(car, slot);
+        var chosen = ChooseLivery(keyCar, slot);
         if (!chosen.Saved)
         {
             Host.Log.Error($"livery slot {slot} of car {car} was written but the car's choice was not saved: {chosen.Problem}");
@@ -168,7 +200,8 @@ public sealed partial class TexturePainter
         yield return Wait.Seconds(0.5f);
         int stored = StoredLivery - ChangeColor.PaintedLiveryBase;
         // The file holds exactly these pixels, so the slot just written is not read back from disk.
-        LoadLivery(stored, stored == slot && car == CarIndex ? texture : null);
+        if (stored == slot && car == CarIndex) Wear(slot, texture);
+        else LoadLivery(stored);
         if (MessageText is not null) StartRoutine(SavedTextAnimation(SavedMessage, 2f));
         yield return null;
     }

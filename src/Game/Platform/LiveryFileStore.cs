@@ -50,7 +50,7 @@ public sealed class LiveryFileStore : ILiveryFiles
             return null;
         }
 
-        var image = PngDecoder.Decode(bytes);
+        var image = PngDecoder.Decode(bytes, PngDecoder.MaxPictureBytes);
         return image is null ? null : new Texture2D(Path.GetFileNameWithoutExtension(path), image.Width, image.Height, image.Rgba);
     }
 

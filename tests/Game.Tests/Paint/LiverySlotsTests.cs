@@ -70,6 +70,7 @@ public sealed class LiverySlotsTests
         var saved = PainterRig.Solid("Saved", new Color(0.9f, 0.8f, 0.1f));
         rig.Files.WriteLiveryImage(0, 4, saved);
         rig.Painter.LoadLivery(4);
+        rig.AwaitLoad();
         Assert.Equal(103, rig.Store.GetInt("0Livery", 0));
         Assert.Equal(TexturePainter.LoadedMessage, rig.Message.Text);
         rig.Host.Advance(0.5f);
@@ -79,6 +80,30 @@ public sealed class LiverySlotsTests
         Assert.True(rig.Message.GameObject.ActiveSelf);
         rig.Host.Advance(0.2f);
         Assert.False(rig.Message.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASlotIsReadOffTheMainThreadAndTheLatestLoadWins()
+    {
+        using var rig = PaintedOn(0);
+        rig.Files.WriteLiveryImage(0, 1, PainterRig.Solid("One", new Color(1, 0, 0)));
+        var two = PainterRig.Solid("Two", new Color(0, 1, 0));
+        rig.Files.WriteLiveryImage(0, 2, two);
+        var baseBefore = rig.Canvas.BaseMaterial.MainTexture;
+        using var hold = new ManualResetEventSlim();
+        rig.Files.HoldReads = hold;
+
+        rig.Painter.LoadLivery(1);
+        rig.Painter.LoadLivery(2);
+        rig.Host.Advance(0.5f); // the game keeps running while the files are read
+        Assert.True(rig.Painter.IsLoading);
+        Assert.Same(baseBefore, rig.Canvas.BaseMaterial.MainTexture);
+
+        hold.Set();
+        rig.AwaitLoad();
+        rig.Host.Advance(0.5f);
+        Assert.Equal(two.Pixels, rig.Canvas.BaseMaterial.MainTexture!.Pixels);
+        Assert.Equal(101, rig.Store.GetInt("0Livery", 0));
     }
 
     [Theory]
@@ -93,6 +118,7 @@ public sealed class LiverySlotsTests
         rig.Store.SetInt("0Livery", stored);
         var baseBefore = rig.Canvas.BaseMaterial.MainTexture;
         rig.Painter.back();
+        rig.AwaitLoad();
         rig.Host.Advance(0.5f);
         if (reloads) Assert.Equal(rig.Files.ReadLiveryImage(0, slot)!.Pixels, rig.Canvas.BaseMaterial.MainTexture!.Pixels);
         else Assert.Same(baseBefore, rig.Canvas.BaseMaterial.MainTexture);
@@ -111,7 +137,11 @@ public sealed class LiverySlotsTests
         File.WriteAllBytes(damaged, junk);
         var baseBefore = rig.Canvas.BaseMaterial.MainTexture;
 
-        foreach (int slot in new[] { 3, 1, 7, -1 }) rig.Painter.LoadLivery(slot);
+        foreach (int slot in new[] { 3, 1, 7, -1 })
+        {
+            rig.Painter.LoadLivery(slot);
+            rig.AwaitLoad();
+        }
         rig.Host.Advance(0.5f);
         Assert.Same(baseBefore, rig.Canvas.BaseMaterial.MainTexture);
         Assert.False(rig.Message.GameObject.ActiveSelf);
@@ -164,6 +194,7 @@ public sealed class LiverySlotsTests
         Assert.DoesNotContain(rig.Message.Text, new[] { TexturePainter.SavedMessage, TexturePainter.LoadedMessage });
 
         rig.Painter.LoadLivery(1); // the file is there: the car wears it, but the choice is not kept and says so
+        rig.AwaitLoad();
         rig.Host.Frames(2);
         Assert.Equal("NOT SAVED: FOLDER IS READ-ONLY", rig.Message.Text);
     }

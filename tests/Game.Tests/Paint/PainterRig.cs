@@ -29,10 +29,17 @@ internal sealed class FlakyLiveryFiles(string folder) : ILiveryFiles
     private readonly LiveryFileStore _inner = new(folder);
     public string? FailWritesWith;
     public int Writes;
+    /// <summary>While set, reads wait for it, as a big file's decoding would take its time.</summary>
+    public ManualResetEventSlim? HoldReads;
 
     public string LiveryFolder => _inner.LiveryFolder;
     public string LiveryFilePath(int car, int slot) => _inner.LiveryFilePath(car, slot);
-    public Texture2D? ReadLiveryImage(int car, int slot) => _inner.ReadLiveryImage(car, slot);
+
+    public Texture2D? ReadLiveryImage(int car, int slot)
+    {
+        HoldReads?.Wait(TimeSpan.FromSeconds(30));
+        return _inner.ReadLiveryImage(car, slot);
+    }
 
     public void WriteLiveryImage(int car, int slot, Texture2D texture)
     {
@@ -126,6 +133,17 @@ internal sealed class PainterRig : IDisposable
     {
         var deadline = DateTime.UtcNow.AddSeconds(30);
         while (Painter.IsWriting && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(5);
+            Host.Frames(1);
+        }
+    }
+
+    /// <summary>Run frames until a slot's file has been read on its worker and put on the car.</summary>
+    public void AwaitLoad()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (Painter.IsLoading && DateTime.UtcNow < deadline)
         {
             Thread.Sleep(5);
             Host.Frames(1);

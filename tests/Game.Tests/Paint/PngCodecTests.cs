@@ -130,4 +130,17 @@ public sealed class PngCodecTests
         return PngTestFiles.File(PngTestFiles.Header(width, height, depth, colorType, interlace),
             PngTestFiles.Chunk("IDAT", compressed.ToArray()), PngTestFiles.Chunk("IEND", []));
     }
+
+    [Theory]
+    [InlineData(8, 64 * 64 * 4, true)]
+    [InlineData(16, 64 * 64 * 4, true)]
+    [InlineData(8, 64 * 64 * 4 - 1, false)]
+    [InlineData(16, 64 * 32 * 4, false)]
+    public void APictureIsDecodedOnlyWhenItsPixelsFitTheBudget(byte depth, long budget, bool decodes)
+    {
+        var raw = new byte[64 * (1 + 64 * 4 * depth / 8)];
+        var file = PngTestFiles.File(PngTestFiles.Header(64, 64, depth), PngTestFiles.Chunk("IDAT", PngTestFiles.Zlib(raw)), PngTestFiles.Chunk("IEND", []));
+        Assert.NotNull(PngDecoder.Decode(file));
+        Assert.Equal(decodes, PngDecoder.Decode(file, budget) is not null);
+    }
 }

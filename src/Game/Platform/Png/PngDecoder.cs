@@ -20,11 +20,18 @@ public static class PngDecoder
     private static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
         [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
-    public static PngImage? Decode(ReadOnlySpan<byte> file)
+    /// <summary>The 8-bit RGBA bytes of the largest legal picture.</summary>
+    public const long MaxPictureBytes = (long)MaxDimension * MaxDimension * 4;
+
+    /// <summary>
+    /// The picture, or null. One whose 8-bit RGBA pixels (width × height × 4, known from the header) would take more
+    /// than <paramref name="maxPictureBytes"/> is refused before anything is inflated.
+    /// </summary>
+    public static PngImage? Decode(ReadOnlySpan<byte> file, long maxPictureBytes = MaxPictureBytes)
     {
         try
         {
-            return DecodeChecked(file);
+            return DecodeChecked(file, maxPictureBytes);
         }
         catch (Exception e) when (e is InvalidDataException or IOException or ArgumentException or OverflowException or IndexOutOfRangeException)
         {
@@ -33,7 +40,7 @@ public static class PngDecoder
         }
     }
 
-    private static PngImage? DecodeChecked(ReadOnlySpan<byte> file)
+    private static PngImage? DecodeChecked(ReadOnlySpan<byte> file, long maxPictureBytes)
     {
         if (file.Length < Signature.Length || !file[..Signature.Length].SequenceEqual(Signature)) return null;
 
@@ -63,7 +70,7 @@ public static class PngDecoder
             if (isHeader)
             {
                 header = ReadHeader(data);
-                if (header is null) return null;
+                if (header is null || (long)header.Value.Width * header.Value.Height * 4 > maxPictureBytes) return null;
             }
             else if (type.SequenceEqual("PLTE"u8))
             {
