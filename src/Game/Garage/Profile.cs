@@ -102,6 +102,9 @@ public sealed partial class Profile
     public static readonly ProfileKey<float> MusicVolume = Float(SaveKeys.MusicVolume, KeyForm.Fixed, 1f, 0f, 1f);
     public static readonly ProfileKey<float> EffectsVolume = Float(SaveKeys.EffectsVolume, KeyForm.Fixed, 1f, 0f, 1f);
 
+    // The showroom's surrounding: 0 the neon hall, 1 the white studio, 2 the rooftop.
+    public static readonly ProfileKey<int> ShowroomRoom = Int(SaveKeys.ShowroomRoom, KeyForm.Fixed, 0, 0, 2);
+
     // Hints shown once.
     public static readonly ProfileKey<int> DrivingControlsSeen = Int(SaveKeys.DrivingControlsSeen, KeyForm.Fixed);
 

@@ -28,6 +28,7 @@ public static class SaveKeys
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string DrivingControlsSeen = "DrivingControlsSeen";
+    public const string ShowroomRoom = "ShowroomRoom";
 
     // Garage: car index + suffix.
     public const string CarUnlocked = "CarUnlocked";

@@ -158,7 +158,9 @@ public sealed partial class TexturePainter
         picture.Apply();
         float longest = Math.Max(picture.Width, picture.Height);
         var size = new Vector2(picture.Width / longest, picture.Height / longest) * ImportedDecalSide;
-        decals.Add(new Sprite(picture.Name, picture, size));
+        var sprite = new Sprite(picture.Name, picture, size);
+        decals.Add(sprite);
+        MarkPicture(sprite);
         // A picture keeps reading the right way on the mirrored flank, as lettering does.
         while (decalKeepsReading.Count < decals.Count - 1) decalKeepsReading.Add(false);
         decalKeepsReading.Add(true);

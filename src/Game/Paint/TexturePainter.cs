@@ -176,7 +176,11 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         else if (_dragging)
         {
             if (Input.GetPointerButton(0) && !saving) Drag();
-            else _dragging = false;
+            else
+            {
+                _dragging = false;
+                LetGo();
+            }
         }
         CursorUpdate();
     }
@@ -203,13 +207,16 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
 
     private void CursorUpdate()
     {
-        var p = saving ? null : HitTestPointer();
+        var p = saving || Host.PointerOverUi ? null : HitTestPointer();
         if (p is null)
         {
-            if (!mobile) SetCursorShown(false);
+            // Off the car the cursor stays only where a zone or an arrow put it, for APPLY; one that followed the
+            // pointer would linger as a see-through copy of the brush (after UNDO or CLEAR, say).
+            if (!mobile || !_cursorParked || saving) SetCursorShown(false);
             ISenabled = false;
             return;
         }
+        _cursorParked = false;
         SetCursorShown(true);
         if (brushCursor is not null) brushCursor.Transform.Position = p.Value + ContainerPosition;
         ISenabled = true;
@@ -223,6 +230,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     // newest decal the top of the list, and the canvas would composite its settled layer again under it
     // (every decal that overlaps it), which is what a bake and a save must not pay for.
     private bool _cursorShown = true;
+    private bool _cursorParked;
     private Color _cursorTint = Color.White;
 
     private void SetCursorShown(bool shown)
@@ -250,6 +258,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         var p = HitTestPointer();
         if (p is { } at)
         {
+            if (TryGrab(at)) return;
             if (brushCounter >= DecalsList.Length) BakeNow();
             int placed = Place(at, setOrder: true);
             _history.Placed(placed);
@@ -277,7 +286,8 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         _history.ForgetRedo();
         var sprite = BrushSprite;
         var scale = BrushScale;
-        var main = PlaceOne(sprite, at, rotation, scale, DecalColor, setOrder);
+        var tint = BrushTint;
+        var main = PlaceOne(sprite, at, rotation, scale, tint, setOrder);
         if (main is null) return 0;
         if (!MirrorMode || Mirror is null || brushCounter >= DecalsList.Length || canvasCam is null) return 1;
         float s = canvasCam.OrthographicSize;
@@ -286,7 +296,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         var twinScale = new Vector3(scale.X * (mx && !keepsReading ? -1f : 1f), scale.Y * (my && !keepsReading ? -1f : 1f), scale.Z);
         // Mirrored across one axis a turn runs the other way; lettering keeps its tilt the same way round.
         float twinRotation = mx ^ my ? -rotation : rotation;
-        return PlaceOne(sprite, CanvasPosition(uv, s), twinRotation, twinScale, DecalColor, setOrder) is null ? 1 : 2;
+        return PlaceOne(sprite, CanvasPosition(uv, s), twinRotation, twinScale, tint, setOrder) is null ? 1 : 2;
     }
 
     private GameObject? PlaceOne(Sprite? sprite, Vector3 at, float degrees, Vector3 scale, Color tint, bool setOrder)
@@ -314,6 +324,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     private void Drag()
     {
         if (HitTestPointer() is not { } p) return;
+        if (DragGrabbed(p)) return;
         if (mode == Painter_BrushMode.PAINT)
         {
             float step = 0.25f * cursorPaint?.Size.X * brushSize ?? 0.01f;
@@ -361,6 +372,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         removed.Reverse();
         _history.Undone(removed);
         _dragging = false;
+        LetGo();
         DecalsChanged?.Invoke();
     }
 
@@ -390,6 +402,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         RemoveDecalObjects();
         _history.Clear();
         _dragging = false;
+        LetGo();
         DecalsChanged?.Invoke();
     }
 
@@ -440,12 +453,14 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     {
         mode = brushMode;
         if (CursorRenderer is { } cursor) cursor.Sprite = brushMode == Painter_BrushMode.DECAL ? cursorDecal : cursorPaint;
+        TintCursor();
     }
 
     public void SetBrushDecal(int index)
     {
         decalsIndex = index;
         if (CursorRenderer is { } cursor && At(decals, index) is { } sprite) cursor.Sprite = sprite;
+        TintCursor(); // a picture shows its own colours
     }
 
     public void RedDecalMaterial(float value) { redDecalColor = value; TintCursor(); }
@@ -456,7 +471,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     private void TintCursor()
     {
         DecalColor = new Color(redDecalColor, greenDecalColor, blueDecalColor, alphaDecalColor);
-        SetCursorTint(DecalColor);
+        SetCursorTint(BrushTint);
     }
 
     public void FlipX() { flippedX = -flippedX; ScaleCursor(); }
@@ -479,6 +494,8 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         };
         if (pick is not { } p) return;
         if (brushCursor is not null) brushCursor.Transform.LocalPosition = p.position;
+        _cursorParked = true;
+        SetCursorShown(true);
         _zone = p.chosen;
         ZoneChosen?.Invoke(_zone);
     }
@@ -492,6 +509,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     {
         if (!ZoneArrows.TryGet(_zone, out var rightAxis, out var upAxis)) return;
         moving = true;
+        _cursorParked = true;
         SetCursorShown(true);
         if (brushCursor is not null)
         {
@@ -543,9 +561,9 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
         yield return Wait.Seconds(0.2f);
         while (true)
         {
-            SetCursorTint(DecalColor);
+            SetCursorTint(BrushTint);
             yield return Wait.Seconds(0.5f);
-            SetCursorTint(DecalColor.WithAlpha(0.5f));
+            SetCursorTint(BrushTint.WithAlpha(0.5f));
             yield return Wait.Seconds(0.2f);
         }
     }

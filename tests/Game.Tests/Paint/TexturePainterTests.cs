@@ -146,6 +146,79 @@ public sealed class TexturePainterTests
     }
 
     [Fact]
+    public void PressingAPlacedDecalPicksItUpWhereItWasHeldAndPlacesNothingNew()
+    {
+        using var rig = new PainterRig().Open();
+        rig.Painter.SetBrushSize(2f);
+        rig.TapAt(new Vector2(0.3f, 0.5f));
+        var decal = Assert.Single(Decals(rig));
+        var placedAt = decal.Transform.LocalPosition;
+
+        // press a little off its middle, still on it, and drag
+        rig.Hit.Uv = new Vector2(0.31f, 0.51f);
+        rig.Host.Frames(1);
+        rig.Host.Input.Script.PressPointer(20);
+        rig.Host.Frames(3);
+        Assert.Same(decal, rig.Painter.Grabbed);
+        rig.Hit.Uv = new Vector2(0.61f, 0.41f);
+        rig.Host.Frames(3);
+        Assert.Single(Decals(rig));
+        Assert.Equal(0f, Vector3.Distance(placedAt + new Vector3(0.3f, -0.1f, 0f), decal.Transform.LocalPosition), 4); // it keeps where it was held
+        rig.Host.Frames(20);
+        Assert.Null(rig.Painter.Grabbed);
+
+        rig.TapAt(new Vector2(0.9f, 0.9f)); // off every decal: a new one
+        Assert.Equal(2, Decals(rig).Length);
+    }
+
+    [Theory]
+    // the press in the decal's own frame: turned 90 degrees, a 4:1 stripe covers a tall strip, not a wide one
+    [InlineData(0.5f, 0.56f, true)]
+    [InlineData(0.56f, 0.5f, false)]
+    public void APickUpFollowsTheDecalsTurn(float u, float v, bool hits)
+    {
+        using var rig = new PainterRig().Open();
+        rig.Painter.SetBrushDecal(10); // the racing stripe: long and thin
+        rig.Painter.SetBrushRotation(90f);
+        rig.TapAt(new Vector2(0.5f, 0.5f));
+        var at = TexturePainter.CanvasPosition(new Vector2(u, v), 0.5f);
+        Assert.Equal(hits, rig.Painter.DecalAt(at) is not null);
+    }
+
+    [Fact]
+    public void OffTheCarTheCursorHidesUnlessAZoneOrArrowPutItThere()
+    {
+        using var rig = new PainterRig().Open();
+        rig.TapAt(new Vector2(0.5f, 0.5f));
+        Assert.True(rig.Painter.CursorShown);
+        rig.Hit.Uv = null; // the pointer goes to the UNDO button
+        rig.Host.Frames(2);
+        rig.Painter.Undo();
+        rig.Host.Frames(2);
+        Assert.False(rig.Painter.CursorShown); // no see-through copy of the brush left on the car
+
+        rig.Painter.BrushZone("Hood");
+        rig.Host.Frames(2);
+        Assert.True(rig.Painter.CursorShown); // parked for APPLY
+    }
+
+    [Fact]
+    public void AnImportedPictureKeepsItsColoursAndTakesOnlyTheOpacity()
+    {
+        using var rig = new PainterRig().Open();
+        rig.Painter.RedDecalMaterial(0.1f);
+        rig.Painter.BlueDecalMaterial(0.2f);
+        rig.Painter.AlphaDecalMaterial(0.7f);
+        rig.Painter.AddDecal(PainterRig.Solid("Green", new Color(0f, 1f, 0f)));
+        rig.TapAt(new Vector2(0.5f, 0.5f));
+        Assert.Equal(new Color(1f, 1f, 1f, 0.7f), Decals(rig)[0].GetComponent<SpriteRenderer>()!.Color);
+
+        rig.Painter.SetBrushDecal(0); // back to a catalogue decal: the tint is its again
+        rig.TapAt(new Vector2(0.9f, 0.9f));
+        Assert.Equal(new Color(0.1f, 1f, 0.2f, 0.7f), Decals(rig).Single(d => d.GetComponent<SpriteRenderer>()!.Sprite == rig.Painter.decals[0]).GetComponent<SpriteRenderer>()!.Color);
+    }
+
+    [Fact]
     public void UndoRemovesNewestFirstAndRedoBringsBackUntilTheNextPlacement()
     {
         using var rig = new PainterRig().Open();

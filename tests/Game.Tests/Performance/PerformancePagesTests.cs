@@ -92,6 +92,10 @@ public sealed class PerformancePagesTests
         Click(host, "NextLevel");
         Assert.Equal(TestProfile.Money(stage1.price), Text(host, "PerformancePrice"));
         Click(host, "Buy");
+        // The car is not the player's yet: the page says so and asks before it takes any money.
+        Assert.StartsWith("You have not bought the Vortex GT", Text(host, "PerformanceNotYourCarText"));
+        Assert.Equal(-1, store.GetInt("Money", -1));
+        Click(host, "PerformanceBuyAnyway");
         Assert.Equal(100000 - stage1.price, store.GetInt("Money"));
         Assert.Equal(1, store.GetInt("0_EngineLevelSelected_"));
         Assert.Equal(stock + stage1.HP, perf.CarHpUI!.Value);

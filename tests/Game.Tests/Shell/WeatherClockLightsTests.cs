@@ -5,6 +5,8 @@ using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Platform;
 using NeonGarage.Game.Shell;
 using NeonGarage.Game.Tests.Support;
 
@@ -190,6 +192,33 @@ public sealed class WeatherClockLightsTests
             Assert.Equal(maps[i].Top, env.SkyTop);
             Assert.Equal(maps[i].StudioLights, env.StudioLights);
         }
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(2, 2)]
+    [InlineData(7, 2)] // out of range: the nearest room
+    public void TheChosenSurroundingIsKeptAndShownWhenTheShowroomOpensAgain(int? stored, int shown)
+    {
+        var store = new RecordingStore();
+        if (stored is { } s0) store.SetInt(SaveKeys.ShowroomRoom, s0);
+        var host = HeadlessHost.Create();
+        host.Services.Set<IKeyValueStore>(store);
+        ChangeEnvironment? choice = null;
+        KeptSurroundings? kept = null;
+        host.StartScene("Garage", s =>
+        {
+            var rooms = Enumerable.Range(0, 3).Select(i => s.Create("Room" + i)).ToList();
+            var maps = Enumerable.Range(0, 3).Select(i => new ReflectionMap("Room" + i, Color.White, Color.White, Color.Black, i)).ToList();
+            choice = s.Create("Choice").AddComponent(new ChangeEnvironment { environment = rooms, Reflection = maps });
+            choice.ChangeEnvironmentVoid(0);
+            kept = s.Create("Kept").AddComponent(new KeptSurroundings { Surroundings = choice });
+        });
+        host.Frames(1);
+        Assert.Equal(shown, choice!.Current);
+        kept!.Choose(1);
+        Assert.Equal((1, 1), (choice.Current, store.GetInt(SaveKeys.ShowroomRoom, -1)));
+        host.Dispose();
     }
 
     [Theory]

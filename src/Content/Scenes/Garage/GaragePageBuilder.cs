@@ -21,6 +21,7 @@ internal static class GaragePageBuilder
         var menu = BuildMenu(home);
         BuildArrows(home, selector);
         BuildCarPanel(home, selector);
+        Image(home, "BrowseHintPlate", GarageWidgets.TextPlate, Bottom, new Vector2(110, -220), new Vector2(230, 26), 8);
         Label(home, "BrowseHint", "LEFT / RIGHT  browse cars", 16, Bottom, new Vector2(110, -222), new Vector2(400, 22), color: UiTheme.TextDim);
         ShowroomControls.Build(home, surroundings);
         // Last, so the panel covers everything else of the page.

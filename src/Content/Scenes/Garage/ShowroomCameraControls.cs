@@ -58,7 +58,10 @@ internal static class ShowroomCameraControls
         });
 
         BuildViewBar(home, glue);
-        PresentationParts.Pointer(scene, "ShowroomPointer", (new Vector3(0f, 0.85f, 0f), new Vector3(5.2f, 1.7f, 5.2f)));
+        var pointer = PresentationParts.Pointer(scene, "ShowroomPointer", (new Vector3(0f, 0.85f, 0f), new Vector3(5.2f, 1.7f, 5.2f)));
+        // The orbit pointer over the car only where a drag turns the view: a page's framing holds the camera still.
+        var orbitPicture = pointer.Over;
+        pages.PageChanged += page => pointer.Over = page is null ? orbitPicture : pointer.Default;
         return glue;
     }
 
@@ -86,6 +89,7 @@ internal static class ShowroomCameraControls
     private static void BuildViewBar(GameObject home, ShowroomOrbit glue)
     {
         var bar = Group(home, "ViewBar");
+        Image(bar, "ViewCaptionPlate", GarageWidgets.TextPlate, BottomLeft, new Vector2(22, -209), new Vector2(50, 20), 6);
         Label(bar, "ViewCaption", "VIEW", 14, BottomLeft, new Vector2(26, -210), new Vector2(150, 18), TextAlign.Left, color: UiTheme.TextDim);
         var at = (int i) => new Vector2(24 + i % 2 * 112, -168 + i / 2 * 42); // above the Options button
         var light = bar.AddComponent(new ViewButtonsLight { Orbit = glue });

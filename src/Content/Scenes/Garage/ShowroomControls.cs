@@ -15,12 +15,13 @@ internal static class ShowroomControls
         var panel = Panel(home, "RoomPanel", TopRight, new Vector2(-24, 124), new Vector2(340, 52)).GameObject;
         Label(panel, "RoomTitle", "ROOM", 14, Left, new Vector2(16, 0), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
         var choices = ShowroomSurroundings.Choices;
+        var kept = panel.AddComponent(new KeptSurroundings { Surroundings = surroundings });
         for (int i = 0; i < choices.Count; i++)
         {
             int index = i;
             var (name, caption) = choices[i];
             var button = Button(panel, name, caption, Left, new Vector2(76 + i * 86, 0), new Vector2(80, 36),
-                () => surroundings.ChangeEnvironmentVoid(index), fontSize: 14);
+                () => kept.Choose(index), fontSize: 14);
             panel.AddComponent(new ChosenHighlight { Surroundings = surroundings, Index = index, Target = button });
         }
 

@@ -46,6 +46,7 @@ public static class BodyKitPage
         BuildTopBar(page, ctx, shop);
         BuildShopPanel(page, shop);
         BuildNotMoney(page, shop);
+        GarageWidgets.AskBeforeBuyingForACarNotOwned(page, "BodyKit", ctx, shop.Buy!.GetComponent<Button>()!, "part", shop.BuyPart);
 
         page.AddComponent(new TuningPartCaption
         {

@@ -39,6 +39,7 @@ public static class PerformancePage
         BuildShopPanel(page, shop);
         BuildFigures(page, shop);
         BuildNotMoney(page, shop);
+        GarageWidgets.AskBeforeBuyingForACarNotOwned(page, "Performance", ctx, shop.Buy!.GetComponent<Button>()!, "stage", shop.BuyPerformance);
 
         page.AddComponent(new PerformanceCaption
         {

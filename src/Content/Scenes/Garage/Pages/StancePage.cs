@@ -44,8 +44,8 @@ public static class StancePage
         shop.RearCamberSlider = Row(panel, "RearCamberSlider", "REAR CAMBER", 1, CamberMin, CamberMax, shop.SetBackCamber, 1f, "0.0", "°");
         shop.FrontOffSetSlider = Row(panel, "FrontOffSetSlider", "FRONT OFFSET", 2, OffsetMin, OffsetMax, shop.SetFrontOffSet, 1000f, "0", " mm");
         shop.RearOffSetSlider = Row(panel, "RearOffSetSlider", "REAR OFFSET", 3, OffsetMin, OffsetMax, shop.SetBackOffSet, 1000f, "0", " mm");
-        shop.FrontHeighSlider = Row(panel, "FrontHeighSlider", "RIDE HEIGHT", 4, HeightMin, HeightMax, shop.SetFrontHeight, 1000f, "0", " mm");
-        shop.RearHeighSlider = Row(panel, "RearHeighSlider", "REAR HEIGHT", 5, HeightMin, HeightMax, shop.SetBackHeight, 1000f, "0", " mm");
+        shop.FrontHeighSlider = Row(panel, "FrontHeighSlider", "FRONT RIDE HEIGHT", 4, HeightMin, HeightMax, shop.SetFrontHeight, 1000f, "0", " mm");
+        shop.RearHeighSlider = Row(panel, "RearHeighSlider", "REAR RIDE HEIGHT", 5, HeightMin, HeightMax, shop.SetBackHeight, 1000f, "0", " mm");
         Label(panel, "StanceHint", "Back keeps the stance for this car.", 15, Bottom, new Vector2(0, -18), new Vector2(340, 20), color: UiTheme.TextDim);
 
         ctx.SelectorObject.AddComponent(shop);

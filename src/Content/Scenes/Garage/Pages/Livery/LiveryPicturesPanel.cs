@@ -6,7 +6,8 @@ namespace NeonGarage.Content.Scenes.Garage.Pages.Livery;
 
 /// <summary>
 /// The pictures panel: the PNG files of the pictures folder one at a time, imported as a decal or as
-/// the whole livery, and the export of the livery as it stands.
+/// the whole livery, and the export of the livery as it stands. While it shows, the folder is looked at
+/// again every second, so a file dropped in appears without closing and reopening the panel.
 /// </summary>
 public sealed class LiveryPicturesPanel : Component
 {
@@ -60,8 +61,21 @@ public sealed class LiveryPicturesPanel : Component
         Painter.Import(file, asLivery);
     }
 
+    /// <summary>Seconds between two looks at the folder while the panel shows.</summary>
+    public const float LookEvery = 1f;
+
+    private float _sinceLook;
+
     public override void Update()
     {
+        _sinceLook += Time.UnscaledDeltaTime;
+        if (_sinceLook >= LookEvery && Painter is not null)
+        {
+            _sinceLook = 0f;
+            var now = Painter.Pictures.List();
+            if (!now.SequenceEqual(_files, StringComparer.Ordinal)) Refresh();
+        }
+
         // An imported decal lands at the end of the catalogue: show its page once.
         if (Painter is not null && Palette is not null && Painter.decalsIndex != _lastPick)
         {
