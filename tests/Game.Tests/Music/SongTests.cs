@@ -119,6 +119,20 @@ public sealed class SongTests : IDisposable
         Assert.Throws<DiskShortException>(() => new SongCache(_folder, "v2", _ => need + SongCache.KeptFree - 1).Render(plan));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("zero")]
+    public async Task ASpecialFileInASongsPlaceIsNotReadAndTheSongIsRenderedOverIt(string kind)
+    {
+        var plan = Tiny();
+        var cache = new SongCache(_folder, "v1");
+        Directory.CreateDirectory(_folder);
+        if (Paint.LiveryPicturesTests.MakeSpecial(cache.PathOf(plan), kind) is null) return;
+        Assert.Null(await Task.Run(() => cache.TryOpen(plan)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.NotNull(cache.Render(plan));
+        Assert.True(RegularFile.IsRegular(cache.PathOf(plan)));
+    }
+
     [Fact]
     public void WithAFolderThatCannotBeMadeTheSongsPlayFromMemory()
     {

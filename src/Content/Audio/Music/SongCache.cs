@@ -29,7 +29,7 @@ public sealed class SongCache(string folder, string version, Func<string, long?>
         try
         {
             if (!File.Exists(path)) return null;
-            using var file = File.OpenRead(path);
+            using var file = RegularFile.OpenRead(path); // a pipe or a device in its place is not a song
             Span<byte> header = stackalloc byte[HeaderBytes];
             if (file.Length < HeaderBytes || file.Read(header) != HeaderBytes) return null;
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Mark) return null;
