@@ -114,35 +114,40 @@ public sealed class BodyKitContentTests
         && p.Z >= a.Min.Z - slack && p.Z <= a.Max.Z + slack;
 
     [Fact]
-    public void GarageSceneWiresTheShopPageToTheSelector()
+    public void TheBodyKitPageOpensOnTheStoredCarWithItsFittedKitAndItsControlsWork()
     {
-        var host = HeadlessHost.Create();
         var store = new RecordingStore();
         store.SetInt("CarSelected", 2);
-        store.SetInt("2SpoilerSelected", 3);
-        TestProfile.Use(host, store);
-        host.Scenes.Register("TuningScene", TuningSceneBuilder.Build);
-        host.Scenes.LoadNow("TuningScene");
-        host.Frames(2);
-        var scene = host.Scenes.Current!;
-        var shop = scene.FindComponent<TuningController>(includeInactive: true)!;
-        Assert.NotNull(shop);
+        store.SetInt("2SpoilerSelected", 2);
+        store.SetInt(BodyKitKeys.Bought(CarRoster.All[2].Name, 5, 2), 1);
+        var g = GarageScene.Open(store, money: 100000);
+        var shop = g.Find<TuningController>();
         Assert.Equal(CarRoster.All.Count, shop.TuningCar.Count);
-        Assert.Equal(2, shop.TuningCarSelected);
-        Assert.True(shop.TuningCar[2].spoilers[3].Spoiler!.ActiveSelf);
-        Assert.Equal(7, shop.CategoryImage.Count);
-        Assert.Equal(4, shop.FitSound.Count);
-        foreach (var name in new[] { "Buy", "Fit", "Locked", "PartPrice", "MoneyText", "NotMoney", "CategoryImageUI",
-                     "NextTuningCategory", "PreviousTuningCategory", "NextTuningPart", "PreviousTuningPart", "Back", "NotMoneyBack" })
-            Assert.Contains(scene.Objects, o => o.Name == name && o.Transform.Parent is { } parent && IsUnder(o, "BodyKitPage"));
+        Assert.True(shop.TuningCar[2].spoilers[2].Spoiler!.ActiveSelf);
+
+        g.Player.Click("OpenBodyKitPage");
+        Assert.Equal("FRONT BUMPER", Label(g, "CategoryName"));
+        foreach (var step in new[] { "NextTuningCategory", "NextTuningCategory", "NextTuningCategory", "NextTuningCategory", "NextTuningCategory" })
+            g.Player.Click(step);
+        Assert.Equal("SPOILER", Label(g, "CategoryName"));
+        Assert.Equal(TuningController.FittedText, Label(g, "Locked")); // the stored spoiler of car 2
+
+        g.Player.Click("NextTuningPart");
+        var part = shop.TuningCar[2].spoilers[3];
+        Assert.True(part.Spoiler!.ActiveSelf); // the preview is on the car
+        Assert.Equal(TestProfile.Money(part.Price), Label(g, "PartPrice"));
+        g.Player.Click("Buy");
+        Assert.Equal(TestProfile.Money(100000 - part.Price), Label(g, "MoneyText"));
+        Assert.Equal(3, store.GetInt("2SpoilerSelected"));
+        Assert.Contains(shop.AuSource!.PlayHistory, c => shop.FitSound.Contains(c));
+
+        g.Player.Click("PreviousTuningPart");
+        g.Player.Click("Back");
+        Assert.True(part.Spoiler.ActiveSelf); // leaving drops the preview and shows what is fitted
     }
 
-    private static bool IsUnder(GameObject o, string name)
-    {
-        for (var t = o.Transform.Parent; t is not null; t = t.Parent)
-            if (t.GameObject.Name == name) return true;
-        return false;
-    }
+    private static string Label(GarageScene g, string name) => g.Under("BodyKitPage", name).GetComponent<Label>()!.Text;
+
 
     [Fact]
     public void MenuShowcaseShowsTheChosenCarWithItsFittedKitBesideTwoRandomKits()

@@ -15,13 +15,9 @@ public sealed class BackKeysTests
 {
     private static (GameHost Host, PlaytestDriver Player, RecordingStore Store) OpenGarage(int money = 100000)
     {
-        var host = HeadlessHost.Create();
-        var store = new RecordingStore().Seed(SaveKeys.Money, money);
-        GameContent.Register(host, store);
-        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("back-keys-").FullName));
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        return (host, new PlaytestDriver(host), store);
+        var store = new RecordingStore();
+        var g = GarageScene.Open(store, money);
+        return (g.Host, g.Player, store);
     }
 
     private static void PressPadB(GameHost host)

@@ -15,12 +15,8 @@ public sealed class KeysStayOnTheirPageTests
 {
     private static (GameHost Host, PlaytestDriver Player, CarSelector Selector) OpenGarage()
     {
-        var host = HeadlessHost.Create();
-        GameContent.Register(host, new RecordingStore());
-        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("keys-").FullName));
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        return (host, new PlaytestDriver(host), host.Scenes.Current!.FindComponent<CarSelector>()!);
+        var g = GarageScene.Open();
+        return (g.Host, g.Player, g.Selector);
     }
 
     [Fact]

@@ -48,11 +48,8 @@ public sealed class PadNavigationTests
 
     private static (GameHost Host, CarSelector Selector) Open()
     {
-        var host = HeadlessHost.Create();
-        GameContent.Register(host, new RecordingStore());
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        return (host, host.Scenes.Current!.FindComponent<CarSelector>()!);
+        var g = GarageScene.Open();
+        return (g.Host, g.Selector);
     }
 
     /// <summary>Press and release a pad button; returns the focused widget's name after.</summary>

@@ -1,4 +1,6 @@
+using NeonGarage.Engine;
 using NeonGarage.Game.BodyKit;
+using NeonGarage.Game.Driving;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Performance;
 using NeonGarage.Game.Tests.BodyKit;
@@ -7,14 +9,14 @@ using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Garage;
 
-/// <summary>The one purchase rule, as each buyer of the garage meets it: a car, a body part, a stage.</summary>
+/// <summary>The one purchase rule, as each buyer of the garage meets it: a car, a body part, a stage, a track, a repair.</summary>
 public sealed class PurchaseRuleTests
 {
     /// <summary>One buyer on a new profile, showing an item it can sell.</summary>
     private sealed record Buyer(RecordingStore Store, string OwnershipKey, int Price, int StartMoney,
         Action Buy, Func<bool> Owned, Func<bool> BuyShown, Action SetDesignerOwned, Action Reload);
 
-    public static TheoryData<string> Buyers => new() { "car", "part", "stage" };
+    public static TheoryData<string> Buyers => new() { "car", "part", "stage", "track", "repair" };
 
     private static Buyer Make(string kind, RecordingStore? store = null)
     {
@@ -35,6 +37,29 @@ public sealed class PurchaseRuleTests
                 var part = TuningController.PartsOf(f.Shop.TuningCar[0], 0)[1];
                 return new Buyer(store, BodyKitKeys.Bought("CarA", 0, 1), ShopFixture.PriceOf(1), f.Shop.Money, f.Shop.BuyPart,
                     () => part.Owned, () => f.Visible("Buy"), () => part.Owned = true, () => { f.Shop.Load(); f.Shop.NextTuningPart(); });
+            }
+            case "track":
+            {
+                // The real garage's track page, on the first track that costs money.
+                var g = GarageScene.Open(store);
+                g.Player.Click("OpenTracksPage");
+                var race = g.Find<RaceSelection>();
+                int t = race.track.FindIndex(x => x.price > 0);
+                race.TrackSelected = t;
+                g.Host.Frames(1);
+                void Then(Action act) { act(); g.Host.Frames(1); }
+                return new Buyer(store, "" + t + "TrackUnlocked", race.track[t].price, race.Money, () => Then(race.BuyFunc), () => race.track[t].unlocked,
+                    () => race.Buy!.ActiveSelf, () => race.track[t].unlocked = true, () => Then(race.Load));
+            }
+            case "repair":
+            {
+                // What a repair buys is the car's life back at 100; the real garage opens on the damaged car.
+                var name = Content.Cars.CarRoster.All[0].Name;
+                store.Seed(name + "_Life", 40f);
+                var g = GarageScene.Open(store);
+                var repair = g.Find<CarRepairSystem>();
+                return new Buyer(store, name + "_Life", repair.Car[0].DamagePrice[CarLife.Level(40f, 0)], repair.Money, repair.Repair,
+                    () => repair.Car[0].CarLife >= CarLife.Full, () => repair.RepairButton!.ActiveSelf, () => repair.Car[0].CarLife = CarLife.Full, repair.Load);
             }
             default:
             {
@@ -67,11 +92,12 @@ public sealed class PurchaseRuleTests
     {
         var b = Make(kind);
         b.Store.FailWritesOf.Add(b.OwnershipKey);
+        object? before = b.Store.Has(b.OwnershipKey) ? b.Store.Raw(b.OwnershipKey) : null; // a repair's damaged car has its life stored
 
         b.Buy();
 
         Assert.False(b.Store.Has("Money"));
-        Assert.False(b.Store.Has(b.OwnershipKey));
+        Assert.Equal(before, b.Store.Has(b.OwnershipKey) ? b.Store.Raw(b.OwnershipKey) : null);
         Assert.False(b.Owned());
         Assert.True(b.BuyShown());
         Assert.Equal(1, b.Store.FailedSaves);
@@ -96,6 +122,7 @@ public sealed class PurchaseRuleTests
     [InlineData("car", null)] [InlineData("car", 2)] [InlineData("car", 0)]
     [InlineData("part", null)] [InlineData("part", 2)] [InlineData("part", -1)]
     [InlineData("stage", null)] [InlineData("stage", 2)] [InlineData("stage", 0)]
+    [InlineData("track", null)] [InlineData("track", 2)] [InlineData("track", 0)]
     public void OnlyAStoredOneCountsAsOwned(string kind, int? stored)
     {
         var b = Make(kind);

@@ -17,29 +17,29 @@ namespace NeonGarage.Game.Tests.Garage;
 public sealed class TuningSceneTests
 {
     [Fact]
-    public void TheGaragePageIsWiredToTheSelector()
+    public void TheShowroomsArrowsStepTheCarItsLabelsModelAndBarsAndBackReturnsToTheChoice()
     {
         var (host, s) = Open(new RecordingStore());
-        var scene = host.Scenes.Current!;
+        var all = GarageCatalogue.All;
+        // The content fits the showroom: every car listed at its price, every figure inside its bar.
+        Assert.Equal(all.Select(e => e.Price), s.car.Select(c => c.price));
+        Assert.True(all.Max(e => e.Torque) < s.CarTorqueUI!.MaxValue);
+        Assert.True(all.Max(e => e.HorsePower) < s.CarHpUI!.MaxValue);
+        Assert.True(all.Max(e => e.BrakeTorque) < s.CarBrakeUI!.MaxValue);
 
-        Assert.Same(s, s.GameObject.Components[0]);
-        Assert.Single(s.GameObject.GetComponents<AudioSource>());
-        Assert.Same(s.GameObject.GetComponent<AudioSource>(), s.AuSource);
-        Assert.Equal(new[] { "Locked", "CarName", "CarPrice", "MoneyText", "CarTorqueUI", "CarHpUI", "CarBrakeUI" },
-            new Widget[] { s.Locked!, s.CarName!, s.CarPrice!, s.MoneyText!, s.CarTorqueUI!, s.CarHpUI!, s.CarBrakeUI! }.Select(w => w.GameObject.Name));
-        Assert.Equal(new[] { "Buy", "Select", "NotMoney" }, new[] { s.Buy!, s.Select!, s.NotMoney! }.Select(g => g.Name));
-        foreach (var name in new[] { "Previous", "Next", "NotMoneyBack", "BackFunc", "Menu" })
-            Assert.NotNull(Object(scene, name).GetComponent<Button>());
+        Assert.Equal(("Locked", TestProfile.Money(all[0].Price), TestProfile.Money(100000)), (s.Locked!.Text, s.CarPrice!.Text, s.MoneyText!.Text));
+        Click(host, "Next");
+        host.Advance(3f);
+        Assert.Equal(new[] { false, true }, s.car.Take(2).Select(c => c.carObj!.ActiveSelf));
+        Assert.Equal((s.car[1].name, TestProfile.Money(all[1].Price)), (s.CarName!.Text, s.CarPrice.Text));
+        Assert.Equal((s.car[1].Torque, s.car[1].HorsePower, s.car[1].BrakeTorque), (s.CarTorqueUI.Value, s.CarHpUI.Value, s.CarBrakeUI.Value));
+        Assert.NotEmpty(s.AuSource!.PlayHistory); // the arrows click
 
-        Assert.Equal(GarageCatalogue.All.Count, s.TotalCar);
-        Assert.Equal(GarageCatalogue.All.Select(e => e.Price), s.car.Select(c => c.price));
-        Assert.Equal(new[] { true, false, false, false, false }, s.car.Select(c => c.carObj!.ActiveSelf));
-        Assert.True(GarageCatalogue.All.Max(e => e.Torque) < s.CarTorqueUI!.MaxValue);
-        Assert.True(GarageCatalogue.All.Max(e => e.HorsePower) < s.CarHpUI!.MaxValue);
-        Assert.True(GarageCatalogue.All.Max(e => e.BrakeTorque) < s.CarBrakeUI!.MaxValue);
-        Assert.Equal("Locked", s.Locked!.Text);
-        Assert.Equal(TestProfile.Money(GarageCatalogue.All[0].Price), s.CarPrice!.Text);
-        Assert.Equal(TestProfile.Money(100000), s.MoneyText!.Text);
+        Click(host, "Previous");
+        Click(host, "Previous"); // wraps round to the last car
+        Assert.Equal(s.car[^1].name, s.CarName.Text);
+        Click(host, "BackFunc");
+        Assert.Equal((0, s.car[0].name), (s.CarSelected, s.CarName.Text)); // back to the stored choice
     }
 
     [Fact]
@@ -195,12 +195,8 @@ public sealed class TuningSceneTests
 
     private static (GameHost Host, CarSelector Selector) Open(IKeyValueStore store)
     {
-        var host = HeadlessHost.Create();
-        TestProfile.Use(host, store);
-        GameContent.Register(host, store);
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        return (host, host.Scenes.Current!.FindComponent<CarSelector>()!);
+        var g = GarageScene.Open(store);
+        return (g.Host, g.Selector);
     }
 
     // Pages have widgets of the same names; the garage page's live under its home.

@@ -19,12 +19,8 @@ public sealed class PaintPageTests
 {
     private static (GameHost Host, ChangeColor Shop) OpenGarage(RecordingStore store)
     {
-        var host = HeadlessHost.Create();
-        GameContent.Register(host, store);
-        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("paint-page-").FullName));
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        return (host, host.Scenes.Current!.FindComponent<ChangeColor>(includeInactive: true)!);
+        var g = GarageScene.Open(store);
+        return (g.Host, g.Find<ChangeColor>());
     }
 
     private static T Shown<T>(GameHost host, string name) where T : class =>

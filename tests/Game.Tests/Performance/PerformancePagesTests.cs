@@ -19,25 +19,27 @@ namespace NeonGarage.Game.Tests.Performance;
 public sealed class PerformancePagesTests
 {
     [Fact]
-    public void ThePagesAreWiredToTheSelectorAndTheContentMeetsTheShopsLimits()
+    public void ThePagesWorkOnTheCarTheShowroomShowsAndTheContentMeetsTheShopsLimits()
     {
         var host = Open(new RecordingStore());
         var scene = host.Scenes.Current!;
         var selector = scene.FindComponent<CarSelector>()!;
         var perf = selector.GameObject.GetComponent<PerformanceTuning>()!;
         var stance = selector.GameObject.GetComponent<DetailsTuning1>()!;
-        Assert.Same(perf, selector.PerformanceScript);
-        Assert.Same(stance, selector.DetailsScript);
-        Assert.Same(selector, perf.CarSelectorScript);
-        Assert.Same(selector, stance.CarSelectorScript);
 
-        Assert.Equal(new[] { "LevelText", "PerformancePrice", "MoneyText", "CarTorqueUI", "CarHpUI", "CarBrakeUI", "CategoryImageUI", "NextCategoryImageUI", "PreviuosCategoryImageUI" },
-            new Widget[] { perf.LevelText!, perf.PerformancePrice!, perf.MoneyText!, perf.CarTorqueUI!, perf.CarHpUI!, perf.CarBrakeUI!, perf.CategoryImageUI!, perf.NextCategoryImageUI!, perf.PreviuosCategoryImageUI! }
-                .Select(w => w.GameObject.Name));
-        Assert.Equal(new[] { "Buy", "Fit", "NotMoney" }, new[] { perf.Buy!, perf.Fit!, perf.NotMoney! }.Select(g => g.Name));
-        Assert.Equal(new[] { "FrontCamberSlider", "RearCamberSlider", "FrontOffSetSlider", "RearOffSetSlider", "FrontHeighSlider", "RearHeighSlider" },
-            new[] { stance.FrontCamberSlider!, stance.RearCamberSlider!, stance.FrontOffSetSlider!, stance.RearOffSetSlider!, stance.FrontHeighSlider!, stance.RearHeighSlider! }
-                .Select(s => s.GameObject.Name));
+        // Step to the second car in the showroom: the performance page prices its stages, the stance page bends its wheels.
+        Click(host, "Next");
+        Click(host, "OpenPerformancePage");
+        Click(host, "NextLevel");
+        Assert.Equal(TestProfile.Money(perf.car[1].CarEngine[1].price), Text(host, "PerformancePrice"));
+        Click(host, "PerformanceBack");
+        Click(host, "OpenStancePage");
+        Slide(host, "FrontCamberSlider", 6f);
+        Assert.Equal(new Vector3(0, 6, 0), CarRig.Find(selector.car[1].carObj!)!.WheelFL.Transform.LocalEulerAngles);
+        Assert.Equal(Vector3.Zero, CarRig.Find(selector.car[0].carObj!)!.WheelFL.Transform.LocalEulerAngles);
+        Slide(host, "FrontCamberSlider", 0f);
+        Click(host, "Back");
+
         Assert.Equal(5, perf.CategoryImage.Count);
         Assert.NotEmpty(perf.FitSound);
 
@@ -138,11 +140,7 @@ public sealed class PerformancePagesTests
 
     private static GameHost Open(IKeyValueStore store)
     {
-        var host = HeadlessHost.Create();
-        GameContent.Register(host, store);
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        return host;
+        return GarageScene.Open(store).Host;
     }
 
     private static GameObject Shown(GameHost host, string name) =>

@@ -132,12 +132,9 @@ public sealed class CheatControllerTests
     [Fact]
     public void InTheGarageEscWithThePanelUpStaysInTheGarage()
     {
-        using var host = HeadlessHost.Create();
-        GameContent.Register(host, new RecordingStore());
-        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("cheats-").FullName));
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        var player = new PlaytestDriver(host);
+        var garage = GarageScene.Open();
+        using var host = garage.Host;
+        var player = garage.Player;
         player.Press(Key.LeftControl, Key.Backslash);
         player.Type("OpenTheBoard");
         player.Press(Key.Return); // hides the garage's canvas and ends the edit: the keyboard is the scene's again

@@ -320,11 +320,7 @@ public sealed class ShowroomPresentationTests
     [Fact]
     public void InTheGarageTheOrbitHasTheCameraUntilAPageFramesTheCar()
     {
-        using var host = HeadlessHost.Create();
-        GameContent.Register(host, new RecordingStore());
-        host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("orbit-").FullName));
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
+        using var host = GarageScene.Open().Host;
         var player = new PlaytestDriver(host);
         var scene = host.Scenes.Current!;
         var glue = scene.FindComponent<ShowroomOrbit>()!;
