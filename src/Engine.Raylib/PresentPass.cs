@@ -19,12 +19,12 @@ internal sealed class PresentPass
     }
 
     /// <summary>Draw <paramref name="picture"/> over the whole bound target; <paramref name="bloom"/> null for none.</summary>
-    public void Draw(Texture2D picture, bool edgeFilter, BloomPass? bloom)
+    public void Draw(Texture2D picture, Rendering.AntiAliasing edges, BloomPass? bloom)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
-        var present = _shaders.Present(edgeFilter, bloom?.GlowLayers ?? 0) ?? throw new ArgumentException("a plain stretch is a blit, not a present pass");
+        var present = _shaders.Present(edges, bloom?.GlowLayers ?? 0) ?? throw new ArgumentException("a plain stretch is a blit, not a present pass");
         Rlgl.EnableShader(present.Id);
         ShaderProgram.Set(present.Texel, new Vector2(1f / Math.Max(1, picture.Width), 1f / Math.Max(1, picture.Height)));
         ShaderProgram.Set(present.Strength, bloom?.Strength ?? 0f);

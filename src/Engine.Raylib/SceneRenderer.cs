@@ -123,7 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (edges || bloom)
         {
             _target.BeginFinish();
-            _present.Draw(_target.Texture, edges, bloom ? _bloom : null);
+            _present.Draw(_target.Texture, quality.AntiAliasing, bloom ? _bloom : null);
             _target.End();
         }
         _target.Present(screen, finished: edges || bloom);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Raylib_cs;
+using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Engine.Raylib;
 
@@ -23,12 +24,17 @@ internal sealed partial class ShaderLibrary : IDisposable
         Blur = new PostProgram(Load("post.vs.glsl", "blur.fs.glsl"));
         Composite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl", "GLOW_LAYERS 1"));
         WideComposite = new PostProgram(Load("post.vs.glsl", "composite.fs.glsl", "GLOW_LAYERS 2"));
-        // Index: edge filter (0 or 1) * 3 + glow layers (0..2); the plain stretch needs no program.
-        _present = new PostProgram?[6];
-        for (int edge = 0; edge < 2; edge++)
+        // Index: smoothing (none, the edge filter, the quick edge filter) * 3 + glow layers (0..2); the plain stretch needs no program.
+        _present = new PostProgram?[9];
+        for (int edge = 0; edge < 3; edge++)
             for (int glow = 0; glow < 3; glow++)
                 if (edge + glow > 0)
-                    _present[edge * 3 + glow] = new PostProgram(Load("post.vs.glsl", "present.fs.glsl", edge == 1 ? ["EDGE_FILTER", $"GLOW_LAYERS {glow}"] : [$"GLOW_LAYERS {glow}"]));
+                    _present[edge * 3 + glow] = new PostProgram(Load("post.vs.glsl", "present.fs.glsl", edge switch
+                    {
+                        1 => ["EDGE_FILTER", $"GLOW_LAYERS {glow}"],
+                        2 => ["EDGE_FILTER", "QUICK_EDGES", $"GLOW_LAYERS {glow}"],
+                        _ => [$"GLOW_LAYERS {glow}"],
+                    }));
     }
 
     private readonly PostProgram?[] _present;
@@ -49,7 +55,14 @@ internal sealed partial class ShaderLibrary : IDisposable
     public PostProgram WideComposite { get; }
 
     /// <summary>The present program for a combination; null for the plain stretch (a blit does it).</summary>
-    public PostProgram? Present(bool edgeFilter, int glowLayers) => _present[(edgeFilter ? 3 : 0) + Math.Clamp(glowLayers, 0, 2)];
+    public PostProgram? Present(AntiAliasing edges, int glowLayers) => _present[EdgeIndex(edges) * 3 + Math.Clamp(glowLayers, 0, 2)];
+
+    private static int EdgeIndex(AntiAliasing edges) => edges switch
+    {
+        AntiAliasing.EdgeFilter or AntiAliasing.Msaa => 1, // multisampling that cannot apply is stood in for by the full filter
+        AntiAliasing.QuickEdgeFilter => 2,
+        _ => 0,
+    };
 
     private Shader Load(string vertexFile, string fragmentFile, params string[] defines)
     {

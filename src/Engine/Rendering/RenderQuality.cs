@@ -3,8 +3,8 @@ namespace NeonGarage.Engine.Rendering;
 /// <summary>How the bloom glow is worked out: not at all, from one small blurred picture, or from two sizes of glow.</summary>
 public enum BloomQuality { Off, Low, High }
 
-/// <summary>How edges are smoothed: not at all, by a filter over the finished picture, or by multisampling.</summary>
-public enum AntiAliasing { None, EdgeFilter, Msaa }
+/// <summary>How edges are smoothed: not at all, by a filter over the finished picture, or by multisampling; the quick filter reads fewer pixels.</summary>
+public enum AntiAliasing { None, QuickEdgeFilter, EdgeFilter, Msaa }
 
 /// <summary>
 /// What the renderer spends per frame, as one of five levels from <see cref="Lowest"/> (runs on a
@@ -47,7 +47,7 @@ public sealed record RenderQuality
     [
         new() { Level = 0, SceneScale = 0.5f, Shadows = false, Bloom = BloomQuality.Off, ParticleDensity = 0.25f, DrawDistance = 150f, AntiAliasing = AntiAliasing.None, WetRoads = false, LightsPerDraw = 2 },
         new() { Level = 1, SceneScale = 0.6f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.5f, DrawDistance = 250f, AntiAliasing = AntiAliasing.None, WetRoads = false, LightsPerDraw = 3 },
-        new() { Level = 2, SceneScale = 0.75f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.75f, DrawDistance = 400f, AntiAliasing = AntiAliasing.EdgeFilter, LightsPerDraw = 4 },
+        new() { Level = 2, SceneScale = 0.75f, Shadows = true, Bloom = BloomQuality.Low, ParticleDensity = 0.75f, DrawDistance = 400f, AntiAliasing = AntiAliasing.QuickEdgeFilter, LightsPerDraw = 4 },
         new() { Level = 3, SceneScale = 0.9f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 600f, AntiAliasing = AntiAliasing.EdgeFilter, LightsPerDraw = 6 },
         new() { Level = 4, SceneScale = 1f, Shadows = true, Bloom = BloomQuality.High, ParticleDensity = 1f, DrawDistance = 1000f, AntiAliasing = AntiAliasing.Msaa, LightsPerDraw = MaxLightsPerDraw },
     ];
