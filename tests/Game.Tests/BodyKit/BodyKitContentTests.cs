@@ -120,7 +120,7 @@ public sealed class BodyKitContentTests
         store.SetInt("CarSelected", 2);
         store.SetInt("2SpoilerSelected", 2);
         store.SetInt(BodyKitKeys.Bought(CarRoster.All[2].Name, 5, 2), 1);
-        var g = GarageScene.Open(store, money: 100000);
+        var g = GarageScene.Open(store, money: 100000, ownedCars: [2]);
         var shop = g.Find<TuningController>();
         Assert.Equal(CarRoster.All.Count, shop.TuningCar.Count);
         Assert.True(shop.TuningCar[2].spoilers[2].Spoiler!.ActiveSelf);
