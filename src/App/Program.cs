@@ -83,6 +83,9 @@ if (newProfile && platform.DisplayScale != 1f)
     log.Info($"Display scale {platform.DisplayScale:0.##}: density {density:0.##}");
 }
 log.Info($"Renderer: {platform.RendererName}");
+if (GamepadMappingText.Gather(Environment.GetEnvironmentVariable(GamepadMappingText.Variable), dataFolder, out var padProblem) is { } mappings)
+    log.Info(platform.AddGamepadMappings(mappings) ? "Pad mappings read" : "Pad mappings were refused (see the lines above)");
+if (padProblem is not null) log.Warn(padProblem);
 host.Platform.Quality = quality;
 GameContent.Register(host, store);
 GameContent.StartMusic(host, Path.Combine(folders.Cache, "Music"));

@@ -219,6 +219,9 @@ public sealed class RaylibPlatform : IPlatform
         }
     }
 
+    /// <summary>Teach the window library pads it does not know (SDL game controller lines); false when it refused them.</summary>
+    public bool AddGamepadMappings(string mappings) => Raylib_cs.Raylib.SetGamepadMappings(mappings) != 0;
+
     public bool SaveScreenshot(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) return false;

@@ -18,7 +18,16 @@ internal sealed class FontCache : IDisposable
     /// <summary>Rasterising stops for the frame once this much time has gone on it (one font always loads).</summary>
     private static readonly long LoadBudgetTicks = System.Diagnostics.Stopwatch.Frequency * 6 / 1000;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    /// <summary>
+    /// What a face may draw: Latin-1 and the signs the texts use, and once a text at that face needs them
+    /// (a player's name), Latin Extended-A and -B, Greek and Cyrillic too. Those five times as many letters
+    /// make each atlas larger and its load longer, so they come only when asked for.
+    /// </summary>
+    internal static readonly int[] Codepoints = BuildCodepoints(extended: true);
+
+    internal static readonly int[] BasicCodepoints = BuildCodepoints(extended: false);
+
+    private readonly HashSet<FontFace> _extendedFaces = new();
 
     private readonly string _folder;
     private readonly Dictionary<(FontFace face, int px), UiFont> _fonts = new();
@@ -39,6 +48,22 @@ internal sealed class FontCache : IDisposable
         _frame++;
         _loadsThisFrame = 0;
         _loadTicksThisFrame = 0;
+        ReplaceOneShort();
+    }
+
+    // One atlas a frame that lacks the letters its face now needs is let go, before anything is drawn with it;
+    // its size loads again, fuller, on its next use. One at a time, so no frame loads them all.
+    private void ReplaceOneShort()
+    {
+        if (_extendedFaces.Count == 0) return;
+        (FontFace, int)? shortKey = null;
+        foreach (var (key, font) in _fonts)
+            if (font.Kind == UiFontKind.Exact && !font.Extended && _extendedFaces.Contains(key.face))
+            {
+                shortKey = key;
+                break;
+            }
+        if (shortKey is { } k) Drop(k);
     }
 
     public UiFont Get(FontFace face, float pixelSize)
@@ -47,6 +72,8 @@ internal sealed class FontCache : IDisposable
         var key = (face, px);
         bool found = _fonts.TryGetValue(key, out var font);
         bool canLoad = _loadsThisFrame == 0 || _loadTicksThisFrame < LoadBudgetTicks;
+        // A text drew letters beyond Latin-1 with this face: from now on its sizes load them all (see BeginFrame).
+        if (found && font!.WantsExtended) _extendedFaces.Add(face);
         if (!found || (font!.Kind == UiFontKind.StandIn && canLoad))
         {
             var near = canLoad ? null : Nearest(face, px);
@@ -88,12 +115,16 @@ internal sealed class FontCache : IDisposable
         string path = Path.Combine(_folder, FileName(face));
         if (File.Exists(path))
         {
-            var f = Rl.LoadFontEx(path, px, Codepoints, Codepoints.Length);
+            // Only the letters the face has go in its atlas: a missing one would take a box's room at every size.
+            bool extended = _extendedFaces.Contains(face);
+            int[] asked = extended ? Codepoints : BasicCodepoints;
+            int[] letters = MetricsOf(face, path)?.Mapped(asked) ?? asked;
+            var f = Rl.LoadFontEx(path, px, letters, letters.Length);
             bool isDefault = f.Texture.Id == Rl.GetFontDefault().Texture.Id;
             if (Rl.IsFontValid(f) && f.Texture.Id != 0 && !isDefault)
             {
                 Rl.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-                return new UiFont(f, px, UiFontKind.Exact, MetricsOf(face, path));
+                return new UiFont(f, px, UiFontKind.Exact, MetricsOf(face, path)) { Extended = extended };
             }
             if (Rl.IsFontValid(f) && !isDefault) Rl.UnloadFont(f);
         }
@@ -120,10 +151,15 @@ internal sealed class FontCache : IDisposable
                 oldest = key;
             }
         if (oldestFrame == long.MaxValue) return;
-        var gone = _fonts[oldest];
+        Drop(oldest);
+    }
+
+    private void Drop((FontFace, int) which)
+    {
+        var gone = _fonts[which];
         // Stand-ins drawn from the atlas going away go with it.
         _doomed.Clear();
-        _doomed.Add(oldest);
+        _doomed.Add(which);
         if (gone.Kind == UiFontKind.Exact)
             foreach (var (key, font) in _fonts)
                 if (font.Kind == UiFontKind.StandIn && font.Font.Texture.Id == gone.Font.Texture.Id) _doomed.Add(key);
@@ -135,18 +171,23 @@ internal sealed class FontCache : IDisposable
         }
     }
 
-    private static string FileName(FontFace face) => face switch
+    internal static string FileName(FontFace face) => face switch
     {
         FontFace.Bold => "Roboto-Bold.ttf",
         FontFace.Display => "RobotoCondensed-BoldItalic.ttf",
         _ => "Roboto-Regular.ttf",
     };
 
-    private static int[] BuildCodepoints()
+    private static int[] BuildCodepoints(bool extended)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        for (int c = 160; c < (extended ? 0x250 : 0x100); c++) list.Add(c); // Latin-1, Extended-A and -B: "Łukasz", "Ørjan", "Şükrü"
+        if (extended)
+        {
+            for (int c = 0x370; c < 0x400; c++) list.Add(c); // Greek
+            for (int c = 0x400; c < 0x530; c++) list.Add(c); // Cyrillic and its supplement: "Дмитрий"
+        }
         // Punctuation and signs the game's texts use.
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2212 });
         return list.ToArray();

@@ -13,6 +13,9 @@ internal sealed class TrueTypeMetrics
 
     private TrueTypeMetrics(Dictionary<int, float> advances) => _advances = advances;
 
+    /// <summary>Those of <paramref name="codepoints"/> the font maps to a glyph, in their order.</summary>
+    public int[] Mapped(int[] codepoints) => Array.FindAll(codepoints, _advances.ContainsKey);
+
     /// <summary>The advance of a character per pixel of font size, or null when the font does not map it.</summary>
     public float? Advance(int codepoint) => _advances.TryGetValue(codepoint, out var a) ? a : null;
 

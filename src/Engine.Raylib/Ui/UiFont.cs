@@ -50,6 +50,12 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
     public float LineHeight => MathF.Round(PixelSize * 1.22f);
     public long LastUsedFrame { get; set; }
 
+    /// <summary>Whether the atlas holds the letters beyond Latin-1 (Latin Extended, Greek, Cyrillic).</summary>
+    public bool Extended { get; init; }
+
+    /// <summary>A text asked for a letter beyond Latin-1 that this atlas does not hold: the cache loads a fuller one.</summary>
+    public bool WantsExtended { get; private set; }
+
     public float Advance(char ch)
     {
         int i = GlyphIndex(ch);
@@ -126,7 +132,14 @@ internal sealed unsafe class UiFont : ITextMetrics, IDisposable
     {
         if (ch == '\t') ch = ' ';
         if (ch < 256) return _latin[ch];
+        if (!Extended && ch is >= '\u0100' and < '\u0530') AskForExtended();
         return _advance.Length > 0 ? Rl.GetGlyphIndex(Font, ch) : -1;
+    }
+
+    private void AskForExtended()
+    {
+        WantsExtended = true;
+        if (Source is { } source) source.WantsExtended = true;
     }
 
     public void Dispose()

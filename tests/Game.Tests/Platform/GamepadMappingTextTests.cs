@@ -1,0 +1,32 @@
+using NeonGarage.Game.Platform;
+
+namespace NeonGarage.Game.Tests.Platform;
+
+public sealed class GamepadMappingTextTests
+{
+    private const string Pad = "03000000de2800000112000001000000,Steam Pad,a:b0,b:b1,platform:Linux";
+
+    [Fact]
+    public void The_variable_and_the_profiles_file_both_count_without_their_comments()
+    {
+        using var scratch = new ProfileFolder();
+        File.WriteAllText(Path.Combine(scratch.Path, GamepadMappingText.FileName), "# my pads\r\n\r\n" + Pad.Replace("Steam", "Desk") + "\r\nnot a mapping\n");
+
+        string? text = GamepadMappingText.Gather(Pad, scratch.Path, out var problem);
+
+        Assert.Null(problem);
+        Assert.Equal($"{Pad}\n{Pad.Replace("Steam", "Desk")}\n", text);
+    }
+
+    [Fact]
+    public void Nothing_to_read_gives_nothing_and_an_oversized_file_is_skipped_with_a_reason()
+    {
+        using var scratch = new ProfileFolder();
+        Assert.Null(GamepadMappingText.Gather(null, scratch.Path, out var none));
+        Assert.Null(none);
+
+        using (var big = File.Create(Path.Combine(scratch.Path, GamepadMappingText.FileName))) big.SetLength(GamepadMappingText.MaxFileBytes + 1);
+        Assert.Equal(Pad + "\n", GamepadMappingText.Gather(Pad, scratch.Path, out var problem));
+        Assert.Contains("not read", problem);
+    }
+}
