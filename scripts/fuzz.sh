@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Fuzzes the readers of outside input with AFL++ through SharpFuzz.
-#   scripts/fuzz.sh TARGET SECONDS     one target (or "all", each in turn) for SECONDS each
+#   scripts/fuzz.sh TARGET SECONDS     one target, a comma-separated list, or "all", for SECONDS each
 #   scripts/fuzz.sh list               the targets
 # Findings stay in artifacts/fuzz/TARGET/default/{crashes,hangs}; a later run on the same target resumes.
 # Exits 1 when any target has a crash or a hang saved. Replay one without the fuzzer:
@@ -20,7 +20,7 @@ if [ "${1:-}" = list ] || [ $# -ne 2 ]; then
   [ "${1:-}" = list ]; exit
 fi
 target=$1 seconds=$2
-if [ "$target" = all ]; then targets=$(ls "$project/seeds"); else targets=$target; fi
+if [ "$target" = all ]; then targets=$(ls "$project/seeds"); else targets=${target//,/ }; fi
 for t in $targets; do
   [ -d "$project/seeds/$t" ] || { echo "no such target: $t (scripts/fuzz.sh list)" >&2; exit 2; }
 done
