@@ -6,7 +6,7 @@
 # Exits 1 when any target has a crash or a hang saved. Replay one without the fuzzer:
 #   dotnet artifacts/fuzz/bin/NeonGarage.Fuzz.dll TARGET FILE
 # Knobs: FUZZ_TIMEOUT_MS (an input running longer is a hang, default 5000), FUZZ_MEMORY_MB (the managed heap's
-# limit: past it an input is a crash, default 2048), FUZZ_JOBS (targets at once, default 1), FUZZ_OUT (results folder).
+# limit: past it an input is a crash, default 1024: four times the largest legal picture), FUZZ_JOBS (targets at once, default 1), FUZZ_OUT (results folder).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -36,7 +36,7 @@ done
 
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_AFFINITY=1 AFL_SKIP_CPUFREQ=1 AFL_NO_UI=1 AFL_AUTORESUME=1 AFL_QUIET=1
 export AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_FORKSRV_INIT_TMOUT=60000
-export DOTNET_GCHeapHardLimit=$(printf '0x%x' $(( ${FUZZ_MEMORY_MB:-2048} * 1024 * 1024 )))
+export DOTNET_GCHeapHardLimit=$(printf '0x%x' $(( ${FUZZ_MEMORY_MB:-1024} * 1024 * 1024 )))
 
 fuzz_one() {
   local t=$1 dict=()
