@@ -12,6 +12,7 @@ public static class ChunkSums
 
     public static void Repair(byte[] file)
     {
+        if (file.Length < 8 || file[0] != 0x89 || file[1] != (byte)'P') return; // not a PNG: left as it came
         int at = 8;
         while (file.Length - at >= 12)
         {
