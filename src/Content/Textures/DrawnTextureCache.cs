@@ -17,11 +17,14 @@ public sealed class DrawnTextureCache
     private const long MaxFileBytes = 128L * 1024 * 1024;
 
     private readonly string _root;
+    private readonly Func<string, long?>? _freeBytes;
 
     /// <param name="dataFolder">The profile's data folder.</param>
     /// <param name="codeVersion">Names the build; by default the content assembly's build identity.</param>
-    public DrawnTextureCache(string dataFolder, string? codeVersion = null)
+    /// <param name="freeBytes">Room left on the disk under a folder; by default the system's answer.</param>
+    public DrawnTextureCache(string dataFolder, string? codeVersion = null, Func<string, long?>? freeBytes = null)
     {
+        _freeBytes = freeBytes;
         _root = Path.Combine(dataFolder, FolderName);
         CodeVersion = codeVersion ?? typeof(DrawnTextureCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
         Folder = Path.Combine(_root, CodeVersion);
@@ -42,13 +45,16 @@ public sealed class DrawnTextureCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Write a texture; written whole or not at all (a temporary file moved into place).</summary>
+    /// <summary>Write a texture; written whole or not at all (a temporary file moved into place), and not when the disk is short of room.</summary>
     public bool Save(string set, int index, Texture2D texture)
     {
         try
         {
             Directory.CreateDirectory(Folder);
-            AtomicFile.WriteAllBytes(PathOf(set, index), DrawnTextureFile.Write(texture));
+            byte[] file = DrawnTextureFile.Write(texture);
+            // Never the last of the disk: the texture is drawn again next time instead.
+            if (!DiskSpace.Affords(Folder, file.Length, _freeBytes)) return false;
+            AtomicFile.WriteAllBytes(PathOf(set, index), file);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

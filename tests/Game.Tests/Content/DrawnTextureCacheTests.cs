@@ -98,6 +98,15 @@ public sealed class DrawnTextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void ADiskShortOfRoomKeepsNothingAndTheTextureIsDrawnAgain()
+    {
+        var cache = new DrawnTextureCache(_data.FullName, codeVersion: "build-a", freeBytes: _ => DiskSpace.KeptFree + 100);
+        Assert.False(cache.Save("livery", 0, Sample("Big")));
+        Assert.False(Directory.Exists(cache.Folder) && Directory.EnumerateFiles(cache.Folder).Any());
+        Assert.Null(cache.Load("livery", 0));
+    }
+
+    [Fact]
     public async Task ACachedFileThatIsAPipeOrADeviceReadsAsNotCached()
     {
         var cache = new DrawnTextureCache(_data.FullName, codeVersion: "build-a");

@@ -48,7 +48,7 @@ public sealed class SongCache(string folder, string version, Func<string, long?>
     }
 
     /// <summary>Room the disk keeps after a render: the music never takes the last of it from the profile.</summary>
-    public const long KeptFree = 256L * 1024 * 1024;
+    public const long KeptFree = DiskSpace.KeptFree;
 
     /// <summary>Bytes the rendered file of <paramref name="plan"/> takes.</summary>
     public static long FileBytes(SongPlan plan) => HeaderBytes + SongRenderer.SampleCount(plan) * 2L;
