@@ -66,7 +66,16 @@ public sealed class InputSystem
     public bool GetKeyDown(Key key) =>
         _current.KeysPressed.Contains(key) || (_current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key));
     public bool GetKeyUp(Key key) => !_current.KeysHeld.Contains(key) && (_previous.KeysHeld.Contains(key) || _current.KeysPressed.Contains(key));
-    public bool AnyKeyDown => _current.KeysPressed.Count > 0 || _current.KeysHeld.Any(k => !_previous.KeysHeld.Contains(k));
+    public bool AnyKeyDown
+    {
+        get
+        {
+            if (_current.KeysPressed.Count > 0) return true;
+            foreach (var k in _current.KeysHeld) // the set's own enumerator: no garbage per frame
+                if (!_previous.KeysHeld.Contains(k)) return true;
+            return false;
+        }
+    }
 
     /// <summary>Something is held or turned this frame: a key, a pointer button, a touch, a pad button or stick, the wheel.</summary>
     public bool AnyHeld =>

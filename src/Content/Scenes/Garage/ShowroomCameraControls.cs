@@ -41,8 +41,8 @@ internal static class ShowroomCameraControls
 
         var controls = scene.Create("ShowroomOrbit");
         var camera = showroom.Camera.GameObject;
-        // The overview from where the framing's own overview stands: behind the right front corner, a little above.
-        var overview = new ShowroomOrbit.Preset("Orbit", -139.5f, 10f, 7.35f, 3.8f);
+        // The overview from behind the right front corner, a little above, near enough that the car fills some 45 % of the height.
+        var overview = new ShowroomOrbit.Preset("Orbit", -139.5f, 10f, 5.4f, 3.8f);
         var orbit = controls.AddComponent(new ModelViewControls
         {
             targetObject = centre, camObject = camera,

@@ -81,11 +81,14 @@ public static class TuningSceneBuilder
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         var cheats = CheatPanelBuilder.Build(scene, canvas);
         yield return 0.995f;
+        var hider = shell.AddComponent(new HideInterface { Garage = ctx });
+        var overlay = OverlayOpen(scene, cheats);
         shell.AddComponent(new GarageBackKeys
         {
             Garage = ctx,
             Menu = home.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).First(b => b.GameObject.Name == "Menu"),
-            OverlayOpen = OverlayOpen(scene, cheats),
+            // The key that brings hidden panels back does only that.
+            OverlayOpen = () => overlay() || hider.Hidden,
         });
         yield return 1f;
     }

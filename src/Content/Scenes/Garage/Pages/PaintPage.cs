@@ -97,6 +97,47 @@ public static class PaintPage
             TextAlign.Right, bold: true, color: UiTheme.Cyan);
         row++;
         readout.LiveryName = Chooser(group, "Livery", row, () => readout.StepLivery(-1), () => readout.StepLivery(1), "LiveryPrevious", "LiveryNext");
+        row++;
+        BuildPicker(group, shop, Y(row));
+    }
+
+    /// <summary>The picker under the body rows: the hue square, brightness, twelve swatches and the six finishes.</summary>
+    private static void BuildPicker(GameObject group, ChangeColor shop, float top)
+    {
+        Label(group, "PickerCaption", "PICK", 14, TopLeft, new Vector2(22, top + 8), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
+        top += 32;
+        var picker = group.AddComponent(new PaintPicker { Shop = shop });
+        var square = group.CreateChild("PaintHueSquare").AddComponent(new PointerPad()).At<PointerPad>(TopLeft, new Vector2(22, top), new Vector2(150, 104));
+        var picture = square.GameObject.CreateChild("PaintHueSquarePicture").AddComponent(new RawImage { Stretch = true, Texture = PaintPicker.SquarePicture() });
+        _ = picture;
+        var marker = square.GameObject.CreateChild("PaintHueMarker").AddComponent(new Image
+        {
+            Color = Color.Clear, BorderColor = Color.White, BorderWidth = 2f, CornerRadius = 6f,
+        }).At<Image>(TopLeft, Vector2.Zero, new Vector2(12, 12), new Vector2(0.5f, 0.5f));
+        picker.Square = square;
+        picker.Marker = marker;
+
+        Label(group, "PaintBrightnessCaption", "Bright", 15, TopLeft, new Vector2(186, top - 1), new Vector2(60, 20), TextAlign.Left, color: UiTheme.TextDim);
+        var brightness = Slider(group, "PaintBrightness", 0f, 1f, 1f, TopLeft, new Vector2(246, top + 1), new Vector2(162, 18), null);
+        brightness.FillColor = UiTheme.Text;
+        picker.Brightness = brightness;
+
+        var swatches = PaintPicker.Swatches;
+        for (int i = 0; i < swatches.Count; i++)
+        {
+            var colour = swatches[i];
+            var b = Button(group, "PaintSwatch" + i, "", TopLeft, new Vector2(186 + i % 6 * 37, top + 28 + i / 6 * 38), new Vector2(33, 32), () => picker.Pick(colour));
+            b.Color = colour;
+            b.HoverColor = Color.Lerp(colour, Color.White, 0.25f);
+            b.BorderColor = new Color(1f, 1f, 1f, 0.35f);
+        }
+
+        var finishes = PaintFinish.All;
+        for (int i = 0; i < finishes.Count; i++)
+        {
+            var finish = finishes[i];
+            Button(group, "Finish" + finish.Name, finish.Name, TopLeft, new Vector2(22 + i * 66, top + 114), new Vector2(62, 30), () => picker.Finish(finish), fontSize: 12);
+        }
     }
 
     private static void BuildDetails(GameObject group, ChangeColor shop, PaintPageReadout readout)
