@@ -167,7 +167,12 @@ internal static class HandlingSheet
         {
             Reset();
             for (int i = 0; i < 60 * 30 && Kmh < 100f; i++) Frame(Key.W);
-            if (Kmh < 100f) { Console.Error.WriteLine($"brake run: {Kmh} km/h gear {Car.Gear} rpm {Car.EngineRpm}"); return float.NaN; }
+            if (Kmh < 100f) return float.NaN;
+            // Steady at 100 first, so every car brakes from the same poise on its springs.
+            Car.controlType = ControlType.Mobile;
+            for (int i = 0; i < 120; i++) { Car.gas = Math.Clamp((100.5f - Kmh) * 0.3f, 0f, 1f); host.RunFrame(Dt); }
+            Car.gas = 0f;
+            Car.controlType = ControlType.Keyboard;
             // From exactly the moment the car passes 100 km/h: the distance scales with the square of the speed.
             float v0 = Kmh;
             var start = Car.Transform.Position;
@@ -262,12 +267,17 @@ internal static class HandlingSheet
                 }
                 else
                 {
-                    SetHandbrake(abs < 20f && Kmh > 35f);
-                    // Counter-steer toward where the car goes, more the further it is out.
-                    Car.steeringArrow = Math.Clamp(beta / 30f, -1f, 1f);
-                    Car.gas = abs > 40f ? 0f : abs > 28f ? 0.4f : 1f;
+                    // Hold it: the front wheels follow where the car goes (counter-steer about the slide's
+                    // angle, less while the tail still swings out), the throttle keeps the tail out.
+                    float yaw = Body.AngularVelocity.Y * 180f / MathF.PI; // degrees a second, positive turning left
+                    float steerDeg = beta * 0.5f;
+                    Car.steeringArrow = Math.Clamp(steerDeg / MathF.Max(1f, Car.SteerLimit(Kmh / 3.6f)), -1f, 1f);
+                    Car.gas = abs > 38f ? 0.2f : abs > 28f ? 0.6f : 1f;
+                    SetHandbrake(abs < 12f && Kmh > 40f);
                 }
                 host.RunFrame(Dt);
+                if (Environment.GetEnvironmentVariable("HANDLING_TRACE") is not null && i % 6 == 0)
+                    Console.Error.WriteLine($"{i * Dt:0.0}s beta {beta:0} kmh {Kmh:0} steer {Car.steeringArrow:0.00} gas {Car.gas:0.0} hb {Car.HandbrakeOn} yaw {Body.AngularVelocity.Y:0.00} rearLat {Car.Wheels[2].LateralSlip:0.00} rearLong {Car.Wheels[2].LongitudinalSlip:0.00} gear {Car.Gear}");
                 if (abs >= 15f) { started = true; calm = 0; }
                 if (!started) continue;
                 if (abs > 100f || Kmh < 20f) { if (Environment.GetEnvironmentVariable("HANDLING_DEBUG") is not null) Console.Error.WriteLine($"slide ends: {abs:0}° at {Kmh:0} km/h after {held:0.0} s"); break; }

@@ -24,7 +24,7 @@ public static class DrivableCar
     private const float SpringHz = 1.6f, DampingRatio = 0.45f;
 
     /// <summary>Peak friction of the tyres on a dry road.</summary>
-    private const float TyreGrip = 1.15f;
+    private const float TyreGrip = 1.08f;
 
     public static SmartCarController Equip(RunContent run, CarRig rig, int carIndex)
     {

@@ -19,19 +19,19 @@ public sealed record DrivingSpec(HandlingSpec Handling, float SteerAngle, float 
         float torque = entry?.Torque ?? 400f;
         float hp = entry?.HorsePower ?? 300f;
         float brake = entry?.BrakeTorque ?? 2400f;
-        var (mass, layout, gears, powerRpm, span, suspension) = design.Style switch
+        var (mass, layout, gears, powerRpm, span, bias, suspension) = design.Style switch
         {
-            BodyStyle.Hatchback => (1050f, DriveLayout.Front, 5, 6800f, 3.3f, 0.2f),
-            BodyStyle.Muscle => (1550f, DriveLayout.Rear, 5, 5600f, 3.0f, 0.22f),
-            BodyStyle.Sports => (1300f, DriveLayout.Rear, 7, 7500f, 3.8f, 0.2f),
-            BodyStyle.Pickup => (1900f, DriveLayout.AllWheel, 6, 5200f, 3.4f, 0.26f),
-            _ => (1350f, DriveLayout.Rear, 6, 6800f, 3.4f, 0.2f),
+            BodyStyle.Hatchback => (1050f, DriveLayout.Front, 5, 6800f, 3.3f, 1.05f, 0.2f),
+            BodyStyle.Muscle => (1550f, DriveLayout.Rear, 5, 5600f, 3.0f, 1.05f, 0.22f),
+            BodyStyle.Sports => (1300f, DriveLayout.Rear, 7, 7500f, 3.8f, 1.0f, 0.2f),
+            BodyStyle.Pickup => (1900f, DriveLayout.AllWheel, 6, 5200f, 3.4f, 1.05f, 0.26f),
+            _ => (1350f, DriveLayout.Rear, 6, 6800f, 3.4f, 1.05f, 0.2f),
         };
         var handling = new HandlingSpec
         {
             Mass = mass, Layout = layout, PeakTorque = torque, HorsePower = hp, PowerRpm = powerRpm,
             TopSpeedKmh = TopSpeedFor(hp), WheelRadius = design.WheelRadius, GearCount = gears, GearSpan = span,
-            BrakeFigure = brake,
+            BrakeFigure = brake, BrakeBias = bias,
         };
         return new DrivingSpec(handling, 32f, suspension);
     }

@@ -10,6 +10,9 @@ public sealed partial class SmartCarController
     /// <summary>Below this forward speed (m/s) the brake key selects reverse instead of braking.</summary>
     public const float ReverseBelow = 1f;
 
+    /// <summary>Share of a tyre's grip engine braking may take.</summary>
+    public const float EngineBrakeShare = 0.2f;
+
     /// <summary>Grip left on a soaked road, as a share of the dry grip.</summary>
     public const float WetGrip = 0.8f;
 
@@ -19,7 +22,10 @@ public sealed partial class SmartCarController
     /// <summary>What the fitted stages add; set before the first step, or through <see cref="Tune"/>.</summary>
     public CarTuning tuning;
 
-    /// <summary>Trim the drive when the driven wheels would spin (on by default; Options turns it off).</summary>
+    /// <summary>
+    /// Trim the drive when the driven wheels would spin (on by default; Options turns it off). A slide
+    /// started with the handbrake is the player's own: the aid stands back until the car runs straight.
+    /// </summary>
     public bool tractionAid = true;
 
     /// <summary>Shift only on the shift keys.</summary>
@@ -32,12 +38,20 @@ public sealed partial class SmartCarController
     /// <summary>The dry grip of the tyres, which a wet road lowers.</summary>
     public float tyreGrip = 1.15f;
 
+    /// <summary>The rear tyres grip this much more than the front: at the limit the nose runs wide before the tail steps out.</summary>
+    public float rearGrip = 1.08f;
+
     private Drivetrain? _drive;
     private Nitrous _nitrous = new(0f);
     private CarDamage? _damage;
     private WetSurfaces? _wet;
     private bool _lookedForWet;
     private float _wheelbase = 2.6f;
+    private bool _driftAsked;
+    private float _straightFor;
+
+    /// <summary>Slide angle under which a slide started with the handbrake counts as over, and for how long.</summary>
+    private const float DriftOverAngle = 8f, DriftOverSeconds = 0.6f;
     private bool _shiftUpAsked, _shiftDownAsked;
     private readonly List<PhysicsWheel> _driven = new();
     private readonly List<PhysicsWheel> _wheels = new();
@@ -68,6 +82,9 @@ public sealed partial class SmartCarController
     /// <summary>Brake pedal (0 to 1) and handbrake as applied in the last step.</summary>
     public float BrakeInput { get; private set; }
     public bool HandbrakeOn { get; private set; }
+
+    /// <summary>A slide started with the handbrake is under way (the traction aid stands back).</summary>
+    public bool DriftAsked => _driftAsked;
 
     /// <summary>The physics wheels, front axle first; each has its slip (LongitudinalSlip, LateralSlip, SlipAngle) of the last step.</summary>
     public IReadOnlyList<PhysicsWheel> Wheels
@@ -196,7 +213,10 @@ public sealed partial class SmartCarController
         foreach (var w in _driven) spin += w.Rpm * MathF.PI / 30f;
         if (_driven.Count > 0) spin /= _driven.Count;
         float boost = _nitrous.Step(dt, nitrousHeld && throttle > 0.1f && drive.Gear > 0);
-        float axleTorque = drive.Step(dt, throttle, spin, DamagePowerFactor, boost);
+        float roadSpin = forward / MathF.Max(0.1f, spec.WheelRadius);
+        float axleTorque = drive.Step(dt, throttle, spin, roadSpin, DamagePowerFactor, boost);
+        // On the brake pedal the box declutches: the brakes alone stop the car, the same in any gear.
+        if (brake > 0.05f) axleTorque = 0f;
 
         // Brakes: the stock brakes ask the tyres for a set deceleration; brake stages raise it.
         float brakeForce = brake * spec.Mass * HandlingSpec.Gravity * spec.BrakeDecel
@@ -205,11 +225,28 @@ public sealed partial class SmartCarController
         float steer = steering * SteerLimit(forwardKmh / 3.6f) / MathF.Max(1f, maxSteeringAngle) + DamagePower.SteerPull(life);
         BrakeInput = brake;
         HandbrakeOn = handbrakeHeld;
+        // A pull of the handbrake asks for a slide: the traction aid lets the wheels spin until it is over.
+        if (handbrakeHeld && MathF.Abs(forwardKmh) > 25f) { _driftAsked = true; _straightFor = 0f; }
+        else if (_driftAsked)
+        {
+            _straightFor = MathF.Abs(SlideAngle) < DriftOverAngle ? _straightFor + dt : 0f;
+            if (_straightFor >= DriftOverSeconds) _driftAsked = false;
+        }
 
         float front = spec.FrontDriveShare;
         int frontDriven = 0, rearDriven = 0;
+        float frontLoad = 0f, rearLoad = 0f;
         foreach (var axle in axleInfos)
+        {
             if (axle.motor) { if (axle.steering) frontDriven += 2; else rearDriven += 2; }
+            float load = (axle.leftWheel?.Load ?? 0f) + (axle.rightWheel?.Load ?? 0f);
+            if (axle.steering) frontLoad += load; else rearLoad += load;
+        }
+        // The brakes share the braking by the load each axle carries (the front a little more), so
+        // neither axle's tyres give up before the other's.
+        float frontBrake = frontLoad + rearLoad > 0f
+            ? Math.Clamp(frontLoad * spec.BrakeBias / (frontLoad * spec.BrakeBias + rearLoad), 0.3f, 0.85f)
+            : 0.6f;
 
         foreach (var axle in axleInfos)
         {
@@ -220,10 +257,11 @@ public sealed partial class SmartCarController
                 : (frontDriven == 0 ? 1f : 1f - front) / MathF.Max(1, rearDriven);
             // The handbrake declutches the wheels it locks.
             if (!isFront && handbrakeHeld) share = 0f;
-            float bias = isFront ? spec.BrakeBias : 1f - spec.BrakeBias;
+            float bias = isFront ? frontBrake : 1f - frontBrake;
             bool locking = !isFront && handbrakeHeld;
-            DriveWheel(axle.leftWheel, axleTorque * share, brakeForce * bias * 0.5f, locking, grip, spec.Mass);
-            DriveWheel(axle.rightWheel, axleTorque * share, brakeForce * bias * 0.5f, locking, grip, spec.Mass);
+            float axleGrip = isFront ? grip : grip * rearGrip;
+            DriveWheel(axle.leftWheel, axleTorque * share, brakeForce * bias * 0.5f, locking, axleGrip, spec.Mass);
+            DriveWheel(axle.rightWheel, axleTorque * share, brakeForce * bias * 0.5f, locking, axleGrip, spec.Mass);
         }
     }
 
@@ -231,10 +269,16 @@ public sealed partial class SmartCarController
     {
         if (w is null) return;
         w.Grip = grip;
-        if (tractionAid && w.IsGrounded && torque * MathF.Sign(Gear) > 0f)
+        if (tractionAid && !_driftAsked && w.IsGrounded && torque * MathF.Sign(Gear) > 0f)
         {
             float limit = TractionAid.Limit(w.Load, w.Grip, w.LateralSlip, w.Radius);
             torque = Math.Clamp(torque, -limit, limit);
+        }
+        // Engine braking never asks more of a tyre than a slipping clutch lets through.
+        if (torque * MathF.Sign(Gear) < 0f && w.IsGrounded)
+        {
+            float slip = EngineBrakeShare * w.Load * w.Grip * w.Radius;
+            torque = Math.Clamp(torque, -slip, slip);
         }
         w.MotorTorque = torque;
         // The handbrake holds the wheel harder than any tyre grips: it locks.

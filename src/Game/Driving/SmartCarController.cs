@@ -102,6 +102,9 @@ public sealed partial class SmartCarController : GameBehaviour
         {
             case ControlType.Keyboard:
                 vertical = Input.GetAxis("Vertical");
+                // The brake pedal goes down at once; only the throttle and the steering ease in.
+                float raw = Input.GetAxisRaw("Vertical");
+                if (raw < 0f && handling is not null) vertical = MathF.Min(vertical, raw);
                 motor = maxMotorTorque * Input.GetAxis("Vertical");
                 steering = maxSteeringAngle * Input.GetAxis("Horizontal");
                 var keys = DrivingBindings.Of(Host);

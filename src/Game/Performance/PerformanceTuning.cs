@@ -220,13 +220,34 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         ShowGhost(stage, fitted);
     }
 
-    /// <summary>The figure the stage on show would give its category once fitted: the car's base plus its bonus.</summary>
+    /// <summary>The figure the stage on show would give its category once fitted, with the other fitted stages that share it.</summary>
     public float? PreviewFigure()
     {
         var c = Car;
-        var stage = StageOnShowRecord(out _);
+        var stage = StageOnShowRecord(out int s);
         if (c is null || stage is null) return null;
-        return BaseFigure(c, CategorySelected) + stage.Bonus;
+        return FigureWith(c, CategorySelected, s);
+    }
+
+    /// <summary>
+    /// A category's figure with <paramref name="stage"/> fitted in it: the car's base plus that stage's
+    /// bonus, and for the torque (turbo, clutch and nitrous share it) plus the fitted stages of the other two.
+    /// </summary>
+    private float FigureWith(Cars c, int category, int stage)
+    {
+        float figure = BaseFigure(c, category) + BonusOf(c, category, stage);
+        if (category is PerformanceCategory.Engine or PerformanceCategory.Brake) return figure;
+        foreach (int other in TorqueCategories)
+            if (other != category) figure += BonusOf(c, other, _fitted[other]);
+        return figure;
+    }
+
+    private static readonly int[] TorqueCategories = [PerformanceCategory.Turbo, PerformanceCategory.Clutch, PerformanceCategory.N2O];
+
+    private static float BonusOf(Cars c, int category, int stage)
+    {
+        var stages = Stages(c, category);
+        return stage >= 0 && stage < stages.Count ? stages[stage].Bonus : 0f;
     }
 
     // The ghost of the browsed category shows its preview; the others sit under their bars, unseen.
@@ -250,7 +271,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
     {
         PerformanceCategory.Engine => c.HorsePower,
         PerformanceCategory.Brake => c.BrakeTorque,
-        // Turbo, clutch and nitrous share one torque figure: each fit replaces it, bonuses never add up.
+        // Turbo, clutch and nitrous share one torque figure, to which each adds its fitted stage's bonus.
         _ => c.Torque,
     };
 
@@ -323,7 +344,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         if (c is not null && stage is not null)
         {
             int k = CategorySelected;
-            float figure = BaseFigure(c, k) + stage.Bonus;
+            float figure = FigureWith(c, k, s);
 
             SaveResult saved;
             using (var tx = Store.BeginTransaction())

@@ -75,10 +75,10 @@ internal sealed class DrivingFixture
         return null;
     }
 
-    /// <summary>A 2 km square of flat road.</summary>
+    /// <summary>An 8 km square of flat road: room for a run to top speed.</summary>
     private static void Floor(Scene scene)
     {
-        const float h = 1000f;
+        const float h = 4000f;
         var mesh = new Mesh("TestFloor",
             [new(-h, 0, -h), new(h, 0, -h), new(h, 0, h), new(-h, 0, h)],
             [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],

@@ -23,13 +23,14 @@ public sealed class DrivingTests
     }
 
     [Fact]
-    public void TheStageThreeEngineReaches100Sooner()
+    public void TheStageThreeEngineReaches160Sooner()
     {
-        var stock = DrivingFixture.Start().SecondsTo(100f);
-        var tuned = DrivingFixture.Start(profile: s => s.SetInt("0_EngineLevelSelected_", 3)).SecondsTo(100f);
+        // Off the line the tyres hold the car back; from there on the power does.
+        var stock = DrivingFixture.Start().SecondsTo(160f);
+        var tuned = DrivingFixture.Start(profile: s => s.SetInt("0_EngineLevelSelected_", 3)).SecondsTo(160f);
         Assert.NotNull(stock);
         Assert.NotNull(tuned);
-        Assert.True(tuned < stock, $"stock {stock} s, stage 3 {tuned} s");
+        Assert.True(tuned < stock * 0.95f, $"stock {stock} s, stage 3 {tuned} s");
     }
 
     [Fact]

@@ -73,7 +73,13 @@ public sealed class PerformanceTuningTests
         Assert.Equal(0, f.Store.GetInt("Money", -1));
         Assert.Equal(1, f.Store.GetInt(bought));
         Assert.Equal(2, f.Store.GetInt(fitted));
-        float baseFigure = category switch { 0 => BaseHorsePower, 2 => BaseBrakeTorque, _ => BaseTorque };
+        // The torque figure also holds the stock stages of the two other categories that share it.
+        float baseFigure = category switch
+        {
+            0 => BaseHorsePower,
+            2 => BaseBrakeTorque,
+            _ => BaseTorque + new[] { 1, 3, 4 }.Where(k => k != category).Sum(k => Bonus(k, 0)),
+        };
         Assert.Equal(baseFigure + Bonus(category, 2), f.Store.GetFloat(figure));
         Assert.Equal(new[] { f.BuySound, f.FitClips[0] }, f.Audio.PlayHistory);
         Assert.Equal((TestProfile.Money(0), "", "FITTED"), (f.Text("MoneyText"), f.Text("PerformancePrice"), f.Text("StageState")));
@@ -201,21 +207,22 @@ public sealed class PerformanceTuningTests
     }
 
     [Fact]
-    public void TurboThenClutchLeavesBaseTorquePlusTheClutchBonusAlone()
+    public void TurboThenClutchStoresTheSumOfBothBonusesOnTheBaseTorque()
     {
         var f = Create();
         f.Store.SetInt("Money", 100000);
         f.Shop.NextCategory(); // turbo
         f.Shop.PreviousLevel(); // stage 3
         f.Shop.BuyPerformance();
-        Assert.Equal(BaseTorque + Bonus(1, 3), f.Store.GetFloat("CarA_TurboStats"));
+        Assert.Equal(BaseTorque + Bonus(1, 3) + Bonus(3, 0) + Bonus(4, 0), f.Store.GetFloat("CarA_TurboStats"));
 
         f.Shop.NextCategory();
         f.Shop.NextCategory(); // clutch
         f.Shop.NextLevel();
         f.Shop.BuyPerformance();
 
-        float expected = BaseTorque + Bonus(3, 1);
+        // The figure holds every fitted stage's gain: the clutch's adds to the turbo's, it does not replace it.
+        float expected = BaseTorque + Bonus(1, 3) + Bonus(3, 1) + Bonus(4, 0);
         Assert.Equal(expected, f.Store.GetFloat("CarA_TurboStats"));
         Assert.Equal(expected, f.Selector.car[0].Torque);
         Assert.Equal(expected, f.Shop.CarTorqueUI!.Value);

@@ -88,13 +88,17 @@ public sealed class Drivetrain
     /// <summary>
     /// One step: the drive torque at the wheels (N·m, all driven wheels together; positive pushes the
     /// car the way the gear drives it). <paramref name="wheelSpin"/> is the driven wheels' mean spin in
-    /// rad/s, positive rolling forward; <paramref name="extraTorque"/> is added at the crank (nitrous).
+    /// rad/s, positive rolling forward; <paramref name="roadSpin"/> the spin the road speed gives a
+    /// rolling wheel, which picks the gear (a locked or spinning wheel does not);
+    /// <paramref name="extraTorque"/> is added at the crank (nitrous).
     /// </summary>
-    public float Step(float dt, float throttle, float wheelSpin, float powerFactor = 1f, float extraTorque = 0f)
+    public float Step(float dt, float throttle, float wheelSpin, float roadSpin, float powerFactor = 1f, float extraTorque = 0f)
     {
         throttle = Math.Clamp(throttle, 0f, 1f);
         float direction = Gear < 0 ? -1f : 1f;
-        float rolling = MathF.Max(0f, wheelSpin * direction);
+        float road = MathF.Max(0f, roadSpin * direction);
+        // A locked wheel (the handbrake declutches it) leaves the engine turning with the road.
+        float rolling = MathF.Max(road, wheelSpin * direction);
 
         if (_shiftLeft > 0f)
         {
@@ -110,7 +114,7 @@ public sealed class Drivetrain
         target = MathF.Min(target, Engine.LimiterRpm * 1.02f);
         Rpm += (target - Rpm) * Math.Clamp(dt * 18f, 0f, 1f);
 
-        if (Automatic && !Shifting && _hold <= 0f && Gear > 0) ShiftByItself(geared, throttle);
+        if (Automatic && !Shifting && _hold <= 0f && Gear > 0) ShiftByItself(road * Ratio(Gear) * RpmPerRadPerSec, throttle);
         if (Shifting) return 0f;
 
         float ratio = Ratio(Gear);

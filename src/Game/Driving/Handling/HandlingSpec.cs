@@ -30,16 +30,16 @@ public sealed record HandlingSpec
     public float Efficiency { get; init; } = 0.88f;
 
     /// <summary>Engine braking at the limiter with the throttle shut, as a share of the peak torque.</summary>
-    public float EngineBraking { get; init; } = 0.35f;
+    public float EngineBraking { get; init; } = 0.12f;
 
     /// <summary>The catalogue's brake torque: the stock brakes, which stages raise.</summary>
     public float BrakeFigure { get; init; } = 2400f;
 
     /// <summary>Deceleration (in g) the stock brakes ask of the tyres at full pedal.</summary>
-    public float BrakeDecel { get; init; } = 1.06f;
+    public float BrakeDecel { get; init; } = 0.98f;
 
-    /// <summary>Share of the braking on the front axle.</summary>
-    public float BrakeBias { get; init; } = 0.64f;
+    /// <summary>How much more than its share of the load the front axle is braked (1: braking follows the load alone).</summary>
+    public float BrakeBias { get; init; } = 1.05f;
 
     /// <summary>Share of the drive on the front axle: all of it, none, or a rear-biased split for four-wheel drive.</summary>
     public float FrontDriveShare => Layout switch

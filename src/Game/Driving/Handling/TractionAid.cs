@@ -10,15 +10,15 @@ public static class TractionAid
     /// <summary>Combined slip the aid allows (1 = the tyre's peak).</summary>
     public const float Target = 0.95f;
 
-    /// <summary>Share of the grip always left to the drive, so a slide can be held and powered out of.</summary>
-    public const float Floor = 0.3f;
+    /// <summary>The most of the circle the aid keeps for the side force, so there is always drive to hold a slide with.</summary>
+    public const float SideShare = 0.7f;
 
     /// <summary>The largest drive torque (N·m, magnitude) the wheel may take with this load, grip, lateral slip and radius.</summary>
     public static float Limit(float load, float grip, float lateralSlip, float radius)
     {
         if (!(load > 0f) || !(grip > 0f)) return float.MaxValue;
-        float side = MathF.Min(Target, MathF.Abs(lateralSlip));
-        float share = MathF.Max(Floor, MathF.Sqrt(Target * Target - side * side));
+        float side = MathF.Min(SideShare, MathF.Abs(lateralSlip));
+        float share = MathF.Sqrt(Target * Target - side * side);
         return share * load * grip * radius;
     }
 }
