@@ -267,24 +267,21 @@ internal static class HandlingSheet
                 }
                 else
                 {
-                    // Hold it: the front wheels follow where the car goes (counter-steer about the slide's
-                    // angle, less while the tail still swings out), the throttle keeps the tail out.
-                    float yaw = Body.AngularVelocity.Y * 180f / MathF.PI; // degrees a second, positive turning left
+                    // Hold it: counter-steer by half the slide's angle, the throttle keeping the tail out,
+                    // and a dab of the handbrake when the slide is nearly gone.
                     float steerDeg = beta * 0.5f;
                     Car.steeringArrow = Math.Clamp(steerDeg / MathF.Max(1f, Car.SteerLimit(Kmh / 3.6f)), -1f, 1f);
                     Car.gas = abs > 38f ? 0.2f : abs > 28f ? 0.6f : 1f;
                     SetHandbrake(abs < 12f && Kmh > 40f);
                 }
                 host.RunFrame(Dt);
-                if (Environment.GetEnvironmentVariable("HANDLING_TRACE") is not null && i % 6 == 0)
-                    Console.Error.WriteLine($"{i * Dt:0.0}s beta {beta:0} kmh {Kmh:0} steer {Car.steeringArrow:0.00} gas {Car.gas:0.0} hb {Car.HandbrakeOn} yaw {Body.AngularVelocity.Y:0.00} rearLat {Car.Wheels[2].LateralSlip:0.00} rearLong {Car.Wheels[2].LongitudinalSlip:0.00} gear {Car.Gear}");
                 if (abs >= 15f) { started = true; calm = 0; }
                 if (!started) continue;
-                if (abs > 100f || Kmh < 20f) { if (Environment.GetEnvironmentVariable("HANDLING_DEBUG") is not null) Console.Error.WriteLine($"slide ends: {abs:0}° at {Kmh:0} km/h after {held:0.0} s"); break; }
+                if (abs > 100f || Kmh < 20f) break;
                 if (abs < 15f)
                 {
                     calm += Dt;
-                    if (calm > 0.3f) { if (Environment.GetEnvironmentVariable("HANDLING_DEBUG") is not null) Console.Error.WriteLine($"slide caught at {Kmh:0} km/h after {held:0.0} s"); break; }
+                    if (calm > 0.3f) break;
                 }
                 else held += Dt;
             }

@@ -13,6 +13,8 @@ public static class DrivingHud
     public const string SpeedLabel = "SpeedLabel";
     public const string ControlsCard = "ControlsCard";
     public const string TestDriveNote = "TestDriveNote";
+    public const string WrongWaySign = "WrongWaySign";
+    public const string DamageNote = "DamageNote";
 
     public static GameObject Build(Scene scene)
     {
@@ -27,6 +29,16 @@ public static class DrivingHud
         var note = Panel(canvas, TestDriveNote, BottomRight, new Vector2(-24, -128), new Vector2(250, 32)).GameObject;
         Label(note, "TestDriveText", "TEST DRIVE: NO WEAR KEPT", 14, Center, Vector2.Zero, new Vector2(240, 22), bold: true, color: UiTheme.Cyan);
         note.SetActive(false);
+
+        // Against the lap: big and central, over the road ahead.
+        var wrongWay = Panel(canvas, WrongWaySign, Center, new Vector2(0, -150), new Vector2(360, 70)).GameObject;
+        Label(wrongWay, "WrongWayText", "WRONG WAY", 44, Center, Vector2.Zero, new Vector2(340, 60), bold: true, color: UiTheme.Gold);
+        wrongWay.SetActive(false);
+
+        // What wear costs the car, above the speed; shown only once the engine has lost power.
+        var damage = Panel(canvas, DamageNote, BottomRight, new Vector2(-24, -166), new Vector2(340, 32)).GameObject;
+        var damageText = Label(damage, "DamageText", "", 14, Center, Vector2.Zero, new Vector2(330, 22), bold: true, color: UiTheme.Gold);
+        canvas.AddComponent(new DamageReadout { Panel = damage, Text = damageText });
 
         // Compact and high, between the score and the pause button: it stays above the horizon, so the
         // road ahead is clear while it shows.
@@ -50,6 +62,8 @@ public static class DrivingHud
         var right = Button(pedals, "SteerRight", ">", BottomLeft, new Vector2(166, -150), new Vector2(110, 110), fontSize: 44);
         var brake = Button(pedals, "BrakePedal", "BRAKE", BottomRight, new Vector2(-154, -150), new Vector2(120, 110), fontSize: 20);
         var gas = Button(pedals, "GasPedal", "GAS", BottomRight, new Vector2(-24, -150), new Vector2(120, 110), accent: true, fontSize: 22);
+        // Pointer and touch only: the driving keys and pad buttons must not move a focus onto the pedals.
+        foreach (var b in new[] { left, right, brake, gas }) b.TakesNavFocus = false;
         var mobile = canvas.AddComponent(new MobileController());
         canvas.AddComponent(new TouchControls { Gas = gas, Brake = brake, Left = left, Right = right, Panel = pedals, Mobile = mobile });
         return canvas;

@@ -45,7 +45,7 @@ public sealed class PlaytestDriver
         "frames" => [Math.Max(1, (int)ParseFloat(step.Argument))],
         "press" => PressSteps(ParseChord(step.Name)),
         "tap" => TapSteps(ParseKey(step.Name)),
-        "hold" => HoldSteps(ParseKey(step.Name), ParseFloat(step.Argument)),
+        "hold" => HoldSteps(ParseChord(step.Name), ParseFloat(step.Argument)),
         "click" => ClickSteps(step.Name),
         "tap-click" => ClickSteps(step.Name, quick: true),
         "click-at" => ClickAtSteps(step.Argument),
@@ -123,10 +123,13 @@ public sealed class PlaytestDriver
         yield return 1;
     }
 
-    public IEnumerable<int> HoldSteps(Key key, float seconds)
+    public IEnumerable<int> HoldSteps(Key key, float seconds) => HoldSteps([key], seconds);
+
+    /// <summary>Hold one key, or several together ("Space+D"), for a time.</summary>
+    public IEnumerable<int> HoldSteps(Key[] keys, float seconds)
     {
         int held = Math.Max(1, (int)MathF.Round(seconds * 60f));
-        _host.Input.Script.HoldKey(key, held);
+        foreach (var key in keys) _host.Input.Script.HoldKey(key, held);
         yield return held + 1;
     }
 

@@ -280,5 +280,5 @@ internal sealed class UiNavigator
     }
 
     private static bool Navigable(Widget w) =>
-        !w.IsDestroyed && w.Enabled && w.Interactive && w.BlocksPointer && w.ScreenRect.Width > 0 && w.ScreenRect.Height > 0;
+        !w.IsDestroyed && w.Enabled && w.Interactive && w.BlocksPointer && w.TakesNavFocus && w.ScreenRect.Width > 0 && w.ScreenRect.Height > 0;
 }

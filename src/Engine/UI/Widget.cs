@@ -21,6 +21,12 @@ public abstract class Widget : Component
     /// <summary>Whether the pointer stops at this widget (and can press it).</summary>
     public bool BlocksPointer { get; set; } = true;
 
+    /// <summary>
+    /// Whether the pad and keyboard focus may land here. Off for controls that stand on screen while
+    /// the game uses the same keys and buttons (a driving screen's pedals): the pointer still presses them.
+    /// </summary>
+    public bool TakesNavFocus { get; set; } = true;
+
     /// <summary>Laid out rectangle in canvas units, updated every frame.</summary>
     public Rect Rect { get; internal set; }
 

@@ -5,12 +5,12 @@ namespace NeonGarage.Game.Driving;
 
 /// <summary>
 /// Keeps the driving camera out of walls and buildings: it sits on its arm (the shaking rest place)
-/// unless something solid stands between the car's roof and the arm, and then just short of it.
+/// unless something solid stands between the car's centre and the arm, and then just short of it.
 /// It comes in at once and eases back out, so the view never pops through the wall.
 /// </summary>
 public sealed class CameraClearance : GameBehaviour
 {
-    /// <summary>Height above the pivot (the car's origin) the view is checked from: about the roof.</summary>
+    /// <summary>Height above the pivot the view is checked from when there is no car body to check from.</summary>
     public float EyeHeight = 1.1f;
 
     /// <summary>Distance kept in front of what was hit.</summary>
@@ -30,7 +30,10 @@ public sealed class CameraClearance : GameBehaviour
         var arm = Transform.Parent;
         if (Pivot is null || arm is null) return;
         var body = Pivot.controller?.rigid;
-        var from = Pivot.Transform.Position + Vector3.Transform(Vector3.UnitY, Pivot.Transform.Rotation) * EyeHeight;
+        // From the car's centre: inside the barriers whatever the roof or the pivot's lag would reach.
+        var from = body is { IsDestroyed: false }
+            ? body.WorldCenterOfMass
+            : Pivot.Transform.Position + Vector3.Transform(Vector3.UnitY, Pivot.Transform.Rotation) * EyeHeight;
         var to = arm.Position;
         var line = to - from;
         float length = line.Length();

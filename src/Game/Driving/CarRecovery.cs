@@ -6,8 +6,9 @@ namespace NeonGarage.Game.Driving;
 
 /// <summary>
 /// Puts the car back on the road: on its key (or the pad's north button), after a few seconds on its
-/// roof or side, or when it falls below the track. It goes back to the last place where it stood on
-/// all its wheels, facing the way it faced there, at rest.
+/// roof or side, or when it falls below the track. On a track with a <see cref="RoadLine"/> it goes to
+/// the centre line at the point nearest to the last place it stood on all its wheels, facing the way
+/// the lap runs; elsewhere back to that place, facing the way it faced there. Either way at rest.
 /// </summary>
 public sealed class CarRecovery : GameBehaviour
 {
@@ -22,6 +23,9 @@ public sealed class CarRecovery : GameBehaviour
 
     public RigidBody? Body;
 
+    /// <summary>The track's centre line; found in the scene when not set.</summary>
+    public RoadLine? Line;
+
     public Vector3 SafePosition { get; private set; }
     public Quaternion SafeRotation { get; private set; } = Quaternion.Identity;
     public int Recoveries { get; private set; }
@@ -33,6 +37,7 @@ public sealed class CarRecovery : GameBehaviour
     public override void Start()
     {
         Body ??= GetComponent<RigidBody>();
+        Line ??= GameObject.Scene?.FindComponent<RoadLine>();
         _wheels = GameObject.GetComponentsInChildren<PhysicsWheel>().ToList();
         SafePosition = Transform.Position;
         SafeRotation = Transform.Rotation;
@@ -64,15 +69,25 @@ public sealed class CarRecovery : GameBehaviour
     {
         _upsideDown = 0;
         Recoveries++;
-        var position = SafePosition + new Vector3(0, 0.4f, 0);
+        var (place, facing) = Place();
+        var position = place + new Vector3(0, 0.4f, 0);
         // Put back and stopped dead: that jump in velocity is no crash.
         GetComponent<CarDamage>()?.Placed();
-        if (Body is not null) Body.Teleport(position, SafeRotation);
+        if (Body is not null) Body.Teleport(position, facing);
         else
         {
             Transform.Position = position;
-            Transform.Rotation = SafeRotation;
+            Transform.Rotation = facing;
         }
+    }
+
+    /// <summary>Where the car is put back: the centre line nearest its last safe place, facing the lap; or that place itself.</summary>
+    public (Vector3 Position, Quaternion Rotation) Place()
+    {
+        if (Line is not { Count: > 0 } line) return (SafePosition, SafeRotation);
+        int i = line.Nearest(SafePosition);
+        var f = line.Forward(i);
+        return (line.Point(i), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(f.X, f.Z)));
     }
 
     /// <summary>The same heading, level.</summary>

@@ -50,7 +50,27 @@ public sealed class DrivingBindings
     {
         _store = store;
         foreach (var action in Enum.GetValues<DrivingAction>()) _bindings[action] = store is null ? Defaults[action] : ReadOne(store, action);
+        if (store is not null) KeepStoredChoices(store);
         MendDuplicates();
+    }
+
+    /// <summary>Keys a newly added action takes when a player already gave its default key to another action.</summary>
+    private static readonly Key[] SpareKeys = [Key.G, Key.H, Key.J, Key.K, Key.L, Key.N, Key.M, Key.V, Key.X, Key.T, Key.Y, Key.U, Key.I, Key.O];
+
+    /// <summary>
+    /// A profile kept from before an action existed may have given that action's default key to
+    /// another: the new action takes a spare key instead, so the player's own choices stay.
+    /// </summary>
+    private void KeepStoredChoices(IKeyValueStore store)
+    {
+        foreach (var action in Enum.GetValues<DrivingAction>())
+        {
+            if (store.Read(Profile.BindKey.At(action.ToString())).Length > 0) continue;
+            var mine = _bindings[action];
+            if (!_bindings.Any(b => b.Key != action && b.Value.Key == mine.Key)) continue;
+            var spare = SpareKeys.FirstOrDefault(k => !_bindings.Values.Any(b => b.Key == k));
+            if (spare != Key.None) _bindings[action] = mine with { Key = spare };
+        }
     }
 
     /// <summary>The bindings of a profile; a stored name that is no key, a reserved key or a second use of one reads as the default.</summary>

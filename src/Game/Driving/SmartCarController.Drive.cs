@@ -25,6 +25,7 @@ public sealed partial class SmartCarController
     /// <summary>
     /// Trim the drive when the driven wheels would spin (on by default; Options turns it off). A slide
     /// started with the handbrake is the player's own: the aid stands back until the car runs straight.
+    /// Both follow the player's <see cref="DrivingAids"/>.
     /// </summary>
     public bool tractionAid = true;
 
@@ -179,6 +180,10 @@ public sealed partial class SmartCarController
         if (_drive is null) Build();
         var drive = _drive!;
         var spec = handling!;
+        // The options screen may change the aids mid-run (from the pause panel).
+        var aids = DrivingAids.Of(Host);
+        tractionAid = aids.TractionAid;
+        manualGearbox = aids.ManualGearbox;
         drive.Automatic = !manualGearbox;
         if (!_lookedForWet)
         {

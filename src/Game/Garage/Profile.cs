@@ -93,6 +93,8 @@ public sealed partial class Profile
     public static readonly ProfileKey<int> VSync = Int(SaveKeys.VSync, KeyForm.Fixed);
     /// <summary>The 3D resolution in percent of the window; 0 lets it follow the frame time.</summary>
     public static readonly ProfileKey<int> SceneScale = Int(SaveKeys.SceneScale, KeyForm.Fixed, Shell.Settings.SceneScaleChoice.Auto, 0, 100);
+    public static readonly ProfileKey<int> TractionAid = Int(SaveKeys.TractionAid, KeyForm.Fixed, 1, 0, 1);
+    public static readonly ProfileKey<int> ManualGearbox = Int(SaveKeys.ManualGearbox, KeyForm.Fixed, 0, 0, 1);
     public static readonly ProfileKey<string> BindKey = Text(SaveKeys.BindKey, KeyForm.LiteralThenWord, "");
     public static readonly ProfileKey<string> BindPad = Text(SaveKeys.BindPad, KeyForm.LiteralThenWord, "");
 

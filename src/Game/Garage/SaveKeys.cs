@@ -20,6 +20,10 @@ public static class SaveKeys
     public const string FrameCap = "FrameCap";
     public const string VSync = "VSync";
     public const string SceneScale = "SceneScale";
+    /// <summary>1: the traction aid trims the drive (the default); 0: raw power.</summary>
+    public const string TractionAid = "TractionAid";
+    /// <summary>1: the gearbox shifts only on the shift keys; 0: automatic (the default).</summary>
+    public const string ManualGearbox = "ManualGearbox";
     /// <summary>Prefixes of the driving bindings, then the action's name: "BindKey_Throttle".</summary>
     public const string BindKey = "BindKey_";
     public const string BindPad = "BindPad_";

@@ -100,4 +100,18 @@ public sealed class DrivingBindingsTests
         host.Frames(2);
         Assert.Equal(CameraZoom.ZoomedFieldOfView, zoom.FOW);
     }
+
+    [Fact]
+    public void AnOlderProfileThatGaveSpaceToAnotherActionKeepsItAndTheHandbrakeTakesASpareKey()
+    {
+        var store = new RecordingStore();
+        store.SetString("BindKey_Camera", "Space");
+        store.SetString("BindPad_Camera", "RightShoulder");
+        var (_, bindings) = Start(store);
+        Assert.Equal(Key.Space, bindings[DrivingAction.Camera].Key);
+        var handbrake = bindings[DrivingAction.Handbrake].Key;
+        Assert.NotEqual(Key.Space, handbrake);
+        Assert.Single(Enum.GetValues<DrivingAction>(), a => bindings[a].Key == handbrake);
+        Assert.Equal(Key.W, bindings[DrivingAction.Throttle].Key); // the rest keep their defaults
+    }
 }

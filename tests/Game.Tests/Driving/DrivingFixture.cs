@@ -55,6 +55,13 @@ internal sealed class DrivingFixture
         Host.Frames(frames);
     }
 
+    /// <summary>One press of a key: down for a frame.</summary>
+    public void Input(Key key)
+    {
+        Host.Input.Script.HoldKey(key, 1);
+        Host.Frames(1);
+    }
+
     public void HoldBoth(Key a, Key b, float seconds)
     {
         int frames = (int)MathF.Round(seconds * 60f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Input;
+using NeonGarage.Game.Driving;
 
 namespace NeonGarage.Game.Tests.Driving;
 
@@ -86,7 +87,7 @@ public sealed class DrivingTests
     public void APowerfulRearDrivenCarSlidesUnderPowerAndIsCaughtAgain()
     {
         var f = DrivingFixture.Start(carIndex: 2); // the muscle car: rear driven, the most torque of the garage
-        f.Car.tractionAid = false; // raw power, as the players who turn the aid off want it
+        DrivingAids.Of(f.Host).SetTractionAid(false); // raw power, as the players who turn the aid off want it
         Assert.NotNull(f.SecondsTo(70f));
         var axles = f.Car.axleInfos;
         var rear = axles.First(a => a.motor && !a.steering);

@@ -21,6 +21,18 @@ public sealed class PerformanceCatalogueTests
         Assert.Single(car.Categories[4]);
     }
 
+    [Fact]
+    public void NoShippedStageTakesAnythingAwayAndEachGivesAtLeastTheOneBelow()
+    {
+        foreach (var car in PerformanceCatalogue.All)
+            foreach (var stages in car.Categories)
+            {
+                Assert.Equal(0f, stages[0].Bonus);
+                for (int s = 1; s < stages.Count; s++)
+                    Assert.True(stages[s].Bonus >= stages[s - 1].Bonus && stages[s].Bonus > 0f, $"{car.CarName} stage {s}: {stages[s].Bonus}");
+            }
+    }
+
     [Theory]
     [InlineData("not json")]
     [InlineData("[]")]

@@ -63,6 +63,9 @@ public static class OptionsPage
         Label(box, "OptionsHint", "Every change applies at once and is kept.", 15, TopLeft, new Vector2(RightColumn, Y(4) + 14), new Vector2(460, 22), TextAlign.Left, color: UiTheme.TextDim);
         Button(box, "OpenSaveFolder", "OPEN SAVE FOLDER", TopLeft, new Vector2(RightColumn, Y(5) + 4), new Vector2(460, 48),
             () => scene.Host.Services.Find<Game.Platform.SaveFolder>()?.Open(), fontSize: 20);
+        var aids = page.AddComponent(new DrivingAidsOptions { AuSource = page.GetComponent<AudioSource>(), ButtonSound = click });
+        aids.TractionOutput = Switch(box, "TractionAid", "Traction aid", RightColumn, 6, aids.ChangeTractionAid);
+        aids.GearboxOutput = Switch(box, "Gearbox", "Gearbox", RightColumn, 7, aids.ChangeGearbox);
         Label(box, "OptionsVersion", $"Version {Game.Platform.GameVersion.Display}", 14, BottomLeft, new Vector2(LeftColumn, -20), new Vector2(400, 18), TextAlign.Left, color: UiTheme.TextDim);
         Button(box, "OptionsBack", "BACK", BottomRight, new Vector2(-40, -30), new Vector2(220, 56), keys.Close, accent: true, fontSize: 24);
         Label(box, "OptionsEsc", "Esc: back", 15, BottomLeft, new Vector2(LeftColumn, -44), new Vector2(300, 22), TextAlign.Left, color: UiTheme.TextDim);

@@ -34,6 +34,8 @@ public static class TrackInterface
         var returnKey = shell.AddComponent(new ReturnToGarage { Result = result });
 
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);
+        // While driving, Space is the handbrake and the pad's A the nitrous: neither may press the pause button.
+        pause.TakesNavFocus = false;
         var panel = BuildPause(canvas, out var resume, out var restart, out var garage, out var optionsButton);
         var options = Shell.OptionsPage.Build(scene);
         optionsButton.OnClick.AddListener(options.Open);

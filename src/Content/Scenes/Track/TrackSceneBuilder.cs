@@ -58,6 +58,7 @@ public static class TrackSceneBuilder
         if (design.Atmosphere.Bloom) rig.Camera.GameObject.AddComponent(new Game.Shell.Settings.CameraLoadOptions());
         yield return 0.85f;
 
+        AddRoadLine(scene, root, spline, rig.Hud);
         var score = AddScoring(scene, root, design);
         score.Spawner = rig.Spawner;
         TrackInterface.Build(scene, rig.Spawner, score, scene.Name);
@@ -68,6 +69,15 @@ public static class TrackSceneBuilder
         // No rigid body: the road, kerbs and walls stand fixed in the scene's physics world.
         scene.Create("TrackCollision", root).AddComponent(collider);
         yield return 1f;
+    }
+
+    /// <summary>The centre line for putting the car back on the road, and the watch that shows the WRONG WAY sign.</summary>
+    private static void AddRoadLine(Scene scene, GameObject root, TrackSpline spline, GameObject hud)
+    {
+        var go = scene.Create("RoadLine", root);
+        var line = go.AddComponent(new RoadLine());
+        line.SetPoints(spline.Frames.Select(f => f.Position).ToList());
+        go.AddComponent(new WrongWayWatch { Line = line, Sign = hud.Transform.FindDeep(DrivingHud.WrongWaySign)?.GameObject });
     }
 
     /// <summary>Checkpoints evenly round the lap, the first on the start line, each a trigger across the road.</summary>
