@@ -88,6 +88,8 @@ if (GamepadMappingText.Gather(Environment.GetEnvironmentVariable(GamepadMappingT
 if (padProblem is not null) log.Warn(padProblem);
 host.Platform.Quality = quality;
 GameContent.Register(host, store);
+// A new profile's quality is measured on this machine over the first seconds, unless a script or the command line sets it.
+if (newProfile && script is null && options.Quality is null) FirstRunQuality.Start(host, store);
 GameContent.StartMusic(host, Path.Combine(folders.Cache, "Music"));
 OnlineSetup.Register(host);
 host.Services.Set(new SaveFolder(dataFolder, OnlineSetup.Opener()));

@@ -151,6 +151,14 @@ public sealed class Options : GameBehaviour
         UpdateValues();
     }
 
+    /// <summary>Show a level chosen for the player (already stored and in use), so the screen does not put its own back.</summary>
+    public void ShowChosenQuality(int level)
+    {
+        Load();
+        QualitySelected = Math.Clamp(level, 0, OptionTables.QualityLabels.Count - 1);
+        if (QualityOutput is not null) QualityOutput.Text = OptionTables.QualityLabels[QualitySelected];
+    }
+
     /// <summary>The interface click, for the screen's other buttons.</summary>
     public void Click() => Play(ButtonSound);
 
