@@ -1,4 +1,5 @@
 using System.Text;
+using NeonGarage.Engine.Files;
 
 namespace NeonGarage.Game.Platform;
 
@@ -22,12 +23,14 @@ public static class GamepadMappingText
         string path = Path.Combine(profileFolder, FileName);
         try
         {
-            var info = new FileInfo(path);
-            if (info.Exists)
-            {
-                if (info.Length > MaxFileBytes) problem = $"{path} is larger than {MaxFileBytes / (1024 * 1024)} MB; not read";
-                else Add(lines, File.ReadAllText(path));
-            }
+            // A pipe or a link to a device in its place would hold the start for ever: only a regular file, to the bound.
+            if (File.Exists(path)) Add(lines, Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaxFileBytes)).TrimStart('\uFEFF'));
+        }
+        catch (RefusedFileException e)
+        {
+            problem = e.Refusal == FileRefusal.TooLarge
+                ? $"{path} is larger than {MaxFileBytes / (1024 * 1024)} MB; not read"
+                : $"{path} is not a regular file; not read";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

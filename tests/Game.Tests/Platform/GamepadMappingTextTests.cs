@@ -29,4 +29,19 @@ public sealed class GamepadMappingTextTests
         Assert.Equal(Pad + "\n", GamepadMappingText.Gather(Pad, scratch.Path, out var problem));
         Assert.Contains("not read", problem);
     }
+
+    [Fact]
+    public async Task A_pipe_in_the_files_place_is_not_read()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var scratch = new ProfileFolder();
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(scratch.Path, GamepadMappingText.FileName)])) mkfifo.WaitForExit();
+
+        // Read as a file, the pipe held the start until something wrote into it.
+        var (text, problem) = await Task.Run(() => (GamepadMappingText.Gather(Pad, scratch.Path, out var problem), problem))
+            .WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(Pad + "\n", text);
+        Assert.Contains("not a regular file", problem);
+    }
 }
