@@ -15,5 +15,6 @@ public static class FuzzTargets
         ["store-value"] = () => new StoredValueTarget(),
         ["plate-text"] = () => new PlateTextTarget(),
         ["player-name"] = () => new PlayerNameTarget(),
+        ["pad-mappings"] = () => new PadMappingsTarget(),
     };
 }
