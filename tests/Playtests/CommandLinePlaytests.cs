@@ -59,6 +59,21 @@ public sealed partial class CommandLinePlaytests(ITestOutputHelper output) : IDi
     }
 
     [Fact]
+    public void The_fullscreen_option_fills_the_display_for_this_run_and_is_not_kept()
+    {
+        RequireDisplay();
+        string data = Path.Combine(_folder, "data");
+        string script = Script("expect-scene MainMenu", "frames 10", "screenshot full.png", "quit");
+        var (exit, stdout, stderr) = Run(["--fullscreen", "--script", script, "--shots", _folder, "--quality", "0"], new() { ["NEON_GARAGE_DATA"] = data });
+        output.WriteLine(stdout + stderr);
+        Assert.Equal(0, exit);
+        var shot = Game.Platform.Png.PngDecoder.Decode(File.ReadAllBytes(Path.Combine(_folder, "full.png")))!;
+        Assert.True(shot.Width >= 1600 && shot.Height >= 900, $"{shot.Width}x{shot.Height} is not the display");
+        using var store = Game.Platform.SqliteKeyValueStore.Open(data, new Engine.ConsoleLog(echo: false));
+        Assert.Equal(0, store.GetInt(Game.Garage.SaveKeys.FullScreen, -1)); // the profile still says windowed
+    }
+
+    [Fact]
     public void An_exception_on_a_worker_leaves_a_crash_report_and_says_where()
     {
         RequireDisplay();
