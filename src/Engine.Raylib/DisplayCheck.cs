@@ -24,19 +24,28 @@ public static class DisplayCheck
 
     private static string? CanReachX(string name)
     {
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return "the X11 library (libX11.so.6) is not installed";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 library (libX11.so.6) is not installed";
         try
         {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
                 return null; // an odd libX11: let the window library try
             unsafe
             {
                 IntPtr display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
                 if (display == IntPtr.Zero) return $"the X display \"{name}\" does not answer";
-                ((delegate* unmanaged<IntPtr, int>)close)(display);
-                return null;
+                try { return HasGlx(display) ? null : $"the X display \"{name}\" offers no OpenGL (GLX)"; }
+                finally { ((delegate* unmanaged<IntPtr, int>)close)(display); }
             }
         }
-        finally { NativeLibrary.Free(lib); }
+        finally { NativeLibrary.Free(x11); }
+    }
+
+    // Without GLX on the server no GL context can be made, and the window library would crash on it.
+    private static unsafe bool HasGlx(IntPtr display)
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return true; // the window library names what is missing itself
+        if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query)) return true;
+        int error, eventBase;
+        return ((delegate* unmanaged<IntPtr, int*, int*, int>)query)(display, &error, &eventBase) != 0;
     }
 }
