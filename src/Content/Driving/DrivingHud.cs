@@ -42,7 +42,7 @@ public static class DrivingHud
 
         // Compact and high, between the score and the pause button: it stays above the horizon, so the
         // road ahead is clear while it shows.
-        var card = Panel(canvas, ControlsCard, Top, new Vector2(0, 18), new Vector2(600, 104)).GameObject;
+        var card = Panel(canvas, ControlsCard, Top, new Vector2(0, 18), new Vector2(600, 126)).GameObject;
         Label(card, "ControlsTitle", "HOW TO DRIVE", 16, Top, new Vector2(0, 8), new Vector2(560, 20), bold: true);
         // The player's own driving keys, as chosen on the options screen.
         var keys = DrivingBindings.Of(scene.Host);
@@ -52,6 +52,7 @@ public static class DrivingHud
             $"{K(DrivingAction.Throttle)} / Up  throttle        {K(DrivingAction.Reverse)} / Down  brake, reverse",
             $"{K(DrivingAction.Left)} {K(DrivingAction.Right)} / Left Right  steer        pad: stick, triggers",
             $"{K(DrivingAction.LookBack)}  look back     {K(DrivingAction.Zoom)}  zoom     {K(DrivingAction.Camera)}  camera     F  back on the road",
+            $"{K(DrivingAction.Handbrake)}  handbrake     {K(DrivingAction.Nitrous)}  nitrous     {K(DrivingAction.ShiftUp)} / {K(DrivingAction.ShiftDown)}  shift (manual box)",
         ];
         for (int i = 0; i < lines.Length; i++)
             Label(card, "ControlsLine" + i, lines[i], 15, Top, new Vector2(0, 32 + i * 22), new Vector2(580, 20), color: UiTheme.Text);

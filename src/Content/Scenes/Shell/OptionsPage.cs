@@ -64,8 +64,9 @@ public static class OptionsPage
         Button(box, "OpenSaveFolder", "OPEN SAVE FOLDER", TopLeft, new Vector2(RightColumn, Y(5) + 4), new Vector2(460, 48),
             () => scene.Host.Services.Find<Game.Platform.SaveFolder>()?.Open(), fontSize: 20);
         var aids = page.AddComponent(new DrivingAidsOptions { AuSource = page.GetComponent<AudioSource>(), ButtonSound = click });
-        aids.TractionOutput = Switch(box, "TractionAid", "Traction aid", RightColumn, 6, aids.ChangeTractionAid);
-        aids.GearboxOutput = Switch(box, "Gearbox", "Gearbox", RightColumn, 7, aids.ChangeGearbox);
+        // Below the save-folder button, with room to breathe.
+        aids.TractionOutput = Switch(box, "TractionAid", "Traction aid", RightColumn, 6, aids.ChangeTractionAid, dy: 12);
+        aids.GearboxOutput = Switch(box, "Gearbox", "Gearbox", RightColumn, 7, aids.ChangeGearbox, dy: 12);
         Label(box, "OptionsVersion", $"Version {Game.Platform.GameVersion.Display}", 14, BottomLeft, new Vector2(LeftColumn, -20), new Vector2(400, 18), TextAlign.Left, color: UiTheme.TextDim);
         Button(box, "OptionsBack", "BACK", BottomRight, new Vector2(-40, -30), new Vector2(220, 56), keys.Close, accent: true, fontSize: 24);
         Label(box, "OptionsEsc", "Esc: back", 15, BottomLeft, new Vector2(LeftColumn, -44), new Vector2(300, 22), TextAlign.Left, color: UiTheme.TextDim);
@@ -80,19 +81,26 @@ public static class OptionsPage
     {
         controls = page.CreateChild("ControlsPage");
         controls.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.5f), BlocksPointer = true });
-        var box = Panel(controls, "ControlsBox", Center, Vector2.Zero, new Vector2(760, 640)).GameObject;
+        var box = Panel(controls, "ControlsBox", Center, Vector2.Zero, new Vector2(1040, 640)).GameObject;
         Label(box, "ControlsTitle", "DRIVING KEYS", 36, TopLeft, new Vector2(LeftColumn, 26), new Vector2(500, 46), TextAlign.Left, bold: true);
-        Label(box, "KeyColumn", "KEYBOARD", 14, TopLeft, new Vector2(300, 92), new Vector2(190, 20), color: UiTheme.TextDim);
-        Label(box, "PadColumn", "PAD", 14, TopLeft, new Vector2(510, 92), new Vector2(190, 20), color: UiTheme.TextDim);
+        // Two columns of actions, each with its key and its pad button.
+        const float ColumnWidth = 490f;
+        int perColumn = (Enum.GetValues<DrivingAction>().Length + 1) / 2;
+        for (int c = 0; c < 2; c++)
+        {
+            Label(box, c == 0 ? "KeyColumn" : "KeyColumn2", "KEYBOARD", 14, TopLeft, new Vector2(LeftColumn + c * ColumnWidth + 150, 92), new Vector2(140, 20), color: UiTheme.TextDim);
+            Label(box, c == 0 ? "PadColumn" : "PadColumn2", "PAD", 14, TopLeft, new Vector2(LeftColumn + c * ColumnWidth + 300, 92), new Vector2(160, 20), color: UiTheme.TextDim);
+        }
         var remap = controls.AddComponent(new ControlsRemap { AuSource = page.GetComponent<AudioSource>(), ButtonSound = click });
         int row = 0;
         foreach (var action in Enum.GetValues<DrivingAction>())
         {
-            float y = 118 + row++ * 52;
-            Label(box, "Action" + action, ControlsRemap.Name(action), 20, TopLeft, new Vector2(LeftColumn, y + 8), new Vector2(240, 28), TextAlign.Left);
-            var key = Button(box, "Key" + action, "", TopLeft, new Vector2(300, y), new Vector2(190, 44), () => remap.ListenForKey(action), fontSize: 18);
+            float x = LeftColumn + row / perColumn * ColumnWidth;
+            float y = 118 + row++ % perColumn * 52;
+            Label(box, "Action" + action, ControlsRemap.Name(action), 20, TopLeft, new Vector2(x, y + 8), new Vector2(145, 28), TextAlign.Left);
+            var key = Button(box, "Key" + action, "", TopLeft, new Vector2(x + 150, y), new Vector2(140, 44), () => remap.ListenForKey(action), fontSize: 18);
             remap.KeyOutputs[action] = LabelOf(key);
-            var pad = Button(box, "Pad" + action, "", TopLeft, new Vector2(510, y), new Vector2(190, 44), () => remap.ListenForPad(action), fontSize: 18);
+            var pad = Button(box, "Pad" + action, "", TopLeft, new Vector2(x + 300, y), new Vector2(160, 44), () => remap.ListenForPad(action), fontSize: 18);
             remap.PadOutputs[action] = LabelOf(pad);
         }
         remap.Hint = Label(box, "ControlsHint", "", 16, BottomLeft, new Vector2(LeftColumn, -96), new Vector2(680, 22), TextAlign.Left, color: UiTheme.Cyan);
@@ -121,10 +129,10 @@ public static class OptionsPage
     }
 
     /// <summary>A caption and a button that flips the setting and shows it.</summary>
-    private static Label Switch(GameObject box, string name, string caption, float x, int row, Action change)
+    private static Label Switch(GameObject box, string name, string caption, float x, int row, Action change, float dy = 0f)
     {
-        Caption(box, name + "Caption", caption, x, row);
-        var button = Button(box, "Change" + name, "", TopLeft, new Vector2(x + 170, Y(row)), new Vector2(290, 40), change, fontSize: 20);
+        Label(box, name + "Caption", caption, 20, TopLeft, new Vector2(x, Y(row) + 6 + dy), new Vector2(170, 28), TextAlign.Left, color: UiTheme.TextDim);
+        var button = Button(box, "Change" + name, "", TopLeft, new Vector2(x + 170, Y(row) + dy), new Vector2(290, 40), change, fontSize: 20);
         return LabelOf(button);
     }
 }
