@@ -10,12 +10,15 @@ using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Paint;
 using NeonGarage.Game.Platform;
+using NeonGarage.Game.Platform.Png;
 
 // The livery painter in the real window at 1280x720 on the garage's livery page:
 // 1. frame time with 0, 250 and 1000 live decals, in blocks interleaved with the empty window in the same run;
 // 2. the longest frame while a livery with 1000 decals is baked and saved (the encode and write run on a worker);
 // 3. the bake alone (the canvas read back into a new livery image);
-// 4. the livery file store: one 1024x1024 RGBA texture written and read back.
+// 4. big pictures: an 8192x8192 16-bit PNG imported as a decal, and an 8192x8192 slot file loaded: the longest
+//    frame while each is read on its worker, and the process's memory before, right after and once settled;
+// 5. the livery file store: one 1024x1024 RGBA texture written and read back.
 // Usage: LiveryBench [--frames N] (frames per case, default 300, in blocks of 20)
 int frames = args.Length >= 2 && args[0] == "--frames" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300;
 const int Block = 20;
@@ -101,6 +104,7 @@ try
         Console.WriteLine($"painter.bake (1000 decals): median {Ms(bakes[bakes.Length / 2])} ms (min {Ms(bakes[0])} .. max {Ms(bakes[^1])})");
         FrameSampler.Run(game, 3, null);
         painted = painter.baseMaterial!.MainTexture!;
+        BigPictures(game, painter, data);
     }
 
     FileStore(data, painted);
@@ -128,6 +132,75 @@ static void Fill(TexturePainter painter, int count, Random random)
         painter.ApplyDecals();
     }
     painter.moving = false;
+}
+
+// The longest frame while a big picture is read on a worker, and the memory it leaves behind.
+void BigPictures(GameHost game, TexturePainter painter, string data)
+{
+    static long Mb() { using var p = Process.GetCurrentProcess(); return p.WorkingSet64 / (1024 * 1024); }
+    (double Longest, int Frames) Frames(Func<bool> busy)
+    {
+        var frame = new Stopwatch();
+        double longest = 0;
+        int n = 0;
+        for (double after = 0; after < 0.5; n++)
+        {
+            frame.Restart();
+            game.RunFrame(1f / 60f);
+            longest = Math.Max(longest, frame.Elapsed.TotalMilliseconds);
+            if (!busy()) after += 1f / 60f;
+        }
+        return (longest, n);
+    }
+
+    const int Side = 8192;
+    Directory.CreateDirectory(Path.Combine(data, LiveryPictures.FolderName));
+    File.WriteAllBytes(Path.Combine(data, LiveryPictures.FolderName, "big16.png"), Png16(Side));
+    long before = Mb();
+    painter.Import("big16.png", asLivery: false);
+    var import = Frames(() => painter.IsExchanging);
+    Console.WriteLine($"painter.import {Side}x{Side} 16-bit PNG as a decal: longest frame {Ms(import.Longest)} ms over {import.Frames} frames; "
+        + $"memory {before} MB before, {Mb()} MB after");
+
+    var slot = new Texture2D("big", Side, Side);
+    new LiveryFileStore(data).WriteLiveryImage(painter.CarIndex, 5, slot);
+    FrameSampler.Run(game, 30, null);
+    before = Mb();
+    painter.LoadLivery(5);
+    var load = Frames(() => painter.IsLoading);
+    Console.WriteLine($"painter.load {Side}x{Side} slot file: longest frame {Ms(load.Longest)} ms over {load.Frames} frames; memory {before} MB before, {Mb()} MB after");
+}
+
+// A valid 16-bit RGBA PNG of zeros: tiny on disk, the most a legal picture asks of the decoder.
+static byte[] Png16(int side)
+{
+    static byte[] Chunk(string type, byte[] body)
+    {
+        var c = new byte[12 + body.Length];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(c, body.Length);
+        System.Text.Encoding.ASCII.GetBytes(type).CopyTo(c, 4);
+        body.CopyTo(c, 8);
+        uint crc = 0xFFFFFFFF;
+        for (int i = 4; i < 8 + body.Length; i++)
+        {
+            crc ^= c[i];
+            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
+        }
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(c.AsSpan(8 + body.Length), ~crc);
+        return c;
+    }
+    var header = new byte[13];
+    System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, side);
+    System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), side);
+    header[8] = 16;
+    header[9] = 6;
+    var rows = new MemoryStream();
+    using (var z = new System.IO.Compression.ZLibStream(rows, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+    {
+        var row = new byte[1 + side * 8];
+        for (int y = 0; y < side; y++) z.Write(row);
+    }
+    return [.. PngDecoder.Signature, .. Chunk("IHDR", header), .. Chunk("IDAT", rows.ToArray()), .. Chunk("IEND", [])];
 }
 
 static void FileStore(string folder, Texture2D painted)

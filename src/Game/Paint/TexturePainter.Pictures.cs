@@ -101,9 +101,17 @@ public sealed partial class TexturePainter
     /// </summary>
     private static (Texture2D? Picture, string? Problem) ReadForCanvas(LiveryPictures pictures, string fileName, bool asLivery, int side, int tall)
     {
+        var (result, problem, big) = DecodeForCanvas(pictures, fileName, asLivery, side, tall);
+        // Only once the source is out of reach: its pixels are what goes back.
+        if (big) ReturnBigMemory();
+        return (result, problem);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (Texture2D? Picture, string? Problem, bool BigSource) DecodeForCanvas(LiveryPictures pictures, string fileName, bool asLivery, int side, int tall)
+    {
         var picture = pictures.Read(fileName, out var error);
-        if (picture is null) return (null, error);
-        bool big = picture.Pixels.Length >= BigPictureBytes;
+        if (picture is null) return (null, error, false);
         Texture2D result;
         if (asLivery) result = picture.Width == side && picture.Height == tall ? picture : LiveryPictures.Scaled(picture, side, tall);
         else
@@ -113,8 +121,7 @@ public sealed partial class TexturePainter
                 ? LiveryPictures.Scaled(picture, Math.Max(1, (int)(picture.Width * shrink)), Math.Max(1, (int)(picture.Height * shrink)))
                 : picture;
         }
-        if (big && !ReferenceEquals(result, picture)) ReturnBigMemory();
-        return (result, null);
+        return (result, null, picture.Pixels.Length >= BigPictureBytes && !ReferenceEquals(result, picture));
     }
 
     // A picture this size or more is decoded into blocks the collector keeps unless told otherwise.

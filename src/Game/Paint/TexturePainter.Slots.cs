@@ -56,8 +56,9 @@ public sealed partial class TexturePainter
         if (!IsSlot(slot)) return;
         int car = CarIndex, generation = ++_loadGeneration;
         var files = Files;
+        int side = canvasTexture?.Width ?? 0, tall = canvasTexture?.Height ?? 0;
         IsLoading = true;
-        Host.MainThread.RunInBackground(() => ReadSlot(files, car, slot), texture =>
+        Host.MainThread.RunInBackground(() => ReadSlot(files, car, slot, side, tall), texture =>
         {
             if (generation != _loadGeneration) return;
             IsLoading = false;
@@ -65,16 +66,29 @@ public sealed partial class TexturePainter
         }, this);
     }
 
-    private static Texture2D? ReadSlot(ILiveryFiles files, int car, int slot)
+    /// <summary>A slot's picture, no finer than the canvas (a bigger file is scaled down here, on the worker), or null.</summary>
+    private static Texture2D? ReadSlot(ILiveryFiles files, int car, int slot, int side, int tall)
     {
         try
         {
-            return files.ReadLiveryImage(car, slot);
+            var (texture, big) = ReadSlotScaled(files, car, slot, side, tall);
+            if (big) ReturnBigMemory();
+            return texture;
         }
         catch (Exception e) when (e is OutOfMemoryException or IOException or UnauthorizedAccessException or ArgumentException)
         {
             return null; // as a missing file: the car keeps its look
         }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static (Texture2D? Texture, bool BigSource) ReadSlotScaled(ILiveryFiles files, int car, int slot, int side, int tall)
+    {
+        var texture = files.ReadLiveryImage(car, slot);
+        // Only a file finer than the canvas is brought down to it: the canvas could not show the rest anyway.
+        if (texture is null || side <= 0 || tall <= 0 || (texture.Width <= side && texture.Height <= tall)) return (texture, false);
+        var scaled = LiveryPictures.Scaled(texture, side, tall);
+        return (scaled, texture.Pixels.Length >= BigPictureBytes);
     }
 
     /// <summary>The slot's image on the car and in the profile, and "LOADED!".</summary>

@@ -106,6 +106,23 @@ public sealed class LiverySlotsTests
         Assert.Equal(101, rig.Store.GetInt("0Livery", 0));
     }
 
+    [Fact]
+    public void ASlotFileFinerThanTheCanvasIsBroughtDownToItOnTheWorker()
+    {
+        using var rig = PaintedOn(0);
+        var fine = new Texture2D("Fine", rig.Canvas.Texture.Width * 2, rig.Canvas.Texture.Height * 2);
+        Array.Fill(fine.Pixels, (byte)200);
+        rig.Files.WriteLiveryImage(0, 2, fine);
+
+        rig.Painter.LoadLivery(2);
+        rig.AwaitLoad();
+        rig.Host.Advance(0.5f);
+        var worn = rig.Canvas.BaseMaterial.MainTexture!;
+        Assert.Equal((rig.Canvas.Texture.Width, rig.Canvas.Texture.Height), (worn.Width, worn.Height));
+        Assert.All(worn.Pixels, b => Assert.Equal(200, b));
+        Assert.Equal(101, rig.Store.GetInt("0Livery", 0));
+    }
+
     [Theory]
     [InlineData(104, 5, true)]
     [InlineData(99, 0, true)]
