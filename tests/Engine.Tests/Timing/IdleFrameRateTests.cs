@@ -45,4 +45,17 @@ public sealed class IdleFrameRateTests
         host.StartScene("Track", _ => { });
         Assert.Equal(0, platform.FrameRateLimit);
     }
+
+    [Fact]
+    public void A_menu_whose_window_is_away_drops_lower_even_while_a_key_is_held_and_comes_back_with_it()
+    {
+        var (host, platform, _) = Menu(60);
+        host.Input.Script.SetWindowAway(true);
+        host.Input.Script.HoldKey(Key.A, frames: 10); // a key stuck down as the focus went elsewhere
+        host.Frames(2);
+        Assert.Equal(10, platform.FrameRateLimit);
+        host.Input.Script.SetWindowAway(false);
+        host.Frames(1);
+        Assert.Equal(0, platform.FrameRateLimit);
+    }
 }
