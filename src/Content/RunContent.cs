@@ -19,7 +19,15 @@ public sealed class RunContent
     // One lazy entry per key: making one thing (the rain, on a worker) never holds up another (a car's sounds, on the main thread).
     private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> _made = new(ReferenceEqualityComparer.Instance);
 
-    public RunContent() => Materials = new CarMaterialLibrary();
+    /// <param name="carMeshes">The car bodies' meshes to share with other runs; this run builds its own when null.</param>
+    public RunContent(CarMeshLibrary? carMeshes = null)
+    {
+        Materials = new CarMaterialLibrary();
+        CarMeshes = carMeshes ?? new CarMeshLibrary();
+    }
+
+    /// <summary>The meshes of the car bodies (only read once built).</summary>
+    public CarMeshLibrary CarMeshes { get; }
 
     /// <summary>The car materials of this run, one set per car index.</summary>
     public CarMaterialLibrary Materials { get; }
@@ -55,7 +63,7 @@ public sealed class RunContent
             content = host.Services.Find<RunContent>();
             if (content is null)
             {
-                content = new RunContent();
+                content = new RunContent(host.Services.Find<CarMeshLibrary>());
                 host.Services.Set(content);
             }
             return content;

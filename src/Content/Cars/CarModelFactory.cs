@@ -7,9 +7,6 @@ namespace NeonGarage.Content.Cars;
 /// <summary>Builds the procedural car models: body, cabin glass, lamps, plates and wheels, laid out as <see cref="CarRig"/> describes.</summary>
 public static class CarModelFactory
 {
-    // The meshes of each body, made once per run and shared by every copy of the car in it.
-    private static readonly AssetKey<System.Collections.Concurrent.ConcurrentDictionary<CarDesign, Lazy<CarMeshes>>> MeshesKey =
-        new("CarModelFactory.Meshes", _ => new());
 
     /// <summary>
     /// Build the roster car at a car index into a scene with that index's shared materials.
@@ -79,10 +76,9 @@ public static class CarModelFactory
     public static KitAnchors KitAnchorsFor(CarDesign design) => KitAnchorBuilder.Build(BodyProfile.For(design));
 
     /// <summary>The meshes of a body in this run (built once per design and shared by every copy).</summary>
-    internal static CarMeshes MeshesFor(RunContent run, CarDesign design) =>
-        run.Get(MeshesKey).GetOrAdd(design, d => new Lazy<CarMeshes>(() => MakeMeshes(d))).Value;
+    internal static CarMeshes MeshesFor(RunContent run, CarDesign design) => run.CarMeshes.For(design);
 
-    private static CarMeshes MakeMeshes(CarDesign design)
+    internal static CarMeshes MakeMeshes(CarDesign design)
     {
         var profile = BodyProfile.For(design);
         var livery = new LiveryMeshBuilder();

@@ -50,6 +50,7 @@ public sealed class HeadlessScriptTests(ITestOutputHelper output)
             FirstRunOptions.Seed(store); // as the game does when it opens a profile
             GameContent.Register(host, store);
             host.Services.Set(new MoneyFormat(TestProfile.Culture)); // the scripts read money as "100,000 $"
+            host.Services.Set(TestProfile.CarMeshes);
             host.Services.Set<ILiveryFiles>(new LiveryFileStore(data));
             host.Services.Set(new Game.Paint.LiveryPictures(data));
             host.Scenes.LoadNow(GameContent.FirstScene);
