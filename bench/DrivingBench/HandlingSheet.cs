@@ -267,12 +267,23 @@ internal static class HandlingSheet
                 }
                 else
                 {
-                    // Hold it: counter-steer by half the slide's angle, the throttle keeping the tail out,
-                    // and a dab of the handbrake when the slide is nearly gone.
-                    float steerDeg = beta * 0.5f;
+                    // Hold it: counter-steer by about two thirds of the slide's angle.
+                    float steerDeg = beta * 0.65f;
                     Car.steeringArrow = Math.Clamp(steerDeg / MathF.Max(1f, Car.SteerLimit(Kmh / 3.6f)), -1f, 1f);
-                    Car.gas = abs > 38f ? 0.2f : abs > 28f ? 0.6f : 1f;
-                    SetHandbrake(abs < 12f && Kmh > 40f);
+                    // A rear-driven car holds the tail out with the throttle; one driven at the front
+                    // pulls itself straight under power, so it holds the slide on the handbrake instead.
+                    bool rearDriven = Car.handling?.Layout != NeonGarage.Game.Driving.Handling.DriveLayout.Front;
+                    bool frontDriven = Car.handling?.Layout != NeonGarage.Game.Driving.Handling.DriveLayout.Rear;
+                    if (!frontDriven)
+                    {
+                        Car.gas = abs > 40f ? 0.5f : 1f;
+                        SetHandbrake(abs < 12f && Kmh > 40f);
+                    }
+                    else
+                    {
+                        Car.gas = rearDriven ? (abs > 35f ? 0.3f : 0.6f) : 0.3f;
+                        SetHandbrake(abs < (rearDriven ? 25f : 35f) && Kmh > 30f);
+                    }
                 }
                 host.RunFrame(Dt);
                 if (abs >= 15f) { started = true; calm = 0; }

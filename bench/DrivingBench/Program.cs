@@ -62,11 +62,12 @@ void Measure(TrackDesign design, IKeyValueStore store)
     }
     var car = host.Scenes.Current!.FindComponent<NeonGarage.Game.Driving.SmartCarController>()!;
     var recovery = car.GetComponent<NeonGarage.Game.Driving.CarRecovery>();
+    var wear = car.GetComponent<NeonGarage.Game.Driving.CarDamage>();
     double m1 = Median(withStep), m0 = Median(without);
     string Ms(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
     Console.WriteLine($"step.{design.SceneName.ToLowerInvariant()}: physics + car logic {Ms(m1 - m0)} ms a step (median frame with one step {Ms(m1)} ms, p95 {Ms(P95(withStep))} ms; "
         + $"without a step {Ms(m0)} ms) | alloc {Math.Max(0, bytesWithStep - bytesWithout) / (double)steps:0} B a step ({bytesWithStep / (double)steps:0} B a frame with a step, {bytesWithout / (double)steps:0} B without) | "
-        + $"{steps} steps, {steps * step:0} s driven, car at {car.Speed} km/h, {recovery?.Recoveries ?? 0} recoveries");
+        + $"{steps} steps, {steps * step:0} s driven, car at {car.Speed} km/h, {recovery?.Recoveries ?? 0} recoveries, life {wear?.Life ?? 100:0} %");
 }
 
 static double Median(List<double> v)

@@ -6,7 +6,7 @@ using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Driving;
 
-/// <summary>Once a car is driving round a track, a physics step and the driving rig's component calls (car, cameras, dashboard) make no garbage.</summary>
+/// <summary>Once a car is driving round a track, a physics step and the driving rig's component calls (car, cameras, dashboard, the wrong-way watch) make no garbage.</summary>
 /// <remarks>
 /// Run on their own: with other tests' physics worlds stepping at the same moment, a step here was once seen to
 /// allocate (state the physics library shares across worlds). The game steps one world at a time.
@@ -31,7 +31,8 @@ public sealed class DrivingGarbageTests
             var scene = host.Scenes.Current!;
             string[] rig = ["CameraPivot", "DashboardCanvas", scene.FindWithTag("Player")!.Name];
             var components = scene.Objects.Where(o => rig.Contains(Top(o).Name))
-                .SelectMany(o => o.Components).Where(c => c.IsActiveAndEnabled).ToList();
+                .SelectMany(o => o.Components).Where(c => c.IsActiveAndEnabled)
+                .Concat(scene.FindComponents<Game.Driving.WrongWayWatch>()).ToList();
             Assert.Contains(components, c => c is Game.Driving.SmartCarController);
             var allocating = new List<string>();
             for (int frame = 0; frame < 30; frame++)

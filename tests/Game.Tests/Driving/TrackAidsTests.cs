@@ -99,7 +99,8 @@ public sealed class TrackAidsTests
         float drift = MathF.Acos(Math.Clamp(Vector3.Dot(heading, worn.Car.Transform.Forward), -1f, 1f)) * 180f / MathF.PI;
         Assert.InRange(drift, 0.5f, 45f);
         Assert.Equal("DAMAGED: ENGINE 70%, STEERING PULLS", DamageReadout.Line(worn.Car.DamagePowerFactor));
-        Assert.Equal("", DamageReadout.Line(1f));
+        Assert.True(worn.Scene.FindComponent<DamageReadout>()!.Panel!.ActiveSelf, "the driving screen does not say so");
+        Assert.False(sound.Scene.FindComponent<DamageReadout>()!.Panel!.ActiveSelf);
     }
 
     [Fact]
