@@ -15,11 +15,14 @@ internal sealed class TrackAutopilot(GameHost host, TrackDesign design)
     private const float LookAhead = 14f;
     private const float CruiseKmh = 95f;
     private int _stuckFrames, _reverseFrames;
+    private SmartCarController? _car;
 
     /// <summary>Set this frame's throttle and steering; false while the track has no car yet.</summary>
     public bool Drive()
     {
-        var car = host.Scenes.Current?.FindComponent<SmartCarController>();
+        // Kept between frames: looking it up allocates an enumerator, which would count against the game.
+        if (NeonGarage.Engine.Core.Component.IsGone(_car)) _car = host.Scenes.Current?.FindComponent<SmartCarController>();
+        var car = _car;
         if (car is null) return false;
         car.controlType = ControlType.Mobile;
         var spline = design.Spline;

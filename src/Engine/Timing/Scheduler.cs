@@ -15,6 +15,7 @@ public sealed class Scheduler
     private readonly GameClock _clock;
     private readonly List<Entry> _entries = new();
     private readonly Action<object, Exception> _onError;
+    private bool _running;
 
     public Scheduler(GameClock clock, Action<object, Exception> onError)
     {
@@ -37,24 +38,36 @@ public sealed class Scheduler
     {
         foreach (var e in _entries)
             if (ReferenceEquals(e.Owner, owner)) e.Cancelled = true;
+        if (!_running) _entries.RemoveAll(e => e.Cancelled); // while calls run, they are dropped after the last
+    }
+
+    /// <summary>
+    /// Run the calls that are due; a repeating call fires at most once a frame, and a call added by
+    /// one that runs waits for the next frame. Walks the list by index, so a frame makes no garbage.
+    /// </summary>
+    public void RunDue()
+    {
+        int count = _entries.Count;
+        if (count == 0) return;
+        _running = true;
+        try
+        {
+            for (int i = 0; i < count; i++) Run(_entries[i]);
+        }
+        finally { _running = false; }
         _entries.RemoveAll(e => e.Cancelled);
     }
 
-    /// <summary>Run the calls that are due; a repeating call fires at most once a frame.</summary>
-    public void RunDue()
+    private void Run(Entry e)
     {
-        foreach (var e in _entries.ToArray())
+        if (e.Cancelled || _clock.Time < e.DueAt - 1e-9) return;
+        if (e.Interval > 0f)
         {
-            if (e.Cancelled || _clock.Time < e.DueAt - 1e-9) continue;
-            if (e.Interval > 0f)
-            {
-                e.DueAt += e.Interval;
-                if (e.DueAt < _clock.Time) e.DueAt = _clock.Time + e.Interval;
-            }
-            else e.Cancelled = true;
-            try { e.Action(); }
-            catch (Exception ex) { _onError(e.Owner, ex); }
+            e.DueAt += e.Interval;
+            if (e.DueAt < _clock.Time) e.DueAt = _clock.Time + e.Interval;
         }
-        _entries.RemoveAll(e => e.Cancelled);
+        else e.Cancelled = true;
+        try { e.Action(); }
+        catch (Exception ex) { _onError(e.Owner, ex); }
     }
 }
