@@ -13,12 +13,13 @@ using NeonGarage.Game.Platform;
 // blocks interleaved with two floors in the same window and run: the empty window (no camera, no
 // interface) and the pipeline floor (a camera with post-processing, nothing to draw). Ratios are
 // ratios of medians. Usage:
-//   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [--alloc-types] [case ...]
+//   FrameBench [--frames N] [--quality L] [--scale S] [--shots DIR] [--alloc-types] [--idle S] [case ...]
 // --frames: frames per case (default 300, in blocks of 20); --quality: render quality level 0..4
 // (default: the engine's default); --scale: fix the 3D pass resolution per axis (default: the level's
 // scale, adapting to the frame time as in the game);
 // --shots: save a screenshot of each case there; --alloc-types: list the types each case allocates
-// while it runs; cases: labels to run (default: all). On a track the player car is driven round by an
+// while it runs; --idle: also leave the title and the garage alone for S seconds each, capped at the
+// display's rate, and print the CPU they take; cases: labels to run (default: all). On a track the player car is driven round by an
 // autopilot while it is measured. Also: Play on the title (30 frames after it first shows) to the first
 // garage frame, and Start on the track page to the first driving frame.
 var rest = args.ToList();
@@ -27,6 +28,7 @@ float? scale = FloatOption("--scale");
 int level = IntOption("--quality") ?? RenderQuality.DefaultLevel;
 string? shots = StringOption("--shots") is { } folder ? Path.GetFullPath(folder) : null;
 bool allocTypes = rest.Remove("--alloc-types");
+float? idleSeconds = FloatOption("--idle");
 const int Block = 20;
 
 var data = Path.Combine(Path.GetTempPath(), "neon-garage-bench-" + Environment.ProcessId);
@@ -59,6 +61,11 @@ FrameSampler.Run(pipeHost, 60, null);
 
 MeasureLoadFromPlay();
 MeasureStartFromTrackPage();
+if (idleSeconds is { } idle)
+{
+    MeasureIdle("title", GameContent.MainMenuScene, idle);
+    MeasureIdle("garage", GameContent.GarageScene, idle);
+}
 
 var cases = Cases();
 var only = rest.Where(a => !a.StartsWith("--")).ToHashSet();
@@ -143,6 +150,29 @@ void ListAllocatedTypes(string label, Action? drive)
     FrameSampler.Run(game, 3000, null, drive);
     foreach (var (type, samples) in sampler.Snapshot().OrderByDescending(k => k.Value).Take(12))
         Console.WriteLine($"alloc.{label}: {type} sampled {samples} times in 3000 frames");
+}
+
+// A menu left alone as a player meets it: capped at the display's rate, frames in real time, nothing
+// held; the process's CPU time over all threads (the rasteriser's included) against the wall clock.
+void MeasureIdle(string label, string sceneName, float seconds)
+{
+    game.Scenes.LoadNow(sceneName);
+    var uncapped = platform.Display;
+    platform.ApplyDisplay(uncapped with { FrameCap = DisplaySettings.DisplayRate });
+    platform.MeasureFrameTime();
+    var settle = Stopwatch.StartNew();
+    while (settle.Elapsed.TotalSeconds < 2) game.RunFrame(platform.MeasureFrameTime());
+    var cpu0 = Environment.CpuUsage.TotalTime;
+    var wall = Stopwatch.StartNew();
+    int n = 0;
+    while (wall.Elapsed.TotalSeconds < seconds)
+    {
+        game.RunFrame(platform.MeasureFrameTime());
+        n++;
+    }
+    double cpu = (Environment.CpuUsage.TotalTime - cpu0).TotalSeconds / wall.Elapsed.TotalSeconds * 100;
+    Console.WriteLine($"idle.{label}: {cpu:0} % of a core at {n / wall.Elapsed.TotalSeconds:0.0} frames a second (cap {platform.TargetFps}), 3D scale {platform.SceneScale:0.00}");
+    platform.ApplyDisplay(uncapped);
 }
 
 // From the title screen's Play press to the first garage frame, uploads included, with the longest frame on the way.
