@@ -142,4 +142,20 @@ public sealed class TrackAidsTests
         Assert.InRange(boosted.Car.NitrousAmount, 0.05f, 0.5f);
         Assert.Equal(1f, plain.Car.NitrousAmount);
     }
+
+    [Theory]
+    [InlineData(1.25f)] // a barrier about the roof's height: the view from the roof clears it, the car's body does not
+    [InlineData(3f)]    // a wall
+    public void TheChaseCameraNeverEndsUpBehindABarrierFromTheCar(float height)
+    {
+        var f = DrivingFixture.Start(extra: s =>
+            // Across the road 2.2 m behind the car's origin: between the car and where the camera's arm holds it.
+            s.Create("Barrier").AddComponent(new Engine.Physics.BoxCollider { Size = new Vector3(20f, height, 0.4f), Center = new Vector3(0, height / 2f, -2.6f) }));
+        f.Host.Advance(1f);
+        var camera = f.Scene.FindComponent<CameraClearance>()!.Transform.Position;
+        var centre = f.Body.WorldCenterOfMass;
+        var line = camera - centre;
+        bool hidden = f.Scene.Physics.RayCast(centre, Vector3.Normalize(line), line.Length(), out var hit, f.Body);
+        Assert.False(hidden, hidden ? $"the camera at {camera} looks at the car through {hit.GameObject.Name}" : "");
+    }
 }
