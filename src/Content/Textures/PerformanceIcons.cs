@@ -15,7 +15,7 @@ public static class PerformanceIcons
     public const int Size = 160;
 
     /// <summary>Category names in shop order, as the page shows them.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { "ENGINE", "TURBO", "BRAKES", "CLUTCH", "NITROUS" };
+    public static IReadOnlyList<string> Names { get; } = Game.Performance.PerformanceCategories.All.Select(c => c.Name).ToArray();
 
     /// <summary>The pictures' drawing, one per category in parallel, started off the main thread before the garage needs it.</summary>
     public static DrawnTextureSet Drawing { get; } = new("performance-icon", Names.Count, Draw);

@@ -56,9 +56,9 @@ public sealed partial class Profile
 
     // Performance, in shop order: engine, turbo, brake, clutch, nitrous.
     public static readonly IReadOnlyList<ProfileKey<int>> StageBought =
-        SaveKeys.PerformanceBoughtInfixes.Select(infix => Int(infix, KeyForm.NameLiteralPosition)).ToArray();
+        Performance.PerformanceCategories.All.Select(c => Int(c.BoughtInfix, KeyForm.NameLiteralPosition)).ToArray();
     public static readonly IReadOnlyList<ProfileKey<int>> StageFitted =
-        SaveKeys.PerformanceFittedSuffixes.Select(suffix => Int(suffix, KeyForm.CarThenLiteral, 0, 0, int.MaxValue)).ToArray();
+        Performance.PerformanceCategories.All.Select(c => Int(c.FittedSuffix, KeyForm.CarThenLiteral, 0, 0, int.MaxValue)).ToArray();
 
     // The tuned figures: a missing one reads as the car's figure in the garage catalogue, which the reader passes.
     public static readonly ProfileKey<float> EngineStats = Float(SaveKeys.EngineStats, KeyForm.NameThenLiteral, 0f);

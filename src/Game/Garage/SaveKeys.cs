@@ -92,14 +92,6 @@ public static class SaveKeys
     public const string ClutchLevelSelected = "_ClutchLevelSelected_";
     public const string N2OLevelSelected = "_N2OLevelSelected_";
 
-    /// <summary>Bought-stage infixes in category order: engine, turbo, brake, clutch, nitrous.</summary>
-    public static readonly IReadOnlyList<string> PerformanceBoughtInfixes =
-        new[] { EngineUnlockedInfix, TurboUnlockedInfix, BrakeUnlockedInfix, ClutchUnlockedInfix, N2OUnlockedInfix };
-
-    /// <summary>Fitted-stage suffixes in the same category order.</summary>
-    public static readonly IReadOnlyList<string> PerformanceFittedSuffixes =
-        new[] { EngineLevelSelected, TurboLevelSelected, BrakeLevelSelected, ClutchLevelSelected, N2OLevelSelected };
-
     // Performance figures: car name + suffix.
     public const string EngineStats = "_EngineStats";
     public const string TurboStats = "_TurboStats";

@@ -4,25 +4,20 @@ namespace NeonGarage.Game.Performance;
 
 /// <summary>
 /// The profile keys of the performance shop per category in shop order (engine, turbo, brake,
-/// clutch, nitrous), formed with <see cref="SaveKeys"/>.
+/// clutch, nitrous), as the profile declares them.
 /// </summary>
 public static class PerformanceKeys
 {
-    public const int CategoryCount = 5;
+    public static int CategoryCount => PerformanceCategories.All.Count;
 
     /// <summary>Car name + bought infix + stage, e.g. Vortex_ClutchUnloked_2.</summary>
     public static string Bought(string carName, int category, int stage) =>
-        SaveKeys.NamePosition(carName, SaveKeys.PerformanceBoughtInfixes[category], stage);
+        Ownership.StageKey(carName, category, stage).Text;
 
     /// <summary>Car index + fitted suffix, e.g. 3_EngineLevelSelected_.</summary>
     public static string Fitted(int carIndex, int category) =>
-        SaveKeys.Index(carIndex, SaveKeys.PerformanceFittedSuffixes[category]);
+        Profile.StageFitted[category].At(carIndex).Text;
 
     /// <summary>Car name + the key of the figure a category sets: turbo, clutch and nitrous share one torque figure.</summary>
-    public static string Figure(string carName, int category) => SaveKeys.Name(carName, category switch
-    {
-        PerformanceCategory.Engine => SaveKeys.EngineStats,
-        PerformanceCategory.Brake => SaveKeys.BrakeStats,
-        _ => SaveKeys.TurboStats,
-    });
+    public static string Figure(string carName, int category) => SaveKeys.Name(carName, PerformanceCategories.All[category].FigureSuffix);
 }

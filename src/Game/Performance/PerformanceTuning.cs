@@ -133,7 +133,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
 
     /// <summary>How many categories the arrows cycle through: one per picture, never more than the shop has.</summary>
     private int CategoryCount =>
-        CategoryImage.Count is > 0 and <= PerformanceKeys.CategoryCount ? CategoryImage.Count : PerformanceKeys.CategoryCount;
+        CategoryImage.Count > 0 && CategoryImage.Count <= PerformanceKeys.CategoryCount ? CategoryImage.Count : PerformanceKeys.CategoryCount;
 
     public override void Start()
     {

@@ -62,9 +62,9 @@ public sealed class SaveKeysTests
             Game.BodyKit.BodyKitCategories.All.Select(c => c.FittedSuffix));
         Assert.Equal(
             new[] { "_EngineUnlocked_", "_TurboUnlocked_", "_BrakeUnlocked_", "_ClutchUnloked_", "_N2OUnlocked_" },
-            SaveKeys.PerformanceBoughtInfixes);
+            Game.Performance.PerformanceCategories.All.Select(c => c.BoughtInfix));
         Assert.Equal(
             new[] { "_EngineLevelSelected_", "_TurboLevelSelected_", "_BrakeLevelSelected_", "_ClutchLevelSelected_", "_N2OLevelSelected_" },
-            SaveKeys.PerformanceFittedSuffixes);
+            Game.Performance.PerformanceCategories.All.Select(c => c.FittedSuffix));
     }
 }
