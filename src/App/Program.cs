@@ -99,6 +99,9 @@ PlaytestRunner? runner = null;
 if (script is not null)
 {
     runner = new PlaytestRunner(host, script, options.ShotFolder, Console.Out);
+    var assists = new NeonGarage.Content.Driving.PlaytestAssists(); // the scripts' autopilot
+    host.Services.Set(assists);
+    host.Services.Set<IPlaytestAssists>(assists);
     host.Random = new Random(HeadlessHost.DefaultSeed); // the decorative cars' random kits repeat too
     host.FrameEnded += runner.OnFrameEnded;
 }

@@ -32,6 +32,7 @@ public static class GameContent
         var pictures = new Game.Paint.LiveryPictures();
         pictures.RemoveLeftovers();
         host.Services.Set(pictures);
+        host.Services.Set(new Game.Driving.GhostStore()); // beside the profile, as the liveries
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
         foreach (var design in TrackCatalogue.Designs)

@@ -67,9 +67,11 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
         if (mesh.GpuHandle is GpuMesh cached)
         {
             _meshes.Use(mesh, owner);
+            if (cached.Version != mesh.Version) Refresh(mesh, cached);
             return cached;
         }
         var gpu = Upload(mesh);
+        gpu.Version = mesh.Version;
         mesh.GpuHandle = gpu;
         _meshes.Add(mesh, gpu, owner);
         uploaded = true;
@@ -179,6 +181,16 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
         gpu.Indexed = indexed;
         gpu.Buffers = buffers.ToArray();
         return gpu;
+    }
+
+    // A mesh written in place: its three vertex buffers take the new data, the indices stay.
+    private static void Refresh(Mesh mesh, GpuMesh gpu)
+    {
+        gpu.Version = mesh.Version;
+        if (!gpu.Indexed || gpu.Buffers.Length < 3) return; // only small meshes change as they are drawn
+        fixed (Vector3* p = mesh.Positions) Rlgl.UpdateVertexBuffer(gpu.Buffers[0], p, mesh.Positions.Length * 12, 0);
+        fixed (Vector2* p = mesh.Uvs) Rlgl.UpdateVertexBuffer(gpu.Buffers[1], p, mesh.Uvs.Length * 8, 0);
+        fixed (Vector3* p = mesh.Normals) Rlgl.UpdateVertexBuffer(gpu.Buffers[2], p, mesh.Normals.Length * 12, 0);
     }
 
     private static uint Attribute(void* data, int bytes, uint location, int components)

@@ -8,4 +8,6 @@ internal sealed class GpuMesh
     public int Count;
     /// <summary>False when the mesh was too big for 16-bit indices and was uploaded unrolled.</summary>
     public bool Indexed;
+    /// <summary>The mesh's version these buffers hold.</summary>
+    public int Version;
 }

@@ -79,7 +79,28 @@ public static class DrivableCar
         root.AddComponent(new DetailsLoader { CarName = design.Name, colliers = wheels.ToList() });
         root.AddComponent(new CarRecovery());
         CrashKit.Equip(run, rig, body);
+        AddTyreEffects(run, root, controller, carIndex);
         return controller;
+    }
+
+    /// <summary>Smoke from each wheel (placed at its contact patch while it slides) and the squeal.</summary>
+    private static void AddTyreEffects(RunContent run, GameObject root, SmartCarController controller, int carIndex)
+    {
+        var effects = new TyreEffects { Car = controller, CarIndex = carIndex, SquealSound = TyreSounds.Squeal(run) };
+        for (int i = 0; i < 4; i++)
+        {
+            var go = root.CreateChild("TyreSmoke" + i);
+            // The emitter blows along its +Z: turn that up.
+            go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+            effects.Smoke.Add(go.AddComponent(new ParticleEmitter
+            {
+                Rate = 0f, Speed = 1f, Spread = 0.7f, Lifetime = 1.5f, StartSize = 0.3f, EndSize = 2.1f,
+                Gravity = new Vector3(0, 0.45f, 0), FadeIn = 0.08f, Emitting = false, MaxParticles = 90,
+            }));
+        }
+        var squeal = root.CreateChild("TyreSqueal").AddComponent(new AudioSource { Loop = true });
+        effects.Squeal = squeal;
+        root.AddComponent(effects);
     }
 
     private static PhysicsWheel Wheel(GameObject model, CarDesign design, DrivingSpec spec)

@@ -51,7 +51,7 @@ public static class DrivingHud
         [
             $"{K(DrivingAction.Throttle)} / Up  throttle        {K(DrivingAction.Reverse)} / Down  brake, reverse",
             $"{K(DrivingAction.Left)} {K(DrivingAction.Right)} / Left Right  steer        pad: stick, triggers",
-            $"{K(DrivingAction.LookBack)}  look back     {K(DrivingAction.Zoom)}  zoom     {K(DrivingAction.Camera)}  camera     F  back on the road",
+            $"{K(DrivingAction.LookBack)}  look back     {K(DrivingAction.Zoom)}  zoom     {K(DrivingAction.Camera)}  camera     {Game.Shell.PhotoCapture.PhotoKey}  photo     F  back on the road",
             $"{K(DrivingAction.Handbrake)}  handbrake     {K(DrivingAction.Nitrous)}  nitrous     {K(DrivingAction.ShiftUp)} / {K(DrivingAction.ShiftDown)}  shift (manual box)",
         ];
         for (int i = 0; i < lines.Length; i++)

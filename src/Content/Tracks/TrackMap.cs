@@ -1,19 +1,25 @@
 using System.Numerics;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Game.Driving;
 
 namespace NeonGarage.Content.Tracks;
 
 /// <summary>The track page's picture of a track: its own centre line seen from above, drawn as a glowing road on a dark grid.</summary>
 public static class TrackMap
 {
-    public static Texture2D Draw(TrackSpline spline, int width, int height, Color road, Color glow)
+    /// <summary>Where a track's points land on a map of that size: the same for the page's picture and the driving minimap.</summary>
+    public static MapProjection Projection(TrackSpline spline, int width, int height)
     {
         var (min, max) = spline.FlatBounds();
         const float pad = 14f;
         float scale = MathF.Min((width - 2 * pad) / MathF.Max(1f, max.X - min.X), (height - 2 * pad) / MathF.Max(1f, max.Y - min.Y));
-        var centre = (min + max) * 0.5f;
-        // Seen from above with the start heading up the picture's way: the driver's right (-X) is the picture's right.
-        Vector2 ToPixel(Vector3 p) => new(width / 2f - (p.X - centre.X) * scale, height / 2f - (p.Z - centre.Y) * scale);
+        return new MapProjection((min + max) * 0.5f, scale, new Vector2(width, height));
+    }
+
+    public static Texture2D Draw(TrackSpline spline, int width, int height, Color road, Color glow, float lineWidth = 2.2f)
+    {
+        var projection = Projection(spline, width, height);
+        Vector2 ToPixel(Vector3 p) => projection.ToPixel(p);
 
         var distance = new float[width * height];
         Array.Fill(distance, float.MaxValue);
@@ -44,7 +50,7 @@ public static class TrackMap
                 var c = Color.Lerp(top, bottom, y / (height - 1f));
                 if (x % 16 == 0 || y % 16 == 0) c = Color.Lerp(c, glow, 0.06f);
                 float d = distance[y * width + x];
-                const float half = 2.2f;
+                float half = lineWidth;
                 if (d <= half) c = road;
                 else if (d < reach) c = Color.Lerp(c, glow, 0.6f * MathF.Pow(1f - (d - half) / (reach - half), 2f));
                 if (Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), start) < 4f) c = Color.White;

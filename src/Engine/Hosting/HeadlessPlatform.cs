@@ -47,7 +47,10 @@ public sealed class HeadlessPlatform : IPlatform
         FramesDrawn++;
         Rendered?.Invoke();
     }
-    public bool SaveScreenshot(string path) => false;
+    /// <summary>Writes a "screenshot" for tests that look at what a saved picture is; without it nothing is captured.</summary>
+    public Func<string, bool>? Screenshot { get; set; }
+
+    public bool SaveScreenshot(string path) => Screenshot?.Invoke(path) ?? false;
 
     /// <summary>Stands in for a window's uploads in tests: whether a built scene is ready to switch in (ready at once when unset).</summary>
     public Func<Core.Scene, bool>? Prepare { get; set; }

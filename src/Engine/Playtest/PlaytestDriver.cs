@@ -69,12 +69,19 @@ public sealed class PlaytestDriver
             "back" => false,
             _ => throw new PlaytestFailure($"window takes away or back, not \"{step.Argument}\""),
         })),
+        "assist" => Check(() => Assist(step.Name, step.Argument)),
         _ => throw new PlaytestFailure($"unknown step \"{step.Verb}\""),
     };
 
     /// <summary>An exception nobody catches, on a thread of its own: what the game does when a worker fails.</summary>
     private static void ThrowOnWorker(string message) =>
         new Thread(() => throw new InvalidOperationException(message.Length > 0 ? message : "a worker failed")) { Name = "playtest worker", IsBackground = true }.Start();
+
+    private void Assist(string name, string value)
+    {
+        var assists = _host.Services.Find<IPlaytestAssists>();
+        if (assists is null || !assists.Set(name, value)) throw new PlaytestFailure($"no assist \"{name}\" that takes \"{value}\"");
+    }
 
     public IEnumerable<int> PressSteps(params Key[] chord)
     {

@@ -10,7 +10,7 @@ public static class ScriptParser
     {
         "wait", "frames", "press", "tap", "hold", "click", "tap-click", "slide", "type", "expect-scene", "expect-text",
         "expect-visible", "expect-hidden", "expect-number", "screenshot", "dump", "quit", "click-at", "drag", "scroll", "await-text",
-        "throw-on-worker", "window",
+        "throw-on-worker", "window", "assist",
     };
 
     // Verbs whose whole remainder is one argument (it may contain spaces).

@@ -23,8 +23,21 @@ public sealed class Mesh
     public Vector3[] Normals { get; }
     public Vector2[] Uvs { get; }
     public int[] Indices { get; }
-    public BoundingBox Bounds { get; }
+    public BoundingBox Bounds { get; private set; }
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Counts <see cref="MarkChanged"/> calls; the renderer sends the vertices again when it moves.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>
+    /// The vertices were written in place (same counts, same indices): a mesh that changes as it is
+    /// drawn, like tyre marks laid on the road. Its bounds follow; its GPU copy is refreshed before its next draw.
+    /// </summary>
+    public void MarkChanged()
+    {
+        Version++;
+        Bounds = BoundingBox.Of(Positions);
+    }
 
     /// <summary>Whether the GPU copy goes with the scene that first drew the mesh or stays for the run.</summary>
     public ResourceLifetime Lifetime { get; set; }
@@ -44,10 +57,10 @@ public readonly record struct BoundingBox(Vector3 Min, Vector3 Max)
         if (points.Count == 0) return new BoundingBox(Vector3.Zero, Vector3.Zero);
         var min = points[0];
         var max = points[0];
-        foreach (var p in points)
+        for (int i = 1; i < points.Count; i++)
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            min = Vector3.Min(min, points[i]);
+            max = Vector3.Max(max, points[i]);
         }
         return new BoundingBox(min, max);
     }

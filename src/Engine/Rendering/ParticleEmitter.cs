@@ -46,7 +46,16 @@ public sealed class ParticleEmitter : Component
     /// <summary>Whether particles fade out over their life (smoke) or stay solid until they end (raindrops).</summary>
     public bool FadeOut { get; set; } = true;
 
+    /// <summary>Most particles alive at once (a budget); a new one waits for room rather than taking an old one's place.</summary>
+    public int MaxParticles { get; set; } = 2000;
+
     public IReadOnlyList<Particle> Particles => _particles;
+
+    // A small budget is held from the start, so emitting never grows the list.
+    public override void Awake()
+    {
+        if (MaxParticles < 2000) _particles.Capacity = Math.Max(0, MaxParticles);
+    }
 
     public void Play() => Emitting = true;
     public void Stop() => Emitting = false;
@@ -83,6 +92,7 @@ public sealed class ParticleEmitter : Component
 
     private void Spawn()
     {
+        if (_particles.Count >= MaxParticles) return;
         var rng = Host.Random;
         var dir = Vector3.Normalize(Transform.Forward + new Vector3(
             (float)(rng.NextDouble() * 2 - 1) * Spread,

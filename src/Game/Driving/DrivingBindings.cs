@@ -38,6 +38,7 @@ public sealed class DrivingBindings
     public static IReadOnlySet<Key> ReservedKeys { get; } = new HashSet<Key>
     {
         Key.None, Key.Escape, Key.P, Key.R, Key.F, Key.Return, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow,
+        Key.F12, // photos
     };
 
     public static IReadOnlySet<PadButton> ReservedButtons { get; } = new HashSet<PadButton> { PadButton.Start, PadButton.North, PadButton.Select };

@@ -17,11 +17,15 @@ public sealed class PauseKeys : GameBehaviour
     public GameObject? PauseUI;
     /// <summary>Other panels that hold the run while they show (the result panel).</summary>
     public List<GameObject> AlsoHold = new();
+    /// <summary>Modes that take the whole screen (photo mode, the replay): the pause key waits until they end.</summary>
+    public List<GameObject> KeysOffWhile = new();
 
     public override void Update()
     {
         bool shown = PauseUI is not null && PauseUI.ActiveSelf;
-        if (Input.GetKeyDown(key) || Input.GetPadButtonDown(padButton))
+        bool keysOff = false;
+        foreach (var g in KeysOffWhile) keysOff |= g.ActiveSelf;
+        if (!keysOff && (Input.GetKeyDown(key) || Input.GetPadButtonDown(padButton)))
         {
             (shown ? ResumeButton : PauseButton)?.Click();
             shown = PauseUI is not null && PauseUI.ActiveSelf;

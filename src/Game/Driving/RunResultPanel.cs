@@ -19,6 +19,16 @@ public sealed class RunResultPanel : GameBehaviour
     public Label? EarnedValue;
     public Label? DamageValue;
     public Label? Problem;
+    public Label? BestSlideValue;
+    public Label? CrashesValue;
+    /// <summary>One row per lap shown, top first: the latest laps when there are more.</summary>
+    public List<Label> LapRows = new();
+    /// <summary>The lap-time chart's bars, one per row, left to right; a quicker lap stands taller.</summary>
+    public List<Image> LapBars = new();
+    public float LapBarHeight = 70f;
+    /// <summary>Plays the run back; hidden while there is nothing recorded to play.</summary>
+    public Button? ReplayButton;
+    public RunReplay? Replay;
     public string GarageScene = "";
     /// <summary>Loads the garage behind a bar (built over frames); without it the garage loads at once.</summary>
     public Shell.LoadingScreen? Loading;
@@ -80,7 +90,51 @@ public sealed class RunResultPanel : GameBehaviour
             DamageValue.Color = r.DamageTaken > 0f ? UiTheme.Danger : UiTheme.Text;
         }
         if (Problem is not null) Problem.Text = "";
+        if (BestSlideValue is not null) BestSlideValue.Text = (Writer?.Score.BestSlide ?? 0).ToString(c);
+        if (CrashesValue is not null) CrashesValue.Text = (Writer?.Crashes ?? 0).ToString(c);
+        ShowLaps();
+        ReplayButton?.GameObject.SetActive(Replay is { CanPlay: true });
         Panel?.SetActive(true);
+    }
+
+    private void ShowLaps()
+    {
+        var book = Writer?.Laps;
+        var laps = book?.Laps ?? [];
+        int shown = Math.Min(laps.Count, Math.Max(LapRows.Count, LapBars.Count));
+        int first = laps.Count - shown;
+        float slowest = 0f, quickest = float.MaxValue;
+        for (int i = first; i < laps.Count; i++)
+        {
+            slowest = MathF.Max(slowest, laps[i]);
+            quickest = MathF.Min(quickest, laps[i]);
+        }
+        for (int row = 0; row < LapRows.Count; row++)
+        {
+            int lap = first + row;
+            var label = LapRows[row];
+            if (row >= shown)
+            {
+                label.Text = row == 0 ? "No lap completed" : "";
+                label.Color = UiTheme.TextDim;
+                continue;
+            }
+            bool best = lap == book!.RunBestIndex;
+            label.Text = "LAP " + (lap + 1).ToString(CultureInfo.InvariantCulture) + "   " + LapTimeFormat.Format(laps[lap]) + (best ? "   BEST" : "");
+            label.Color = best ? UiTheme.Gold : UiTheme.Text;
+        }
+        for (int bar = 0; bar < LapBars.Count; bar++)
+        {
+            var image = LapBars[bar];
+            int lap = first + bar;
+            bool on = bar < shown;
+            image.GameObject.SetActive(on);
+            if (!on) continue;
+            // The quickest lap is full height; the slowest shown stands at a third.
+            float share = slowest > quickest ? 1f - 0.67f * (laps[lap] - quickest) / (slowest - quickest) : 1f;
+            image.Size = new System.Numerics.Vector2(image.Size.X, MathF.Round(LapBarHeight * share));
+            image.Color = lap == book!.RunBestIndex ? UiTheme.Gold : UiTheme.Cyan;
+        }
     }
 
     /// <summary>

@@ -27,6 +27,9 @@ public sealed class SlideScore
 
     public bool Sliding { get; private set; }
 
+    /// <summary>The most points one banked slide scored this run.</summary>
+    public int BestSlide { get; private set; }
+
     /// <summary>A slide ended and its points (above 0) were banked.</summary>
     public event Action<int>? Banked;
 
@@ -77,6 +80,7 @@ public sealed class SlideScore
     {
         int points = (int)MathF.Min(SlidePoints, int.MaxValue);
         Add(points);
+        BestSlide = Math.Max(BestSlide, points);
         SlidePoints = 0f;
         EndSlide();
         if (points > 0) Banked?.Invoke(points);

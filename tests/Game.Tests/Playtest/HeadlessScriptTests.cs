@@ -44,8 +44,16 @@ public sealed class HeadlessScriptTests(ITestOutputHelper output)
         var log = new ConsoleLog(echo: false);
         var text = new StringWriter();
         PlaytestRunner runner;
+        var platform = new HeadlessPlatform();
+        // A photo taken headless is a blank picture of the window's size, so its file can be checked.
+        platform.Screenshot = path =>
+        {
+            var size = platform.ScreenSize;
+            File.WriteAllBytes(path, Game.Platform.Png.PngEncoder.Encode((int)size.X, (int)size.Y, new byte[(int)size.X * (int)size.Y * 4]));
+            return true;
+        };
         using (var store = SqliteKeyValueStore.Open(data, log))
-        using (var host = new GameHost(new HeadlessPlatform(), log) { RethrowErrors = true })
+        using (var host = new GameHost(platform, log) { RethrowErrors = true })
         {
             FirstRunOptions.Seed(store); // as the game does when it opens a profile
             GameContent.Register(host, store);
@@ -53,6 +61,10 @@ public sealed class HeadlessScriptTests(ITestOutputHelper output)
             host.Services.Set(TestProfile.CarMeshes);
             host.Services.Set<ILiveryFiles>(new LiveryFileStore(data));
             host.Services.Set(new Game.Paint.LiveryPictures(data));
+            host.Services.Set(new Game.Driving.GhostStore(data));
+            var assists = new Content.Driving.PlaytestAssists();
+            host.Services.Set(assists);
+            host.Services.Set<IPlaytestAssists>(assists);
             host.Scenes.LoadNow(GameContent.FirstScene);
             runner = PlaytestRunner.RunToEnd(host, steps, text);
         }

@@ -79,6 +79,7 @@ public static class TuningSceneBuilder
         Online.GarageAdverts.Attach(ctx);
         yield return 0.99f;
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
+        shell.AddComponent(new Game.Shell.PhotoKey { Capture = PhotoNoticeBuilder.Build(scene) });
         var cheats = CheatPanelBuilder.Build(scene, canvas);
         yield return 0.995f;
         var hider = shell.AddComponent(new HideInterface { Garage = ctx });

@@ -14,7 +14,7 @@ namespace NeonGarage.Content.Scenes.Track;
 /// </summary>
 public static class TrackInterface
 {
-    public static GameObject Build(Scene scene, CarSpawner spawner, TrackScoreWriter score, string trackScene)
+    public static GameObject Build(Scene scene, CarSpawner spawner, TrackScoreWriter score, string trackScene, out Button photoButton)
     {
         var shell = scene.Create("Shell");
         Shell.MusicSetup.Add(scene, MusicPlayer.RaceSection);
@@ -29,17 +29,18 @@ public static class TrackInterface
         Label(hud, "KeysHint", "R restart    Return finish    P / Start pause", 16, BottomLeft, new Vector2(24, -18), new Vector2(520, 22),
             TextAlign.Left, color: UiTheme.TextDim);
 
-        var result = BuildResult(canvas, shell, score);
+        var result = BuildResult(canvas, shell, score, restartKey);
         result.Loading = loading;
         var returnKey = shell.AddComponent(new ReturnToGarage { Result = result });
 
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);
         // While driving, Space is the handbrake and the pad's A the nitrous: neither may press the pause button.
         pause.TakesNavFocus = false;
-        var panel = BuildPause(canvas, out var resume, out var restart, out var garage, out var optionsButton);
+        var panel = BuildPause(canvas, out var resume, out var restart, out var garage, out var optionsButton, out var photo);
         var options = Shell.OptionsPage.Build(scene);
         optionsButton.OnClick.AddListener(options.Open);
-        Shell.InterfaceSounds.Add(panel, resume, restart, garage);
+        Shell.InterfaceSounds.Add(panel, resume, restart, garage, photo);
+        photoButton = photo;
         // Escape closes the options first, not the pause panel under them (the spawner runs first, seeing them open).
         spawner.Blockers.Add(options.Page!);
         pause.OnClick.AddListener(() => panel.SetActive(true));
@@ -81,44 +82,60 @@ public static class TrackInterface
         score.Messages = messages;
     }
 
-    private static RunResultPanel BuildResult(GameObject canvas, GameObject shell, TrackScoreWriter score)
+    private static RunResultPanel BuildResult(GameObject canvas, GameObject shell, TrackScoreWriter score, RestartScene restart)
     {
         var shade = canvas.CreateChild("ResultPanel");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.7f), BlocksPointer = true });
-        var box = Panel(shade, "ResultBox", Center, Vector2.Zero, new Vector2(520, 440)).GameObject;
-        Label(box, "ResultTitle", "RUN COMPLETE", 38, Top, new Vector2(0, 28), new Vector2(460, 48), bold: true);
-        Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 82), new Vector2(60, 3), 1.5f);
-        var driver = Label(box, "ResultDriver", "", 15, Top, new Vector2(0, 90), new Vector2(460, 20), color: UiTheme.Cyan);
+        var box = Panel(shade, "ResultBox", Center, Vector2.Zero, new Vector2(880, 540)).GameObject;
+        Label(box, "ResultTitle", "RUN COMPLETE", 38, Top, new Vector2(0, 24), new Vector2(600, 48), bold: true);
+        Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 78), new Vector2(60, 3), 1.5f);
+        var driver = Label(box, "ResultDriver", "", 15, Top, new Vector2(0, 86), new Vector2(460, 20), color: UiTheme.Cyan);
         driver.GameObject.AddComponent(new Game.Shell.Settings.PlayerGreeting { Output = driver, Format = "DRIVER  {0}" });
         var result = shell.AddComponent(new RunResultPanel { Writer = score, Panel = shade, GarageScene = GameContent.GarageScene });
+
+        // Left: each lap, the best marked, over a chart of them.
+        Label(box, "ResultLapsCaption", "LAPS", 16, TopLeft, new Vector2(40, 122), new Vector2(200, 22), TextAlign.Left, color: UiTheme.TextDim);
+        for (int i = 0; i < 6; i++)
+            result.LapRows.Add(Label(box, "ResultLap" + i, "", 20, TopLeft, new Vector2(40, 148 + i * 28), new Vector2(360, 26), TextAlign.Left, bold: true));
+        var chart = Image(box, "ResultLapChart", new Color(1f, 1f, 1f, 0.04f), TopLeft, new Vector2(40, 324), new Vector2(360, 90), 6f).GameObject;
+        for (int i = 0; i < 6; i++)
+            result.LapBars.Add(Image(chart, "ResultLapBar" + i, UiTheme.Cyan, BottomLeft, new Vector2(14 + i * 58, -10), new Vector2(40, 70), 3f));
+        result.LapBarHeight = 70f;
+
+        // Right: what the run came to.
         result.ScoreValue = Row(box, "ResultScore", "SCORE", 0, UiTheme.Text);
         result.BestValue = Row(box, "ResultBest", "TRACK BEST", 1, UiTheme.Gold);
-        result.EarnedValue = Row(box, "ResultEarned", $"EARNED ({RunEarnings.DollarsPerPoint} $ a point)", 2, UiTheme.Gold);
-        result.DamageValue = Row(box, "ResultDamage", "DAMAGE TAKEN", 3, UiTheme.Danger);
-        result.Problem = Label(box, "ResultProblem", "", 15, Bottom, new Vector2(0, -96), new Vector2(460, 20), color: UiTheme.Danger);
-        Button(box, "Continue", "TO THE GARAGE", Bottom, new Vector2(0, -28), new Vector2(300, 58), result.Continue, accent: true, fontSize: 24);
+        result.BestSlideValue = Row(box, "ResultBestSlide", "BEST SLIDE", 2, UiTheme.Accent);
+        result.CrashesValue = Row(box, "ResultCrashes", "CRASHES", 3, UiTheme.Text);
+        result.DamageValue = Row(box, "ResultDamage", "DAMAGE TAKEN", 4, UiTheme.Danger);
+        result.EarnedValue = Row(box, "ResultEarned", $"EARNED ({RunEarnings.DollarsPerPoint} $ a point)", 5, UiTheme.Gold);
+        result.Problem = Label(box, "ResultProblem", "", 15, Bottom, new Vector2(0, -96), new Vector2(760, 20), color: UiTheme.Danger);
+        Button(box, "Retry", "RETRY", Bottom, new Vector2(-250, -28), new Vector2(220, 58), restart.Restart, fontSize: 24);
+        result.ReplayButton = Button(box, "Replay", "REPLAY", Bottom, new Vector2(0, -28), new Vector2(220, 58), fontSize: 24);
+        Button(box, "Continue", "GARAGE", Bottom, new Vector2(250, -28), new Vector2(220, 58), result.Continue, accent: true, fontSize: 24);
         shade.SetActive(false);
         return result;
     }
 
     private static Label Row(GameObject box, string name, string caption, int row, Color valueColor)
     {
-        float y = 110 + row * 52;
-        Label(box, name + "Caption", caption, 16, TopLeft, new Vector2(40, y + 8), new Vector2(260, 22), TextAlign.Left, color: UiTheme.TextDim);
-        return Label(box, name, "", 26, TopRight, new Vector2(-40, y), new Vector2(200, 34), TextAlign.Right, bold: true, color: valueColor);
+        float y = 118 + row * 48;
+        Label(box, name + "Caption", caption, 16, TopLeft, new Vector2(450, y + 8), new Vector2(250, 22), TextAlign.Left, color: UiTheme.TextDim);
+        return Label(box, name, "", 26, TopRight, new Vector2(-40, y), new Vector2(180, 34), TextAlign.Right, bold: true, color: valueColor);
     }
 
-    private static GameObject BuildPause(GameObject canvas, out Button resume, out Button restart, out Button garage, out Button options)
+    private static GameObject BuildPause(GameObject canvas, out Button resume, out Button restart, out Button garage, out Button options, out Button photo)
     {
         var shade = canvas.CreateChild("PausePanel");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.6f), BlocksPointer = true });
-        var box = Panel(shade, "PauseBox", Center, Vector2.Zero, new Vector2(420, 450));
+        var box = Panel(shade, "PauseBox", Center, Vector2.Zero, new Vector2(420, 520));
         Label(box.GameObject, "PauseTitle", "PAUSED", 40, Top, new Vector2(0, 30), new Vector2(360, 50), bold: true);
         Image(box.GameObject, "PauseRule", UiTheme.Accent, Top, new Vector2(0, 86), new Vector2(60, 3), 1.5f);
         resume = Button(box.GameObject, "Resume", "RESUME", Top, new Vector2(0, 116), new Vector2(300, 58), accent: true, fontSize: 26);
         restart = Button(box.GameObject, "Restart", "RESTART", Top, new Vector2(0, 190), new Vector2(300, 54), fontSize: 22);
         garage = Button(box.GameObject, "Garage", "GARAGE", Top, new Vector2(0, 260), new Vector2(300, 54), fontSize: 22);
         options = Button(box.GameObject, "PauseOptions", "OPTIONS", Top, new Vector2(0, 330), new Vector2(300, 54), fontSize: 22);
+        photo = Button(box.GameObject, "PausePhoto", "PHOTO", Top, new Vector2(0, 400), new Vector2(300, 54), fontSize: 22);
         Label(box.GameObject, "PauseHint", "Esc / P / Start: back to the road", 15, Bottom, new Vector2(0, -14), new Vector2(360, 20), color: UiTheme.TextDim);
         shade.SetActive(false);
         return shade;

@@ -59,9 +59,16 @@ public static class TrackSceneBuilder
         yield return 0.85f;
 
         AddRoadLine(scene, root, spline, rig.Hud);
+        // Tyre marks: one ring of quads for the whole track, laid by the player's slipping tyres.
+        scene.Create("SkidMarks", root).AddComponent(new SkidMarks { Material = SkidMarkLook.Make(run) });
         var score = AddScoring(scene, root, design);
         score.Spawner = rig.Spawner;
-        TrackInterface.Build(scene, rig.Spawner, score, scene.Name);
+        score.GameObject.AddComponent(new TrackAutopilot { Route = spline });
+        var canvas = TrackInterface.Build(scene, rig.Spawner, score, scene.Name, out var photoButton);
+        var checkpoints = Enumerable.Range(0, score.CheckpointCount).Select(i => Checkpoint(spline, i, score.CheckpointCount).Position).ToList();
+        TrackMinimap.Build(canvas.Transform.Find("DrivingHud")!.GameObject, spline, score.GetComponent<GhostDriver>(), checkpoints);
+        TrackReplay.Build(scene, canvas, rig, score, spline, design.Style);
+        TrackPhotoMode.Build(scene, canvas, rig, photoButton);
         yield return 0.95f;
 
         scene.AwaitDuringBuild(colliding);
@@ -89,10 +96,15 @@ public static class TrackSceneBuilder
             TrackIndex = Math.Max(0, TrackCatalogue.All.ToList().FindIndex(t => t.SceneName == design.SceneName)),
             CheckpointCount = checkpoints,
         });
+        // The best lap's ghost: cyan glass, so it never passes for a car on the road.
+        var look = new Material("GhostCar", ShaderKind.Glass) { Color = new Color(0.25f, 0.85f, 1f, 0.32f) };
+        look.SetColor(MaterialProperties.EmissionColor, new Color(0.05f, 0.25f, 0.35f));
+        var ghost = writer.GameObject.AddComponent(new GhostDriver { Look = look });
+        writer.GameObject.AddComponent(new GhostRecorder { Writer = writer, Driver = ghost });
         var spline = design.Spline;
         for (int i = 0; i < checkpoints; i++)
         {
-            var f = spline.At(spline.Length * i / checkpoints);
+            var f = Checkpoint(spline, i, checkpoints);
             var gate = scene.Create("Checkpoint" + i, root);
             var pose = f.Pose();
             gate.Transform.Position = pose.Translation;
@@ -103,6 +115,8 @@ public static class TrackSceneBuilder
         }
         return writer;
     }
+
+    private static TrackFrame Checkpoint(TrackSpline spline, int i, int count) => spline.At(spline.Length * i / count);
 
     /// <summary>The track's sky and sun or moon, on the scene's environment.</summary>
     private static void SetEnvironment(SceneEnvironment env, TrackAtmosphere a)

@@ -1,0 +1,116 @@
+using System.Buffers.Binary;
+using System.Numerics;
+using NeonGarage.Game.Platform.Png;
+
+namespace NeonGarage.Game.Driving;
+
+/// <summary>What reading a ghost file came to: the lap, or why it was refused.</summary>
+public readonly record struct GhostReadResult(GhostLap? Lap, string? Refusal)
+{
+    public static GhostReadResult Refused(string why) => new(null, why);
+}
+
+/// <summary>
+/// A best lap as a small file: a header (magic, version, counts, track, car, lap time, step), the
+/// checkpoint times, then per step the position (three floats) and the rotation (four 16-bit
+/// fractions), and a CRC-32 of everything before it. Reading checks every count and value against
+/// fixed bounds before it trusts the file, so a damaged one is refused, never half read.
+/// </summary>
+public static class GhostFile
+{
+    public const ushort Version = 1;
+    /// <summary>Ten minutes of poses at 50 steps a second.</summary>
+    public const int MaxPoses = 30000;
+    public const int MaxSplits = 64;
+    private const int HeaderBytes = 28, PoseBytes = 20, TrailerBytes = 4;
+    public const int MaxBytes = HeaderBytes + MaxSplits * 4 + MaxPoses * PoseBytes + TrailerBytes;
+    private const float MaxCoordinate = 100_000f;
+    private static ReadOnlySpan<byte> Magic => "NGGH"u8;
+
+    public static byte[] Write(GhostLap lap)
+    {
+        int poses = Math.Min(lap.Count, MaxPoses), splits = Math.Min(lap.Splits.Length, MaxSplits);
+        var bytes = new byte[HeaderBytes + splits * 4 + poses * PoseBytes + TrailerBytes];
+        var s = bytes.AsSpan();
+        Magic.CopyTo(s);
+        BinaryPrimitives.WriteUInt16LittleEndian(s[4..], Version);
+        BinaryPrimitives.WriteUInt16LittleEndian(s[6..], (ushort)splits);
+        BinaryPrimitives.WriteInt32LittleEndian(s[8..], lap.Track);
+        BinaryPrimitives.WriteInt32LittleEndian(s[12..], lap.Car);
+        BinaryPrimitives.WriteSingleLittleEndian(s[16..], lap.LapSeconds);
+        BinaryPrimitives.WriteSingleLittleEndian(s[20..], lap.StepSeconds);
+        BinaryPrimitives.WriteUInt32LittleEndian(s[24..], (uint)poses);
+        int at = HeaderBytes;
+        for (int i = 0; i < splits; i++, at += 4) BinaryPrimitives.WriteSingleLittleEndian(s[at..], lap.Splits[i]);
+        for (int i = 0; i < poses; i++, at += PoseBytes)
+        {
+            var p = lap.Positions[i];
+            var q = Quaternion.Normalize(lap.Rotations[i]);
+            BinaryPrimitives.WriteSingleLittleEndian(s[at..], p.X);
+            BinaryPrimitives.WriteSingleLittleEndian(s[(at + 4)..], p.Y);
+            BinaryPrimitives.WriteSingleLittleEndian(s[(at + 8)..], p.Z);
+            BinaryPrimitives.WriteInt16LittleEndian(s[(at + 12)..], Fraction(q.X));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(at + 14)..], Fraction(q.Y));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(at + 16)..], Fraction(q.Z));
+            BinaryPrimitives.WriteInt16LittleEndian(s[(at + 18)..], Fraction(q.W));
+        }
+        BinaryPrimitives.WriteUInt32LittleEndian(s[at..], Crc(s[..at]));
+        return bytes;
+    }
+
+    public static GhostReadResult Read(ReadOnlySpan<byte> s)
+    {
+        if (s.Length > MaxBytes) return GhostReadResult.Refused("too large");
+        if (s.Length < HeaderBytes + TrailerBytes) return GhostReadResult.Refused("truncated");
+        if (!s[..4].SequenceEqual(Magic)) return GhostReadResult.Refused("not a ghost file");
+        ushort version = BinaryPrimitives.ReadUInt16LittleEndian(s[4..]);
+        if (version != Version) return GhostReadResult.Refused($"version {version}, not {Version}");
+        int splits = BinaryPrimitives.ReadUInt16LittleEndian(s[6..]);
+        uint poses = BinaryPrimitives.ReadUInt32LittleEndian(s[24..]);
+        if (splits < 1 || splits > MaxSplits) return GhostReadResult.Refused("bad checkpoint count");
+        if (poses < 2 || poses > MaxPoses) return GhostReadResult.Refused("bad pose count");
+        int length = HeaderBytes + splits * 4 + (int)poses * PoseBytes + TrailerBytes;
+        if (s.Length < length) return GhostReadResult.Refused("truncated");
+        if (s.Length > length) return GhostReadResult.Refused("trailing bytes");
+        if (BinaryPrimitives.ReadUInt32LittleEndian(s[(length - TrailerBytes)..]) != Crc(s[..(length - TrailerBytes)]))
+            return GhostReadResult.Refused("checksum does not match");
+
+        int track = BinaryPrimitives.ReadInt32LittleEndian(s[8..]);
+        int car = BinaryPrimitives.ReadInt32LittleEndian(s[12..]);
+        float lapSeconds = BinaryPrimitives.ReadSingleLittleEndian(s[16..]);
+        float step = BinaryPrimitives.ReadSingleLittleEndian(s[20..]);
+        if (track < 0 || car < 0) return GhostReadResult.Refused("bad track or car");
+        if (!(lapSeconds > 0f && lapSeconds < 3600f)) return GhostReadResult.Refused("bad lap time");
+        if (!(step >= 0.001f && step <= 0.5f)) return GhostReadResult.Refused("bad step");
+        if (lapSeconds > (poses + 1) * step) return GhostReadResult.Refused("lap longer than its poses");
+
+        int at = HeaderBytes;
+        var splitTimes = new float[splits];
+        for (int i = 0; i < splits; i++, at += 4)
+        {
+            float t = BinaryPrimitives.ReadSingleLittleEndian(s[at..]);
+            if (!(t >= 0f && t <= lapSeconds)) return GhostReadResult.Refused("bad checkpoint time");
+            splitTimes[i] = t;
+        }
+        var positions = new Vector3[poses];
+        var rotations = new Quaternion[poses];
+        for (int i = 0; i < poses; i++, at += PoseBytes)
+        {
+            var p = new Vector3(BinaryPrimitives.ReadSingleLittleEndian(s[at..]), BinaryPrimitives.ReadSingleLittleEndian(s[(at + 4)..]),
+                BinaryPrimitives.ReadSingleLittleEndian(s[(at + 8)..]));
+            if (!(MathF.Abs(p.X) <= MaxCoordinate && MathF.Abs(p.Y) <= MaxCoordinate && MathF.Abs(p.Z) <= MaxCoordinate))
+                return GhostReadResult.Refused("position out of range");
+            var q = new Quaternion(Unit(s[(at + 12)..]), Unit(s[(at + 14)..]), Unit(s[(at + 16)..]), Unit(s[(at + 18)..]));
+            if (q.LengthSquared() < 0.25f) return GhostReadResult.Refused("bad rotation");
+            positions[i] = p;
+            rotations[i] = Quaternion.Normalize(q);
+        }
+        return new GhostReadResult(new GhostLap(track, car, lapSeconds, step, splitTimes, positions, rotations), null);
+    }
+
+    private static short Fraction(float v) => (short)MathF.Round(Math.Clamp(float.IsFinite(v) ? v : 0f, -1f, 1f) * short.MaxValue);
+
+    private static float Unit(ReadOnlySpan<byte> s) => BinaryPrimitives.ReadInt16LittleEndian(s) / (float)short.MaxValue;
+
+    private static uint Crc(ReadOnlySpan<byte> data) => Crc32.Update(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
+}
