@@ -92,6 +92,14 @@ List<BenchCase> Cases()
             list.Add(new("garage." + b.GameObject.Name["Open".Length..^"Page".Length].ToLowerInvariant(), GameContent.GarageScene, b.GameObject.Name));
     foreach (var name in game.Scenes.Names)
         if (name != GameContent.MainMenuScene && name != GameContent.GarageScene) list.Add(new(name.ToLowerInvariant(), name));
+    // The run's effects on the city loop: smoke from all four wheels, the ring of tyre marks full and
+    // the ghost ahead, against none of them.
+    var city = TrackAutopilot.For("NeonCity");
+    if (city is not null)
+    {
+        list.Add(new("neoncity.effects-off", "NeonCity", Tyres: TyreShow.Off));
+        list.Add(new("neoncity.effects-full", "NeonCity", Tyres: TyreShow.Full));
+    }
     return list;
 }
 
@@ -111,6 +119,7 @@ void Measure(BenchCase c)
     }
     var design = TrackAutopilot.For(c.Scene);
     var pilot = design is null ? null : new TrackAutopilot(game, design);
+    if (design is not null && c.Tyres != TyreShow.AsDriven) RunEffects.Set(game, design, c.Tyres == TyreShow.Full);
     Action? drive = pilot is null ? null : () => pilot.Drive();
     // Warm up: uploads, font atlases, JIT, the camera settling on a page and the stat bars easing onto their figures.
     FrameSampler.Run(game, 180, null, drive);

@@ -8,9 +8,9 @@ namespace NeonGarage.Content.Audio;
 /// </summary>
 public static class TyreSounds
 {
-    private static readonly Lazy<AudioClip> Made = new(Make);
+    private static readonly AssetKey<AudioClip> Key = AssetKeys.Synthesised("TyreSounds.Squeal", new Lazy<AudioClip>(Make));
 
-    public static AudioClip Squeal(RunContent run) => run.Copied("TyreSounds.Squeal", Made);
+    public static AudioClip Squeal(RunContent run) => run.Get(Key);
 
     private static AudioClip Make()
     {

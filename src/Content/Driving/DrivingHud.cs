@@ -20,13 +20,28 @@ public static class DrivingHud
     {
         var canvas = Canvas(scene, "DashboardCanvas", sortOrder: 1);
 
-        var dial = Panel(canvas, "Dashboard", BottomRight, new Vector2(-24, -24), new Vector2(250, 96)).GameObject;
-        var speed = Label(dial, SpeedLabel, "0 Km/h", 44, Center, new Vector2(0, -6), new Vector2(230, 56), bold: true, color: UiTheme.Cyan);
-        Label(dial, "SpeedCaption", "SPEED", 14, Bottom, new Vector2(0, -8), new Vector2(200, 18), color: UiTheme.TextDim);
+        // The gear and the rev counter over the speed; the car's condition and the nitrous under it.
+        var dial = Panel(canvas, "Dashboard", BottomRight, new Vector2(-24, -24), new Vector2(310, 148)).GameObject;
+        var gear = Label(dial, "GearText", "", 50, TopLeft, new Vector2(14, 30), new Vector2(56, 60), bold: true, color: UiTheme.Text);
+        Label(dial, "GearCaption", "GEAR", 12, TopLeft, new Vector2(14, 92), new Vector2(56, 16), color: UiTheme.TextDim);
+        Label(dial, "RevCaption", "RPM", 12, TopLeft, new Vector2(80, 12), new Vector2(40, 16), TextAlign.Left, color: UiTheme.TextDim);
+        var revs = Bar(dial, "RevCounter", 0f, 1f, TopLeft, new Vector2(116, 14), new Vector2(178, 12));
+        var speed = Label(dial, SpeedLabel, "0 Km/h", 42, TopLeft, new Vector2(76, 34), new Vector2(222, 52), bold: true, color: UiTheme.Cyan);
+        Label(dial, "SpeedCaption", "SPEED", 12, TopLeft, new Vector2(76, 88), new Vector2(222, 16), color: UiTheme.TextDim);
+        var condition = Bar(dial, "ConditionBar", 0f, 1f, TopLeft, new Vector2(80, 118), new Vector2(96, 8), UiTheme.Success);
+        var conditionText = Label(dial, "ConditionText", "", 12, TopLeft, new Vector2(80, 126), new Vector2(96, 16), TextAlign.Left, color: UiTheme.TextDim);
+        var nitrousGauge = Group(dial, "NitrousGauge");
+        var nitrous = Bar(nitrousGauge, "NitrousBar", 0f, 1f, TopLeft, new Vector2(198, 118), new Vector2(96, 8), UiTheme.Accent);
+        Label(nitrousGauge, "NitrousCaption", "N2O", 12, TopLeft, new Vector2(198, 126), new Vector2(96, 16), TextAlign.Left, color: UiTheme.TextDim);
+        nitrousGauge.SetActive(false);
         canvas.AddComponent(new UIdashboard { speed = speed });
+        canvas.AddComponent(new DashboardGauges
+        {
+            GearText = gear, Revs = revs, Condition = condition, ConditionText = conditionText, Nitrous = nitrous, NitrousGauge = nitrousGauge,
+        });
 
-        // Above the speed: shown only while the car out is one the player has not bought.
-        var note = Panel(canvas, TestDriveNote, BottomRight, new Vector2(-24, -128), new Vector2(250, 32)).GameObject;
+        // Above the dashboard: shown only while the car out is one the player has not bought.
+        var note = Panel(canvas, TestDriveNote, BottomRight, new Vector2(-24, -180), new Vector2(310, 32)).GameObject;
         Label(note, "TestDriveText", "TEST DRIVE: NO WEAR KEPT", 14, Center, Vector2.Zero, new Vector2(240, 22), bold: true, color: UiTheme.Cyan);
         note.SetActive(false);
 
@@ -61,8 +76,8 @@ public static class DrivingHud
         var pedals = Group(canvas, "TouchControls");
         var left = Button(pedals, "SteerLeft", "<", BottomLeft, new Vector2(36, -150), new Vector2(110, 110), fontSize: 44);
         var right = Button(pedals, "SteerRight", ">", BottomLeft, new Vector2(166, -150), new Vector2(110, 110), fontSize: 44);
-        var brake = Button(pedals, "BrakePedal", "BRAKE", BottomRight, new Vector2(-154, -150), new Vector2(120, 110), fontSize: 20);
-        var gas = Button(pedals, "GasPedal", "GAS", BottomRight, new Vector2(-24, -150), new Vector2(120, 110), accent: true, fontSize: 22);
+        var brake = Button(pedals, "BrakePedal", "BRAKE", BottomRight, new Vector2(-154, -196), new Vector2(120, 110), fontSize: 20);
+        var gas = Button(pedals, "GasPedal", "GAS", BottomRight, new Vector2(-24, -196), new Vector2(120, 110), accent: true, fontSize: 22);
         // Pointer and touch only: the driving keys and pad buttons must not move a focus onto the pedals.
         foreach (var b in new[] { left, right, brake, gas }) b.TakesNavFocus = false;
         var mobile = canvas.AddComponent(new MobileController());

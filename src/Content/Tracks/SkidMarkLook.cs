@@ -5,11 +5,11 @@ namespace NeonGarage.Content.Tracks;
 /// <summary>The rubber of tyre marks: dark and see-through, fading along U (its age) and soft at both edges across V.</summary>
 public static class SkidMarkLook
 {
-    private static readonly Lazy<Texture2D> Drawn = new(Draw);
+    private static readonly AssetKey<Texture2D> Key = AssetKeys.Drawn("SkidMarkLook", new Lazy<Texture2D>(Draw));
 
     public static Material Make(RunContent run)
     {
-        var m = new Material("SkidMarks", ShaderKind.Unlit) { Color = new Color(0.02f, 0.02f, 0.025f, 0.82f), MainTexture = run.Copied("SkidMarkLook", Drawn) };
+        var m = new Material("SkidMarks", ShaderKind.Unlit) { Color = new Color(0.02f, 0.02f, 0.025f, 0.82f), MainTexture = run.Get(Key) };
         m.DoubleSided = true;
         return m;
     }

@@ -13,10 +13,11 @@ public static class PhotoNoticeBuilder
     public static PhotoCapture Build(Scene scene)
     {
         var canvas = Canvas(scene, "PhotoCanvas", sortOrder: 45);
-        var panel = Panel(canvas, "PhotoNotice", Top, new Vector2(0, 24), new Vector2(720, 44));
+        // Under the garage's advert strip and between the track's lap board and map.
+        var panel = Panel(canvas, "PhotoNotice", Top, new Vector2(0, 76), new Vector2(540, 40));
         panel.BorderColor = UiTheme.Cyan.WithAlpha(0.7f);
-        var text = Label(panel.GameObject, "PhotoNoticeText", "", 17, Left, new Vector2(18, 0), new Vector2(560, 30), TextAlign.Left, bold: true, color: UiTheme.Text);
-        var size = Label(panel.GameObject, "PhotoSize", "", 17, Right, new Vector2(-18, 0), new Vector2(120, 30), TextAlign.Right, color: UiTheme.Cyan);
+        var text = Label(panel.GameObject, "PhotoNoticeText", "", 15, Left, new Vector2(14, 0), new Vector2(430, 26), TextAlign.Left, bold: true, color: UiTheme.Text);
+        var size = Label(panel.GameObject, "PhotoSize", "", 15, Right, new Vector2(-14, 0), new Vector2(90, 26), TextAlign.Right, color: UiTheme.Cyan);
         panel.GameObject.SetActive(false);
         var capture = canvas.AddComponent(new PhotoCapture { Notice = text, SizeText = size });
         capture.NoticePanel = panel.GameObject;

@@ -33,7 +33,7 @@ public sealed class GhostDriver : GameBehaviour
         if (changes < 0 || changes != _storeSeen)
         {
             _storeSeen = changes;
-            Wanted = Store.GetInt(SaveKeys.ShowGhost, 1) != 0;
+            Wanted = Shell.Settings.GhostChoice.Shown(Store);
         }
         if (LapTime >= 0f) LapTime += Time.DeltaTime;
         bool show = Wanted && Lap is not null && LapTime >= 0f && LapTime <= Lap.LapSeconds;

@@ -85,11 +85,16 @@ public sealed partial class SmartCarController : GameBehaviour
 
         ReadShiftKeys();
         RPM = Speed * 0.01f;
-        if (source is not null) source.Pitch = EnginePitch(RPM, PerformanceMultiplier);
+        // With a gearbox the note follows the engine's own revs; without one, the speed.
+        if (source is not null) source.Pitch = LimiterRpm > 0f ? EngineNote(EngineRpm, LimiterRpm) : EnginePitch(RPM, PerformanceMultiplier);
     }
 
     /// <summary>Whole km/h, halves to the even neighbour (44.5 reads 44, 45.5 reads 46).</summary>
     public static float RoundSpeed(float kmh) => MathF.Round(kmh, MidpointRounding.ToEven);
+
+    /// <summary>The engine sound's pitch at <paramref name="rpm"/>: low at idle, 1 in the middle of the range, nearly 2 at the limiter.</summary>
+    public static float EngineNote(float rpm, float limiterRpm) =>
+        limiterRpm > 0f && float.IsFinite(rpm) ? Math.Clamp(0.45f + 1.45f * rpm / limiterRpm, MinEnginePitch, MaxEnginePitch) : MinEnginePitch;
 
     /// <summary>The engine sound's pitch for a rev figure and a performance multiplier.</summary>
     public static float EnginePitch(float rpm, float multiplier) => Math.Clamp(rpm * multiplier, MinEnginePitch, MaxEnginePitch);

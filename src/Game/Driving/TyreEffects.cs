@@ -28,6 +28,9 @@ public sealed class TyreEffects : GameBehaviour
     /// <summary>Slip above which a wheel smokes and marks the road.</summary>
     public float SmokeFrom = 0.2f;
 
+    /// <summary>Every grounded wheel slides at least this much: benchmarks measure the effects at full.</summary>
+    public float ForceSlip;
+
     /// <summary>The hardest slip of the four wheels this frame.</summary>
     public float Slip { get; private set; }
 
@@ -71,6 +74,7 @@ public sealed class TyreEffects : GameBehaviour
         {
             var w = _wheels[i];
             float slip = TyreSlip.Of(w, speed);
+            if (w.IsGrounded) slip = MathF.Max(slip, ForceSlip);
             hardest = MathF.Max(hardest, slip);
             bool sliding = slip > SmokeFrom && w.GroundHit is not null;
             if (i < Smoke.Count)

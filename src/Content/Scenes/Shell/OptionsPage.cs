@@ -67,6 +67,8 @@ public static class OptionsPage
         // Below the save-folder button, with room to breathe.
         aids.TractionOutput = Switch(box, "TractionAid", "Traction aid", RightColumn, 6, aids.ChangeTractionAid, dy: 12);
         aids.GearboxOutput = Switch(box, "Gearbox", "Gearbox", RightColumn, 7, aids.ChangeGearbox, dy: 12);
+        var ghost = page.AddComponent(new GhostChoice());
+        ghost.Output = Switch(box, "Ghost", "Ghost car", LeftColumn, 8, ghost.Change);
         Label(box, "OptionsVersion", $"Version {Game.Platform.GameVersion.Display}", 14, BottomLeft, new Vector2(LeftColumn, -20), new Vector2(400, 18), TextAlign.Left, color: UiTheme.TextDim);
         Button(box, "OptionsBack", "BACK", BottomRight, new Vector2(-40, -30), new Vector2(220, 56), keys.Close, accent: true, fontSize: 24);
         Label(box, "OptionsEsc", "Esc: back", 15, BottomLeft, new Vector2(LeftColumn, -44), new Vector2(300, 22), TextAlign.Left, color: UiTheme.TextDim);
