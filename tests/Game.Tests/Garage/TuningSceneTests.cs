@@ -135,14 +135,15 @@ public sealed class TuningSceneTests
     [InlineData("de-DE", 1243000, "1.243.000 $")]
     [InlineData("en-US", 999, "999 $")]
     [InlineData("en-US", 0, "0 $")]
-    public void MoneyIsGroupedInThousandsTheWayThePlayersCultureGroupsThem(string culture, int money, string shown)
+    public void MoneyIsGroupedInThousandsTheWayThePlayersCultureGroupsThem(string culture, int money, string shown) =>
+        Assert.Equal(shown, new MoneyFormat(System.Globalization.CultureInfo.GetCultureInfo(culture)).Text(money));
+
+    [Fact]
+    public void TheGarageShowsMoneyInTheCultureItsHostIsGiven()
     {
-        var host = HeadlessHost.Create();
-        TestProfile.Use(host, new RecordingStore().Seed("Money", money), System.Globalization.CultureInfo.GetCultureInfo(culture));
-        GameContent.Register(host, host.Services.Get<IKeyValueStore>());
-        host.Scenes.LoadNow(GameContent.GarageScene);
-        host.Frames(2);
-        Assert.Equal(shown, host.Scenes.Current!.FindComponent<CarSelector>()!.MoneyText!.Text);
+        var g = GarageScene.Open(money: 124300, culture: System.Globalization.CultureInfo.GetCultureInfo("fr-FR"));
+        Assert.Equal("124 300 $", g.Selector.MoneyText!.Text);
+        Assert.Equal("124 300 $", g.Under("RepairPage", "PlayerMoney").GetComponent<Label>()!.Text);
     }
 
     [Fact]
