@@ -16,5 +16,6 @@ public static class FuzzTargets
         ["plate-text"] = () => new PlateTextTarget(),
         ["player-name"] = () => new PlayerNameTarget(),
         ["pad-mappings"] = () => new PadMappingsTarget(),
+        ["ghost-file"] = () => new GhostFileTarget(),
     };
 }

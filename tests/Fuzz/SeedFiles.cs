@@ -1,8 +1,10 @@
+using System.Numerics;
+using NeonGarage.Game.Driving;
 using NeonGarage.Game.Platform.Png;
 
 namespace NeonGarage.Fuzz;
 
-/// <summary>The made seeds: a picture of every PNG colour type, depth and interlace for each picture reader, and a slot file as the game saves it.</summary>
+/// <summary>The made seeds: a picture of every PNG colour type, depth and interlace for each picture reader, a slot file as the game saves it, and the shortest ghost lap.</summary>
 public static class SeedFiles
 {
     private static readonly (int ColourType, int[] Depths)[] Layouts =
@@ -38,5 +40,11 @@ public static class SeedFiles
             Directory.CreateDirectory(into);
             foreach (var (name, file) in pictures) File.WriteAllBytes(Path.Combine(into, name), file);
         }
+    
+        // Two poses, one checkpoint: the smallest lap the ghost reader takes (a driven lap is among the seeds too).
+        var ghost = new GhostLap(0, 0, 0.03f, 0.02f, [0f], [Vector3.Zero, Vector3.UnitX], [Quaternion.Identity, Quaternion.Identity]);
+        string ghosts = Path.Combine(folder, "ghost-file");
+        Directory.CreateDirectory(ghosts);
+        File.WriteAllBytes(Path.Combine(ghosts, "two-poses.ghost"), GhostFile.Write(ghost));
     }
 }
