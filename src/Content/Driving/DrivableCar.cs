@@ -94,8 +94,8 @@ public static class DrivableCar
             go.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
             effects.Smoke.Add(go.AddComponent(new ParticleEmitter
             {
-                Rate = 0f, Speed = 1f, Spread = 0.7f, Lifetime = 1.5f, StartSize = 0.3f, EndSize = 2.1f,
-                Gravity = new Vector3(0, 0.45f, 0), FadeIn = 0.08f, Emitting = false, MaxParticles = 90,
+                Rate = 0f, Speed = 1f, Spread = 0.7f, Lifetime = 1.2f, StartSize = 0.3f, EndSize = 1.7f,
+                Gravity = new Vector3(0, 0.45f, 0), FadeIn = 0.08f, Emitting = false, MaxParticles = 48,
             }));
         }
         var squeal = root.CreateChild("TyreSqueal").AddComponent(new AudioSource { Loop = true });

@@ -45,13 +45,8 @@ public static class DrivingHud
         Label(note, "TestDriveText", "TEST DRIVE: NO WEAR KEPT", 14, Center, Vector2.Zero, new Vector2(240, 22), bold: true, color: UiTheme.Cyan);
         note.SetActive(false);
 
-        // Against the lap: big and central, over the road ahead.
-        var wrongWay = Panel(canvas, WrongWaySign, Center, new Vector2(0, -150), new Vector2(360, 70)).GameObject;
-        Label(wrongWay, "WrongWayText", "WRONG WAY", 44, Center, Vector2.Zero, new Vector2(340, 60), bold: true, color: UiTheme.Gold);
-        wrongWay.SetActive(false);
-
-        // What wear costs the car, above the speed; shown only once the engine has lost power.
-        var damage = Panel(canvas, DamageNote, BottomRight, new Vector2(-24, -166), new Vector2(340, 32)).GameObject;
+        // What wear costs the car, above the dashboard and the test-drive note; shown only once the engine has lost power.
+        var damage = Panel(canvas, DamageNote, BottomRight, new Vector2(-24, -218), new Vector2(340, 32)).GameObject;
         var damageText = Label(damage, "DamageText", "", 14, Center, Vector2.Zero, new Vector2(330, 22), bold: true, color: UiTheme.Gold);
         canvas.AddComponent(new DamageReadout { Panel = damage, Text = damageText });
 
@@ -72,6 +67,12 @@ public static class DrivingHud
         for (int i = 0; i < lines.Length; i++)
             Label(card, "ControlsLine" + i, lines[i], 15, Top, new Vector2(0, 32 + i * 22), new Vector2(580, 20), color: UiTheme.Text);
         canvas.AddComponent(new ControlsHint { Panel = card });
+
+        // Against the lap: big, at the top between the lap board and the map, clear of the run's
+        // messages under the slide score and of the road ahead; over the first drive's controls card.
+        var wrongWay = Panel(canvas, WrongWaySign, Top, new Vector2(0, 22), new Vector2(360, 70)).GameObject;
+        Label(wrongWay, "WrongWayText", "WRONG WAY", 44, Center, Vector2.Zero, new Vector2(340, 60), bold: true, color: UiTheme.Gold);
+        wrongWay.SetActive(false);
 
         var pedals = Group(canvas, "TouchControls");
         var left = Button(pedals, "SteerLeft", "<", BottomLeft, new Vector2(36, -150), new Vector2(110, 110), fontSize: 44);

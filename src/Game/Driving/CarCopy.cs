@@ -8,7 +8,8 @@ namespace NeonGarage.Game.Driving;
 public static class CarCopy
 {
     /// <param name="material">One material for every part (the ghost's look); null keeps each part's own.</param>
-    public static GameObject Build(Scene scene, GameObject car, string name, Material? material)
+    /// <param name="smallest">Parts smaller than this (metres across) are left out: a ghost needs no badges or bolts.</param>
+    public static GameObject Build(Scene scene, GameObject car, string name, Material? material, float smallest = 0f)
     {
         var root = scene.Create(name);
         Matrix4x4.Invert(car.Transform.LocalToWorld, out var toCar);
@@ -17,6 +18,7 @@ public static class CarCopy
         foreach (var r in renderers)
         {
             if (r.Mesh is null || !r.Visible || !r.GameObject.ActiveInHierarchy) continue;
+            if (smallest > 0f && r.Mesh.Bounds.Size.Length() * MathF.Max(r.Transform.LossyScale.X, r.Transform.LossyScale.Z) < smallest) continue;
             var part = root.CreateChild(name + "Part");
             if (Matrix4x4.Decompose(r.Transform.LocalToWorld * toCar, out var scale, out var rotation, out var position))
             {

@@ -49,6 +49,6 @@ public sealed class GhostDriver : GameBehaviour
     private GameObject? BuildVisual()
     {
         var car = GameObject.Scene?.FindWithTag("Player");
-        return car is null ? null : CarCopy.Build(GameObject.Scene!, car, "GhostCar", Look);
+        return car is null ? null : CarCopy.Build(GameObject.Scene!, car, "GhostCar", Look, smallest: 0.5f);
     }
 }

@@ -22,9 +22,9 @@ public sealed class TyreEffects : GameBehaviour
     /// <summary>Catalogue index of the car, for its stored tyre-smoke colour.</summary>
     public int CarIndex;
     /// <summary>Particles alive per wheel at the best quality.</summary>
-    public int ParticleBudget = 90;
+    public int ParticleBudget = 48;
     /// <summary>Smoke puffs a second from a wheel at full slip.</summary>
-    public float SmokeRate = 70f;
+    public float SmokeRate = 45f;
     /// <summary>Slip above which a wheel smokes and marks the road.</summary>
     public float SmokeFrom = 0.2f;
 

@@ -96,9 +96,8 @@ public static class TrackSceneBuilder
             TrackIndex = Math.Max(0, TrackCatalogue.All.ToList().FindIndex(t => t.SceneName == design.SceneName)),
             CheckpointCount = checkpoints,
         });
-        // The best lap's ghost: cyan glass, so it never passes for a car on the road.
-        var look = new Material("GhostCar", ShaderKind.Glass) { Color = new Color(0.25f, 0.85f, 1f, 0.32f) };
-        look.SetColor(MaterialProperties.EmissionColor, new Color(0.05f, 0.25f, 0.35f));
+        // The best lap's ghost: a cyan glow (additive, unlit: cheap to draw), so it never passes for a car on the road.
+        var look = new Material("GhostCar", ShaderKind.Additive) { Color = new Color(0.06f, 0.32f, 0.45f) };
         var ghost = writer.GameObject.AddComponent(new GhostDriver { Look = look });
         writer.GameObject.AddComponent(new GhostRecorder { Writer = writer, Driver = ghost });
         var spline = design.Spline;
