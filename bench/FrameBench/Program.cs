@@ -93,13 +93,8 @@ List<BenchCase> Cases()
     foreach (var name in game.Scenes.Names)
         if (name != GameContent.MainMenuScene && name != GameContent.GarageScene) list.Add(new(name.ToLowerInvariant(), name));
     // The run's effects on the city loop: smoke from all four wheels, the ring of tyre marks full and
-    // the ghost ahead, against none of them.
-    var city = TrackAutopilot.For("NeonCity");
-    if (city is not null)
-    {
-        list.Add(new("neoncity.effects-off", "NeonCity", Tyres: TyreShow.Off));
-        list.Add(new("neoncity.effects-full", "NeonCity", Tyres: TyreShow.Full));
-    }
+    // the ghost ahead, against none of them, in alternate blocks of the same drive.
+    if (TrackAutopilot.For("NeonCity") is not null) list.Add(new("neoncity.effects", "NeonCity", Tyres: TyreShow.Compare));
     return list;
 }
 
@@ -119,10 +114,14 @@ void Measure(BenchCase c)
     }
     var design = TrackAutopilot.For(c.Scene);
     var pilot = design is null ? null : new TrackAutopilot(game, design);
-    if (design is not null && c.Tyres != TyreShow.AsDriven) RunEffects.Set(game, design, c.Tyres == TyreShow.Full);
     Action? drive = pilot is null ? null : () => pilot.Drive();
     // Warm up: uploads, font atlases, JIT, the camera settling on a page and the stat bars easing onto their figures.
     FrameSampler.Run(game, 180, null, drive);
+    if (design is not null && c.Tyres == TyreShow.Compare)
+    {
+        CompareEffects(c, design, drive);
+        return;
+    }
 
     if (allocTypes) ListAllocatedTypes(c.Label, drive);
     int scaleChanges = platform.SceneScaleChanges;
@@ -149,6 +148,31 @@ void Measure(BenchCase c)
         + $"ratio {X(scene.Median / floor.Median)}x floor, {X(scene.Median / pipe.Median)}x pipeline (pipeline {X(pipe.Median / floor.Median)}x floor) | "
         + $"cpu {Ms(scene.CpuMedian)} ms/frame, alloc {scene.BytesMedian:0} B/frame median ({scene.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}, passes {platform.LastStats.Passes} | interface drawn again in {scene.UiRedrawn} of {scene.Count} frames | 3D scale {platform.SceneScale:0.00} at the end, {platform.SceneScaleChanges - scaleChanges} changes");
     Console.WriteLine($"load.{c.Label}: build {buildMs:0} ms, first frame {firstMs:0} ms");
+}
+
+// The effects' cost: blocks with every effect at full and blocks with none alternate on one drive, so
+// both see the same load; each block settles for as long as it is measured (smoke fading, marks
+// filling) before its frames count.
+void CompareEffects(BenchCase c, NeonGarage.Content.Tracks.TrackDesign design, Action? drive)
+{
+    const int Settle = 30, Measured = 30;
+    var off = new FrameSamples();
+    var on = new FrameSamples();
+    for (int done = 0; done < frames; done += Measured)
+    {
+        RunEffects.Set(game, design, full: false);
+        FrameSampler.Run(game, Settle, null, drive);
+        FrameSampler.Run(game, Measured, off, drive);
+        RunEffects.Set(game, design, full: true);
+        FrameSampler.Run(game, Settle, null, drive);
+        FrameSampler.Run(game, Measured, on, drive);
+    }
+    if (shots is not null) platform.SaveScreenshot(Path.Combine(shots, c.Label + ".png"));
+    string Ms(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
+    double share = (on.Median - off.Median) / on.Median;
+    Console.WriteLine($"frame.{c.Label}: effects off median {Ms(off.Median)} ms (p95 {Ms(off.P95)}), all at full median {Ms(on.Median)} ms (p95 {Ms(on.P95)}) | "
+        + $"effects {share * 100:0.0} % of the driving frame | cpu {Ms(off.CpuMedian)} -> {Ms(on.CpuMedian)} ms/frame | "
+        + $"alloc {off.BytesMedian:0} -> {on.BytesMedian:0} B/frame median ({off.BytesMean:0} -> {on.BytesMean:0} mean) | draws {platform.LastStats.MeshDraws}, triangles {platform.LastStats.Triangles}");
 }
 
 // What a case allocates per frame, by type: the runtime samples an allocation about every 100 KB, so

@@ -31,7 +31,11 @@ internal static class RunEffects
         var ghost = scene.FindComponent<GhostDriver>();
         if (ghost is null) return;
         ghost.Enabled = full;
-        if (!full) return;
+        if (!full)
+        {
+            scene.Find("GhostCar")?.SetActive(false); // a stopped driver leaves its car where it was
+            return;
+        }
         var car = scene.FindComponent<SmartCarController>();
         var spline = design.Spline;
         float from = car is null ? 0f : spline.Frames[spline.Nearest(car.Transform.Position)].Distance + GhostLead;
