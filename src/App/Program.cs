@@ -93,7 +93,7 @@ if (newProfile && script is null && options.Quality is null) FirstRunQuality.Sta
 GameContent.StartMusic(host, Path.Combine(folders.Cache, "Music"));
 OnlineSetup.Register(host);
 host.Services.Set(new SaveFolder(dataFolder, OnlineSetup.Opener()));
-OldCaches.RemoveFrom(dataFolder, folders.Cache, log);
+_ = LeftoverCaches.RemoveFrom(dataFolder, folders.Cache, log);
 
 PlaytestRunner? runner = null;
 if (script is not null)
