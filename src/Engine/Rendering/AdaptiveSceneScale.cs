@@ -32,11 +32,16 @@ public sealed class AdaptiveSceneScale
         ceiling = Math.Clamp(ceiling, 0.25f, 1f);
         if (ceiling <= Floor || targetFps <= 0) return Scale = ceiling;
         if (Scale > ceiling || _work < 0) Set(Math.Min(Scale, ceiling));
+        float budget = 1f / targetFps;
+        // One long frame (a scene's build step, a stall elsewhere) counts as no more than half again the
+        // budget, so it cannot throw the picture away; frames that stay long still bring the scale down.
         if (float.IsFinite(workSeconds) && workSeconds >= 0)
-            _work = _work < 0 ? workSeconds : _work + (workSeconds - _work) * 0.1f;
+        {
+            float sample = MathF.Min(workSeconds, budget * 1.5f);
+            _work = _work < 0 ? sample : _work + (sample - _work) * 0.1f;
+        }
         if (++_sinceChange < FramesBetweenChanges) return Scale;
 
-        float budget = 1f / targetFps;
         if (_work > budget * DropAbove && Scale > Floor)
         {
             // Aim under the budget, at most three steps at once so one stall does not throw the picture away.

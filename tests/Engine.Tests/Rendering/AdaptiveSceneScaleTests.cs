@@ -49,6 +49,16 @@ public sealed class AdaptiveSceneScaleTests
         Assert.Equal(5, adaptive.Changes - before); // 0.5 to 0.75 in single steps
     }
 
+    [Fact]
+    public void ALoneLongFrameLeavesTheScaleAlone()
+    {
+        var adaptive = new AdaptiveSceneScale();
+        Run(adaptive, 200, 10f);
+        adaptive.Next(0.4f, 60, 0.75f); // a scene's build step
+        Run(adaptive, 200, 10f);
+        Assert.Equal((0.75f, 0), (adaptive.Scale, adaptive.Changes));
+    }
+
     [Theory]
     [InlineData(0.5f)] // the fastest level is at the floor already
     [InlineData(0.3f)] // a scale asked below the floor is kept
