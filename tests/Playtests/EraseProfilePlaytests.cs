@@ -15,6 +15,7 @@ public sealed class EraseProfilePlaytests(ITestOutputHelper output)
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "playtests need a display");
         var data = Directory.CreateTempSubdirectory("neon-garage-erase-test-").FullName;
+        PlaytestProfile.Prepare(data, defaultQuality: true); // the songs and pictures; the options are this test's own
         using (var store = SqliteKeyValueStore.Open(data, new ConsoleLog(echo: false)))
         {
             store.SetInt(SaveKeys.Money, 900);
