@@ -34,6 +34,11 @@ for dll in Engine.dll Game.dll; do
   dotnet tool run sharpfuzz "$bin/$dll" >/dev/null
 done
 
+# The targets' files go in one scratch folder, in memory where there is a RAM disk, gone when this ends.
+FUZZ_SCRATCH=$(mktemp -d /dev/shm/neon-fuzz.XXXXXX 2>/dev/null || mktemp -d)
+export FUZZ_SCRATCH
+trap 'rm -rf "$FUZZ_SCRATCH"' EXIT
+
 export AFL_SKIP_BIN_CHECK=1 AFL_NO_AFFINITY=1 AFL_SKIP_CPUFREQ=1 AFL_NO_UI=1 AFL_AUTORESUME=1 AFL_QUIET=1
 export AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_FORKSRV_INIT_TMOUT=60000
 export DOTNET_GCHeapHardLimit=$(printf '0x%x' $(( ${FUZZ_MEMORY_MB:-1024} * 1024 * 1024 )))

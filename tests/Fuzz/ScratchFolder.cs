@@ -1,11 +1,15 @@
 namespace NeonGarage.Fuzz;
 
-/// <summary>A private folder for the files a target writes; in memory where the system has a RAM disk, so a run costs no disk writes.</summary>
+/// <summary>
+/// A private folder for the files a target writes: under FUZZ_SCRATCH when set (the fuzz script's, removed when it
+/// ends, since the fuzzer kills its targets), else in memory where the system has a RAM disk, so a run costs no disk writes.
+/// </summary>
 public sealed class ScratchFolder : IDisposable
 {
     public ScratchFolder(string name)
     {
-        string root = Directory.Exists("/dev/shm") ? "/dev/shm" : System.IO.Path.GetTempPath();
+        string root = Environment.GetEnvironmentVariable("FUZZ_SCRATCH") is { Length: > 0 } given ? given
+            : Directory.Exists("/dev/shm") ? "/dev/shm" : System.IO.Path.GetTempPath();
         Path = System.IO.Path.Combine(root, $"neon-fuzz-{name}-{Environment.ProcessId}");
         Directory.CreateDirectory(Path);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
