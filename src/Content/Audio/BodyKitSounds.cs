@@ -5,17 +5,12 @@ namespace NeonGarage.Content.Audio;
 /// <summary>The body-kit shop's clips: workshop sounds for fitting, a till for buying, a buzz for too little money.</summary>
 public static class BodyKitSounds
 {
-    private static readonly Lazy<AudioClip> LazyButton = new(MakeButton);
-    private static readonly Lazy<AudioClip> LazyBuy = new(MakeBuy);
-    private static readonly Lazy<AudioClip> LazyNotMoney = new(MakeNotMoney);
-    private static readonly Lazy<IReadOnlyList<AudioClip>> LazyFit = new(() => new[] { MakeImpactWrench(), MakeRatchet(), MakeClunk(), MakeRivets() });
+    private static readonly ShopSounds Clips = new("BodyKitSounds", MakeButton, MakeBuy, MakeNotMoney, () => new[] { MakeImpactWrench(), MakeRatchet(), MakeClunk(), MakeRivets() });
 
-    public static AudioClip Button(RunContent run) => run.Get(ButtonKey);
-    public static AudioClip Buy(RunContent run) => run.Get(BuyKey);
-    public static AudioClip NotMoney(RunContent run) => run.Get(NotMoneyKey);
-
-    /// <summary>Fitting sounds, played in turn so repeated fitting does not sound canned.</summary>
-    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Get(FitKey);
+    public static AudioClip Button(RunContent run) => Clips.Button(run);
+    public static AudioClip Buy(RunContent run) => Clips.Buy(run);
+    public static AudioClip NotMoney(RunContent run) => Clips.NotMoney(run);
+    public static IReadOnlyList<AudioClip> Fit(RunContent run) => Clips.Fit(run);
 
     private static AudioClip MakeButton()
     {
@@ -89,10 +84,4 @@ public static class BodyKitSounds
         }
         return Synth.ToClip("FitRivets", s);
     }
-
-    // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<AudioClip> ButtonKey = AssetKeys.Synthesised("BodyKitSounds.Button", LazyButton);
-    private static readonly AssetKey<AudioClip> BuyKey = AssetKeys.Synthesised("BodyKitSounds.Buy", LazyBuy);
-    private static readonly AssetKey<AudioClip> NotMoneyKey = AssetKeys.Synthesised("BodyKitSounds.NotMoney", LazyNotMoney);
-    private static readonly AssetKey<IReadOnlyList<AudioClip>> FitKey = AssetKeys.Synthesised("BodyKitSounds.Fit", LazyFit);
 }

@@ -5,17 +5,12 @@ namespace NeonGarage.Content.Audio;
 /// <summary>The performance and stance pages' clips: a tick for arrows, a till, a buzz, and fitting sounds from the dyno bay.</summary>
 public static class PerformanceSounds
 {
-    private static readonly Lazy<AudioClip> LazyButton = new(MakeButton);
-    private static readonly Lazy<AudioClip> LazyBuy = new(MakeBuy);
-    private static readonly Lazy<AudioClip> LazyNotMoney = new(MakeNotMoney);
-    private static readonly Lazy<IReadOnlyList<AudioClip>> LazyFit = new(() => new[] { MakeRev(), MakeSpool(), MakeTorqueWrench() });
+    private static readonly ShopSounds Clips = new("PerformanceSounds", MakeButton, MakeBuy, MakeNotMoney, () => new[] { MakeRev(), MakeSpool(), MakeTorqueWrench() });
 
-    public static AudioClip Button(RunContent run) => run.Get(ButtonKey);
-    public static AudioClip Buy(RunContent run) => run.Get(BuyKey);
-    public static AudioClip NotMoney(RunContent run) => run.Get(NotMoneyKey);
-
-    /// <summary>Fitting sounds, played in turn.</summary>
-    public static IReadOnlyList<AudioClip> Fit(RunContent run) => run.Get(FitKey);
+    public static AudioClip Button(RunContent run) => Clips.Button(run);
+    public static AudioClip Buy(RunContent run) => Clips.Buy(run);
+    public static AudioClip NotMoney(RunContent run) => Clips.NotMoney(run);
+    public static IReadOnlyList<AudioClip> Fit(RunContent run) => Clips.Fit(run);
 
     private static AudioClip MakeButton()
     {
@@ -71,10 +66,4 @@ public static class PerformanceSounds
         var snap = Synth.Decay(Synth.Mix(Synth.Noise(0.05f, 0.6f, 0.2f, seed: 57), Synth.Tone(0.3f, 1320, 1310, 0, 0.16f)), 0.05f);
         return Synth.ToClip("FitTorqueWrench", Synth.Mix(s, snap, 0.42f));
     }
-
-    // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<AudioClip> ButtonKey = AssetKeys.Synthesised("PerformanceSounds.Button", LazyButton);
-    private static readonly AssetKey<AudioClip> BuyKey = AssetKeys.Synthesised("PerformanceSounds.Buy", LazyBuy);
-    private static readonly AssetKey<AudioClip> NotMoneyKey = AssetKeys.Synthesised("PerformanceSounds.NotMoney", LazyNotMoney);
-    private static readonly AssetKey<IReadOnlyList<AudioClip>> FitKey = AssetKeys.Synthesised("PerformanceSounds.Fit", LazyFit);
 }
