@@ -7,6 +7,8 @@ namespace NeonGarage.Game.Shell;
 /// Today's date and the time in the device's culture: short date, short time, and the full form (long
 /// date followed by short time) shown in <see cref="Stamp"/>. Worked out every frame; a text is only
 /// made anew when it reads differently, so a frame whose minute has not turned makes no garbage.
+/// The no-break and narrow spaces some cultures put in a time ("4:21 PM") are written as plain
+/// spaces: the interface font draws those.
 /// </summary>
 public sealed class DateHour : GameBehaviour
 {
@@ -50,6 +52,7 @@ public sealed class DateHour : GameBehaviour
                 written += 1 + more;
             }
             var fresh = buffer[..written];
+            Plain(fresh);
             if (!fresh.SequenceEqual(_text)) _text = new string(fresh);
             return _text;
         }
@@ -58,8 +61,17 @@ public sealed class DateHour : GameBehaviour
         private string Slow(DateTime value, string format, string? then, CultureInfo culture)
         {
             var text = value.ToString(format, culture) + (then is null ? "" : " " + value.ToString(then, culture));
+            Span<char> plain = text.ToCharArray();
+            Plain(plain);
+            text = new string(plain);
             if (text != _text) _text = text;
             return _text;
+        }
+
+        private static void Plain(Span<char> text)
+        {
+            for (int i = 0; i < text.Length; i++)
+                if (text[i] != ' ' && char.IsWhiteSpace(text[i])) text[i] = ' ';
         }
     }
 }

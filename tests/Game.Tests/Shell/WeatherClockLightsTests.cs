@@ -149,10 +149,12 @@ public sealed class WeatherClockLightsTests
             clock = go.AddComponent(new DateHour { Stamp = go.AddComponent(new Label()), Now = () => now });
         });
         host.Frames(1);
-        Assert.Equal(now.ToString(culture.DateTimeFormat.LongDatePattern, culture) + " " + now.ToString(culture.DateTimeFormat.ShortTimePattern, culture), clock!.Complete);
-        Assert.Equal(now.Date.ToString("d", culture), clock.Date);
-        Assert.Equal(now.ToString("t", culture), clock.Hour);
+        Assert.Equal(Plain(now.ToString(culture.DateTimeFormat.LongDatePattern, culture) + " " + now.ToString(culture.DateTimeFormat.ShortTimePattern, culture)), clock!.Complete);
+        Assert.Equal(Plain(now.Date.ToString("d", culture)), clock.Date);
+        Assert.Equal(Plain(now.ToString("t", culture)), clock.Hour);
         Assert.Equal(clock.Complete, clock.Stamp!.Text);
+        // The font has no glyph for the narrow or no-break space a culture may put before "PM".
+        Assert.DoesNotContain(clock.Complete, c => c != ' ' && char.IsWhiteSpace(c));
 
         // The same minute keeps the same text; the next one reads anew.
         var shown = clock.Complete;
@@ -161,8 +163,10 @@ public sealed class WeatherClockLightsTests
         Assert.Same(shown, clock.Complete);
         now = now.AddMinutes(1);
         host.Frames(1);
-        Assert.Equal(now.ToString("f", culture), clock.Stamp.Text);
+        Assert.Equal(Plain(now.ToString("f", culture)), clock.Stamp.Text);
     }
+
+    private static string Plain(string text) => string.Concat(text.Select(c => char.IsWhiteSpace(c) ? ' ' : c));
 
     private static (GameHost Host, ChangeEnvironment Choice, List<GameObject> Rooms, List<ReflectionMap> Maps) Showroom(int rooms = 3, int maps = 3)
     {
