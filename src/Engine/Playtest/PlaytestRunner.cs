@@ -25,7 +25,13 @@ public sealed class PlaytestRunner
         _run = Run().GetEnumerator();
         // A script's window is where the script says (a private display may never give it the focus).
         host.Input.Script.SetWindowAway(false);
+        // Each scene draws the same numbers in every run (the rain on a track, above all): how many frames a
+        // load took before it must not change what the next scene does.
+        host.Random = new Random(HeadlessHost.DefaultSeed);
+        host.Scenes.SceneChanged += ReseedForScene;
     }
+
+    private void ReseedForScene(Core.Scene scene) => _host.Random = new Random(HeadlessHost.DefaultSeed);
 
     public bool Finished { get; private set; }
     public string? Failure { get; private set; }
