@@ -6,9 +6,14 @@ namespace NeonGarage.Content.Cars;
 /// <summary>Lofts a body from its <see cref="BodyProfile"/>: lower body with cut arches and rounded ends, then the cabin.</summary>
 internal static class BodyShellBuilder
 {
-    private const int RingPoints = 26;
+    // Points round the lower body's section: enough that the shoulders and the sills read as curves, not facets.
+    private const int RingPoints = 34;
+    // Stations along the body between the marks (ends, arches, cabin), in metres; the cabin's are closer for the roof line.
+    private const float LowerStep = 0.11f, CabinStep = 0.065f;
+    // Points round each wheel arch's half circle.
+    private const int ArchPoints = 14;
     private static readonly float[] SideSteps = { 0f, 0.12f, 0.4f, 0.7f, 0.9f, 1f };
-    private static readonly float[] RoofSteps = { 0.07f, 0.2f, 0.35f, 0.5f, 0.65f, 0.8f, 0.93f };
+    private static readonly float[] RoofSteps = { 0.04f, 0.1f, 0.18f, 0.27f, 0.38f, 0.5f, 0.62f, 0.73f, 0.82f, 0.9f, 0.96f };
 
     public static BodyShell Build(BodyProfile profile, LiveryMeshBuilder livery)
     {
@@ -101,13 +106,13 @@ internal static class BodyShellBuilder
             must.Add(axle + R + 0.004f);
             must.Add(axle - R + 0.004f);
             must.Add(axle + R - 0.004f);
-            for (int k = 1; k < 10; k++)
-                must.Add(axle + R * 0.985f * MathF.Sin(-MathF.PI / 2 + MathF.PI * k / 10));
+            for (int k = 1; k < ArchPoints; k++)
+                must.Add(axle + R * 0.985f * MathF.Sin(-MathF.PI / 2 + MathF.PI * k / ArchPoints));
         }
         AddCabinMarks(p, must);
         var all = new List<float>(must);
-        for (float z = p.RearZ; z <= p.FrontZ; z += 0.15f)
-            if (must.All(m => MathF.Abs(m - z) > 0.04f)) all.Add(z);
+        for (float z = p.RearZ; z <= p.FrontZ; z += LowerStep)
+            if (must.All(m => MathF.Abs(m - z) > 0.035f)) all.Add(z);
         return Clean(all, p.RearZ, p.FrontZ);
     }
 
@@ -136,8 +141,8 @@ internal static class BodyShellBuilder
     {
         var must = new List<float> { p.CabinRearZ, p.CabinFrontZ, p.RoofRearZ, p.RoofFrontZ, p.SideGlassRearZ };
         var all = new List<float>(must);
-        for (float z = p.CabinRearZ; z <= p.CabinFrontZ; z += 0.09f)
-            if (must.All(m => MathF.Abs(m - z) > 0.03f)) all.Add(z);
+        for (float z = p.CabinRearZ; z <= p.CabinFrontZ; z += CabinStep)
+            if (must.All(m => MathF.Abs(m - z) > 0.025f)) all.Add(z);
         var zs = Clean(all, p.CabinRearZ, p.CabinFrontZ);
 
         int cols = SideSteps.Length * 2 + RoofSteps.Length;

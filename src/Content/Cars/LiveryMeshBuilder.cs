@@ -41,9 +41,13 @@ internal sealed class LiveryMeshBuilder
     public static BodyUvZone ZoneFacing(Vector3 faceNormal, Vector3 centroid) =>
         faceNormal.Y > 0.6f ? BodyUvZone.Top : centroid.X < 0 ? BodyUvZone.RightSide : BodyUvZone.LeftSide;
 
+    /// <summary>Faces meeting at more than this angle keep a hard edge between them; gentler ones shade as one smooth surface.</summary>
+    public const float CreaseDegrees = 38f;
+
     public Mesh Build(string name)
     {
         var bounds = BoundingBox.Of(_corners.Select(c => c.P).ToList());
+        var normals = CreaseNormals();
         var b = new MeshBuilder();
         var map = new Dictionary<(Vector3, Vector3, BodyUvZone), int>();
         Span<int> v = stackalloc int[3];
@@ -52,7 +56,8 @@ internal sealed class LiveryMeshBuilder
             var zone = _zones[t];
             for (int k = 0; k < 3; k++)
             {
-                var (p, n) = _corners[t * 3 + k];
+                var p = _corners[t * 3 + k].P;
+                var n = normals[t * 3 + k];
                 var key = (p, n, zone);
                 if (!map.TryGetValue(key, out int i))
                 {
@@ -64,6 +69,47 @@ internal sealed class LiveryMeshBuilder
             b.AddTriangle(v[0], v[1], v[2]);
         }
         return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// Each corner's normal from the faces round its point that lie within <see cref="CreaseDegrees"/> of its own
+    /// face (area-weighted): curved panels shade smoothly across every piece of the loft, while the rim of an arch,
+    /// a crease line or the end of a bumper stays sharp. A corner with no usable face keeps the normal it came with.
+    /// </summary>
+    private Vector3[] CreaseNormals()
+    {
+        int count = _corners.Count;
+        var faces = new Vector3[_zones.Count];
+        var byPoint = new Dictionary<Vector3, List<int>>();
+        for (int t = 0; t < faces.Length; t++)
+        {
+            var (a, b, c) = (_corners[t * 3].P, _corners[t * 3 + 1].P, _corners[t * 3 + 2].P);
+            faces[t] = Vector3.Cross(b - a, c - a); // its length is twice the area: bigger faces weigh more
+            for (int k = 0; k < 3; k++)
+            {
+                var p = _corners[t * 3 + k].P;
+                if (!byPoint.TryGetValue(p, out var list)) byPoint[p] = list = new List<int>(6);
+                list.Add(t);
+            }
+        }
+        float cosCrease = MathF.Cos(CreaseDegrees * MathF.PI / 180f);
+        var result = new Vector3[count];
+        for (int i = 0; i < count; i++)
+        {
+            int t = i / 3;
+            var own = faces[t];
+            if (own.LengthSquared() < 1e-14f) { result[i] = _corners[i].N; continue; }
+            var ownUnit = Vector3.Normalize(own);
+            var sum = Vector3.Zero;
+            foreach (int other in byPoint[_corners[i].P])
+            {
+                var f = faces[other];
+                if (f.LengthSquared() < 1e-14f) continue;
+                if (Vector3.Dot(Vector3.Normalize(f), ownUnit) >= cosCrease) sum += f;
+            }
+            result[i] = sum.LengthSquared() > 1e-20f ? Vector3.Normalize(sum) : _corners[i].N;
+        }
+        return result;
     }
 
     /// <summary>Where a body point lands in its zone: the view from outside, upright and unmirrored.</summary>

@@ -59,6 +59,10 @@ vec3 envBrdf(vec3 f0, float rough, float nv)
     return f0 * ab.x + ab.y;
 }
 
+// A lamp's highlight on gloss paint peaks here: a sharp glint, not a pinpoint so bright that the bloom spreads it
+// into a coloured blob over the panel. Reflections of the surroundings are not held back.
+#define LAMP_PEAK 1.0
+
 #ifdef SCENERY
 // The GGX lobe of the full shader, with the view's half of the visibility term taken once per
 // pixel (vis) instead of per light.
@@ -72,7 +76,7 @@ vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a
     float fc = 1.0 - max(dot(h, v), 0.0);
     float fc2 = fc * fc;
     vec3 f = f0 + (1.0 - f0) * (fc2 * fc2 * fc);
-    float spec = a2 * vis / (dd * dd * (nl * (1.0 - k) + k));
+    float spec = min(a2 * vis / (dd * dd * (nl * (1.0 - k) + k)), LAMP_PEAK);
     return (diffuse * (1.0 - f) + f * spec) * radiance * nl;
 }
 #else
@@ -90,7 +94,7 @@ vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a
     float fc = 1.0 - max(dot(h, v), 0.0);
     float fc2 = fc * fc;
     vec3 f = f0 + (1.0 - f0) * (fc2 * fc2 * fc);
-    vec3 spec = d * g * f / (4.0 * nl * nv + 1e-4);
+    vec3 spec = min(d * g * f / (4.0 * nl * nv + 1e-4), vec3(LAMP_PEAK));
     return (diffuse * (1.0 - f) + spec * PI) * radiance * nl;
 }
 #endif

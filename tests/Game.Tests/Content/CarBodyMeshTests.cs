@@ -132,7 +132,26 @@ public sealed class CarBodyMeshTests
         Assert.InRange(b.Size.X, d.Width - 0.05f, d.Width + 0.6f); // mirrors stick out
         Assert.InRange(b.Max.Y, d.Height - 0.02f, d.Height + 0.03f);
         Assert.InRange(b.Min.Y, d.RideHeight - 0.01f, d.RideHeight + 0.1f);
-        Assert.True(BodyMesh(name).TriangleCount < 6000, $"{BodyMesh(name).TriangleCount} body triangles");
+        // Smooth curves cost triangles; the garage frame's benchmark holds the whole budget, this catches a runaway loft.
+        Assert.True(BodyMesh(name).TriangleCount < 8000, $"{BodyMesh(name).TriangleCount} body triangles");
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void CurvedPanelsShadeSmoothlyWhileTheNoseKeepsItsHardEdge(string name)
+    {
+        var mesh = BodyMesh(name);
+        var byPoint = new Dictionary<Vector3, List<Vector3>>();
+        for (int i = 0; i < mesh.Positions.Length; i++)
+        {
+            if (!byPoint.TryGetValue(mesh.Positions[i], out var list)) byPoint[mesh.Positions[i]] = list = new();
+            list.Add(mesh.Normals[i]);
+        }
+        // Where panels meet at a sharp angle (the cut of an arch, the cap of a bumper) a point keeps both normals.
+        Assert.Contains(byPoint.Values, ns => ns.Any(n => Vector3.Dot(n, ns[0]) < 0.5f));
+        // Away from creases a point has one normal, however many triangles and livery zones meet there.
+        int split = byPoint.Values.Count(ns => ns.Any(n => Vector3.Dot(n, ns[0]) < 0.9999f));
+        Assert.True(split < byPoint.Count / 4, $"{split} of {byPoint.Count} points shade as more than one surface");
     }
 
     [Theory]
