@@ -34,6 +34,14 @@ internal sealed class BodySampler
     public float RearZ(float y0, float y1, float halfWidth, float fallback) =>
         Reduce(p => p.Y >= y0 && p.Y <= y1 && MathF.Abs(p.X) <= halfWidth, p => p.Z, fallback, min: true);
 
+    /// <summary>Furthest forward point with y in [y0, y1] and |x| within <paramref name="band"/> of |<paramref name="x"/>|.</summary>
+    public float FrontZAt(float x, float band, float y0, float y1, float fallback) =>
+        Reduce(p => p.Y >= y0 && p.Y <= y1 && MathF.Abs(MathF.Abs(p.X) - MathF.Abs(x)) <= band, p => p.Z, fallback, min: false);
+
+    /// <summary>Lowest body point with z in [z0, z1] and |x| within <paramref name="band"/> of |<paramref name="x"/>|.</summary>
+    public float BottomYAt(float x, float band, float z0, float z1, float fallback) =>
+        Reduce(p => p.Z >= z0 && p.Z <= z1 && MathF.Abs(MathF.Abs(p.X) - MathF.Abs(x)) <= band, p => p.Y, fallback, min: true);
+
     private float Reduce(Func<Vector3, bool> inside, Func<Vector3, float> value, float fallback, bool min)
     {
         bool any = false;

@@ -82,7 +82,8 @@ public static class OptionsPage
     private static ControlsRemap BuildControls(GameObject page, OptionsPageKeys keys, AudioClip click, out GameObject controls)
     {
         controls = page.CreateChild("ControlsPage");
-        controls.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.5f), BlocksPointer = true });
+        // Nearly opaque: the options page under it must not show through the keys' glass panel.
+        controls.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.94f), BlocksPointer = true });
         var box = Panel(controls, "ControlsBox", Center, Vector2.Zero, new Vector2(1040, 640)).GameObject;
         Label(box, "ControlsTitle", "DRIVING KEYS", 36, TopLeft, new Vector2(LeftColumn, 26), new Vector2(500, 46), TextAlign.Left, bold: true);
         // Two columns of actions, each with its key and its pad button.
