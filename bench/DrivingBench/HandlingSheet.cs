@@ -242,7 +242,7 @@ internal static class HandlingSheet
 
         /// <summary>
         /// At 80 km/h, the handbrake with the wheel turned starts a slide; then an autopilot counter-steers,
-        /// works the throttle and dabs the handbrake to hold it: seconds it stays above 15°.
+        /// works the throttle and pulses the handbrake to hold it: seconds it stays above 15°.
         /// </summary>
         public float HandbrakeSlide()
         {
@@ -252,7 +252,7 @@ internal static class HandlingSheet
             for (int i = 0; i < 60 * 20 && Kmh < 80f; i++) { Car.gas = 1f; host.RunFrame(Dt); }
             for (int i = 0; i < 60 * 2; i++) { Car.gas = Math.Clamp((80f - Kmh) * 0.15f, -1f, 1f); host.RunFrame(Dt); }
 
-            float held = 0, calm = 0;
+            float held = 0, calm = 0, prevAbs = 0;
             bool started = false;
             for (int i = 0; i < 60 * 12; i++)
             {
@@ -276,15 +276,26 @@ internal static class HandlingSheet
                     bool frontDriven = Car.handling?.Layout != NeonGarage.Game.Driving.Handling.DriveLayout.Rear;
                     if (!frontDriven)
                     {
-                        Car.gas = abs > 40f ? 0.5f : 1f;
+                        // Ease off ahead of the swing, as a driver feels the tail going: a powerful car
+                        // keeps rotating after a late lift and scrubs its speed away sideways.
+                        float coming = abs + (abs - prevAbs) / Dt * 0.5f;
+                        Car.gas = Math.Clamp((50f - coming) / 20f, 0f, 1f);
                         SetHandbrake(abs < 12f && Kmh > 40f);
+                    }
+                    else if (rearDriven)
+                    {
+                        Car.gas = abs > 35f ? 0.3f : 0.6f;
+                        SetHandbrake(abs < 25f && Kmh > 30f);
                     }
                     else
                     {
-                        Car.gas = rearDriven ? (abs > 35f ? 0.3f : 0.6f) : 0.3f;
-                        SetHandbrake(abs < (rearDriven ? 25f : 35f) && Kmh > 30f);
+                        // Pulses, not a held lever: pulled only while the slide is closing, so the locked
+                        // rear wheels don't scrub the speed a front-driven car needs to keep sliding.
+                        Car.gas = 0.3f;
+                        SetHandbrake(abs < 35f && abs <= prevAbs + 0.05f && Kmh > 25f);
                     }
                 }
+                prevAbs = abs;
                 host.RunFrame(Dt);
                 if (abs >= 15f) { started = true; calm = 0; }
                 if (!started) continue;
