@@ -14,17 +14,23 @@ public sealed partial class AudioPlaytests(ITestOutputHelper output)
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "playtests need a display");
         using var recorder = new AlsaRecorder();
         var steps = new List<(string Step, TimeSpan At)>(); // when each step began, in order
+        var songsBegan = new Dictionary<string, TimeSpan>(); // when the first song of each list began
         var data = Path.Combine(Path.GetTempPath(), "neon-garage-playtest-audio-" + Guid.NewGuid().ToString("N")[..8]);
         Directory.CreateDirectory(data);
         try
         {
             PlaytestProfile.Prepare(data, defaultQuality: false);
+            // Only the music is listened to: the idle engine's loop beats too, and its tempo follows the revs.
+            using (var store = Game.Platform.SqliteKeyValueStore.Open(data, new Engine.ConsoleLog(echo: false)))
+                store.SetFloat(Game.Garage.SaveKeys.EffectsVolume, 0f);
             var (code, text) = GameProcess.Run(Script("garage-and-track-music.txt"), data, Path.Combine(data, "shots"),
                 new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = recorder.ConfigPath },
                 line =>
                 {
                     var step = StepLine().Match(line);
                     if (step.Success) lock (steps) steps.Add((step.Groups[1].Value, recorder.Clock.Elapsed));
+                    var song = SongLine().Match(line);
+                    if (song.Success) lock (songsBegan) songsBegan.TryAdd(song.Groups[1].Value, recorder.Clock.Elapsed);
                 });
             var heard = recorder.Finish();
             output.WriteLine(text);
@@ -37,11 +43,14 @@ public sealed partial class AudioPlaytests(ITestOutputHelper output)
             Assert.True(race is not null, $"the track never switched to driving music:\n{text}");
             Assert.NotEqual(tuning.Groups[2].Value, race!.Groups[2].Value);
 
-            // The garage: the four seconds before the track page opens; the songs are ready by then.
+            // Each song is heard over its first bars, from a second after it began: a song's later bars change feel,
+            // and how far into a song a scene's wait reaches depends on the machine's pace.
             TimeSpan Began(string step, int after = 0) => steps[steps.FindIndex(s => s.Step == step) + after].At;
-            double garageTo = heard.At(Began("click OpenTracksPage")), garageFrom = garageTo - 4;
-            // The track: from a second after it is running until the end.
-            double trackFrom = heard.At(Began("expect-scene NeonCity", after: 1)) + 1, trackTo = heard.At(Began("quit")) - 0.5;
+            double garageFrom = heard.At(songsBegan["Tuning"]) + 1;
+            double garageTo = Math.Min(garageFrom + 6, heard.At(Began("click OpenTracksPage")));
+            double trackFrom = heard.At(Max(songsBegan["Race"], Began("expect-scene NeonCity", after: 1))) + 1;
+            double trackTo = Math.Min(trackFrom + 6, heard.At(Began("quit")) - 0.5);
+            Assert.True(garageTo - garageFrom > 3, $"too little of the garage was recorded: {heard.Describe()}");
             Assert.True(trackTo - trackFrom > 2, $"too little of the track was recorded: {heard.Describe()}");
             Assert.True(heard.Audible(garageFrom, garageTo) > 0.9, $"the garage should hold music ({garageFrom:F1}-{garageTo:F1} s): {heard.Describe()}");
             Assert.True(heard.Audible(trackFrom, trackTo) > 0.9, $"the track should hold music ({trackFrom:F1}-{trackTo:F1} s): {heard.Describe()}");
@@ -58,6 +67,8 @@ public sealed partial class AudioPlaytests(ITestOutputHelper output)
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     private static double Bpm(string song) =>
         Content.Audio.Music.SongBook.Tuning.Concat(Content.Audio.Music.SongBook.Race).Single(p => p.Name == song.Trim()).Bpm;

@@ -38,7 +38,12 @@ public static class GameProcess
             onLine?.Invoke(e.Data);
             lock (output) output.AppendLine(e.Data);
         };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null && !e.Data.StartsWith("INFO:", StringComparison.Ordinal)) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null || e.Data.StartsWith("INFO:", StringComparison.Ordinal)) return;
+            onLine?.Invoke(e.Data); // the game's log lines come this way
+            lock (output) output.AppendLine(e.Data);
+        };
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
