@@ -90,7 +90,7 @@ public sealed class RunResultPanel : GameBehaviour
             DamageValue.Color = r.DamageTaken > 0f ? UiTheme.Danger : UiTheme.Text;
         }
         if (Problem is not null) Problem.Text = "";
-        if (BestSlideValue is not null) BestSlideValue.Text = (Writer?.Score.BestSlide ?? 0).ToString(c);
+        if (BestSlideValue is not null) BestSlideValue.Text = (Writer?.Score.BestSlideSoFar ?? 0).ToString(c);
         if (CrashesValue is not null) CrashesValue.Text = (Writer?.Crashes ?? 0).ToString(c);
         ShowLaps();
         ReplayButton?.GameObject.SetActive(Replay is { CanPlay: true });

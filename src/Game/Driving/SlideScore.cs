@@ -73,6 +73,9 @@ public sealed class SlideScore
         if (clean) Add(CleanLapBonus);
     }
 
+    /// <summary>The best slide with the one in progress counted, as it would stand if it ended now (a run left mid-slide pays it).</summary>
+    public int BestSlideSoFar => Math.Max(BestSlide, (int)MathF.Min(SlidePoints, int.MaxValue));
+
     /// <summary>The run's points with the slide in progress counted, as they would stand if it ended now.</summary>
     public int Total => Saturating(Score, (int)MathF.Min(SlidePoints, int.MaxValue));
 

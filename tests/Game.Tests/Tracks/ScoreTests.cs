@@ -32,6 +32,20 @@ public sealed class ScoreTests
         Assert.Equal(1, s.Multiplier);
     }
 
+    [Fact]
+    public void ASlideStillGoingWhenTheRunEndsCountsAsTheBestSlideAsItCountsInTheScore()
+    {
+        var s = new SlideScore();
+        Slide(s, 1f, 100f, 30f);
+        Slide(s, 1f, 0f, 0f); // about 300 banked
+        Slide(s, 2f, 100f, 30f); // about 750 in progress
+        Assert.Equal(s.Score + (int)s.SlidePoints, s.Total);
+        Assert.Equal((int)s.SlidePoints, s.BestSlideSoFar);
+        s.Crash(); // a crash throws the slide away, and it was never the best
+        Assert.Equal(s.BestSlide, s.BestSlideSoFar);
+        Assert.InRange(s.BestSlideSoFar, 295, 305);
+    }
+
     [Theory]
     [InlineData(24f, 30f)]  // too slow
     [InlineData(100f, 5f)]  // a line through a bend, not a slide
