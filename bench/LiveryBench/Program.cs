@@ -180,13 +180,8 @@ static byte[] Png16(int side)
         System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(c, body.Length);
         System.Text.Encoding.ASCII.GetBytes(type).CopyTo(c, 4);
         body.CopyTo(c, 8);
-        uint crc = 0xFFFFFFFF;
-        for (int i = 4; i < 8 + body.Length; i++)
-        {
-            crc ^= c[i];
-            for (int k = 0; k < 8; k++) crc = (crc & 1) != 0 ? (crc >> 1) ^ 0xEDB88320 : crc >> 1;
-        }
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(c.AsSpan(8 + body.Length), ~crc);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(c.AsSpan(8 + body.Length),
+            NeonGarage.Game.Platform.Png.Crc32.Of(c.AsSpan(4, 4 + body.Length)));
         return c;
     }
     var header = new byte[13];

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using NeonGarage.Game.Platform.Png;
 
 namespace NeonGarage.Fuzz;
 
@@ -99,7 +100,7 @@ public static class SeedPicture
         BinaryPrimitives.WriteInt32BigEndian(number, data.Length);
         file.Write(number);
         file.Write(typeAndData);
-        BinaryPrimitives.WriteUInt32BigEndian(number, ChunkSums.Crc(typeAndData));
+        BinaryPrimitives.WriteUInt32BigEndian(number, Crc32.Of(typeAndData));
         file.Write(number);
     }
 }

@@ -54,7 +54,7 @@ public static class GhostFile
             BinaryPrimitives.WriteInt16LittleEndian(s[(at + 16)..], Fraction(q.Z));
             BinaryPrimitives.WriteInt16LittleEndian(s[(at + 18)..], Fraction(q.W));
         }
-        BinaryPrimitives.WriteUInt32LittleEndian(s[at..], Crc(s[..at]));
+        BinaryPrimitives.WriteUInt32LittleEndian(s[at..], Crc32.Of(s[..at]));
         return bytes;
     }
 
@@ -72,7 +72,7 @@ public static class GhostFile
         int length = HeaderBytes + splits * 4 + (int)poses * PoseBytes + TrailerBytes;
         if (s.Length < length) return GhostReadResult.Refused("truncated");
         if (s.Length > length) return GhostReadResult.Refused("trailing bytes");
-        if (BinaryPrimitives.ReadUInt32LittleEndian(s[(length - TrailerBytes)..]) != Crc(s[..(length - TrailerBytes)]))
+        if (BinaryPrimitives.ReadUInt32LittleEndian(s[(length - TrailerBytes)..]) != Crc32.Of(s[..(length - TrailerBytes)]))
             return GhostReadResult.Refused("checksum does not match");
 
         int track = BinaryPrimitives.ReadInt32LittleEndian(s[8..]);
@@ -112,5 +112,4 @@ public static class GhostFile
 
     private static float Unit(ReadOnlySpan<byte> s) => BinaryPrimitives.ReadInt16LittleEndian(s) / (float)short.MaxValue;
 
-    private static uint Crc(ReadOnlySpan<byte> data) => Crc32.Update(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using NeonGarage.Engine;
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Platform.Png;
 
 namespace NeonGarage.Fuzz.Targets;
 
@@ -41,6 +42,6 @@ public sealed class GhostFileTarget : IFuzzTarget
         if (file.Length < 28) return;
         long length = 28 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(6)) * 4L + BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(24)) * 20L + 4;
         if (length > file.Length) return;
-        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan((int)length - 4), ChunkSums.Crc(file.AsSpan(0, (int)length - 4)));
+        BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan((int)length - 4), Crc32.Of(file.AsSpan(0, (int)length - 4)));
     }
 }

@@ -1,7 +1,7 @@
 namespace NeonGarage.Game.Platform.Png;
 
-/// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320).</summary>
-internal static class Crc32
+/// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320); the ghost files use it too.</summary>
+public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 
@@ -10,6 +10,9 @@ internal static class Crc32
         foreach (byte b in data) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return crc;
     }
+
+    /// <summary>The whole CRC of <paramref name="data"/>.</summary>
+    public static uint Of(ReadOnlySpan<byte> data) => Update(0xFFFFFFFFu, data) ^ 0xFFFFFFFFu;
 
     /// <summary>CRC of the chunk type followed by its data, as stored after the chunk.</summary>
     public static uint OfChunk(ReadOnlySpan<byte> type, ReadOnlySpan<byte> data) =>
