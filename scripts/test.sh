@@ -6,34 +6,13 @@ cd "$(dirname "$0")/.."
 
 dotnet build NeonGarage.slnx -c Debug -nologo -clp:ErrorsOnly || exit 1
 
-xvfb_pid=""
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -f "${alsa_conf:-}"; }
-trap cleanup EXIT
-
-if [ -z "${DISPLAY:-}" ]; then
-  if ! command -v Xvfb >/dev/null 2>&1; then
-    echo "The playtests need a display and none is set. Install Xvfb (Debian/Ubuntu: sudo apt-get install xvfb) or run on a desktop." >&2
-    exit 1
-  fi
-  for n in $(seq 90 130); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-    xvfb_pid=$!
-    export DISPLAY=":$n"
-    break
-  done
-  for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X${DISPLAY#:}" ] && break; sleep 0.1; done
-fi
-
-if ! grep -qs '[0-9]' /proc/asound/cards; then
-  alsa_conf=$(mktemp)
-  printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$alsa_conf"
-  export ALSA_CONFIG_PATH="$alsa_conf"
-fi
+. scripts/lib/display.sh
+trap display_cleanup EXIT
+display_start 90 130 || exit 1
 
 # The headless suites run beside the playtests; the playtests run several games at once (tests/Playtests/GameSlots.cs).
 logs=$(mktemp -d)
-trap 'cleanup; rm -rf "$logs"' EXIT
+trap 'display_cleanup; rm -rf "$logs"' EXIT
 headless=(tests/Engine.Tests tests/Engine.Raylib.Tests tests/Game.Tests)
 suites=()
 for i in "${!headless[@]}"; do

@@ -1,11 +1,12 @@
 # Sourced: gives the caller a display and a sound device. Without DISPLAY it starts a private Xvfb
 # (stopped by display_cleanup); without a sound card it points ALSA at a null device.
+# display_start [FIRST LAST]: the range of display numbers to try, so callers running at once never meet.
 _display_xvfb=""
 _display_alsa=""
 display_start() {
   if [ -z "${DISPLAY:-}" ]; then
-    command -v Xvfb >/dev/null 2>&1 || { echo "no display and no Xvfb (Debian/Ubuntu: sudo apt-get install xvfb)" >&2; return 1; }
-    for n in $(seq 140 180); do
+    command -v Xvfb >/dev/null 2>&1 || { echo "A display is needed and none is set. Install Xvfb (Debian/Ubuntu: sudo apt-get install xvfb) or run on a desktop." >&2; return 1; }
+    for n in $(seq "${1:-140}" "${2:-180}"); do
       [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
       Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
       _display_xvfb=$!

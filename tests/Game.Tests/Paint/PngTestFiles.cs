@@ -10,24 +10,12 @@ internal static class PngTestFiles
     public static byte[] Chunk(string type, ReadOnlySpan<byte> data)
     {
         var t = System.Text.Encoding.ASCII.GetBytes(type);
-        var crcInput = t.Concat(data.ToArray()).ToArray();
         var bytes = new byte[12 + data.Length];
         BinaryPrimitives.WriteInt32BigEndian(bytes, data.Length);
         t.CopyTo(bytes, 4);
         data.CopyTo(bytes.AsSpan(8));
-        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8 + data.Length), Crc(crcInput));
+        BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(8 + data.Length), Crc32.OfChunk(t, data));
         return bytes;
-    }
-
-    private static uint Crc(byte[] data)
-    {
-        uint c = 0xFFFFFFFF;
-        foreach (byte b in data)
-        {
-            c ^= b;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320 ^ (c >> 1) : c >> 1;
-        }
-        return ~c;
     }
 
     public static byte[] Header(int width, int height, byte depth = 8, byte colorType = 6, byte interlace = 0)
@@ -57,7 +45,7 @@ internal static class PngTestFiles
         {
             uint length = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(at));
             if (length > file.Length - at - 12) return;
-            var crc = Crc(file.AsSpan(at + 4, 4 + (int)length).ToArray());
+            var crc = Crc32.Of(file.AsSpan(at + 4, 4 + (int)length));
             BinaryPrimitives.WriteUInt32BigEndian(file.AsSpan(at + 8 + (int)length), crc);
             at += 12 + (int)length;
         }
