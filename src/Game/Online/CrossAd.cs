@@ -1,8 +1,9 @@
 using System.Collections;
+using NeonGarage.Engine;
 
 namespace NeonGarage.Game.Online;
 
-/// <summary>Fetches the plain-text feed into the run's feed text and writes it to the log.</summary>
+/// <summary>Fetches the plain-text feed into the run's feed text and writes it to the log, on one line.</summary>
 public sealed class CrossAd : OnlineBehaviour
 {
     public string feedText => Promotion.FeedText;
@@ -19,6 +20,6 @@ public sealed class CrossAd : OnlineBehaviour
         yield return Fetch(URL, OnlineSettings.MaxFeedBytes, r => result = r);
         if (result is null) yield break;
         Promotion.FeedText = result.Succeeded ? result.Text : result.Error!;
-        Host.Log.Info(Promotion.FeedText);
+        Host.Log.Info(LogText.OneLine(Promotion.FeedText));
     }
 }

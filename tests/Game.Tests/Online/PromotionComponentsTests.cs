@@ -82,14 +82,17 @@ public sealed class PromotionComponentsTests : IDisposable
     }
 
     [Fact]
-    public void TheTextFeedIsStoredWholeAndLogged()
+    public void TheTextFeedIsStoredWholeAndLoggedOnOneLine()
     {
-        _server.Answer(OnlineSettings.TextFeedPath, "first line\nsecond line\n", "text/plain");
+        // A feed that tries to forge a log line of its own.
+        const string body = "first line\n[error] forged\r\n\\n\u0007";
+        _server.Answer(OnlineSettings.TextFeedPath, body, "text/plain");
         using var online = new OnlineHost(_server.Address);
         online.Start(s => s.Create("Menu").AddComponent(new CrossAd()));
         online.RunUntil(() => online.Promotion.FeedText.Length > 0);
-        Assert.Equal("first line\nsecond line\n", online.Promotion.FeedText);
-        Assert.Contains(online.Log.Lines, l => l.Contains("first line\nsecond line"));
+        Assert.Equal(body, online.Promotion.FeedText);
+        var line = Assert.Single(online.Log.Lines);
+        Assert.Equal(@"[info] first line\n[error] forged\r\n\\n\u0007", line);
     }
 
     [Fact]
