@@ -35,7 +35,7 @@ catch (Exception e) when (e is ArgumentException or FormatException or IOExcepti
 if (options.DataFolder is not null) Environment.SetEnvironmentVariable(ProfileLocation.OverrideVariable, options.DataFolder);
 if (DisplayCheck.Missing() is { } noDisplay)
 {
-    Console.Error.WriteLine($"no display to open a window on: {noDisplay}");
+    Console.Error.WriteLine($"no window can open: {noDisplay}");
     return 1;
 }
 
@@ -68,7 +68,7 @@ RaylibPlatform platform;
 try { platform = new RaylibPlatform("Neon Garage", display) { AdaptiveScaleAllowed = script is null }; } // scripted runs repeat, pictures included
 catch (WindowUnavailableException e)
 {
-    Console.Error.WriteLine($"no display to open a window on: {e.Message}");
+    Console.Error.WriteLine($"no window can open: {e.Message}");
     return 1;
 }
 using var host = new GameHost(platform, log);

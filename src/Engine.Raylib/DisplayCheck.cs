@@ -33,19 +33,24 @@ public static class DisplayCheck
             {
                 IntPtr display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
                 if (display == IntPtr.Zero) return $"the X display \"{name}\" does not answer";
-                try { return HasGlx(display) ? null : $"the X display \"{name}\" offers no OpenGL (GLX)"; }
+                try { return GlRefusal(display, name); }
                 finally { ((delegate* unmanaged<IntPtr, int>)close)(display); }
             }
         }
         finally { NativeLibrary.Free(x11); }
     }
 
-    // Without GLX on the server no GL context can be made, and the window library would crash on it.
-    private static unsafe bool HasGlx(IntPtr display)
+    // Without GLX on the server, or without the context version the window library asks for, it would crash.
+    private static unsafe string? GlRefusal(IntPtr display, string name)
     {
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return true; // the window library names what is missing itself
-        if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query)) return true;
+        // libGL stays loaded: the window library loads it next, and unloading a GL driver is not safe.
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null; // the window library names what is missing itself
+        if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query)) return null;
         int error, eventBase;
-        return ((delegate* unmanaged<IntPtr, int*, int*, int>)query)(display, &error, &eventBase) != 0;
+        if (((delegate* unmanaged<IntPtr, int*, int*, int>)query)(display, &error, &eventBase) == 0)
+            return $"the X display \"{name}\" offers no OpenGL (GLX)";
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        try { return GlxContextProbe.Refusal(x11, gl, display); }
+        finally { NativeLibrary.Free(x11); }
     }
 }

@@ -35,8 +35,19 @@ public sealed partial class CommandLinePlaytests(ITestOutputHelper output) : IDi
         var (exit, stdout, stderr) = Run([], new() { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null, ["NEON_GARAGE_DATA"] = Path.Combine(_folder, "data") });
         Assert.Equal(1, exit);
         Assert.Single(stderr.Trim().Split('\n'));
-        Assert.StartsWith($"no display to open a window on: {why}", stderr.Trim());
+        Assert.StartsWith($"no window can open: {why}", stderr.Trim());
         Assert.Equal("", stdout.Trim());
+    }
+
+    [Fact]
+    public void A_driver_without_OpenGL_3_3_is_named_instead_of_crashing_the_window_library()
+    {
+        RequireDisplay();
+        // Mesa's override makes the driver refuse the 3.3 core context the window asks for.
+        var (exit, stdout, stderr) = Run(["--windowed"], new() { ["MESA_GL_VERSION_OVERRIDE"] = "2.1", ["NEON_GARAGE_DATA"] = Path.Combine(_folder, "old-gl") });
+        output.WriteLine(stdout + stderr);
+        Assert.Equal(1, exit);
+        Assert.Equal("no window can open: the graphics driver refused an OpenGL 3.3 context (the game needs OpenGL 3.3)", stderr.Trim());
     }
 
     [Fact]
