@@ -68,10 +68,22 @@ internal static class BodyShellBuilder
         var shell = new MeshBuilder();
         shell.AddGrid(grid, wrapColumns: true);
         shell.RecalculateNormals();
-        livery.AddAll(shell);
+        livery.AddAll(shell, (normal, centroid) => LowerBodyZone(p, normal, centroid));
 
         AddCap(livery, grid, 0, -1, BodyUvZone.Back);
         AddCap(livery, grid, zs.Count - 1, 1, BodyUvZone.Front);
+    }
+
+    /// <summary>
+    /// Beside the cabin the lower body's top is the door's upper edge, which runs on to the glass: it stays in the
+    /// side's zone, so a decal on the door reaches the window instead of stopping where the shoulder turns up.
+    /// </summary>
+    private static BodyUvZone LowerBodyZone(BodyProfile p, Vector3 normal, Vector3 centroid)
+    {
+        bool besideCabin = centroid.Z > p.CabinRearZ && centroid.Z < p.CabinFrontZ
+            && MathF.Abs(centroid.X) > p.CabinBaseHalfWidth(centroid.Z);
+        if (!besideCabin || normal.Y <= 0) return LiveryMeshBuilder.ZoneFacing(normal, centroid);
+        return centroid.X < 0 ? BodyUvZone.RightSide : BodyUvZone.LeftSide;
     }
 
     private static void AddCap(LiveryMeshBuilder livery, Vector3[,] grid, int row, int facing, BodyUvZone zone)

@@ -22,7 +22,11 @@ internal sealed class LiveryMeshBuilder
     }
 
     /// <summary>Add every triangle of a builder; the zone comes from each triangle's facing unless given.</summary>
-    public void AddAll(MeshBuilder source, BodyUvZone? zone = null)
+    public void AddAll(MeshBuilder source, BodyUvZone? zone = null) =>
+        AddAll(source, zone is { } fixedZone ? (_, _) => fixedZone : ZoneFacing);
+
+    /// <summary>Add every triangle of a builder in the zone the rule gives for its unit face normal and centroid.</summary>
+    public void AddAll(MeshBuilder source, Func<Vector3, Vector3, BodyUvZone> zoneOf)
     {
         var p = source.Positions;
         var n = source.Normals;
@@ -32,7 +36,7 @@ internal sealed class LiveryMeshBuilder
             int a = idx[t], b = idx[t + 1], c = idx[t + 2];
             var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
             if (face.LengthSquared() < 1e-14f) continue;
-            var z = zone ?? ZoneFacing(Vector3.Normalize(face), (p[a] + p[b] + p[c]) / 3f);
+            var z = zoneOf(Vector3.Normalize(face), (p[a] + p[b] + p[c]) / 3f);
             AddTriangle(p[a], n[a], p[b], n[b], p[c], n[c], z);
         }
     }

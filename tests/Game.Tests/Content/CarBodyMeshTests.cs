@@ -96,6 +96,27 @@ public sealed class CarBodyMeshTests
 
     [Theory]
     [MemberData(nameof(CarNames))]
+    public void TheDoorsPaintRunsUpToTheGlassInTheSidesZone(string name)
+    {
+        // A big decal on the door must not stop along the shoulder: the paint between it and the window is the same panel.
+        var mesh = BodyMesh(name);
+        var p = CarModelFactory.ProfileOf(CarRoster.All[CarRoster.IndexOf(name)]);
+        int checkedFaces = 0;
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            var ids = new[] { mesh.Indices[t], mesh.Indices[t + 1], mesh.Indices[t + 2] };
+            var c = (mesh.Positions[ids[0]] + mesh.Positions[ids[1]] + mesh.Positions[ids[2]]) / 3f;
+            bool overDoor = c.Z > p.SideGlassRearZ && c.Z < p.CabinFrontZ && c.Y > p.SillY(c.Z) + 0.1f;
+            if (!overDoor || MathF.Abs(c.X) <= p.CabinBaseHalfWidth(c.Z)) continue;
+            var side = c.X < 0 ? BodyUvLayout.RightSide : BodyUvLayout.LeftSide;
+            Assert.True(ids.All(i => side.Contains(mesh.Uvs[i])), $"door face at {c} is painted from another zone");
+            checkedFaces++;
+        }
+        Assert.True(checkedFaces > 20);
+    }
+
+    [Theory]
+    [MemberData(nameof(CarNames))]
     public void NormalsAreUnitFaceOutwardAndAgreeWithWinding(string name)
     {
         var mesh = BodyMesh(name);
