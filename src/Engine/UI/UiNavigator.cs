@@ -1,3 +1,4 @@
+using System.Numerics;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Input;
 
@@ -7,7 +8,8 @@ namespace NeonGarage.Engine.UI;
 /// The navigation focus for pad and keyboard players: the d-pad or left stick steps it between
 /// shown, pressable widgets (repeating while held), Tab and Shift+Tab cycle it in layout order,
 /// the pad's South button (or Space) presses the focused widget. Arrow keys are left to
-/// the game, except that a focused slider takes Left / Right (and A / D), stepping and repeating while held.
+/// the game, except that a focused slider takes Left / Right (and A / D), and a focused pointer pad all four
+/// directions (and W / A / S / D), stepping and repeating while held; a fresh press past the pad's edge moves on.
 /// A widget covered by an overlay cannot hold focus, so an overlay keeps it inside.
 /// </summary>
 internal sealed class UiNavigator
@@ -31,17 +33,24 @@ internal sealed class UiNavigator
 
     public Widget? Focused => _focus is { IsDestroyed: false } ? _focus : null;
 
+    /// <summary>Whether the focused widget takes the arrow keys, so the game's own keys wait.</summary>
+    public bool FocusTakesKeys => Focused is Slider { Interactable: true } or PointerPad { Interactable: true };
+
+    /// <summary>Steps across a pointer pad from one edge to the other, as a slider's track.</summary>
+    public const int PadSteps = 20;
+
     public void Process(InputSystem input, bool typing)
     {
         _candidatesFresh = false;
         if (_focus is not null) KeepValid();
 
         var dir = ReadDirection(input);
+        bool fresh = dir != _repeat.Held;
         bool step = _repeat.Step(dir, input.FrameSeconds);
         if (input.GetKeyDown(Key.Tab))
             Cycle(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1);
         else if (step && dir is { } d)
-            Move(d);
+            Move(d, fresh);
 
         if (input.GetPadButtonDown(PadButton.South)) Activate(showIfNone: true);
         // Return stays the game's own key (scene keys, ending an edit), so the keyboard presses with Space.
@@ -126,7 +135,7 @@ internal sealed class UiNavigator
     private const int MaxOpeners = 8;
     private readonly List<Widget> _openers = new();
 
-    private void Move(NavDirection dir)
+    private void Move(NavDirection dir, bool fresh)
     {
         var list = Candidates();
         if (_focus is null) { Show(list, first: true); return; }
@@ -135,6 +144,8 @@ internal sealed class UiNavigator
             Nudge(slider, dir == NavDirection.Right ? 1 : -1);
             return;
         }
+        // A held key stops at the pad's edge; only a new press there leaves it, so holding never overshoots out.
+        if (_focus is PointerPad { Interactable: true } pad && (Nudge(pad, dir) || !fresh)) return;
         var from = _focus;
         var next = SpatialPicker.Nearest(from.ScreenRect, list.Where(w => w != from), dir);
         if (next is not null) MoveTo(next);
@@ -198,6 +209,21 @@ internal sealed class UiNavigator
         s.Value += sign * step;
     }
 
+    /// <summary>Moves the pad's point one step; false when it already stands at the edge that way.</summary>
+    private static bool Nudge(PointerPad pad, NavDirection dir)
+    {
+        var by = dir switch
+        {
+            NavDirection.Left => new Vector2(-1, 0),
+            NavDirection.Right => new Vector2(1, 0),
+            NavDirection.Up => new Vector2(0, -1),
+            _ => new Vector2(0, 1),
+        };
+        var before = pad.Value;
+        pad.Value = before + by / PadSteps;
+        return pad.Value != before;
+    }
+
     /// <summary>The first widget of the topmost canvas, in reading order.</summary>
     private Widget? FirstOf(List<Widget> list) => SpatialPicker.First(TopCanvas(list));
 
@@ -216,10 +242,12 @@ internal sealed class UiNavigator
         if (input.GetPadButton(PadButton.DpadDown)) return NavDirection.Down;
         if (input.GetPadButton(PadButton.DpadLeft)) return NavDirection.Left;
         if (input.GetPadButton(PadButton.DpadRight)) return NavDirection.Right;
-        if (_focus is Slider { Interactable: true } && !_ui.Typing)
+        if (FocusTakesKeys && !_ui.Typing)
         {
             if (input.GetKey(Key.LeftArrow) || input.GetKey(Key.A)) return NavDirection.Left;
             if (input.GetKey(Key.RightArrow) || input.GetKey(Key.D)) return NavDirection.Right;
+            if (_focus is PointerPad && (input.GetKey(Key.UpArrow) || input.GetKey(Key.W))) return NavDirection.Up;
+            if (_focus is PointerPad && (input.GetKey(Key.DownArrow) || input.GetKey(Key.S))) return NavDirection.Down;
         }
 
         var s = input.PadLeftStick;
@@ -232,7 +260,7 @@ internal sealed class UiNavigator
             : (s.Y > 0 ? NavDirection.Down : NavDirection.Up);
     }
 
-    private static float Along(System.Numerics.Vector2 s, NavDirection d) => d switch
+    private static float Along(Vector2 s, NavDirection d) => d switch
     {
         NavDirection.Right => s.X,
         NavDirection.Left => -s.X,

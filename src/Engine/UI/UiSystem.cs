@@ -125,7 +125,7 @@ public sealed class UiSystem
         if (_nav.Focused is { } navFocus && Hovered is { } hovered && hovered != navFocus) hovered.IsHovered = false;
         // The Return that ends an edit belongs to the field, not to a key binding of the scene.
         input.TextFocus = typing || Focused is { IsFocused: true };
-        input.KeysTaken = input.TextFocus || _nav.Focused is Slider { Interactable: true } || _typingPanelShown;
+        input.KeysTaken = input.TextFocus || _nav.FocusTakesKeys || _typingPanelShown;
         return top is not null;
     }
 

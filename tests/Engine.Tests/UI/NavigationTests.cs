@@ -246,6 +246,73 @@ public sealed class NavigationTests
         Assert.Equal(10f + sign * 5, slider.Value, 4);
     }
 
+    [Theory]
+    [InlineData(NeonGarage.Engine.Input.Key.RightArrow, 1, 0)]
+    [InlineData(NeonGarage.Engine.Input.Key.D, 1, 0)]
+    [InlineData(NeonGarage.Engine.Input.Key.LeftArrow, -1, 0)]
+    [InlineData(NeonGarage.Engine.Input.Key.A, -1, 0)]
+    [InlineData(NeonGarage.Engine.Input.Key.UpArrow, 0, -1)]
+    [InlineData(NeonGarage.Engine.Input.Key.W, 0, -1)]
+    [InlineData(NeonGarage.Engine.Input.Key.DownArrow, 0, 1)]
+    [InlineData(NeonGarage.Engine.Input.Key.S, 0, 1)]
+    public void TheKeysMoveAFocusedPadsPointInStepsRepeatingWhileHeldAndStopAtItsEdge(Key key, int x, int y)
+    {
+        PointerPad pad = null!;
+        var (host, _, _) = Grid(canvas =>
+        {
+            pad = Place(new PointerPad(), canvas, "Pad", 800, 160, 200, 200);
+            pad.SetValueWithoutNotify(new Vector2(0.5f, 0.5f));
+            // neighbours on every side (the grid lies to the left)
+            Place(new Button(), canvas, "Above", 820, 20);
+            Place(new Button(), canvas, "Below", 820, 420);
+            Place(new Button(), canvas, "Beside", 1100, 200);
+        });
+        int changes = 0;
+        pad.OnValueChanged.AddListener(_ => changes++);
+        for (int i = 0; i < 14 && Focus(host) != "Pad"; i++) Key(host, NeonGarage.Engine.Input.Key.Tab);
+        Assert.Equal("Pad", Focus(host));
+        Assert.True(host.Input.KeysTaken); // the showroom's keys wait
+
+        var step = new Vector2(x, y) / UiNavigator.PadSteps;
+        host.Input.Script.HoldKey(key, 1);
+        host.Frames(3);
+        Assert.Equal(0.5f + step.X, pad.Value.X, 4);
+        Assert.Equal(0.5f + step.Y, pad.Value.Y, 4);
+        Assert.Equal(1, changes); // the picker hears each step
+
+        int frames = (int)MathF.Ceiling((NavRepeat.FirstDelay + 2 * NavRepeat.Interval) / Dt) + 1;
+        host.Input.Script.HoldKey(key, frames);
+        host.Frames(frames + 1);
+        Assert.Equal(0.5f + 5 * step.X, pad.Value.X, 4);
+        Assert.Equal(0.5f + 5 * step.Y, pad.Value.Y, 4);
+
+        // Held to the edge, the point stays there and so does the focus; a new press that way moves on.
+        host.Input.Script.HoldKey(key, 120);
+        host.Frames(121);
+        Assert.Equal(0.5f + 0.5f * (x + y), x != 0 ? pad.Value.X : pad.Value.Y, 4);
+        Assert.Equal("Pad", Focus(host));
+        Key(host, key);
+        Key(host, key);
+        Assert.NotEqual("Pad", Focus(host));
+    }
+
+    [Fact]
+    public void ThePadsDpadAndStickMoveAFocusedPadsPoint()
+    {
+        PointerPad pad = null!;
+        var (host, _, _) = Grid(canvas =>
+        {
+            pad = Place(new PointerPad(), canvas, "Pad", 800, 100, 200, 200);
+            pad.SetValueWithoutNotify(new Vector2(0.5f, 0.5f));
+        });
+        for (int i = 0; i < 4 && Focus(host) != "Pad"; i++) Pad(host, PadButton.DpadRight);
+        Assert.Equal("Pad", Focus(host));
+        Pad(host, PadButton.DpadUp);
+        host.Input.Script.HoldStick(new Vector2(-1f, 0f), 1);
+        host.Frames(2);
+        Assert.Equal(new Vector2(0.45f, 0.45f), pad.Value);
+    }
+
     [Fact]
     public void AShownTypingPanelKeepsTheKeysEvenBetweenEdits()
     {
