@@ -73,6 +73,9 @@ public sealed class RaceSelection : GameBehaviour
     public override void Start()
     {
         TotalTrack = track.Count;
+        // The page opens where the player left it; a kept track the list no longer has is passed over.
+        int kept = Store.Read(Profile.TrackSelected);
+        if (kept >= 0 && kept < track.Count) TrackSelected = kept;
         // A designer value outside the list would show nothing: start on the first track instead.
         if (Shown is null) TrackSelected = 0;
         if (Shown is { } t)
@@ -171,6 +174,7 @@ public sealed class RaceSelection : GameBehaviour
         if (TotalTrack <= 0) return;
         TrackSelected--;
         if (TrackSelected < 0) TrackSelected = TotalTrack - 1;
+        KeepShownTrack();
     }
 
     public void Next()
@@ -179,7 +183,11 @@ public sealed class RaceSelection : GameBehaviour
         if (TotalTrack <= 0) return;
         TrackSelected++;
         if (TrackSelected >= TotalTrack) TrackSelected = 0;
+        KeepShownTrack();
     }
+
+    // The next visit opens on this track. A profile that keeps nothing only forgets the place.
+    private void KeepShownTrack() => Store.Write(Profile.TrackSelected, TrackSelected);
 
     public void BuyFunc()
     {
@@ -187,7 +195,11 @@ public sealed class RaceSelection : GameBehaviour
         // The purse pays from what is stored now: another page may have spent since the last frame.
         var paid = Profile.Purse.Buy(t.price, Ownership.TrackKey(TrackSelected));
         // A refused save keeps the track locked rather than looking bought until the next start.
-        if (new PurchaseAnswer(NotMoney, Buy, Select, AuSource, BuySound, NotMoneySound).Show(paid)) t.unlocked = true;
+        if (new PurchaseAnswer(NotMoney, Buy, Select, AuSource, BuySound, NotMoneySound).Show(paid))
+        {
+            t.unlocked = true;
+            KeepShownTrack();
+        }
     }
 
     // The shown track's price, made anew only when another track is shown.
@@ -211,6 +223,7 @@ public sealed class RaceSelection : GameBehaviour
             if (Profile.Purse.Buy(0, Ownership.TrackKey(TrackSelected)).Bought) t.unlocked = true;
         }
         _starting = true;
+        KeepShownTrack();
         StartRoutine(StartTrack(t.SceneName));
     }
 

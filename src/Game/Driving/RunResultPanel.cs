@@ -25,6 +25,8 @@ public sealed class RunResultPanel : GameBehaviour
     public List<Label> LapRows = new();
     /// <summary>The lap-time chart's bars, one per row, left to right; a quicker lap stands taller.</summary>
     public List<Image> LapBars = new();
+    /// <summary>The box the bars stand in: hidden while the run has no lap to chart.</summary>
+    public GameObject? LapChart;
     public float LapBarHeight = 70f;
     /// <summary>Plays the run back; hidden while there is nothing recorded to play.</summary>
     public Button? ReplayButton;
@@ -35,6 +37,8 @@ public sealed class RunResultPanel : GameBehaviour
 
     /// <summary>The player car's damage model, found by the "Player" tag once the car is on the track.</summary>
     public CarDamage? Car;
+
+    public const string NoLapText = "NO LAP COMPLETED";
 
     private bool _written;
     private bool _leaving;
@@ -115,7 +119,7 @@ public sealed class RunResultPanel : GameBehaviour
             var label = LapRows[row];
             if (row >= shown)
             {
-                label.Text = row == 0 ? "No lap completed" : "";
+                label.Text = row == 0 ? NoLapText : "";
                 label.Color = UiTheme.TextDim;
                 continue;
             }
@@ -123,6 +127,7 @@ public sealed class RunResultPanel : GameBehaviour
             label.Text = "LAP " + (lap + 1).ToString(CultureInfo.InvariantCulture) + "   " + LapTimeFormat.Format(laps[lap]) + (best ? "   BEST" : "");
             label.Color = best ? UiTheme.Gold : UiTheme.Text;
         }
+        LapChart?.SetActive(shown > 0);
         for (int bar = 0; bar < LapBars.Count; bar++)
         {
             var image = LapBars[bar];

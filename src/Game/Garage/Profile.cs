@@ -76,6 +76,8 @@ public sealed partial class Profile
     // Tracks, per track index.
     public static readonly ProfileKey<int> TrackUnlocked = Int(SaveKeys.TrackUnlocked, KeyForm.TrackThenLiteral);
     public static readonly ProfileKey<int> TrackScore = Int(SaveKeys.TrackScore, KeyForm.TrackThenLiteral);
+    /// <summary>The track the track page opens on; -1 (none kept) or one the list no longer has opens on the page's own first.</summary>
+    public static readonly ProfileKey<int> TrackSelected = Int(SaveKeys.TrackSelected, KeyForm.Fixed, -1, -1, int.MaxValue);
     /// <summary>Best lap in seconds per track and car; 0 while none is kept.</summary>
     public static readonly ProfileKey<float> TrackBestLap = Float(SaveKeys.TrackBestLap, KeyForm.TrackLiteralCar, 0f);
 

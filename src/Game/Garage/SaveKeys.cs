@@ -33,6 +33,8 @@ public static class SaveKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string DrivingControlsSeen = "DrivingControlsSeen";
     public const string ShowroomRoom = "ShowroomRoom";
+    /// <summary>The track the track page shows when it opens: the one last picked, bought or driven.</summary>
+    public const string TrackSelected = "TrackSelected";
 
     // Garage: car index + suffix.
     public const string CarUnlocked = "CarUnlocked";

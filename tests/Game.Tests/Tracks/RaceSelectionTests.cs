@@ -89,7 +89,7 @@ public sealed class RaceSelectionTests
 
         Assert.Equal(1000, p.Store.GetInt("Money"));
         Assert.Equal(1, p.Store.GetInt("0TrackUnlocked"));
-        Assert.Equal(["Money", "0TrackUnlocked"], p.Store.Commits.Single());
+        Assert.Equal(["Money", "0TrackUnlocked"], p.Store.Commits.Single(c => c.Contains("0TrackUnlocked")));
         Assert.NotNull(p.Race.LoadingScript!.async);
     }
 
@@ -117,6 +117,38 @@ public sealed class RaceSelectionTests
         p.Race.Previous();
         p.Host.Frames(1);
         Assert.Equal("-:--.-", p.Race.BestLapText.Text);
+    }
+
+    [Theory]
+    [InlineData(null, 0)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)] // a track the list no longer has
+    [InlineData(-4, 0)]
+    public void ThePageOpensOnTheTrackKeptInTheProfile(int? kept, int shown)
+    {
+        var store = new RecordingStore();
+        if (kept is { } k) store.Seed("TrackSelected", k);
+        var p = Open(store, 0, 10, 20);
+        Assert.Equal(shown, p.Race.TrackSelected);
+        Assert.Equal("Track" + shown, p.Race.TrackName!.Text);
+    }
+
+    [Fact]
+    public void TheTrackSteppedToBoughtOrStartedIsWhereTheNextVisitOpens()
+    {
+        var store = new RecordingStore().Seed("Money", 100);
+        var p = Open(store, 0, 10, 20);
+        p.Race.Previous();
+        Assert.Equal(2, store.GetInt("TrackSelected"));
+        Assert.Equal(2, Open(store, 0, 10, 20).Race.TrackSelected);
+
+        p.Race.Next();
+        p.Race.Next();
+        p.Race.BuyFunc();
+        Assert.Equal(1, store.GetInt("TrackSelected"));
+        store.Seed("TrackSelected", 0); // set aside by hand: starting the bought track keeps it again
+        p.Race.SelectFunc();
+        Assert.Equal(1, store.GetInt("TrackSelected"));
     }
 
     [Theory]

@@ -101,6 +101,7 @@ public static class TrackInterface
         for (int i = 0; i < 6; i++)
             result.LapBars.Add(Image(chart, "ResultLapBar" + i, UiTheme.Cyan, BottomLeft, new Vector2(14 + i * 58, -10), new Vector2(40, 70), 3f));
         result.LapBarHeight = 70f;
+        result.LapChart = chart;
 
         // Right: what the run came to.
         result.ScoreValue = Row(box, "ResultScore", "SCORE", 0, UiTheme.Text);
