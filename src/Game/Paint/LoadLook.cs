@@ -20,6 +20,9 @@ public sealed class LoadLook : GameBehaviour
     public override void Start()
     {
         Applied = CarLook.Read(Store, CarNumber, FactoryLook ?? CarLook.KeyDefaults());
-        Target.Apply(Applied, CarNumber, Host.Services.Find<ILiveryFiles>());
+        var files = Host.Services.Find<ILiveryFiles>();
+        // A painted livery the scene's build read ahead is taken from there, not decoded in this frame.
+        if (files is not null && GameObject.Scene?.FindComponent<LiveryReadAhead>() is { } ahead) files = ahead.Over(files);
+        Target.Apply(Applied, CarNumber, files);
     }
 }

@@ -118,6 +118,50 @@ public sealed class CarLookTests
         Assert.DoesNotContain(store.Writes, k => k != "CarSelected" && k != "Plate_Text1");
     }
 
+    /// <summary>Answers one slot with a picture of its own and notes the thread of every read.</summary>
+    private sealed class WatchedLiveryFiles : ILiveryFiles
+    {
+        public readonly Texture2D Picture = new("painted", 4, 4);
+        public readonly List<(int Car, int Slot, int Thread)> Reads = new();
+        public string LiveryFolder => "";
+        public string LiveryFilePath(int car, int slot) => "";
+        public void WriteLiveryImage(int car, int slot, Texture2D texture) { }
+
+        public Texture2D? ReadLiveryImage(int car, int slot)
+        {
+            lock (Reads) Reads.Add((car, slot, Environment.CurrentManagedThreadId));
+            return car == 2 && slot == 1 ? Picture : null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATrackReadsThePaintedLiveryOfTheCarOutOnAWorkerWhileItBuilds(bool behindLoadingScreen)
+    {
+        var store = new RecordingStore();
+        store.SetInt("CarSelected", 2);
+        store.SetInt("2Livery", 100); // painted slot 1
+        var files = new WatchedLiveryFiles();
+        using var host = HeadlessHost.Create();
+        GameContent.Register(host, store);
+        host.Services.Set<ILiveryFiles>(files);
+        if (behindLoadingScreen)
+        {
+            var load = host.Scenes.LoadSceneAsync("NeonCity");
+            for (int i = 0; i < 600 && host.Scenes.Current?.Name != "NeonCity"; i++) host.Frames(1);
+            Assert.Null(load.Error);
+        }
+        else host.Scenes.LoadNow("NeonCity");
+        host.Frames(2);
+
+        var car = host.Scenes.Current!.FindWithTag("Player")!;
+        Assert.Same(files.Picture, car.GetComponent<LoadLook>()!.Target.Body!.GetTexture("_MainTex"));
+        var read = Assert.Single(files.Reads);
+        Assert.Equal((2, 1), (read.Car, read.Slot));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, read.Thread);
+    }
+
     [Fact]
     public void MissingKeysReadAsTheLookPassedAndEveryKeyIsSavedInOneGroup()
     {

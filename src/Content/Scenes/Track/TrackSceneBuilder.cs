@@ -5,7 +5,11 @@ using NeonGarage.Content.Tracks;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Content.Cars;
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Garage;
+using NeonGarage.Game.Paint;
+using NeonGarage.Game.Platform;
 using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Content.Scenes.Track;
@@ -23,6 +27,9 @@ public static class TrackSceneBuilder
         // The rain's sound is synthesised on a worker while the road and scenery build.
         var run = RunContent.Of(scene);
         var rainSound = design.Weather is null ? null : Task.Run(() => WeatherSounds.Rain(run));
+        // So is the painted livery of the car that goes out, which would hold the car's first frame.
+        var livery = LiveryReadAhead.Begin(scene.Host, CarSpawner.Choose(scene.Host.Services.Get<IKeyValueStore>().Read(Profile.CarSelected), CarRoster.All.Count));
+        if (livery is not null) scene.Create("PaintedLivery", root).AddComponent(livery);
         yield return 0.05f;
 
         RoadBuilder.Build(spline, design.Style, materials, batches, collision);
@@ -47,6 +54,11 @@ public static class TrackSceneBuilder
         {
             scene.AwaitDuringBuild(rainSound);
             yield return 0.82f;
+        }
+        if (livery is not null)
+        {
+            scene.AwaitDuringBuild(livery.Reading);
+            yield return 0.83f;
         }
         SetEnvironment(scene.Environment, design.Atmosphere);
         if (design.Weather is { } sky) TrackRain.Add(scene, sky, materials);
