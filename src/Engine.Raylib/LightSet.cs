@@ -19,6 +19,7 @@ internal sealed class LightSet
     public readonly Vector3[] DirColor = new Vector3[MaxDirectional];
     public readonly Vector4[] PosRange = new Vector4[MaxLocal];
     public readonly Vector3[] Color = new Vector3[MaxLocal];
+    public readonly float[] Highlight = new float[MaxLocal];
     public readonly Vector4[] Spot = new Vector4[MaxLocal];
     public int DirCount;
     public int LocalCount;
@@ -26,6 +27,7 @@ internal sealed class LightSet
     // The local lights that reach one draw, packed from the frame's set above.
     public readonly Vector4[] DrawPosRange = new Vector4[MaxLocal];
     public readonly Vector3[] DrawColor = new Vector3[MaxLocal];
+    public readonly float[] DrawHighlight = new float[MaxLocal];
     public readonly Vector4[] DrawSpot = new Vector4[MaxLocal];
 
     public void Clear()
@@ -77,6 +79,7 @@ internal sealed class LightSet
             var t = l.Transform;
             PosRange[i] = new Vector4(t.Position, l.Range);
             Color[i] = LinearColor.Rgb(l.Color) * l.Intensity;
+            Highlight[i] = float.IsFinite(l.Highlight) ? Math.Clamp(l.Highlight, 0f, 1f) : 1f;
             float cosHalf = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f) : -2f;
             Spot[i] = new Vector4(Vector3.Normalize(t.Forward), cosHalf);
             _best[i] = null;
@@ -149,6 +152,7 @@ internal sealed class LightSet
             if ((mask & (1 << i)) == 0) continue;
             DrawPosRange[n] = PosRange[i];
             DrawColor[n] = Color[i];
+            DrawHighlight[n] = Highlight[i];
             DrawSpot[n] = Spot[i];
             n++;
         }

@@ -25,6 +25,7 @@ internal sealed class LitProgram : MeshProgram
         LightCount = Loc("lightCount");
         LightPosRange = Loc("lightPosRange");
         LightColor = Loc("lightColor");
+        LightHighlight = Loc("lightHighlight");
         LightSpot = Loc("lightSpot");
         MarkCount = Loc("markCount");
         MarkMatrix = Loc("markMatrix");
@@ -56,6 +57,7 @@ internal sealed class LitProgram : MeshProgram
     public int LightCount { get; }
     public int LightPosRange { get; }
     public int LightColor { get; }
+    public int LightHighlight { get; }
     public int LightSpot { get; }
     public int MarkCount { get; }
     public int MarkMatrix { get; }

@@ -380,6 +380,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (n == 0) return;
         ShaderProgram.Set(lit.LightPosRange, lights.DrawPosRange, n);
         ShaderProgram.Set(lit.LightColor, lights.DrawColor, n);
+        ShaderProgram.Set(lit.LightHighlight, lights.DrawHighlight, n);
         ShaderProgram.Set(lit.LightSpot, lights.DrawSpot, n);
     }
 

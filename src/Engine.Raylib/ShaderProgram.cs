@@ -38,6 +38,12 @@ internal abstract unsafe class ShaderProgram
         if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
+    public static void Set(int loc, float[] values, int count)
+    {
+        if (loc < 0 || count <= 0) return;
+        fixed (float* p = values) Rlgl.SetUniform(loc, p, (int)ShaderUniformDataType.Float, count);
+    }
+
     public static void Set(int loc, Vector3[] values, int count)
     {
         if (loc < 0 || count <= 0) return;

@@ -101,6 +101,26 @@ public sealed class RendererMathTests
     }
 
     [Fact]
+    public void EachLampsHighlightTravelsWithItsLightIntoTheDrawAndStaysInZeroToOne()
+    {
+        // Sorted by nearness and packed per draw, a lamp's highlight must stay with that lamp, not its slot.
+        var set = new LightSet();
+        var highlights = new[] { 0.08f, 1f, -3f, 7f, float.NaN };
+        for (int i = 0; i < highlights.Length; i++)
+        {
+            var l = new GameObject($"L{i}").AddComponent<Light>();
+            l.Range = 1f;
+            l.Highlight = highlights[i];
+            l.Transform.Position = new Vector3((highlights.Length - i) * 2f, 0f, 0f);
+            set.Add(l);
+        }
+        set.Prepare(Vector3.Zero, new SceneEnvironment());
+        int n = set.Pack(set.Reaching(Vector3.Zero, 20f) & ~1); // the nearest left out of this draw
+        var byX = Enumerable.Range(0, n).ToDictionary(k => set.DrawPosRange[k].X, k => set.DrawHighlight[k]);
+        Assert.Equal(new Dictionary<float, float> { [10f] = 0.08f, [8f] = 1f, [6f] = 0f, [4f] = 1f }, byX);
+    }
+
+    [Fact]
     public void PerVertexLightsTakeOnlyTheSlotsNoPerPixelLightWants()
     {
         var set = new LightSet();

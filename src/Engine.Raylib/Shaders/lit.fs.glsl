@@ -25,6 +25,7 @@ uniform vec3 dirColor[2];
 uniform int lightCount;
 uniform vec4 lightPosRange[8];
 uniform vec3 lightColor[8];
+uniform float lightHighlight[8]; // 0..1: how much of the lamp's highlight glossy surfaces mirror
 uniform vec4 lightSpot[8];      // direction, cos of the half angle (-2 for point lights)
 
 out vec4 finalColor;
@@ -66,7 +67,7 @@ vec3 envBrdf(vec3 f0, float rough, float nv)
 #ifdef SCENERY
 // The GGX lobe of the full shader, with the view's half of the visibility term taken once per
 // pixel (vis) instead of per light.
-vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a2, float vis, float k)
+vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, float highlight, vec3 diffuse, vec3 f0, float a2, float vis, float k)
 {
     float nl = max(dot(n, l), 0.0);
     if (nl <= 0.0) return vec3(0.0);
@@ -76,11 +77,11 @@ vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a
     float fc = 1.0 - max(dot(h, v), 0.0);
     float fc2 = fc * fc;
     vec3 f = f0 + (1.0 - f0) * (fc2 * fc2 * fc);
-    float spec = min(a2 * vis / (dd * dd * (nl * (1.0 - k) + k)), LAMP_PEAK);
+    float spec = min(a2 * vis / (dd * dd * (nl * (1.0 - k) + k)), LAMP_PEAK) * highlight;
     return (diffuse * (1.0 - f) + f * spec) * radiance * nl;
 }
 #else
-vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a2)
+vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, float highlight, vec3 diffuse, vec3 f0, float a2)
 {
     float nl = max(dot(n, l), 0.0);
     if (nl <= 0.0) return vec3(0.0);
@@ -95,7 +96,7 @@ vec3 shade(vec3 n, vec3 v, vec3 l, vec3 radiance, vec3 diffuse, vec3 f0, float a
     float fc2 = fc * fc;
     vec3 f = f0 + (1.0 - f0) * (fc2 * fc2 * fc);
     vec3 spec = min(d * g * f / (4.0 * nl * nv + 1e-4), vec3(LAMP_PEAK));
-    return (diffuse * (1.0 - f) + spec * PI) * radiance * nl;
+    return (diffuse * (1.0 - f) + spec * (PI * highlight)) * radiance * nl;
 }
 #endif
 
@@ -156,12 +157,12 @@ void main()
     float nv0 = max(dot(n, v), 1e-3);
     float k = sqrt(a2) * 0.5;
     float vis = 0.25 / (nv0 * (1.0 - k) + k);
-#define SHADE(l, radiance) shade(n, v, l, radiance, diffuse, f0, a2, vis, k)
+#define SHADE(l, radiance, highlight) shade(n, v, l, radiance, highlight, diffuse, f0, a2, vis, k)
 #else
-#define SHADE(l, radiance) shade(n, v, l, radiance, diffuse, f0, a2)
+#define SHADE(l, radiance, highlight) shade(n, v, l, radiance, highlight, diffuse, f0, a2)
 #endif
     for (int i = 0; i < dirCount; i++)
-        color += SHADE(-dirDirection[i], dirColor[i]);
+        color += SHADE(-dirDirection[i], dirColor[i], 1.0);
     for (int i = 0; i < lightCount; i++)
     {
         vec3 toLight = lightPosRange[i].xyz - fragWorldPos;
@@ -178,7 +179,7 @@ void main()
             float cd = dot(-l, lightSpot[i].xyz);
             atten *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), cd);
         }
-        color += SHADE(l, lightColor[i] * atten);
+        color += SHADE(l, lightColor[i] * atten, lightHighlight[i]);
     }
 
     float nv = max(dot(n, v), 1e-3);

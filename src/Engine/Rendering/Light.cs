@@ -16,5 +16,7 @@ public sealed class Light : Component
     public float Range { get; set; } = 10f;
     /// <summary>Full cone angle in degrees, for spot lights.</summary>
     public float SpotAngle { get; set; } = 45f;
+    /// <summary>How much of its highlight glossy surfaces mirror, 0..1: a lamp standing for a broad glow lights without a hot spot.</summary>
+    public float Highlight { get; set; } = 1f;
     public LightRenderMode RenderMode { get; set; } = LightRenderMode.Auto;
 }

@@ -18,6 +18,7 @@ internal static class ShowroomBuilder
     internal const float RoomHeight = 6.5f;
     private const float DiscRadius = 3.3f;
     private const float SignX = -6.6f;
+    private const float NeonLampHighlight = 0.08f;
 
     /// <summary>Built in two steps, the neon hall and then the rest, so each fits in a loading frame; <paramref name="built"/> hears the result.</summary>
     public static IEnumerable<float> Build(Scene scene, Action<Showroom> built)
@@ -29,6 +30,9 @@ internal static class ShowroomBuilder
         BuildRoom(scene, hall);
         PointLight(scene, hall, "MagentaLight", new Vector3(-5.5f, 3.2f, -4.5f), Magenta, 2.4f, 16f);
         PointLight(scene, hall, "CyanLight", new Vector3(5.5f, 3.0f, -4.0f), Cyan, 2.2f, 16f);
+        // The coloured lamps stand for the strips' glow along the walls, not for small bright bulbs: they tint the car,
+        // and the gloss on a flat hood shows the paint and the light box overhead, not a pink or cyan hot spot.
+        foreach (var lamp in hall.GetComponentsInChildren<Light>()) lamp.Highlight = NeonLampHighlight;
         yield return 0.5f;
 
         var surroundings = ShowroomSurroundings.Build(scene, root, hall);
