@@ -8,6 +8,7 @@ using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Performance;
 using NeonGarage.Game.Platform;
 
@@ -32,8 +33,8 @@ internal static class HandlingSheet
     private static string Line(IKeyValueStore store, ILog log, int car, int stage)
     {
         store.SetInt("CarSelected", car);
-        store.SetInt(ControlsHint.SeenKey, 1);
-        for (int k = 0; k < PerformanceKeys.CategoryCount; k++) store.SetInt(PerformanceKeys.Fitted(car, k), stage);
+        store.Write(Profile.DrivingControlsSeen, 1);
+        for (int k = 0; k < PerformanceKeys.CategoryCount; k++) store.Write(PerformanceKeys.Fitted(car, k), stage);
         store.SetFloat(CarRoster.All[car].Name + "_Life", 100f);
 
         using var host = HeadlessHost.Create(log);

@@ -13,7 +13,6 @@ namespace NeonGarage.Content.CarAssembly;
 /// </summary>
 public static class CarTemplates
 {
-    public const string PlayerTag = "Player";
 
     /// <summary>One template per car index, built once for the host's run (copies are what scenes hold).</summary>
     public static IReadOnlyList<GameObject> PlayerCars(Scene scene) => RunContent.Of(scene).PlayerCars;
@@ -24,7 +23,7 @@ public static class CarTemplates
         var design = CarRoster.At(carIndex)
             ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
         var rig = CarModelFactory.BuildTemplate(run, design, run.Materials.For(carIndex));
-        rig.Root.Tag = PlayerTag;
+        rig.Root.Tag = Game.Driving.PlayerCar.Tag;
         var kit = KitPartFactory.Build(rig);
         var plate = PlateText(rig);
         rig.Root.AddComponent(BodyKitSetup.LoaderFor(carIndex, kit, plate));
@@ -47,5 +46,5 @@ public static class CarTemplates
     }
 
     private static TextMesh PlateText(CarRig rig) =>
-        rig.PlateTextAnchor.AddComponent(new TextMesh { Text = "ZQV", Color = new Color(0.05f, 0.06f, 0.1f), CharacterSize = 0.07f, MaxWidth = CarDetailBuilder.PlateTextWidth });
+        rig.PlateTextAnchor.AddComponent(new TextMesh { Text = Game.Garage.Profile.DefaultPlateText, Color = new Color(0.05f, 0.06f, 0.1f), CharacterSize = 0.07f, MaxWidth = CarDetailBuilder.PlateTextWidth });
 }

@@ -43,6 +43,6 @@ public static class CarPaintParts
         var existing = anchor.GetComponentInChildren<TextMesh>(true);
         if (existing is not null) return existing;
         var go = anchor.CreateChild(name);
-        return go.AddComponent(new TextMesh { Text = "ZQV", Color = new Color(0.05f, 0.05f, 0.08f), CharacterSize = 0.075f, Bold = true, MaxWidth = CarDetailBuilder.PlateTextWidth });
+        return go.AddComponent(new TextMesh { Text = Game.Garage.Profile.DefaultPlateText, Color = new Color(0.05f, 0.05f, 0.08f), CharacterSize = 0.075f, Bold = true, MaxWidth = CarDetailBuilder.PlateTextWidth });
     }
 }

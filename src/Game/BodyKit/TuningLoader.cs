@@ -15,7 +15,7 @@ public sealed class TuningLoader : KitOnModel
     public override void Start()
     {
         SetShown(BodyKitCategories.All.Select(c => Store.Read(Profile.PartFitted[c.Index].At(CarNumber))).ToArray());
-        if (LoadPlate) PlateTextLoaded = Store.Read(Profile.PlateText.At(CarNumber), Shell.Settings.PlayerName.PlateDefault(Store, Profile.DefaultPlateText));
+        if (LoadPlate) PlateTextLoaded = Paint.CarLook.ReadPlateText(Store, CarNumber, Profile.DefaultPlateText);
         ShowShown();
     }
 

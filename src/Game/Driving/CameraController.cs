@@ -10,7 +10,7 @@ public sealed class CameraController : GameBehaviour
 
     public override void Update()
     {
-        Target = GameObject.Scene!.FindWithTag(SmartCameraController.PlayerTag);
+        Target = GameObject.Scene!.FindWithTag(PlayerCar.Tag);
         if (Target is null) return;
         float t = Math.Clamp(FollowIntensity * Time.DeltaTime, 0f, 1f);
         Transform.Position = Vector3.Lerp(Transform.Position, Target.Transform.Position, t);

@@ -17,7 +17,7 @@ public static class CarLife
     /// <summary>Below this the engine bay smokes.</summary>
     public const float SmokesBelow = 25f;
 
-    public static string Key(string carName) => Profile.Life.At(carName).Text;
+    public static ProfileEntry<float> Key(string carName) => Profile.Life.At(carName);
 
     /// <summary>
     /// The stored life, 100 when missing. A value outside 0-100 reads as the nearest bound; one that is

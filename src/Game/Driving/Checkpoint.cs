@@ -20,7 +20,7 @@ public sealed class Checkpoint : GameBehaviour, ITriggerListener
     {
         var go = other.AttachedBody?.GameObject ?? other.GameObject;
         for (var t = go.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.Tag == "Player") return true;
+            if (t.GameObject.Tag == PlayerCar.Tag) return true;
         return false;
     }
 }

@@ -6,8 +6,6 @@ namespace NeonGarage.Game.Driving;
 /// <summary>Shows the driving controls for a few seconds on the player's first drive, then never again.</summary>
 public sealed class ControlsHint : GameBehaviour
 {
-    public const string SeenKey = SaveKeys.DrivingControlsSeen;
-
     public GameObject? Panel;
     public float Seconds = 9f;
 

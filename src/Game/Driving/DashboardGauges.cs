@@ -30,7 +30,7 @@ public sealed class DashboardGauges : GameBehaviour
     {
         if (Engine.Core.Component.IsGone(_car))
         {
-            _car = GameObject.Scene?.FindWithTag("Player")?.GetComponent<SmartCarController>();
+            _car = GameObject.Scene?.FindWithTag(PlayerCar.Tag)?.GetComponent<SmartCarController>();
             _damage = _car?.GetComponent<CarDamage>();
         }
         if (_car is null) return;

@@ -48,7 +48,7 @@ public sealed class GhostDriver : GameBehaviour
 
     private GameObject? BuildVisual()
     {
-        var car = GameObject.Scene?.FindWithTag("Player");
+        var car = GameObject.Scene?.FindWithTag(PlayerCar.Tag);
         return car is null ? null : CarCopy.Build(GameObject.Scene!, car, "GhostCar", Look, smallest: 0.5f);
     }
 }

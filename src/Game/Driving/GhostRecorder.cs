@@ -39,7 +39,7 @@ public sealed class GhostRecorder : GameBehaviour
     {
         if (_car is null || _car.IsDestroyed)
         {
-            _car = GameObject.Scene?.FindWithTag("Player");
+            _car = GameObject.Scene?.FindWithTag(PlayerCar.Tag);
             if (_car is null) return;
         }
         Recording!.Add(_car.Transform.Position, _car.Transform.Rotation);

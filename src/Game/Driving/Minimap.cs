@@ -27,7 +27,7 @@ public sealed class Minimap : GameBehaviour
 
     public override void Update()
     {
-        if (_car is null || _car.IsDestroyed) _car = GameObject.Scene?.FindWithTag("Player");
+        if (_car is null || _car.IsDestroyed) _car = GameObject.Scene?.FindWithTag(PlayerCar.Tag);
         if (CarDot is not null)
         {
             bool on = _car is not null;

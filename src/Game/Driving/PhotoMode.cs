@@ -37,7 +37,7 @@ public sealed class PhotoMode : GameBehaviour
     public void Open()
     {
         if (Active || PhotoCamera is null) return;
-        _car = GameObject.Scene?.FindWithTag("Player");
+        _car = GameObject.Scene?.FindWithTag(PlayerCar.Tag);
         if (_car is null) return;
         // From behind the car, as the chase camera saw it.
         var f = _car.Transform.Forward;

@@ -35,24 +35,24 @@ public static class RunEarnings
     /// under <paramref name="lifeKey"/> when a car's condition is kept, and the run's best lap under its
     /// key when it beats the one kept there. All or nothing.
     /// </summary>
-    public static SaveResult Write(Profile profile, int trackIndex, int score, string? lifeKey, float lifeBefore, float lifeAfter, out RunResult result,
-        (string Key, float Seconds)? bestLap = null)
+    public static SaveResult Write(Profile profile, int trackIndex, int score, ProfileEntry<float>? lifeKey, float lifeBefore, float lifeAfter, out RunResult result,
+        (ProfileEntry<float> Key, float Seconds)? bestLap = null)
     {
         var run = Preview(profile.Store, trackIndex, score, lifeBefore, lifeAfter);
         result = run;
         return profile.Purse.Add(run.Earned, store =>
         {
             if (run.NewBest) store.Write(Profile.TrackScore.At(trackIndex), run.Best);
-            if (lifeKey is not null) store.SetFloat(lifeKey, CarLife.Clamp(lifeAfter));
-            if (bestLap is { } lap && BeatsKeptLap(store, lap.Key, lap.Seconds)) store.SetFloat(lap.Key, lap.Seconds);
+            if (lifeKey is { } life) store.Write(life, CarLife.Clamp(lifeAfter));
+            if (bestLap is { } lap && BeatsKeptLap(store, lap.Key, lap.Seconds)) store.Write(lap.Key, lap.Seconds);
         });
     }
 
     /// <summary>Whether a lap of <paramref name="seconds"/> beats the one kept under <paramref name="key"/> (none, or not a time, is beaten by any).</summary>
-    public static bool BeatsKeptLap(IKeyValueStore store, string key, float seconds)
+    public static bool BeatsKeptLap(IKeyValueStore store, ProfileEntry<float> key, float seconds)
     {
         if (!(seconds > 0f) || !float.IsFinite(seconds)) return false;
-        float kept = store.GetFloat(key, 0f);
+        float kept = store.Read(key);
         return !(kept > 0f) || !float.IsFinite(kept) || seconds < kept;
     }
 }

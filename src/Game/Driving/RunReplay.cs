@@ -50,7 +50,7 @@ public sealed class RunReplay : GameBehaviour
     public void Play()
     {
         if (Playing || !CanPlay || ReplayCamera is null) return;
-        var car = GameObject.Scene?.FindWithTag("Player");
+        var car = GameObject.Scene?.FindWithTag(PlayerCar.Tag);
         if (car is null) return;
         _copy ??= CarCopy.Build(GameObject.Scene!, car, "ReplayCar", null);
         _copy.SetActive(true);

@@ -46,9 +46,9 @@ public sealed class RunResultPanel : GameBehaviour
     public bool IsShown => Panel is not null && Panel.ActiveSelf;
 
     // Held from the frame the car appears: when the scene is torn down its components may go first.
-    public override void Update() => Car ??= GameObject.Scene?.FindWithTag("Player")?.GetComponent<CarDamage>();
+    public override void Update() => Car ??= GameObject.Scene?.FindWithTag(PlayerCar.Tag)?.GetComponent<CarDamage>();
 
-    private (string Key, float Before, float After)? Condition() =>
+    private (Garage.ProfileEntry<float> Key, float Before, float After)? Condition() =>
         Car is { CarName.Length: > 0 } c ? (CarLife.Key(c.CarName), c.LifeAtStart, c.Life) : null;
 
     /// <summary>Show the result; pressed again, keep it and go to the garage.</summary>

@@ -10,8 +10,6 @@ namespace NeonGarage.Game.Driving;
 /// </summary>
 public sealed class SmartCameraController : GameBehaviour
 {
-    public const string PlayerTag = "Player";
-
     public GameObject? Car;
     public float PositionLerpTime = 0.8f;
     public float RotationLerpTime = 0.8f;
@@ -40,7 +38,7 @@ public sealed class SmartCameraController : GameBehaviour
     public override void Update()
     {
         if (Car is { IsDestroyed: true }) Car = null;
-        Car ??= GameObject.Scene!.FindWithTag(PlayerTag);
+        Car ??= GameObject.Scene!.FindWithTag(PlayerCar.Tag);
         if (Car is null) return;
         if (Component.IsGone(controller)) controller = Car.GetComponent<SmartCarController>();
         IsReversed = (controller?.isReversed ?? false) || DrivingBindings.Of(Host).Held(Input, DrivingAction.LookBack);

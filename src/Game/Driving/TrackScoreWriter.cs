@@ -51,7 +51,7 @@ public sealed class TrackScoreWriter : GameBehaviour
     public bool Timing => _next >= 0;
 
     /// <summary>The profile key of the best lap of this track with the car out.</summary>
-    public string BestLapKey => SaveKeys.TrackCar(TrackIndex, SaveKeys.TrackBestLap, CarIndex);
+    public ProfileEntry<float> BestLapKey => Profile.TrackBestLap.At(TrackIndex, CarIndex);
 
     private GameObject? _car;
     private RigidBody? _body;
@@ -68,7 +68,7 @@ public sealed class TrackScoreWriter : GameBehaviour
     {
         StoredBest = Store.Read(Profile.TrackScore.At(TrackIndex));
         CarIndex = CarSpawner.Choose(Store.Read(Profile.CarSelected), Spawner?.ObjSelected.Count ?? int.MaxValue);
-        float kept = Store.GetFloat(BestLapKey, 0f);
+        float kept = Store.Read(BestLapKey);
         UseKeptBest(kept > 0f && float.IsFinite(kept) ? kept : null, default);
         Score.Banked += points => Messages?.Post("DRIFT +" + points.ToString(CultureInfo.InvariantCulture), UiTheme.Accent);
         Score.Lost += _ => Messages?.Post("DRIFT LOST", UiTheme.Danger);
@@ -147,7 +147,7 @@ public sealed class TrackScoreWriter : GameBehaviour
 
     private void FindCar()
     {
-        _car = GameObject.Scene?.FindWithTag("Player");
+        _car = GameObject.Scene?.FindWithTag(PlayerCar.Tag);
         _body = _car?.GetComponent<RigidBody>();
         _haveLast = false;
         // An impact that costs the car life is a crash for the score too.

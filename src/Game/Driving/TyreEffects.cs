@@ -46,9 +46,8 @@ public sealed class TyreEffects : GameBehaviour
                 if (axle.leftWheel is { } l) _wheels.Add(l);
                 if (axle.rightWheel is { } r) _wheels.Add(r);
             }
-        var colour = new Color(Store.GetFloat(SaveKeys.Index(CarIndex, SaveKeys.SmokeR), 1f),
-            Store.GetFloat(SaveKeys.Index(CarIndex, SaveKeys.SmokeG), 1f),
-            Store.GetFloat(SaveKeys.Index(CarIndex, SaveKeys.SmokeB), 1f), 0.55f);
+        var colour = new Color(Store.Read(Profile.SmokeR.At(CarIndex)), Store.Read(Profile.SmokeG.At(CarIndex)),
+            Store.Read(Profile.SmokeB.At(CarIndex)), 0.55f);
         float density = Host.Platform.Quality.ParticleDensity;
         foreach (var e in Smoke)
         {

@@ -47,9 +47,9 @@ public sealed partial class Profile
     public static readonly ProfileKey<float> NeonG = Float(SaveKeys.NeonG, KeyForm.CarThenLiteral, 0f);
     public static readonly ProfileKey<float> NeonB = Float(SaveKeys.NeonB, KeyForm.CarThenLiteral, 0f);
     public static readonly ProfileKey<float> PulseSpeed = Float(SaveKeys.PulseSpeed, KeyForm.CarThenLiteral, 0f);
-    public static readonly ProfileKey<float> SmokeR = Float(SaveKeys.SmokeR, KeyForm.CarThenLiteral, 0f);
-    public static readonly ProfileKey<float> SmokeG = Float(SaveKeys.SmokeG, KeyForm.CarThenLiteral, 0f);
-    public static readonly ProfileKey<float> SmokeB = Float(SaveKeys.SmokeB, KeyForm.CarThenLiteral, 0f);
+    public static readonly ProfileKey<float> SmokeR = Float(SaveKeys.SmokeR, KeyForm.CarThenLiteral, 1f);
+    public static readonly ProfileKey<float> SmokeG = Float(SaveKeys.SmokeG, KeyForm.CarThenLiteral, 1f);
+    public static readonly ProfileKey<float> SmokeB = Float(SaveKeys.SmokeB, KeyForm.CarThenLiteral, 1f);
     public static readonly ProfileKey<int> Plate = Int(SaveKeys.Plate, KeyForm.LiteralThenCar);
     public static readonly ProfileKey<string> PlateText = Text(SaveKeys.PlateText, KeyForm.LiteralThenCar, DefaultPlateText);
     public static readonly ProfileKey<int> WindShieldDecal = Int(SaveKeys.WindShieldDecal, KeyForm.LiteralThenCar);
@@ -65,13 +65,14 @@ public sealed partial class Profile
     public static readonly ProfileKey<float> TurboStats = Float(SaveKeys.TurboStats, KeyForm.NameThenLiteral, 0f);
     public static readonly ProfileKey<float> BrakeStats = Float(SaveKeys.BrakeStats, KeyForm.NameThenLiteral, 0f);
 
-    // Stance, per car name.
-    public static readonly ProfileKey<float> FrontCamber = Float(SaveKeys.FrontCamber, KeyForm.NameThenLiteral, 0f);
-    public static readonly ProfileKey<float> BackCamber = Float(SaveKeys.BackCamber, KeyForm.NameThenLiteral, 0f);
-    public static readonly ProfileKey<float> FrontOffset = Float(SaveKeys.FrontOffset, KeyForm.NameThenLiteral, 0f);
-    public static readonly ProfileKey<float> BackOffset = Float(SaveKeys.BackOffset, KeyForm.NameThenLiteral, 0f);
-    public static readonly ProfileKey<float> FrontHeight = Float(SaveKeys.FrontHeight, KeyForm.NameThenLiteral, 0f);
-    public static readonly ProfileKey<float> BackHeight = Float(SaveKeys.BackHeight, KeyForm.NameThenLiteral, 0f);
+    // Stance, per car name: far past what the stance page offers, short of breaking the car.
+    public const float MaxCamber = 15f, MaxOffset = 0.15f, MaxHeight = 0.1f;
+    public static readonly ProfileKey<float> FrontCamber = Float(SaveKeys.FrontCamber, KeyForm.NameThenLiteral, 0f, -MaxCamber, MaxCamber);
+    public static readonly ProfileKey<float> BackCamber = Float(SaveKeys.BackCamber, KeyForm.NameThenLiteral, 0f, -MaxCamber, MaxCamber);
+    public static readonly ProfileKey<float> FrontOffset = Float(SaveKeys.FrontOffset, KeyForm.NameThenLiteral, 0f, -MaxOffset, MaxOffset);
+    public static readonly ProfileKey<float> BackOffset = Float(SaveKeys.BackOffset, KeyForm.NameThenLiteral, 0f, -MaxOffset, MaxOffset);
+    public static readonly ProfileKey<float> FrontHeight = Float(SaveKeys.FrontHeight, KeyForm.NameThenLiteral, 0f, -MaxHeight, MaxHeight);
+    public static readonly ProfileKey<float> BackHeight = Float(SaveKeys.BackHeight, KeyForm.NameThenLiteral, 0f, -MaxHeight, MaxHeight);
 
     // Tracks, per track index.
     public static readonly ProfileKey<int> TrackUnlocked = Int(SaveKeys.TrackUnlocked, KeyForm.TrackThenLiteral);
@@ -80,6 +81,8 @@ public sealed partial class Profile
     public static readonly ProfileKey<int> TrackSelected = Int(SaveKeys.TrackSelected, KeyForm.Fixed, -1, -1, int.MaxValue);
     /// <summary>Best lap in seconds per track and car; 0 while none is kept.</summary>
     public static readonly ProfileKey<float> TrackBestLap = Float(SaveKeys.TrackBestLap, KeyForm.TrackLiteralCar, 0f);
+    /// <summary>1 while the ghost of the best lap drives beside the player (a missing key reads as on).</summary>
+    public static readonly ProfileKey<int> ShowGhost = Int(SaveKeys.ShowGhost, KeyForm.Fixed, 1);
 
     // Damage, per car name: 100 is sound; a value that is not a number reads as sound, since nothing says which bound it was nearer.
     public static readonly ProfileKey<float> Life = Float(SaveKeys.Life, KeyForm.NameThenLiteral, 100f, 0f, 100f);

@@ -24,6 +24,10 @@ public static class ProfileStore
     public static string Read(this IKeyValueStore store, ProfileEntry<string> entry, string missing) =>
         entry.Key.Valid(store.GetString(entry.Text, missing));
 
+    /// <summary>Whether the profile holds a value for <paramref name="entry"/> at all, whatever it is.</summary>
+    public static bool Holds(this IKeyValueStore store, ProfileEntry<int> entry) =>
+        store.GetInt(entry.Text, int.MinValue) != int.MinValue || store.GetInt(entry.Text, int.MaxValue) != int.MaxValue;
+
     /// <summary>Whether a yes/no or ownership key holds exactly 1.</summary>
     public static bool IsSet(this IKeyValueStore store, ProfileEntry<int> entry) => store.GetInt(entry.Text, 0) == 1;
 

@@ -12,21 +12,19 @@ namespace NeonGarage.Game.Paint;
 /// </summary>
 public sealed class CarLook
 {
-    public float R, G, B;
-    public float Glossiness = 0.95f;
-    public float Metallic;
-    public int Livery;
-    public float GlassR, GlassG, GlassB;
-    public float GlassA = 1f;
-    public float WheelR = 1f, WheelG = 1f, WheelB = 1f;
-    public float NeonR, NeonG, NeonB;
-    public float PulseSpeed;
-    public float SmokeR = 1f, SmokeG = 1f, SmokeB = 1f;
-    public int Plate;
-    public string PlateText = DefaultPlateText;
-    public int Decal;
-
-    public const string DefaultPlateText = "ZQV";
+    public float R = Profile.RedMat.Default, G = Profile.GreenMat.Default, B = Profile.BlueMat.Default;
+    public float Glossiness = Profile.GlossMat.Default;
+    public float Metallic = Profile.MetalMat.Default;
+    public int Livery = Profile.Livery.Default;
+    public float GlassR = Profile.GlassR.Default, GlassG = Profile.GlassG.Default, GlassB = Profile.GlassB.Default;
+    public float GlassA = Profile.GlassA.Default;
+    public float WheelR = Profile.WheelR.Default, WheelG = Profile.WheelG.Default, WheelB = Profile.WheelB.Default;
+    public float NeonR = Profile.NeonR.Default, NeonG = Profile.NeonG.Default, NeonB = Profile.NeonB.Default;
+    public float PulseSpeed = Profile.PulseSpeed.Default;
+    public float SmokeR = Profile.SmokeR.Default, SmokeG = Profile.SmokeG.Default, SmokeB = Profile.SmokeB.Default;
+    public int Plate = Profile.Plate.Default;
+    public string PlateText = Profile.PlateText.Default;
+    public int Decal = Profile.WindShieldDecal.Default;
 
     /// <summary>What each key reads as when missing, by the profile's own rule (black body, opaque black glass).</summary>
     public static CarLook KeyDefaults() => new();
@@ -43,69 +41,68 @@ public sealed class CarLook
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(missing);
-        float F(string suffix, float fallback) => store.GetFloat(SaveKeys.Index(car, suffix), fallback);
+        float F(ProfileKey<float> key, float fallback) => store.Read(key.At(car), fallback);
         return new CarLook
         {
-            R = F(SaveKeys.RedMat, missing.R),
-            G = F(SaveKeys.GreenMat, missing.G),
-            B = F(SaveKeys.BlueMat, missing.B),
-            Glossiness = F(SaveKeys.GlossMat, missing.Glossiness),
-            Metallic = F(SaveKeys.MetalMat, missing.Metallic),
-            Livery = store.GetInt(SaveKeys.Index(car, SaveKeys.Livery), missing.Livery),
-            GlassR = F(SaveKeys.GlassR, missing.GlassR),
-            GlassG = F(SaveKeys.GlassG, missing.GlassG),
-            GlassB = F(SaveKeys.GlassB, missing.GlassB),
-            GlassA = F(SaveKeys.GlassA, missing.GlassA),
-            WheelR = F(SaveKeys.WheelR, missing.WheelR),
-            WheelG = F(SaveKeys.WheelG, missing.WheelG),
-            WheelB = F(SaveKeys.WheelB, missing.WheelB),
-            NeonR = F(SaveKeys.NeonR, missing.NeonR),
-            NeonG = F(SaveKeys.NeonG, missing.NeonG),
-            NeonB = F(SaveKeys.NeonB, missing.NeonB),
-            PulseSpeed = F(SaveKeys.PulseSpeed, missing.PulseSpeed),
+            R = F(Profile.RedMat, missing.R),
+            G = F(Profile.GreenMat, missing.G),
+            B = F(Profile.BlueMat, missing.B),
+            Glossiness = F(Profile.GlossMat, missing.Glossiness),
+            Metallic = F(Profile.MetalMat, missing.Metallic),
+            Livery = store.Read(Profile.Livery.At(car), missing.Livery),
+            GlassR = F(Profile.GlassR, missing.GlassR),
+            GlassG = F(Profile.GlassG, missing.GlassG),
+            GlassB = F(Profile.GlassB, missing.GlassB),
+            GlassA = F(Profile.GlassA, missing.GlassA),
+            WheelR = F(Profile.WheelR, missing.WheelR),
+            WheelG = F(Profile.WheelG, missing.WheelG),
+            WheelB = F(Profile.WheelB, missing.WheelB),
+            NeonR = F(Profile.NeonR, missing.NeonR),
+            NeonG = F(Profile.NeonG, missing.NeonG),
+            NeonB = F(Profile.NeonB, missing.NeonB),
+            PulseSpeed = F(Profile.PulseSpeed, missing.PulseSpeed),
             SmokeR = missing.SmokeR, SmokeG = missing.SmokeG, SmokeB = missing.SmokeB,
-            Plate = store.GetInt(SaveKeys.Prefix(SaveKeys.Plate, car), missing.Plate),
+            Plate = store.Read(Profile.Plate.At(car), missing.Plate),
             PlateText = ReadPlateText(store, car, missing.PlateText),
-            Decal = store.GetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), missing.Decal),
+            Decal = store.Read(Profile.WindShieldDecal.At(car), missing.Decal),
         };
     }
 
     /// <summary>What car <paramref name="car"/>'s plate reads: its stored text, else the player's name in plate letters, else <paramref name="missing"/>.</summary>
     public static string ReadPlateText(IKeyValueStore store, int car, string missing) =>
-        store.GetString(SaveKeys.Prefix(SaveKeys.PlateText, car), Shell.Settings.PlayerName.PlateDefault(store, missing));
+        store.Read(Profile.PlateText.At(car), Shell.Settings.PlayerName.PlateDefault(store, missing));
 
     /// <summary>Store all twenty-three keys of <paramref name="car"/> in one transaction, in the profile's order.</summary>
     public SaveResult Save(IKeyValueStore store, int car)
     {
         ArgumentNullException.ThrowIfNull(store);
-        var d = KeyDefaults();
-        using var tx = store.BeginTransaction();
-        // A value that is not a finite number is never written: it goes in as the key's default.
-        void F(string suffix, float value, float fallback) =>
-            store.SetFloat(SaveKeys.Index(car, suffix), float.IsFinite(value) ? value : fallback);
-        F(SaveKeys.RedMat, R, d.R);
-        F(SaveKeys.GreenMat, G, d.G);
-        F(SaveKeys.BlueMat, B, d.B);
-        F(SaveKeys.GlossMat, Glossiness, d.Glossiness);
-        F(SaveKeys.MetalMat, Metallic, d.Metallic);
-        store.SetInt(SaveKeys.Index(car, SaveKeys.Livery), Livery);
-        F(SaveKeys.GlassR, GlassR, d.GlassR);
-        F(SaveKeys.GlassG, GlassG, d.GlassG);
-        F(SaveKeys.GlassB, GlassB, d.GlassB);
-        F(SaveKeys.GlassA, GlassA, d.GlassA);
-        F(SaveKeys.WheelR, WheelR, d.WheelR);
-        F(SaveKeys.WheelG, WheelG, d.WheelG);
-        F(SaveKeys.WheelB, WheelB, d.WheelB);
-        F(SaveKeys.NeonR, NeonR, d.NeonR);
-        F(SaveKeys.NeonG, NeonG, d.NeonG);
-        F(SaveKeys.NeonB, NeonB, d.NeonB);
-        F(SaveKeys.PulseSpeed, PulseSpeed, d.PulseSpeed);
-        F(SaveKeys.SmokeR, SmokeR, d.SmokeR);
-        F(SaveKeys.SmokeG, SmokeG, d.SmokeG);
-        F(SaveKeys.SmokeB, SmokeB, d.SmokeB);
-        store.SetInt(SaveKeys.Prefix(SaveKeys.Plate, car), Plate);
-        store.SetString(SaveKeys.Prefix(SaveKeys.PlateText, car), PlateText);
-        store.SetInt(SaveKeys.Prefix(SaveKeys.WindShieldDecal, car), Decal);
-        return tx.Commit();
+        return store.Save(s =>
+        {
+            // A value that is not a finite number is never written: it goes in as the key's default.
+            void F(ProfileKey<float> key, float value) => s.Write(key.At(car), float.IsFinite(value) ? value : key.Default);
+            F(Profile.RedMat, R);
+            F(Profile.GreenMat, G);
+            F(Profile.BlueMat, B);
+            F(Profile.GlossMat, Glossiness);
+            F(Profile.MetalMat, Metallic);
+            s.Write(Profile.Livery.At(car), Livery);
+            F(Profile.GlassR, GlassR);
+            F(Profile.GlassG, GlassG);
+            F(Profile.GlassB, GlassB);
+            F(Profile.GlassA, GlassA);
+            F(Profile.WheelR, WheelR);
+            F(Profile.WheelG, WheelG);
+            F(Profile.WheelB, WheelB);
+            F(Profile.NeonR, NeonR);
+            F(Profile.NeonG, NeonG);
+            F(Profile.NeonB, NeonB);
+            F(Profile.PulseSpeed, PulseSpeed);
+            F(Profile.SmokeR, SmokeR);
+            F(Profile.SmokeG, SmokeG);
+            F(Profile.SmokeB, SmokeB);
+            s.Write(Profile.Plate.At(car), Plate);
+            s.Write(Profile.PlateText.At(car), PlateText);
+            s.Write(Profile.WindShieldDecal.At(car), Decal);
+        });
     }
 }

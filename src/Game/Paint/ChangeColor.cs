@@ -19,7 +19,7 @@ public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
     /// <summary>Livery values from here to <see cref="PaintedLiveryBase"/> + 5 name painted slots.</summary>
     public const int PaintedLiveryBase = 99;
     public const int PaintedSlotCount = 6;
-    public const string DefaultPlateText = CarLook.DefaultPlateText;
+    public const string DefaultPlateText = Profile.DefaultPlateText;
 
     public Color Paint;
     public List<Material> Mat = new();

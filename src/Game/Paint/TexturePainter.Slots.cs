@@ -27,7 +27,7 @@ public sealed partial class TexturePainter
 
     private static bool IsSlot(int slot) => (uint)slot < ChangeColor.PaintedSlotCount;
 
-    private int StoredLivery => Store.GetInt(SaveKeys.Index(carColorManager?.CarSelected ?? CarIndex, SaveKeys.Livery), 0);
+    private int StoredLivery => Store.Read(Profile.Livery.At(carColorManager?.CarSelected ?? CarIndex));
 
     /// <summary>Bake the canvas and save it into a slot of the car.</summary>
     public void SaveLivery(int slot)

@@ -13,11 +13,6 @@ namespace NeonGarage.Game.Performance;
 /// </summary>
 public sealed class DetailsLoader : GameBehaviour
 {
-    /// <summary>Stored values beyond these are clamped: far past what the stance page offers, short of breaking the car.</summary>
-    public const float MaxHeight = 0.1f;
-    public const float MaxCamber = 15f;
-    public const float MaxOffset = 0.15f;
-
     /// <summary>Bump travel a lowered wheel keeps above its resting compression, so the car never rides on solid struts.</summary>
     public const float MinBumpRoom = 0.03f;
 
@@ -26,12 +21,13 @@ public sealed class DetailsLoader : GameBehaviour
 
     public override void Start()
     {
-        float front = Read(SaveKeys.FrontHeight, MaxHeight);
-        float rear = Read(SaveKeys.BackHeight, MaxHeight);
-        float frontCamber = Read(SaveKeys.FrontCamber, MaxCamber);
-        float backCamber = Read(SaveKeys.BackCamber, MaxCamber);
-        float frontOffset = Read(SaveKeys.FrontOffset, MaxOffset);
-        float backOffset = Read(SaveKeys.BackOffset, MaxOffset);
+        // The profile keeps each within its stance limits.
+        float front = Store.Read(Profile.FrontHeight.At(CarName));
+        float rear = Store.Read(Profile.BackHeight.At(CarName));
+        float frontCamber = Store.Read(Profile.FrontCamber.At(CarName));
+        float backCamber = Store.Read(Profile.BackCamber.At(CarName));
+        float frontOffset = Store.Read(Profile.FrontOffset.At(CarName));
+        float backOffset = Store.Read(Profile.BackOffset.At(CarName));
 
         var body = GetComponent<RigidBody>();
         float weightShare = body is null || colliers.Count == 0 ? 0f : body.Mass * 9.81f / colliers.Count;
@@ -57,11 +53,5 @@ public sealed class DetailsLoader : GameBehaviour
     {
         float shortest = MathF.Min(stock, sag + MinBumpRoom);
         return Math.Clamp(stock + change, shortest, PhysicsWheel.MaxSuspensionDistance);
-    }
-
-    private float Read(string suffix, float limit)
-    {
-        float v = Store.GetFloat(SaveKeys.Name(CarName, suffix), 0f);
-        return float.IsFinite(v) ? Math.Clamp(v, -limit, limit) : 0f;
     }
 }

@@ -15,9 +15,12 @@ public static class PerformanceKeys
         Ownership.StageKey(carName, category, stage).Text;
 
     /// <summary>Car index + fitted suffix, e.g. 3_EngineLevelSelected_.</summary>
-    public static string Fitted(int carIndex, int category) =>
-        Profile.StageFitted[category].At(carIndex).Text;
+    public static ProfileEntry<int> Fitted(int carIndex, int category) => Profile.StageFitted[category].At(carIndex);
 
     /// <summary>Car name + the key of the figure a category sets: turbo, clutch and nitrous share one torque figure.</summary>
-    public static string Figure(string carName, int category) => SaveKeys.Name(carName, PerformanceCategories.All[category].FigureSuffix);
+    public static ProfileEntry<float> Figure(string carName, int category) => FigureKeys[category].At(carName);
+
+    private static readonly ProfileKey<float>[] FigureKeys = PerformanceCategories.All
+        .Select(c => new[] { Profile.EngineStats, Profile.TurboStats, Profile.BrakeStats }.Single(k => k.Literal == c.FigureSuffix))
+        .ToArray();
 }

@@ -160,7 +160,7 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
         var c = Car;
         for (int k = 0; k < PerformanceKeys.CategoryCount; k++)
         {
-            int stored = Store.GetInt(PerformanceKeys.Fitted(CarSelected, k), 0);
+            int stored = Store.Read(PerformanceKeys.Fitted(CarSelected, k));
             // A stage beyond a list that was shortened since shows (and counts) as stock.
             int count = c is null ? 0 : Stages(c, k).Count;
             _fitted[k] = stored >= 0 && stored < count ? stored : 0;
@@ -183,9 +183,9 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
 
         var g = GarageCar;
         if (g is null) return;
-        g.HorsePower = Store.GetFloat(SaveKeys.Name(c.CarName, SaveKeys.EngineStats), g.HorsePower);
-        g.Torque = Store.GetFloat(SaveKeys.Name(c.CarName, SaveKeys.TurboStats), g.Torque);
-        g.BrakeTorque = Store.GetFloat(SaveKeys.Name(c.CarName, SaveKeys.BrakeStats), g.BrakeTorque);
+        g.HorsePower = Store.Read(Profile.EngineStats.At(c.CarName), g.HorsePower);
+        g.Torque = Store.Read(Profile.TurboStats.At(c.CarName), g.Torque);
+        g.BrakeTorque = Store.Read(Profile.BrakeStats.At(c.CarName), g.BrakeTorque);
     }
 
     /// <summary>The refresh: money, and price and buy or fit control of the stage on show.</summary>
@@ -349,8 +349,8 @@ public sealed class PerformanceTuning : GameBehaviour, ICarSelectedListener
             SaveResult saved;
             using (var tx = Store.BeginTransaction())
             {
-                Store.SetInt(PerformanceKeys.Fitted(CarSelected, k), s);
-                Store.SetFloat(PerformanceKeys.Figure(c.CarName, k), figure);
+                Store.Write(PerformanceKeys.Fitted(CarSelected, k), s);
+                Store.Write(PerformanceKeys.Figure(c.CarName, k), figure);
                 saved = tx.Commit();
             }
 

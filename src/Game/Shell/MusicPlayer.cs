@@ -126,15 +126,15 @@ public sealed class MusicPlayer : GameBehaviour
 
     private void Advance()
     {
-        if (SectionName == TuningSection) Step(TuningMusic, ref TuningIndex, SaveKeys.TuningIndex);
-        if (SectionName == RaceSection) Step(RaceMusic, ref RaceIndex, SaveKeys.RaceIndex);
+        if (SectionName == TuningSection) Step(TuningMusic, ref TuningIndex, Profile.TuningIndex);
+        if (SectionName == RaceSection) Step(RaceMusic, ref RaceIndex, Profile.RaceIndex);
     }
 
-    private void Step(List<AudioClip> list, ref int index, string key)
+    private void Step(List<AudioClip> list, ref int index, ProfileKey<int> key)
     {
         index++;
         if (index >= list.Count) index = 0;
-        if (SaveMusicIndex) Store.SetInt(key, index);
+        if (SaveMusicIndex) Store.Write(key, index);
         PlayAt(list, ref index);
     }
 

@@ -19,7 +19,7 @@ public sealed class MusicPlayerChangeVolume : GameBehaviour
     {
         if (!float.IsFinite(volume)) return;
         volume = Math.Clamp(volume, 0f, 1f);
-        Store.SetFloat(SaveKeys.MusicVolume, volume);
+        Store.Write(Profile.MusicVolume, volume);
         if (MusicPlayer.Find(Host)?.Source is { } source) source.Volume = volume;
     }
 }

@@ -21,7 +21,7 @@ public sealed class SoundEffectsVolume : GameBehaviour
     {
         if (!float.IsFinite(volume)) return;
         volume = Math.Clamp(volume, 0f, 1f);
-        Store.SetFloat(SaveKeys.EffectsVolume, volume);
+        Store.Write(Profile.EffectsVolume, volume);
         Host.Audio.SetBusVolume(AudioBus.Effects, volume);
     }
 

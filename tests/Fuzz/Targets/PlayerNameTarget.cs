@@ -30,7 +30,7 @@ public sealed class PlayerNameTarget : IFuzzTarget
         _store.SetString(SaveKeys.PlayerName, name);
         if (PlayerName.Shown(_store) is { } shown)
             _ = string.Format(CultureInfo.InvariantCulture, new PlayerGreeting().Format, shown);
-        string plate = PlayerName.PlateDefault(_store, "ZQV");
+        string plate = PlayerName.PlateDefault(_store, Profile.DefaultPlateText);
         FuzzFinding.Check(plate.Length > 0 && plate == plate.Trim(), "a plate from the name that is empty or edged with spaces");
         FuzzFinding.Check(StringInfo.ParseCombiningCharacters(plate).Length <= PlayerName.PlateLength, "a plate from the name with more than eight letters");
         FuzzFinding.Check(plate.EnumerateRunes().All(TextMesh.CanShow), "a plate from the name with letters the plate cannot show");

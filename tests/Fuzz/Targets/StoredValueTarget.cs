@@ -96,7 +96,7 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
         _ = look.Paint; _ = look.Glass;
         string plate = PlateLettering.Shown(look.PlateText);
         FuzzFinding.Check(plate.EnumerateRunes().All(TextMesh.CanShow), "a plate letter the plate cannot show");
-        string fromName = PlayerName.PlateDefault(_store, "ZQV");
+        string fromName = PlayerName.PlateDefault(_store, Profile.DefaultPlateText);
         FuzzFinding.Check(fromName.Length > 0 && System.Globalization.StringInfo.ParseCombiningCharacters(fromName).Length <= PlayerName.PlateLength, "a plate from the name that is empty or too long");
         _ = PlayerName.Shown(_store);
         _ = CarLife.Stage(CarLife.Read(_store, CarName));

@@ -161,7 +161,7 @@ public sealed class BodyKitContentTests
         TestProfile.Use(host, store);
         var scene = host.StartScene("Menu", s => MenuShowcase.AddShowcase(s, new Vector3(1, 0, 2)));
         host.Frames(1);
-        var player = Assert.Single(scene.FindAllWithTag(CarTemplates.PlayerTag));
+        var player = Assert.Single(scene.FindAllWithTag(Game.Driving.PlayerCar.Tag));
         Assert.Equal(CarRoster.All[1].Name, player.Name);
         Assert.Equal(new Vector3(1, 0, 2), player.Transform.Position);
         var loader = player.GetComponent<TuningLoader>()!;

@@ -81,7 +81,7 @@ public sealed class CrashTests
         host.StartScene("Track", scene =>
         {
             var car = scene.Create("Car");
-            car.Tag = "Player";
+            car.Tag = PlayerCar.Tag;
             damage = car.AddComponent(new CarDamage { CarName = "Pico" });
             scene.Create("Shell").AddComponent(new RunResultPanel { GarageScene = "Garage" });
         });

@@ -6,6 +6,7 @@ using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Tests.Support;
 
@@ -33,7 +34,7 @@ internal sealed class DrivingFixture
     {
         var store = new RecordingStore();
         store.SetInt("CarSelected", carIndex);
-        store.SetInt(ControlsHint.SeenKey, 1);
+        store.Write(Profile.DrivingControlsSeen, 1);
         profile?.Invoke(store);
         var host = HeadlessHost.Create();
         TestProfile.Use(host, store);

@@ -1,6 +1,7 @@
 using NeonGarage.Content;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Input;
+using NeonGarage.Game.Driving;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Tests.Support;
 
@@ -29,7 +30,7 @@ public sealed class DrivingGarbageTests
             host.Input.Script.HoldKey(Key.W, 400);
             host.Frames(300); // the car spawned, up to speed, first-use caches made
             var scene = host.Scenes.Current!;
-            string[] rig = ["CameraPivot", "DashboardCanvas", scene.FindWithTag("Player")!.Name];
+            string[] rig = ["CameraPivot", "DashboardCanvas", scene.FindWithTag(PlayerCar.Tag)!.Name];
             var components = scene.Objects.Where(o => rig.Contains(Top(o).Name))
                 .SelectMany(o => o.Components).Where(c => c.IsActiveAndEnabled)
                 .Concat(scene.FindComponents<Game.Driving.WrongWayWatch>()).ToList();

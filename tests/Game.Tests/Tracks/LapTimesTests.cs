@@ -62,7 +62,7 @@ public sealed class LapTimesTests
     {
         var store = new RecordingStore().Seed("CarSelected", 2).Seed("1TrackBestLap2", 5f);
         var (host, w, messages) = Run(store);
-        Assert.Equal("1TrackBestLap2", w.BestLapKey);
+        Assert.Equal("1TrackBestLap2", w.BestLapKey.Text);
         Assert.Equal(5f, w.Laps.KeptBest);
 
         w.Passed(0);
@@ -96,7 +96,7 @@ public sealed class LapTimesTests
     public void TheRunKeepsItsBestLapOnlyWhenItBeatsTheKeptOne(float kept, float lap, bool written)
     {
         var store = new RecordingStore().Seed("Money", 0).Seed("0TrackBestLap3", kept);
-        RunEarnings.Write(Profile.Over(store), 0, 10, null, 100f, 100f, out _, ("0TrackBestLap3", lap));
+        RunEarnings.Write(Profile.Over(store), 0, 10, null, 100f, 100f, out _, (Profile.TrackBestLap.At(0, 3), lap));
         Assert.Equal(written, store.Commits.Single().Contains("0TrackBestLap3"));
         if (written) Assert.Equal(lap, store.GetFloat("0TrackBestLap3"));
     }

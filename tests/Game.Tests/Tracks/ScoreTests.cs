@@ -121,7 +121,7 @@ public sealed class ScoreTests
     public void TheRunIsWrittenInOneGroupAndABetterScoreReplacesTheBest()
     {
         var store = new RecordingStore().Seed("Money", 500).Seed("2TrackScore", 300);
-        RunEarnings.Write(Profile.Over(store), 2, 400, "Vortex_Life", 100f, 62.5f, out var r);
+        RunEarnings.Write(Profile.Over(store), 2, 400, Profile.Life.At("Vortex"), 100f, 62.5f, out var r);
         Assert.Equal(["Money", "2TrackScore", "Vortex_Life"], store.Commits.Single());
         Assert.Equal(400, store.GetInt("2TrackScore"));
         Assert.Equal(62.5f, store.GetFloat("Vortex_Life"));
@@ -140,7 +140,7 @@ public sealed class ScoreTests
     {
         var store = new RecordingStore().Seed("Money", 500).Seed("0TrackScore", 10);
         store.FailWritesOf.Add("Pico_Life");
-        var saved = RunEarnings.Write(Profile.Over(store), 0, 999, "Pico_Life", 100f, 40f, out _);
+        var saved = RunEarnings.Write(Profile.Over(store), 0, 999, Profile.Life.At("Pico"), 100f, 40f, out _);
         Assert.False(saved.Saved);
         Assert.Equal(500, store.GetInt("Money"));
         Assert.Equal(10, store.GetInt("0TrackScore"));

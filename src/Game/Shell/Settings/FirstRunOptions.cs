@@ -12,8 +12,6 @@ namespace NeonGarage.Game.Shell.Settings;
 /// </summary>
 public static class FirstRunOptions
 {
-    private const int Missing = int.MinValue;
-
     /// <summary>The row of the resolution table the window opens at before any option is chosen.</summary>
     private static readonly int Resolution = OpeningRow();
 
@@ -23,8 +21,8 @@ public static class FirstRunOptions
     /// </summary>
     public static bool Seed(IKeyValueStore store)
     {
-        string[] keys = [SaveKeys.Resolution, SaveKeys.Quality, SaveKeys.FullScreen, SaveKeys.Bloom];
-        if (keys.Any(k => store.GetInt(k, Missing) != Missing)) return false;
+        ProfileKey<int>[] keys = [Profile.Resolution, Profile.Quality, Profile.FullScreen, Profile.Bloom];
+        if (keys.Any(k => store.Holds(k))) return false;
         using var group = store.BeginTransaction();
         Write(store);
         group.Commit(); // a profile that cannot be written keeps the game's defaults for this run anyway
@@ -34,10 +32,10 @@ public static class FirstRunOptions
     /// <summary>Write the starting options, whatever is stored; inside the caller's write group, such as an erase's.</summary>
     public static void Write(IKeyValueStore store)
     {
-        store.SetInt(SaveKeys.Resolution, Resolution);
-        store.SetInt(SaveKeys.Quality, RenderQuality.DefaultLevel);
-        store.SetInt(SaveKeys.FullScreen, 0);
-        store.SetInt(SaveKeys.Bloom, 1);
+        store.Write(Profile.Resolution, Resolution);
+        store.Write(Profile.Quality, RenderQuality.DefaultLevel);
+        store.Write(Profile.FullScreen, 0);
+        store.Write(Profile.Bloom, 1);
     }
 
     /// <summary>
@@ -49,7 +47,7 @@ public static class FirstRunOptions
         float density = float.IsFinite(displayScale) && displayScale > 0
             ? Math.Clamp(MathF.Round(displayScale * 4f) / 4f, OptionTables.MinDensity, OptionTables.MaxDensity)
             : 1f;
-        store.SetFloat(SaveKeys.DpiFactor, density);
+        store.Write(Profile.DpiFactor, density);
         return density;
     }
 

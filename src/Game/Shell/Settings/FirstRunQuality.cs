@@ -43,7 +43,7 @@ public sealed class FirstRunQuality
         Apply(_probe.Level);
         if (!_probe.Done) return;
         Stop();
-        _store.SetInt(SaveKeys.Quality, _probe.Level);
+        _store.Write(Profile.Quality, _probe.Level);
         var medians = string.Join(", ", _probe.Medians.OrderBy(m => m.Key).Select(m => $"level {m.Key} {m.Value * 1000:0.0} ms"));
         _host.Log.Info($"Quality: {OptionTables.QualityLabels[_probe.Level]} chosen from the first frames ({medians})");
         foreach (var options in _host.Scenes.Current?.FindComponents<Options>(includeInactive: true) ?? [])

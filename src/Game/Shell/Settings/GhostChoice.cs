@@ -8,11 +8,11 @@ public sealed class GhostChoice : GameBehaviour
 {
     public Label? Output;
 
-    public static bool Shown(Platform.IKeyValueStore store) => store.GetInt(SaveKeys.ShowGhost, 1) != 0;
+    public static bool Shown(Platform.IKeyValueStore store) => store.Read(Profile.ShowGhost) != 0;
 
     public void Change()
     {
-        Store.SetInt(SaveKeys.ShowGhost, Shown(Store) ? 0 : 1);
+        Store.Write(Profile.ShowGhost, Shown(Store) ? 0 : 1);
         Refresh();
     }
 

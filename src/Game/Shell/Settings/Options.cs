@@ -67,13 +67,13 @@ public sealed class Options : GameBehaviour
         UpdateValues();
     }
 
-    public void NextResolution() => Change(() => ResolutionSelected = Wrap(ResolutionSelected + 1, OptionTables.Resolutions.Count), SaveKeys.Resolution, () => ResolutionSelected);
-    public void PreviousResolution() => Change(() => ResolutionSelected = Wrap(ResolutionSelected - 1, OptionTables.Resolutions.Count), SaveKeys.Resolution, () => ResolutionSelected);
+    public void NextResolution() => Change(() => ResolutionSelected = Wrap(ResolutionSelected + 1, OptionTables.Resolutions.Count), Profile.Resolution, () => ResolutionSelected);
+    public void PreviousResolution() => Change(() => ResolutionSelected = Wrap(ResolutionSelected - 1, OptionTables.Resolutions.Count), Profile.Resolution, () => ResolutionSelected);
 
     public void SetDPIFactor(float _factor)
     {
         DPIfactor = StoredOptions.ValidDensity(_factor);
-        Store.SetFloat(SaveKeys.DpiFactor, DPIfactor);
+        Store.Write(Profile.DpiFactor, DPIfactor);
         // Resizing the window under a dragging pointer would move the slider away from it: the new size comes on release.
         if (Input.GetPointerButton(0)) _densityPending = true;
         else UpdateValues();
@@ -86,9 +86,9 @@ public sealed class Options : GameBehaviour
         UpdateValues();
     }
 
-    public void ChangeFullScreen() => Change(() => FullScreen = !FullScreen, SaveKeys.FullScreen, () => FullScreen ? 1 : 0);
-    public void NextQuality() => Change(() => QualitySelected = Wrap(QualitySelected + 1, OptionTables.QualityLabels.Count), SaveKeys.Quality, () => QualitySelected);
-    public void PreviousQuality() => Change(() => QualitySelected = Wrap(QualitySelected - 1, OptionTables.QualityLabels.Count), SaveKeys.Quality, () => QualitySelected);
+    public void ChangeFullScreen() => Change(() => FullScreen = !FullScreen, Profile.FullScreen, () => FullScreen ? 1 : 0);
+    public void NextQuality() => Change(() => QualitySelected = Wrap(QualitySelected + 1, OptionTables.QualityLabels.Count), Profile.Quality, () => QualitySelected);
+    public void PreviousQuality() => Change(() => QualitySelected = Wrap(QualitySelected - 1, OptionTables.QualityLabels.Count), Profile.Quality, () => QualitySelected);
     public void ChangeBloom()
     {
         Play(ButtonSound);
@@ -96,11 +96,11 @@ public sealed class Options : GameBehaviour
         BloomChoice.Of(Host).Write(Store, Bloom ? 1 : 0); // the cameras follow it from the next frame
         UpdateValues();
     }
-    public void NextFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, +1), SaveKeys.FrameCap, () => FrameCap);
-    public void PreviousFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, -1), SaveKeys.FrameCap, () => FrameCap);
-    public void NextSceneScale() => Change(() => SceneScalePercent = Step(SceneScaleChoice.Percents, SceneScalePercent, +1), SaveKeys.SceneScale, () => SceneScalePercent);
-    public void PreviousSceneScale() => Change(() => SceneScalePercent = Step(SceneScaleChoice.Percents, SceneScalePercent, -1), SaveKeys.SceneScale, () => SceneScalePercent);
-    public void ChangeVSync() => Change(() => VSync = !VSync, SaveKeys.VSync, () => VSync ? 1 : 0);
+    public void NextFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, +1), Profile.FrameCap, () => FrameCap);
+    public void PreviousFrameCap() => Change(() => FrameCap = Step(OptionTables.FrameCaps, FrameCap, -1), Profile.FrameCap, () => FrameCap);
+    public void NextSceneScale() => Change(() => SceneScalePercent = Step(SceneScaleChoice.Percents, SceneScalePercent, +1), Profile.SceneScale, () => SceneScalePercent);
+    public void PreviousSceneScale() => Change(() => SceneScalePercent = Step(SceneScaleChoice.Percents, SceneScalePercent, -1), Profile.SceneScale, () => SceneScalePercent);
+    public void ChangeVSync() => Change(() => VSync = !VSync, Profile.VSync, () => VSync ? 1 : 0);
 
     public void OpenOptions()
     {
@@ -133,7 +133,7 @@ public sealed class Options : GameBehaviour
         if (FrameCapOutput is not null) FrameCapOutput.Text = OptionTables.FrameCapLabel(FrameCap);
         if (VSyncOutput is not null) VSyncOutput.Text = OptionTables.OnOff(VSync);
         if (PlayerNameInput is not null) PlayerName = NameFrom(PlayerNameInput.Text, PlayerName);
-        Store.SetString(SaveKeys.PlayerName, PlayerName);
+        Store.Write(Profile.PlayerName, PlayerName);
     }
 
     /// <summary>The field's name without spaces round it; an empty field leaves a name that was never more than spaces as it was.</summary>
@@ -143,11 +143,11 @@ public sealed class Options : GameBehaviour
         return typed.Length == 0 && string.IsNullOrWhiteSpace(stored) ? stored : typed;
     }
 
-    private void Change(Action change, string key, Func<int> stored)
+    private void Change(Action change, ProfileKey<int> key, Func<int> stored)
     {
         Play(ButtonSound);
         change();
-        Store.SetInt(key, stored());
+        Store.Write(key, stored());
         UpdateValues();
     }
 

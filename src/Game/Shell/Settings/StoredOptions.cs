@@ -25,7 +25,7 @@ public sealed record StoredOptions(int Resolution, float Density, int Quality, b
         store.IsSet(Profile.VSync));
 
     /// <summary>Whether the options screen has ever applied anything to this profile (it stores the name when it opens).</summary>
-    public static bool EverApplied(IKeyValueStore store) => store.GetString(SaveKeys.PlayerName, "\0") != "\0";
+    public static bool EverApplied(IKeyValueStore store) => store.Read(Profile.PlayerName, "\0") != "\0";
 
     public static bool YesNo(int stored) => stored != 0;
 

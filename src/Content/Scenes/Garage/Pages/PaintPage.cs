@@ -158,7 +158,7 @@ public static class PaintPage
         shop.WheelGslider = SliderRow(group, "WheelGslider", "Green", row++, 1f, shop.SetWheelG, new Color(0.3f, 1f, 0.45f));
         shop.WheelBslider = SliderRow(group, "WheelBslider", "Blue", row++, 1f, shop.SetWheelB, new Color(0.35f, 0.55f, 1f));
         readout.PlateName = Chooser(group, "Plate", row++, shop.PlatePrevious, shop.PlateNext, "PlatePrevious", "PlateNext");
-        var input = Input(group, "PlateTextText", "ZQV", TopLeft, new Vector2(22 + LabelWidth, Y(row)), new Vector2(SliderWidth, RowHeight - 2), limit: 8);
+        var input = Input(group, "PlateTextText", Game.Garage.Profile.DefaultPlateText, TopLeft, new Vector2(22 + LabelWidth, Y(row)), new Vector2(SliderWidth, RowHeight - 2), limit: 8);
         input.FontSize = 20;
         input.Filter = PlateLettering.Letter;
         input.OnValueChanged.AddListener(shop.PlateText);
