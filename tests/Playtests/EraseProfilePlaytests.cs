@@ -22,7 +22,7 @@ public sealed class EraseProfilePlaytests(ITestOutputHelper output)
             store.SetInt(SaveKeys.Resolution, 0);
             store.SetInt(SaveKeys.Quality, 0);
             store.SetInt(SaveKeys.Bloom, 0);
-            store.SetInt(SaveKeys.Index(0, SaveKeys.Livery), ChangeColor.PaintedLiveryBase);
+            store.SetInt(SaveKeys.Index(0, SaveKeys.Livery), PaintShop.PaintedLiveryBase);
         }
         var livery = new Texture2D("livery", 16, 16);
         new LiveryFileStore(data).WriteLiveryImage(0, 0, livery);

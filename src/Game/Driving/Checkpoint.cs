@@ -2,16 +2,16 @@ using NeonGarage.Engine.Physics;
 
 namespace NeonGarage.Game.Driving;
 
-/// <summary>A trigger volume across the road; when the player's car enters it, the score writer hears which one.</summary>
+/// <summary>A trigger volume across the road; when the player's car enters it, the score keeper hears which one.</summary>
 public sealed class Checkpoint : GameBehaviour, ITriggerListener
 {
     /// <summary>Position round the lap; 0 is the start and finish line.</summary>
     public int Index;
-    public TrackScoreWriter? Writer;
+    public RunScoreKeeper? ScoreKeeper;
 
     public void OnTriggerEnter(Collider other)
     {
-        if (Writer is not null && !other.IsTrigger && IsPlayer(other)) Writer.Passed(Index);
+        if (ScoreKeeper is not null && !other.IsTrigger && IsPlayer(other)) ScoreKeeper.Passed(Index);
     }
 
     public void OnTriggerExit(Collider other) { }

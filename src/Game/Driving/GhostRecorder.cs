@@ -8,7 +8,7 @@ namespace NeonGarage.Game.Driving;
 /// </summary>
 public sealed class GhostRecorder : GameBehaviour
 {
-    public TrackScoreWriter? Writer;
+    public RunScoreKeeper? ScoreKeeper;
     public GhostDriver? Driver;
     /// <summary>Where the track's ghost file lives; none keeps ghosts for this run only.</summary>
     public GhostStore? Files;
@@ -26,13 +26,13 @@ public sealed class GhostRecorder : GameBehaviour
     {
         Recording = new RunRecording(Time.FixedDeltaTime);
         Files ??= Host.Services.Find<GhostStore>();
-        if (Writer is null) return;
-        Best = Files?.Read(Writer.TrackIndex, Host.Log);
+        if (ScoreKeeper is null) return;
+        Best = Files?.Read(ScoreKeeper.TrackIndex, Host.Log);
         // The kept lap's checkpoint times are what the splits compare with.
-        if (Best is not null) Writer.UseKeptBest(Writer.Laps.KeptBest is { } kept ? MathF.Min(kept, Best.LapSeconds) : Best.LapSeconds, Best.Splits);
+        if (Best is not null) ScoreKeeper.UseKeptBest(ScoreKeeper.Laps.KeptBest is { } kept ? MathF.Min(kept, Best.LapSeconds) : Best.LapSeconds, Best.Splits);
         Driver?.Show(Best);
-        Writer.LapStarted += OnLapStarted;
-        Writer.LapFinished += OnLapFinished;
+        ScoreKeeper.LapStarted += OnLapStarted;
+        ScoreKeeper.LapFinished += OnLapFinished;
     }
 
     public override void FixedUpdate()
@@ -53,9 +53,9 @@ public sealed class GhostRecorder : GameBehaviour
 
     private void OnLapFinished(float seconds, bool best)
     {
-        if (Writer is null || Recording is null || _lapStart < 0) return;
+        if (ScoreKeeper is null || Recording is null || _lapStart < 0) return;
         if (Best is not null && seconds >= Best.LapSeconds) return;
-        var lap = Recording.Cut(_lapStart, Writer.TrackIndex, Writer.CarIndex, seconds, Writer.Laps.BestSplits);
+        var lap = Recording.Cut(_lapStart, ScoreKeeper.TrackIndex, ScoreKeeper.CarIndex, seconds, ScoreKeeper.Laps.BestSplits);
         if (lap is null) return;
         Best = lap;
         Driver?.Show(lap);
@@ -66,8 +66,8 @@ public sealed class GhostRecorder : GameBehaviour
 
     public override void OnDestroy()
     {
-        if (Writer is null) return;
-        Writer.LapStarted -= OnLapStarted;
-        Writer.LapFinished -= OnLapFinished;
+        if (ScoreKeeper is null) return;
+        ScoreKeeper.LapStarted -= OnLapStarted;
+        ScoreKeeper.LapFinished -= OnLapFinished;
     }
 }

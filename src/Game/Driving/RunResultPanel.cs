@@ -12,7 +12,7 @@ namespace NeonGarage.Game.Driving;
 /// </summary>
 public sealed class RunResultPanel : GameBehaviour
 {
-    public TrackScoreWriter? Writer;
+    public RunScoreKeeper? ScoreKeeper;
     public GameObject? Panel;
     public Label? ScoreValue;
     public Label? BestValue;
@@ -82,7 +82,7 @@ public sealed class RunResultPanel : GameBehaviour
     {
         var c = CultureInfo.InvariantCulture;
         var condition = Condition();
-        var r = RunEarnings.Preview(Store, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0,
+        var r = RunEarnings.Preview(Store, ScoreKeeper?.TrackIndex ?? 0, ScoreKeeper?.Score.Total ?? 0,
             condition?.Before ?? 100f, condition?.After ?? 100f);
         if (ScoreValue is not null) ScoreValue.Text = r.Score.ToString(c);
         if (BestValue is not null) BestValue.Text = r.NewBest && r.Score > 0 ? r.Best.ToString(c) + "  NEW BEST" : r.Best.ToString(c);
@@ -94,8 +94,8 @@ public sealed class RunResultPanel : GameBehaviour
             DamageValue.Color = r.DamageTaken > 0f ? UiTheme.Danger : UiTheme.Text;
         }
         if (Problem is not null) Problem.Text = "";
-        if (BestSlideValue is not null) BestSlideValue.Text = (Writer?.Score.BestSlideSoFar ?? 0).ToString(c);
-        if (CrashesValue is not null) CrashesValue.Text = (Writer?.Crashes ?? 0).ToString(c);
+        if (BestSlideValue is not null) BestSlideValue.Text = (ScoreKeeper?.Score.BestSlideSoFar ?? 0).ToString(c);
+        if (CrashesValue is not null) CrashesValue.Text = (ScoreKeeper?.Crashes ?? 0).ToString(c);
         ShowLaps();
         ReplayButton?.GameObject.SetActive(Replay is { CanPlay: true });
         Panel?.SetActive(true);
@@ -103,7 +103,7 @@ public sealed class RunResultPanel : GameBehaviour
 
     private void ShowLaps()
     {
-        var book = Writer?.Laps;
+        var book = ScoreKeeper?.Laps;
         var laps = book?.Laps ?? [];
         int shown = Math.Min(laps.Count, Math.Max(LapRows.Count, LapBars.Count));
         int first = laps.Count - shown;
@@ -158,9 +158,9 @@ public sealed class RunResultPanel : GameBehaviour
         if (_written) return SaveResult.Done;
         _written = true;
         var condition = Condition();
-        return RunEarnings.Write(Profile, Writer?.TrackIndex ?? 0, Writer?.Score.Total ?? 0,
+        return RunEarnings.Write(Profile, ScoreKeeper?.TrackIndex ?? 0, ScoreKeeper?.Score.Total ?? 0,
             condition?.Key, condition?.Before ?? 100f, condition?.After ?? 100f, out _,
-            Writer?.BestLap is { } lap ? (Writer.BestLapKey, lap) : null);
+            ScoreKeeper?.BestLap is { } lap ? (ScoreKeeper.BestLapKey, lap) : null);
     }
 
     // A restart or any other way off the track keeps the run too.

@@ -64,9 +64,9 @@ public sealed class CarLookTarget
     public bool ApplyLivery(int livery, int car, ILiveryFiles? files)
     {
         if (Body is null) return true;
-        if (ChangeColor.IsPaintedLivery(livery))
+        if (PaintShop.IsPaintedLivery(livery))
         {
-            if (files?.ReadLiveryImage(car, livery - ChangeColor.PaintedLiveryBase) is not { } painted) return false;
+            if (files?.ReadLiveryImage(car, livery - PaintShop.PaintedLiveryBase) is not { } painted) return false;
             Body.SetTexture(MaterialProperties.MainTex, painted);
         }
         else if ((uint)livery < (uint)Liveries.Count)

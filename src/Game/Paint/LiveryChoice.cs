@@ -13,7 +13,7 @@ public static class LiveryChoice
     {
         ArgumentNullException.ThrowIfNull(store);
         using var group = store.BeginTransaction();
-        store.Write(Profile.Livery.At(car), ChangeColor.PaintedLiveryBase + slot);
+        store.Write(Profile.Livery.At(car), PaintShop.PaintedLiveryBase + slot);
         return group.Commit();
     }
 }

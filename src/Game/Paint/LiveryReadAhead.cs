@@ -29,8 +29,8 @@ public sealed class LiveryReadAhead : Component
     {
         var files = host.Services.Find<ILiveryFiles>();
         int livery = host.Services.Get<IKeyValueStore>().Read(Profile.Livery.At(car));
-        if (files is null || !ChangeColor.IsPaintedLivery(livery)) return null;
-        int slot = livery - ChangeColor.PaintedLiveryBase;
+        if (files is null || !PaintShop.IsPaintedLivery(livery)) return null;
+        int slot = livery - PaintShop.PaintedLiveryBase;
         return new LiveryReadAhead(car, slot, Task.Run(() => files.ReadLiveryImage(car, slot)));
     }
 

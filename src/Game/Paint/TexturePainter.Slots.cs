@@ -25,7 +25,7 @@ public sealed partial class TexturePainter
     /// <summary>The livery files: the registered store, or the "Livery" folder of the working directory.</summary>
     public ILiveryFiles Files => _files ??= Host.Services.Find<ILiveryFiles>() ?? new LiveryFileStore();
 
-    private static bool IsSlot(int slot) => (uint)slot < ChangeColor.PaintedSlotCount;
+    private static bool IsSlot(int slot) => (uint)slot < PaintShop.PaintedSlotCount;
 
     private int StoredLivery => Store.Read(Profile.Livery.At(carColorManager?.CarSelected ?? CarIndex));
 
@@ -108,7 +108,7 @@ public sealed partial class TexturePainter
     }
 
     /// <summary>Reload the car's current painted livery from its file; a ready-made livery does nothing.</summary>
-    public void back() => LoadLivery(StoredLivery - ChangeColor.PaintedLiveryBase);
+    public void back() => LoadLivery(StoredLivery - PaintShop.PaintedLiveryBase);
 
     public void OpenSaveSlots(bool on)
     {
@@ -126,14 +126,14 @@ public sealed partial class TexturePainter
     /// <summary>Make slot <paramref name="slot"/> car <paramref name="car"/>'s livery, in the paint shop and in the profile.</summary>
     private SaveResult ChooseLivery(int car, int slot)
     {
-        if (carColorManager is not null && carColorManager.CarSelected == car) carColorManager.SelectedLivery = ChangeColor.PaintedLiveryBase + slot;
+        if (carColorManager is not null && carColorManager.CarSelected == car) carColorManager.SelectedLivery = PaintShop.PaintedLiveryBase + slot;
         return LiveryChoice.Store(Store, car, slot);
     }
 
     /// <summary>At the decal limit: save into the car's painted slot, or, when its livery is not a painted one, keep the work in the base and ask for a slot.</summary>
     private void AutoBake()
     {
-        int slot = StoredLivery - ChangeColor.PaintedLiveryBase;
+        int slot = StoredLivery - PaintShop.PaintedLiveryBase;
         if (IsSlot(slot))
         {
             SetCursorShown(false);
@@ -212,7 +212,7 @@ public sealed partial class TexturePainter
         SlotWritten?.Invoke(car, slot, texture);
         if (!saving) SetCursorShown(true);
         yield return Wait.Seconds(0.5f);
-        int stored = StoredLivery - ChangeColor.PaintedLiveryBase;
+        int stored = StoredLivery - PaintShop.PaintedLiveryBase;
         // The file holds exactly these pixels, so the slot just written is not read back from disk.
         if (stored == slot && car == CarIndex) Wear(slot, texture);
         else LoadLivery(stored);

@@ -13,7 +13,7 @@ public sealed partial class TexturePainter
     public bool HasUnsavedWork => brushCounter > 0 || _baseUnsaved;
 
     /// <summary>The painted slot the car's livery is, or -1 for a ready-made livery.</summary>
-    public int CurrentSlot => IsSlot(StoredLivery - ChangeColor.PaintedLiveryBase) ? StoredLivery - ChangeColor.PaintedLiveryBase : -1;
+    public int CurrentSlot => IsSlot(StoredLivery - PaintShop.PaintedLiveryBase) ? StoredLivery - PaintShop.PaintedLiveryBase : -1;
 
     /// <summary>Save the work into the car's painted slot; false (nothing done) when its livery is a ready-made one.</summary>
     public bool SaveIntoCurrentSlot()

@@ -58,7 +58,7 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     public Label? MessageText;
     public Toggle? SaveSlotUItoggle, LoadSlotUItoggle;
     public CarSelector? carManager;
-    public ChangeColor? carColorManager;
+    public PaintShop? carColorManager;
     public int CarIndex;
     public List<Material> CarMaterial = new();
     public Vector3 HoodZone, LeftZone, RightZone, FrontZone, BackZone;

@@ -33,7 +33,7 @@ public sealed class BackKeysTests
     {
         var (host, player, store) = OpenGarage();
         using var _ = host;
-        var shop = host.Scenes.Current!.FindComponent<ChangeColor>()!;
+        var shop = host.Scenes.Current!.FindComponent<PaintShop>()!;
         var stored = shop.Mat[0].GetColor(MaterialProperties.Color);
         player.Click("OpenPaintPage");
         player.Slide("CarColorRed", 0.1f);

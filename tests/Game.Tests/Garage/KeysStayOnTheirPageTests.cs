@@ -56,7 +56,7 @@ public sealed class KeysStayOnTheirPageTests
         player.Press(Key.LeftArrow);
 
         Assert.Equal(0, selector.CarSelected);
-        Assert.Equal(5f, host.Scenes.Current!.FindComponent<DetailsTuning1>()!.FrontCamber);
+        Assert.Equal(5f, host.Scenes.Current!.FindComponent<StanceShop>()!.FrontCamber);
         player.Click("Back");
         player.Press(Key.RightArrow);
         Assert.Equal(1, selector.CarSelected); // back in the showroom the arrows work again

@@ -74,7 +74,7 @@ public sealed class CarLookTests
         var store = new RecordingStore();
         using var host = Open(store, GameContent.GarageScene, library => Spoil(library.For(0)));
         var m = RunContent.Of(host).Materials.For(0);
-        var shop = host.Scenes.Current!.FindComponent<ChangeColor>()!;
+        var shop = host.Scenes.Current!.FindComponent<PaintShop>()!;
         var factory = CarRoster.At(0)!.FactoryPaint;
 
         Assert.Equal(new Color(factory.R, factory.G, factory.B, 1f), m.Body.GetColor("_Color"));
@@ -93,7 +93,7 @@ public sealed class CarLookTests
         var store = new RecordingStore();
         store.SetInt("0Livery", 2);
         using var host = Open(store, GameContent.GarageScene);
-        var shop = host.Scenes.Current!.FindComponent<ChangeColor>()!;
+        var shop = host.Scenes.Current!.FindComponent<PaintShop>()!;
 
         Assert.Same(shop.Livery[2], shop.Mat[0].GetTexture("_MainTex"));
         Assert.Equal(CarRoster.At(0)!.FactoryPaint.R, shop.R);

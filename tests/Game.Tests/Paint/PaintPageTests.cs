@@ -17,10 +17,10 @@ namespace NeonGarage.Game.Tests.Paint;
 /// <summary>The paint page inside the real garage scene, played through its widgets.</summary>
 public sealed class PaintPageTests
 {
-    private static (GameHost Host, ChangeColor Shop) OpenGarage(RecordingStore store)
+    private static (GameHost Host, PaintShop Shop) OpenGarage(RecordingStore store)
     {
         var g = GarageScene.Open(store);
-        return (g.Host, g.Find<ChangeColor>());
+        return (g.Host, g.Find<PaintShop>());
     }
 
     private static T Shown<T>(GameHost host, string name) where T : class =>

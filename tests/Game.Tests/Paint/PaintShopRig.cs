@@ -32,7 +32,7 @@ internal sealed class PaintShopRig : IDisposable
     public string Folder { get; }
     public LiveryFileStore Files { get; }
     public CarSelector? Selector { get; private set; }
-    public ChangeColor Shop { get; private set; } = null!;
+    public PaintShop Shop { get; private set; } = null!;
     public AudioSource Audio { get; private set; } = null!;
     public TextInput PlateInput { get; private set; } = null!;
     public Label SectionText { get; private set; } = null!;
@@ -44,7 +44,7 @@ internal sealed class PaintShopRig : IDisposable
     /// on the garage selector's stored choice; <paramref name="configure"/> adjusts the shop first.
     /// </summary>
     public static PaintShopRig Start(int cars = 2, int selected = 0, RecordingStore? store = null, string? folder = null,
-        Action<ChangeColor>? configure = null, bool withSelector = false)
+        Action<PaintShop>? configure = null, bool withSelector = false)
     {
         folder ??= Directory.CreateTempSubdirectory("paint-test-").FullName;
         var rig = new PaintShopRig(store ?? new RecordingStore(), folder);
@@ -53,7 +53,7 @@ internal sealed class PaintShopRig : IDisposable
         return rig;
     }
 
-    private void Build(Scene scene, int cars, int selected, Action<ChangeColor>? configure, bool withSelector)
+    private void Build(Scene scene, int cars, int selected, Action<PaintShop>? configure, bool withSelector)
     {
         var garage = scene.Create("Garage");
         if (withSelector)
@@ -62,7 +62,7 @@ internal sealed class PaintShopRig : IDisposable
             for (int c = 0; c < cars; c++) Selector.car.Add(new CarSelector.Cars { name = "Car" + c, Unlocked = true });
         }
         Audio = garage.AddComponent(new AudioSource());
-        var shop = new ChangeColor
+        var shop = new PaintShop
         {
             AuSource = Audio,
             ButtonSound = new AudioClip("button", new float[10]),

@@ -25,7 +25,7 @@ public sealed class PerformancePagesTests
         var scene = host.Scenes.Current!;
         var selector = scene.FindComponent<CarSelector>()!;
         var perf = selector.GameObject.GetComponent<PerformanceTuning>()!;
-        var stance = selector.GameObject.GetComponent<DetailsTuning1>()!;
+        var stance = selector.GameObject.GetComponent<StanceShop>()!;
 
         // Step to the second car in the showroom: the performance page prices its stages, the stance page bends its wheels.
         Click(host, "Next");
@@ -128,7 +128,7 @@ public sealed class PerformancePagesTests
 
         var again = folder.Open();
         host = Open(again);
-        var stance = host.Scenes.Current!.FindComponent<DetailsTuning1>()!;
+        var stance = host.Scenes.Current!.FindComponent<StanceShop>()!;
         Assert.Equal((6f, 0f, 0.04f, -0.03f, 0.02f),
             (stance.FrontCamberSlider!.Value, stance.RearCamberSlider!.Value, stance.FrontOffSetSlider!.Value, stance.FrontHeighSlider!.Value, stance.RearHeighSlider!.Value));
         rig = CarRig.Find(host.Scenes.Current!.FindComponent<CarSelector>()!.car[0].carObj!)!;

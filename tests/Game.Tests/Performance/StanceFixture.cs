@@ -24,7 +24,7 @@ internal sealed class StanceFixture
 
     public GameHost Host { get; }
     public RecordingStore Store { get; }
-    public DetailsTuning1 Shop { get; private set; } = null!;
+    public StanceShop Shop { get; private set; } = null!;
     public CarSelector Selector { get; private set; } = null!;
     public AudioSource Audio { get; private set; } = null!;
     public AudioClip ButtonSound { get; } = new("Button", new float[8]);
@@ -37,7 +37,7 @@ internal sealed class StanceFixture
     public static Vector3 StockBody(int car) => new(0, 0.1f + car * 0.01f, 0.02f);
     public static Vector3 StockTuning(int car) => new(0.01f, 0.2f, 0.03f + car * 0.01f);
 
-    public static StanceFixture Create(int cars = 2, RecordingStore? store = null, Action<DetailsTuning1>? configure = null)
+    public static StanceFixture Create(int cars = 2, RecordingStore? store = null, Action<StanceShop>? configure = null)
     {
         var host = HeadlessHost.Create();
         store ??= new RecordingStore();
@@ -48,7 +48,7 @@ internal sealed class StanceFixture
         return f;
     }
 
-    public DetailsTuning1.Cars Car(int car) => Shop.car[car];
+    public StanceShop.Cars Car(int car) => Shop.car[car];
 
     public Vector3[] WheelPositions(int car)
     {
@@ -68,7 +68,7 @@ internal sealed class StanceFixture
         Shop.RearOffSetSlider!, Shop.FrontHeighSlider!, Shop.RearHeighSlider!,
     };
 
-    private void Build(Scene scene, int cars, Action<DetailsTuning1>? configure)
+    private void Build(Scene scene, int cars, Action<StanceShop>? configure)
     {
         var canvas = scene.Create("Canvas");
         canvas.AddComponent(new Canvas());
@@ -77,7 +77,7 @@ internal sealed class StanceFixture
         Selector = selectorObject.AddComponent(new CarSelector());
         Audio = selectorObject.AddComponent(new AudioSource());
 
-        var shop = new DetailsTuning1 { ButtonSound = ButtonSound };
+        var shop = new StanceShop { ButtonSound = ButtonSound };
         Slider MakeSlider(string name, float range, Action<float> setter)
         {
             var s = scene.Create(name, canvas).AddComponent(new Slider { MinValue = -range, MaxValue = range });
@@ -107,7 +107,7 @@ internal sealed class StanceFixture
             body.Transform.LocalPosition = StockBody(c);
             var kit = scene.Create($"c{c}Kit", model);
             kit.Transform.LocalPosition = StockTuning(c);
-            shop.car.Add(new DetailsTuning1.Cars
+            shop.car.Add(new StanceShop.Cars
             {
                 name = CarName(c),
                 WheelFL = wheels[0], WheelFR = wheels[1], WheelRL = wheels[2], WheelRR = wheels[3],

@@ -40,21 +40,21 @@ public sealed class LapTimesTests
         Assert.Null(book.Split(5, 9f)); // no such checkpoint
     }
 
-    private static (GameHost Host, TrackScoreWriter Writer, RunMessages Messages) Run(RecordingStore store)
+    private static (GameHost Host, RunScoreKeeper ScoreKeeper, RunMessages Messages) Run(RecordingStore store)
     {
         var host = HeadlessHost.Create();
         host.Services.Set<IKeyValueStore>(store);
-        TrackScoreWriter writer = null!;
+        RunScoreKeeper scoreKeeper = null!;
         RunMessages messages = null!;
         host.StartScene("Track", s =>
         {
             var go = s.Create("Score");
             messages = go.AddComponent(new RunMessages());
             for (int i = 0; i < 3; i++) messages.Slots.Add(s.Create("Message" + i).AddComponent(new Label()));
-            writer = go.AddComponent(new TrackScoreWriter { TrackIndex = 1, CheckpointCount = 2, Messages = messages });
+            scoreKeeper = go.AddComponent(new RunScoreKeeper { TrackIndex = 1, CheckpointCount = 2, Messages = messages });
         });
         host.Frames(1);
-        return (host, writer, messages);
+        return (host, scoreKeeper, messages);
     }
 
     [Fact]

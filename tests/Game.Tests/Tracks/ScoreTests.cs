@@ -77,7 +77,7 @@ public sealed class ScoreTests
     [Fact]
     public void OnlyALapThroughEveryCheckpointInOrderWithoutACrashEarnsTheBonus()
     {
-        var w = new TrackScoreWriter { CheckpointCount = 4 };
+        var w = new RunScoreKeeper { CheckpointCount = 4 };
         w.Passed(0); // the first crossing starts the clock, it is no lap
         foreach (int i in new[] { 1, 2, 3 }) w.Passed(i);
         w.Passed(0);
@@ -152,5 +152,5 @@ public sealed class ScoreTests
     [InlineData(62.37f, "1:02.3")]
     [InlineData(float.NaN, "0:00.0")]
     public void LapTimesReadAsMinutesSecondsAndTenths(float seconds, string text) =>
-        Assert.Equal(text, TrackScoreWriter.FormatTime(seconds));
+        Assert.Equal(text, RunScoreKeeper.FormatTime(seconds));
 }

@@ -44,7 +44,7 @@ internal static class GaragePageBuilder
             selector.CanKeyboardChange = !open;
             home.SetActive(!open);
             // A new player name goes on the shown car's plate if nobody wrote one.
-            if (!open && selector.ColorScript is Game.Paint.ChangeColor paint) paint.RefreshPlateText();
+            if (!open && selector.ColorScript is Game.Paint.PaintShop paint) paint.RefreshPlateText();
         };
         GarageWidgets.Heading(home, "Garage", "SHOWROOM");
         selector.MoneyText = GarageWidgets.MoneyPill(home, "");

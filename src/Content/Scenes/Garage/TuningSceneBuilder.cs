@@ -66,7 +66,7 @@ public static class TuningSceneBuilder
             yield return 0.65f + 0.1f * kits / rigs.Count;
         Pages.PaintPage.Build(ctx);
         yield return 0.8f;
-        if (ctx.Selector.ColorScript is Game.Paint.ChangeColor paintShop) Pages.Livery.LiveryPage.Build(ctx, paintShop);
+        if (ctx.Selector.ColorScript is Game.Paint.PaintShop paintShop) Pages.Livery.LiveryPage.Build(ctx, paintShop);
         yield return 0.85f;
         Pages.PerformancePage.Build(ctx);
         yield return 0.95f;

@@ -14,7 +14,7 @@ namespace NeonGarage.Content.Scenes.Track;
 /// </summary>
 public static class TrackInterface
 {
-    public static GameObject Build(Scene scene, CarSpawner spawner, TrackScoreWriter score, string trackScene, out Button photoButton)
+    public static GameObject Build(Scene scene, CarSpawner spawner, RunScoreKeeper score, string trackScene, out Button photoButton)
     {
         var shell = scene.Create("Shell");
         Shell.MusicSetup.Add(scene, MusicPlayer.RaceSection);
@@ -60,7 +60,7 @@ public static class TrackInterface
         return canvas;
     }
 
-    private static void BuildScoreboard(GameObject hud, TrackScoreWriter score)
+    private static void BuildScoreboard(GameObject hud, RunScoreKeeper score)
     {
         var board = Panel(hud, "Scoreboard", TopLeft, new Vector2(24, 22), new Vector2(260, 190)).GameObject;
         score.LapCountText = Label(board, "LapCount", "", 16, TopLeft, new Vector2(18, 10), new Vector2(120, 22), TextAlign.Left, bold: true, color: UiTheme.TextDim);
@@ -82,7 +82,7 @@ public static class TrackInterface
         score.Messages = messages;
     }
 
-    private static RunResultPanel BuildResult(GameObject canvas, GameObject shell, TrackScoreWriter score, RestartScene restart)
+    private static RunResultPanel BuildResult(GameObject canvas, GameObject shell, RunScoreKeeper score, RestartScene restart)
     {
         var shade = canvas.CreateChild("ResultPanel");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.7f), BlocksPointer = true });
@@ -91,7 +91,7 @@ public static class TrackInterface
         Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 78), new Vector2(60, 3), 1.5f);
         var driver = Label(box, "ResultDriver", "", 15, Top, new Vector2(0, 86), new Vector2(460, 20), color: UiTheme.Cyan);
         driver.GameObject.AddComponent(new Game.Shell.Settings.PlayerGreeting { Output = driver, Format = "DRIVER  {0}" });
-        var result = shell.AddComponent(new RunResultPanel { Writer = score, Panel = shade, GarageScene = GameContent.GarageScene });
+        var result = shell.AddComponent(new RunResultPanel { ScoreKeeper = score, Panel = shade, GarageScene = GameContent.GarageScene });
 
         // Left: each lap, the best marked, over a chart of them.
         Label(box, "ResultLapsCaption", "LAPS", 16, TopLeft, new Vector2(40, 122), new Vector2(200, 22), TextAlign.Left, color: UiTheme.TextDim);

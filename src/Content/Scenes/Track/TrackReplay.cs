@@ -14,7 +14,7 @@ public static class TrackReplay
 {
     private const int Spots = 8;
 
-    public static RunReplay Build(Scene scene, GameObject canvas, DrivingRig rig, TrackScoreWriter score, TrackSpline spline, TrackStyle style)
+    public static RunReplay Build(Scene scene, GameObject canvas, DrivingRig rig, RunScoreKeeper score, TrackSpline spline, TrackStyle style)
     {
         var cameraObject = scene.Create("ReplayCamera");
         var camera = cameraObject.AddComponent(new Camera { FieldOfView = 50f, FarClip = rig.Camera.FarClip, NearClip = 0.1f, Bloom = rig.Camera.Bloom });

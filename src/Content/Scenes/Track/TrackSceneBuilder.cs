@@ -100,18 +100,18 @@ public static class TrackSceneBuilder
     }
 
     /// <summary>Checkpoints evenly round the lap, the first on the start line, each a trigger across the road.</summary>
-    private static TrackScoreWriter AddScoring(Scene scene, GameObject root, TrackDesign design)
+    private static RunScoreKeeper AddScoring(Scene scene, GameObject root, TrackDesign design)
     {
         int checkpoints = Math.Max(1, design.Checkpoints);
-        var writer = scene.Create("Score").AddComponent(new TrackScoreWriter
+        var scoreKeeper = scene.Create("Score").AddComponent(new RunScoreKeeper
         {
             TrackIndex = Math.Max(0, TrackCatalogue.All.ToList().FindIndex(t => t.SceneName == design.SceneName)),
             CheckpointCount = checkpoints,
         });
         // The best lap's ghost: a cyan glow (additive, unlit: cheap to draw), so it never passes for a car on the road.
         var look = new Material("GhostCar", ShaderKind.Additive) { Color = new Color(0.06f, 0.32f, 0.45f) };
-        var ghost = writer.GameObject.AddComponent(new GhostDriver { Look = look });
-        writer.GameObject.AddComponent(new GhostRecorder { Writer = writer, Driver = ghost });
+        var ghost = scoreKeeper.GameObject.AddComponent(new GhostDriver { Look = look });
+        scoreKeeper.GameObject.AddComponent(new GhostRecorder { ScoreKeeper = scoreKeeper, Driver = ghost });
         var spline = design.Spline;
         for (int i = 0; i < checkpoints; i++)
         {
@@ -122,9 +122,9 @@ public static class TrackSceneBuilder
             gate.Transform.Rotation = Quaternion.CreateFromRotationMatrix(pose);
             float width = 2f * (f.HalfWidth + design.Style.KerbWidth + design.Style.VergeWidth);
             gate.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(width, 6f, 3f), Center = new Vector3(0, 3f, 0) });
-            gate.AddComponent(new Checkpoint { Index = i, Writer = writer });
+            gate.AddComponent(new Checkpoint { Index = i, ScoreKeeper = scoreKeeper });
         }
-        return writer;
+        return scoreKeeper;
     }
 
     private static TrackFrame Checkpoint(TrackSpline spline, int i, int count) => spline.At(spline.Length * i / count);

@@ -22,7 +22,7 @@ public static class PaintPage
     {
         var page = ctx.AddPage(PageName, "Paint");
 
-        var shop = new ChangeColor
+        var shop = new PaintShop
         {
             Mat = ctx.Rigs.Select(r => r.Materials.Body).ToList(),
             GMat = ctx.Rigs.Select(r => r.Materials.Glass).ToList(),
@@ -80,7 +80,7 @@ public static class PaintPage
         };
     }
 
-    private static void BuildBody(GameObject group, ChangeColor shop, PaintPageReadout readout)
+    private static void BuildBody(GameObject group, PaintShop shop, PaintPageReadout readout)
     {
         int row = 0;
         Action<float> Sprayed(Action<float> set) => v => { set(v); readout.Spray(); };
@@ -102,7 +102,7 @@ public static class PaintPage
     }
 
     /// <summary>The picker under the body rows: the hue square, brightness, twelve swatches and the six finishes.</summary>
-    private static void BuildPicker(GameObject group, ChangeColor shop, float top)
+    private static void BuildPicker(GameObject group, PaintShop shop, float top)
     {
         Label(group, "PickerCaption", "PICK", 14, TopLeft, new Vector2(22, top + 8), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
         top += 32;
@@ -140,7 +140,7 @@ public static class PaintPage
         }
     }
 
-    private static void BuildDetails(GameObject group, ChangeColor shop, PaintPageReadout readout)
+    private static void BuildDetails(GameObject group, PaintShop shop, PaintPageReadout readout)
     {
         int row = 0;
         Caption(group, "GlassCaption", "GLASS TINT", row++);

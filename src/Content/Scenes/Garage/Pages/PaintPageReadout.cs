@@ -14,7 +14,7 @@ namespace NeonGarage.Content.Scenes.Garage.Pages;
 /// </summary>
 public sealed class PaintPageReadout : Component
 {
-    public ChangeColor? Shop;
+    public PaintShop? Shop;
     public GameObject? Page;
     public GarageCamera? Camera;
     public Label? LiveryName, PlateName, DecalName;
@@ -65,8 +65,8 @@ public sealed class PaintPageReadout : Component
             _savedLeft -= Time.DeltaTime;
             if (_savedLeft <= 0f) SetText(LiverySaved, "");
         }
-        SetText(LiveryName, ChangeColor.IsPaintedLivery(Shop.SelectedLivery)
-            ? "Painted slot " + (Shop.SelectedLivery - ChangeColor.PaintedLiveryBase + 1)
+        SetText(LiveryName, PaintShop.IsPaintedLivery(Shop.SelectedLivery)
+            ? "Painted slot " + (Shop.SelectedLivery - PaintShop.PaintedLiveryBase + 1)
             : Name(LiveryNames, Shop.SelectedLivery));
         SetText(PlateName, Name(PlateNames, Shop.PlateIndex));
         SetText(DecalName, Name(DecalNames, Shop.DecalsIndex));

@@ -13,7 +13,7 @@ namespace NeonGarage.Content.Scenes.Garage.Pages;
 /// </summary>
 public sealed class PaintPicker : Component
 {
-    public ChangeColor? Shop;
+    public PaintShop? Shop;
     public PointerPad? Square;
     public Image? Marker;
     public Slider? Brightness;

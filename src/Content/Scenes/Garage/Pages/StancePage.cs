@@ -28,7 +28,7 @@ public static class StancePage
 
     public static void Build(GarageContext ctx)
     {
-        var shop = new DetailsTuning1 { ButtonSound = PerformanceSounds.Button(ctx.Run), UpIsX = false, UpIsY = true, UpIsZ = false };
+        var shop = new StanceShop { ButtonSound = PerformanceSounds.Button(ctx.Run), UpIsX = false, UpIsY = true, UpIsZ = false };
         foreach (var rig in ctx.Rigs) shop.car.Add(Record(rig));
 
         var page = ctx.AddPage(PageName, "Stance");
@@ -57,7 +57,7 @@ public static class StancePage
     }
 
     /// <summary>A car's stance record: its wheels, body and kit holder, with the positions they were built at.</summary>
-    public static DetailsTuning1.Cars Record(CarRig rig) => new()
+    public static StanceShop.Cars Record(CarRig rig) => new()
     {
         name = rig.Design.Name,
         WheelFL = rig.WheelFL,

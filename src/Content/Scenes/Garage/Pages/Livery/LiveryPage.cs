@@ -26,7 +26,7 @@ public static class LiveryPage
     private const int PaletteColumns = 4, PaletteRows = 3;
     private const float Cell = 70f, CellGap = 6f;
 
-    public static TexturePainter Build(GarageContext ctx, ChangeColor paintShop)
+    public static TexturePainter Build(GarageContext ctx, PaintShop paintShop)
     {
         var page = ctx.AddPage(PageName, "Livery");
         Action ask = ctx.ShowMenu;
@@ -161,7 +161,7 @@ public static class LiveryPage
     }
 
     /// <summary>Builds the right-hand panel; returns the toggle that opens the save strip.</summary>
-    private static Toggle BuildPlacePanel(GameObject page, TexturePainter painter, ChangeColor paintShop, DecalPalette palette)
+    private static Toggle BuildPlacePanel(GameObject page, TexturePainter painter, PaintShop paintShop, DecalPalette palette)
     {
         var panel = Panel(page, "LiveryPlacePanel", TopRight, new Vector2(-24, 86), new Vector2(300, 522)).GameObject;
         Label(panel, "ZoneCaption", "ZONE", 14, TopLeft, new Vector2(18, 12), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
@@ -258,12 +258,12 @@ public static class LiveryPage
     }
 
     /// <summary>A panel of six slot buttons along the bottom, hidden until its toggle opens it.</summary>
-    private static LiverySlotRow SlotRow(GameObject page, string prefix, string title, TexturePainter painter, ChangeColor paintShop, Action<int> onSlot)
+    private static LiverySlotRow SlotRow(GameObject page, string prefix, string title, TexturePainter painter, PaintShop paintShop, Action<int> onSlot)
     {
         var panel = Panel(page, prefix + "SlotsPanel", Bottom, new Vector2(0, -18), new Vector2(588, 128)).GameObject;
         Label(panel, prefix + "SlotsTitle", title, 14, TopLeft, new Vector2(16, 8), new Vector2(300, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
         var row = panel.AddComponent(new LiverySlotRow { Painter = painter, Paint = paintShop });
-        for (int slot = 0; slot < ChangeColor.PaintedSlotCount; slot++)
+        for (int slot = 0; slot < PaintShop.PaintedSlotCount; slot++)
         {
             int s = slot;
             var button = Button(panel, prefix + "Slot" + slot, "", TopLeft, new Vector2(14 + slot * 94, 32), new Vector2(88, 84), () => onSlot(s));

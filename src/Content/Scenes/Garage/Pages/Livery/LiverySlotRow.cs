@@ -12,11 +12,11 @@ namespace NeonGarage.Content.Scenes.Garage.Pages.Livery;
 public sealed class LiverySlotRow : Component
 {
     public TexturePainter? Painter;
-    public ChangeColor? Paint;
+    public PaintShop? Paint;
     public List<Image> Pictures = new();
     public List<Label> Captions = new();
 
-    private readonly Texture2D?[] _thumbs = new Texture2D?[ChangeColor.PaintedSlotCount];
+    private readonly Texture2D?[] _thumbs = new Texture2D?[PaintShop.PaintedSlotCount];
     private int _car = -1;
     private int _generation;
 

@@ -14,7 +14,7 @@ namespace NeonGarage.Game.Driving;
 /// Shows the lap, its time, the last and best laps, the split at each checkpoint, the score and the
 /// track's best, and says when a slide is banked or lost, a clean lap paid and a best lap driven.
 /// </summary>
-public sealed class TrackScoreWriter : GameBehaviour
+public sealed class RunScoreKeeper : GameBehaviour
 {
     public int TrackIndex;
     /// <summary>Checkpoints round the lap, the start line (0) included.</summary>

@@ -5,7 +5,7 @@ using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
-public sealed class ChangeColorLoadTests
+public sealed class PaintShopLoadTests
 {
     [Fact]
     public void NeverPaintedCarLoadsEveryDefault()

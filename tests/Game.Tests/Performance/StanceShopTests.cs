@@ -4,7 +4,7 @@ using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Performance;
 
-public sealed class DetailsTuning1Tests
+public sealed class StanceShopTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float within = 1e-5f) =>
         Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, got {actual}");

@@ -3,7 +3,7 @@ using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Paint;
 
-public sealed class ChangeColorEditTests
+public sealed class PaintShopEditTests
 {
     private static readonly string[] ConfirmOrder =
     [

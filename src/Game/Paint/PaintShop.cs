@@ -14,7 +14,7 @@ namespace NeonGarage.Game.Paint;
 /// plate and windshield decal of the selected car. Edits go straight into the car's shared materials;
 /// the look is stored only on confirm (the ready-made livery choice at once).
 /// </summary>
-public sealed class ChangeColor : GameBehaviour, ICarSelectedListener
+public sealed class PaintShop : GameBehaviour, ICarSelectedListener
 {
     /// <summary>Livery values from here to <see cref="PaintedLiveryBase"/> + 5 name painted slots.</summary>
     public const int PaintedLiveryBase = 99;

@@ -11,7 +11,7 @@ namespace NeonGarage.Game.Performance;
 /// The stance shop: camber, wheel offset and ride height of the garage's shown car, placed on its
 /// wheel and body objects as the sliders move and stored per car when the player leaves with Back.
 /// </summary>
-public sealed class DetailsTuning1 : GameBehaviour, ICarSelectedListener
+public sealed class StanceShop : GameBehaviour, ICarSelectedListener
 {
     /// <summary>One car of the stance catalogue, in garage order, with its objects as built.</summary>
     public sealed class Cars
