@@ -73,7 +73,7 @@ internal sealed class FrameContents
         else
         {
             // Lit solids ground themselves; unlit markers, signs and lamps float free.
-            if (r.CastsShadow && material.Shader is ShaderKind.Standard or ShaderKind.Scenery) item.ShadowGroup = Shadows.Add(r.Transform, mesh.Bounds, world);
+            if (r.CastsShadow && material.Shader is ShaderKind.Standard or ShaderKind.Scenery or ShaderKind.BakedScenery) item.ShadowGroup = Shadows.Add(r.Transform, mesh.Bounds, world);
             Opaque.Add(item);
         }
     }

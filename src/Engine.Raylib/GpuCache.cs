@@ -153,6 +153,7 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var uvs = mesh.Uvs;
+        var baked = mesh.BakedLight;
         int[] indices = mesh.Indices;
         bool indexed = positions.Length <= ushort.MaxValue;
         if (!indexed)
@@ -161,6 +162,7 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
             positions = Unroll(positions, indices);
             normals = Unroll(normals, indices);
             uvs = Unroll(uvs, indices);
+            if (baked is not null) baked = Unroll(baked, indices);
         }
         gpu.Vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(gpu.Vao);
@@ -168,6 +170,9 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
         fixed (Vector3* p = positions) buffers.Add(Attribute(p, positions.Length * 12, 0, 3));
         fixed (Vector2* p = uvs) buffers.Add(Attribute(p, uvs.Length * 8, 1, 2));
         fixed (Vector3* p = normals) buffers.Add(Attribute(p, normals.Length * 12, 2, 3));
+        // The vertex colour's slot: baked scenery reads its light there.
+        if (baked is not null)
+            fixed (Vector3* p = baked) buffers.Add(Attribute(p, baked.Length * 12, 3, 3));
         if (indexed)
         {
             var shorts = new ushort[indices.Length];

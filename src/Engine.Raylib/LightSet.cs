@@ -21,6 +21,7 @@ internal sealed class LightSet
     public readonly Vector3[] Color = new Vector3[MaxLocal];
     public readonly float[] Highlight = new float[MaxLocal];
     public readonly Vector4[] Spot = new Vector4[MaxLocal];
+    public readonly float[] Baked = new float[MaxLocal];
     public int DirCount;
     public int LocalCount;
 
@@ -29,6 +30,7 @@ internal sealed class LightSet
     public readonly Vector3[] DrawColor = new Vector3[MaxLocal];
     public readonly float[] DrawHighlight = new float[MaxLocal];
     public readonly Vector4[] DrawSpot = new Vector4[MaxLocal];
+    public readonly float[] DrawBaked = new float[MaxLocal];
 
     public void Clear()
     {
@@ -82,6 +84,7 @@ internal sealed class LightSet
             Highlight[i] = float.IsFinite(l.Highlight) ? Math.Clamp(l.Highlight, 0f, 1f) : 1f;
             float cosHalf = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * MathF.PI / 360f) : -2f;
             Spot[i] = new Vector4(Vector3.Normalize(t.Forward), cosHalf);
+            Baked[i] = l.Baked ? 1f : 0f;
             _best[i] = null;
         }
     }
@@ -154,6 +157,7 @@ internal sealed class LightSet
             DrawColor[n] = Color[i];
             DrawHighlight[n] = Highlight[i];
             DrawSpot[n] = Spot[i];
+            DrawBaked[n] = Baked[i];
             n++;
         }
         return n;

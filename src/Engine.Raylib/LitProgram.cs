@@ -27,6 +27,7 @@ internal sealed class LitProgram : MeshProgram
         LightColor = Loc("lightColor");
         LightHighlight = Loc("lightHighlight");
         LightSpot = Loc("lightSpot");
+        LightBaked = Loc("lightBaked");
         MarkCount = Loc("markCount");
         MarkMatrix = Loc("markMatrix");
         MarkUp = Loc("markUp");
@@ -59,6 +60,8 @@ internal sealed class LitProgram : MeshProgram
     public int LightColor { get; }
     public int LightHighlight { get; }
     public int LightSpot { get; }
+    /// <summary>Baked scenery only: per light, 1 where its diffuse light is in the mesh.</summary>
+    public int LightBaked { get; }
     public int MarkCount { get; }
     public int MarkMatrix { get; }
     public int MarkUp { get; }

@@ -261,6 +261,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ShaderKind.Standard => _shaders.Lit,
             ShaderKind.Glass => _shaders.Glass,
             ShaderKind.Scenery => _shaders.Scenery,
+            ShaderKind.BakedScenery => item.Mesh.BakedLight is null ? _shaders.Scenery : _shaders.Baked,
             ShaderKind.Additive => _shaders.Additive,
             _ => _shaders.Unlit,
         };
@@ -286,7 +287,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (program is LitProgram lit)
         {
             ShaderProgram.Set(lit.Mirrored, item.Mirrored ? 1 : 0);
-            SetDrawLights(lit, item.Center, item.Radius);
+            // Lit per vertex, a baked mesh can take every light that reaches it for little.
+            SetDrawLights(lit, item.Center, item.Radius, lit == _shaders.Baked ? LightSet.MaxLocal : _quality.LightsPerDraw);
             SetDrawMarks(lit, item);
         }
         DrawMesh(gpu);
@@ -369,10 +371,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// Only the local lights whose range reaches the mesh, so the shader loops over fewer per pixel;
     /// the rest would add nothing there. Uploaded only when the set changes from the last draw.
     /// </summary>
-    private void SetDrawLights(LitProgram lit, Vector3 centre, float radius)
+    private void SetDrawLights(LitProgram lit, Vector3 centre, float radius, int limit)
     {
         var lights = _frame.Lights;
-        int mask = lights.Strongest(lights.Reaching(centre, radius), centre, _quality.LightsPerDraw);
+        int mask = lights.Strongest(lights.Reaching(centre, radius), centre, limit);
         if (mask == _lightMask) return;
         _lightMask = mask;
         int n = lights.Pack(mask);
@@ -382,6 +384,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         ShaderProgram.Set(lit.LightColor, lights.DrawColor, n);
         ShaderProgram.Set(lit.LightHighlight, lights.DrawHighlight, n);
         ShaderProgram.Set(lit.LightSpot, lights.DrawSpot, n);
+        ShaderProgram.Set(lit.LightBaked, lights.DrawBaked, n);
     }
 
     private void ApplyMaterial(Material material, MeshProgram program)

@@ -16,9 +16,10 @@ internal sealed partial class ShaderLibrary : IDisposable
         Lit = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl"));
         Glass = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl", "GLASS"));
         Scenery = new LitProgram(Load("mesh.vs.glsl", "lit.fs.glsl", "SCENERY"));
+        Baked = new LitProgram(Load("baked.vs.glsl", "baked.fs.glsl", "SCENERY"));
         Unlit = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl"));
         Additive = new UnlitProgram(Load("mesh.vs.glsl", "unlit.fs.glsl", "ADDITIVE"));
-        MeshPrograms = [Lit, Glass, Scenery, Unlit, Additive];
+        MeshPrograms = [Lit, Glass, Scenery, Baked, Unlit, Additive];
         Sky = new SkyProgram(Load("sky.vs.glsl", "sky.fs.glsl"));
         Bright = new PostProgram(Load("post.vs.glsl", "bright.fs.glsl"));
         Blur = new PostProgram(Load("post.vs.glsl", "blur.fs.glsl"));
@@ -44,6 +45,8 @@ internal sealed partial class ShaderLibrary : IDisposable
     public LitProgram Glass { get; }
     /// <summary>The lit shader built without its costly parts, for floors, walls and props.</summary>
     public LitProgram Scenery { get; }
+    /// <summary>Scenery lit per vertex over the light baked into its mesh: no light is worked out per pixel.</summary>
+    public LitProgram Baked { get; }
     public UnlitProgram Unlit { get; }
     public UnlitProgram Additive { get; }
     /// <summary>Every program on the mesh vertex stage.</summary>

@@ -8,10 +8,11 @@ uniform vec3 markUp[MaxMarks];
 uniform vec4 markColor[MaxMarks];   // rgb: pool light added; a: shadow darkness
 uniform vec4 markShape[MaxMarks];   // boxiness, softness, depth below, height above
 
-vec3 applyMarks(vec3 display, vec3 worldPos, vec3 normal)
+// What the marks do at a point: the picture there is multiplied by keep, then add is added.
+void markTerms(vec3 worldPos, vec3 normal, out float keep, out vec3 add)
 {
-    float keep = 1.0;
-    vec3 add = vec3(0.0);
+    keep = 1.0;
+    add = vec3(0.0);
     for (int i = 0; i < MaxMarks; i++)
     {
         if (i >= markCount) break;
@@ -35,5 +36,12 @@ vec3 applyMarks(vec3 display, vec3 worldPos, vec3 normal)
             add += c.rgb * (f * f * (3.0 - 2.0 * f) * w);
         }
     }
+}
+
+vec3 applyMarks(vec3 display, vec3 worldPos, vec3 normal)
+{
+    float keep;
+    vec3 add;
+    markTerms(worldPos, normal, keep, add);
     return display * keep + add;
 }

@@ -19,4 +19,6 @@ public sealed class Light : Component
     /// <summary>How much of its highlight glossy surfaces mirror, 0..1: a lamp standing for a broad glow lights without a hot spot.</summary>
     public float Highlight { get; set; } = 1f;
     public LightRenderMode RenderMode { get; set; } = LightRenderMode.Auto;
+    /// <summary>Its diffuse light is baked into the meshes drawn with <see cref="ShaderKind.BakedScenery"/>: they take only its highlight.</summary>
+    public bool Baked { get; set; }
 }

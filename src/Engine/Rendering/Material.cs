@@ -13,6 +13,13 @@ public enum ShaderKind
     /// overlay), one soft highlight per light and a plain sky reflection, at a fraction of the cost per pixel.
     /// </summary>
     Scenery,
+    /// <summary>
+    /// <see cref="Scenery"/> whose fixed lamps' diffuse light is in its mesh (<see cref="Mesh.BakedLight"/>),
+    /// for rooms that do not move: lights are worked out per vertex (the lamps' highlights, the
+    /// diffuse light of lamps not baked), so a pixel pays for no light at all. No "_MainTex". A mesh
+    /// with no baked light is drawn as <see cref="Scenery"/>.
+    /// </summary>
+    BakedScenery,
     /// <summary>Lit, see-through: "_Color" alpha is the opacity; "_DecalsLayer" is drawn over it.</summary>
     Glass,
     /// <summary>No lighting: "_Color" times "_MainTex".</summary>

@@ -26,6 +26,23 @@ public sealed class Mesh
     public BoundingBox Bounds { get; private set; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// Linear light per vertex from the fixed lamps, worked out when the mesh was built (see
+    /// <see cref="LightBaker"/>); drawn with <see cref="ShaderKind.BakedScenery"/> it stands for those lamps' diffuse light. Null: none.
+    /// </summary>
+    public Vector3[]? BakedLight
+    {
+        get => _bakedLight;
+        set
+        {
+            if (value is not null && value.Length != Positions.Length)
+                throw new ArgumentException("baked light needs one value per vertex");
+            _bakedLight = value;
+        }
+    }
+
+    private Vector3[]? _bakedLight;
+
     /// <summary>Counts <see cref="MarkChanged"/> calls; the renderer sends the vertices again when it moves.</summary>
     public int Version { get; private set; }
 

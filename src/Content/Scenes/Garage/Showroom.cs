@@ -20,7 +20,7 @@ internal static class ShowroomBuilder
     private const float SignX = -6.6f;
     private const float NeonLampHighlight = 0.08f;
 
-    /// <summary>Built in two steps, the neon hall and then the rest, so each fits in a loading frame; <paramref name="built"/> hears the result.</summary>
+    /// <summary>Built in steps, the neon hall, the rest, then the lamps' light, so each fits in a loading frame; <paramref name="built"/> hears the result.</summary>
     public static IEnumerable<float> Build(Scene scene, Action<Showroom> built)
     {
         var root = scene.Create("Showroom");
@@ -39,6 +39,10 @@ internal static class ShowroomBuilder
         var (holder, turntable) = BuildTurntable(scene, root);
         BuildLights(scene, root);
         var camera = BuildCamera(scene, turntable);
+        // The lamps' light is worked out on a worker while the loading screen shows a frame.
+        var bake = ShowroomLightBake.Start(root, surroundings.environment);
+        yield return 0.9f;
+        bake.Result();
         built(new Showroom(holder, turntable, camera, surroundings));
         yield return 1f;
     }
@@ -125,7 +129,8 @@ internal static class ShowroomBuilder
         var topMat = Lit("TurntableTop", new Color(0.16f, 0.165f, 0.18f), gloss: 0.66f, metal: 0.8f);
 
         var plinth = scene.Create("TurntablePlinth", root);
-        Renderer(plinth, ShowroomMeshes.Disc("PlinthMesh", DiscRadius + 0.25f, 0.06f), baseMat, castsShadow: false);
+        // Rings about a hand apart, so the rim round the disc has vertices of its own.
+        Renderer(plinth, ShowroomMeshes.Disc("PlinthMesh", DiscRadius + 0.25f, 0.06f, rings: 14), baseMat, castsShadow: false);
 
         var glowRing = scene.Create("TurntableGlow", root);
         glowRing.Transform.LocalPosition = new Vector3(0, 0.065f, 0);
@@ -138,8 +143,11 @@ internal static class ShowroomBuilder
         var disc = scene.Create("Turntable", root);
         disc.Transform.LocalPosition = new Vector3(0, 0.06f, 0);
         var turntable = disc.AddComponent(new Turntable { Speed = 9f, RestAngle = 0f });
-        var top = scene.Create("TurntableDisc", disc);
-        Renderer(top, ShowroomMeshes.Disc("DiscMesh", DiscRadius, 0.1f), topMat, castsShadow: false);
+        // The disc is round, so it need not turn to look turning (the marker shows it): standing still
+        // it keeps the lamps' light baked where the lamps are.
+        var top = scene.Create("TurntableDisc", root);
+        top.Transform.LocalPosition = disc.Transform.LocalPosition;
+        Renderer(top, ShowroomMeshes.Disc("DiscMesh", DiscRadius, 0.1f, rings: 10), topMat, castsShadow: false);
 
         // A marker on the disc edge, so the turning reads even when the car is symmetric.
         var marker = scene.Create("TurntableMarker", disc);
@@ -166,7 +174,7 @@ internal static class ShowroomBuilder
         var top = scene.Create("TopSpot", root);
         top.Transform.Position = new Vector3(0, RoomHeight - 0.3f, 0);
         top.Transform.LookAt(new Vector3(0, 0, 0.001f));
-        top.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.92f, 0.85f), Intensity = 2.2f, Range = 12f, SpotAngle = 70f });
+        top.AddComponent(new Light { Type = LightType.Spot, Color = new Color(1f, 0.92f, 0.85f), Intensity = 2.2f, Range = 12f, SpotAngle = 70f, Baked = true });
     }
 
     private static GarageCamera BuildCamera(Scene scene, Turntable turntable)
@@ -207,14 +215,29 @@ internal static class ShowroomBuilder
     {
         var go = scene.Create(name, root);
         go.Transform.Position = at;
-        go.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
+        go.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range, Baked = true });
     }
 
     internal static void Slab(Scene scene, GameObject root, string name, Material material, Vector3 center, Vector3 size, bool castsShadow)
     {
         var go = scene.Create(name, root);
         go.Transform.LocalPosition = center;
-        Renderer(go, ShowroomMeshes.Box(name + "Mesh", size), material, castsShadow);
+        var mesh = material.Shader == ShaderKind.BakedScenery
+            ? ShowroomMeshes.DividedBox(name + "Mesh", size, FacingRoom(center), BakeCell)
+            : ShowroomMeshes.Box(name + "Mesh", size);
+        Renderer(go, mesh, material, castsShadow);
+    }
+
+    // Vertices this far apart follow the lamps' pools and the broad highlights on floor and walls.
+    private const float BakeCell = 0.5f;
+
+    /// <summary>The axis a slab at <paramref name="center"/> shows to the room's middle: its face the camera sees.</summary>
+    private static Vector3 FacingRoom(Vector3 center)
+    {
+        var d = new Vector3(0f, RoomHeight / 2f, 0f) - center;
+        var a = Vector3.Abs(d);
+        if (a.Y >= a.X && a.Y >= a.Z) return new Vector3(0f, MathF.Sign(d.Y), 0f);
+        return a.X >= a.Z ? new Vector3(MathF.Sign(d.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(d.Z));
     }
 
     internal static void Renderer(GameObject go, Mesh mesh, Material material, bool castsShadow) =>
@@ -222,7 +245,8 @@ internal static class ShowroomBuilder
 
     internal static Material Lit(string name, Color color, float gloss, float metal)
     {
-        var m = new Material(name, ShaderKind.Scenery);
+        // The room's lamps are baked into it (see ShowroomLightBake).
+        var m = new Material(name, ShaderKind.BakedScenery);
         m.SetColor(MaterialProperties.Color, color);
         m.SetFloat(MaterialProperties.Glossiness, gloss);
         m.SetFloat(MaterialProperties.Metallic, metal);

@@ -14,16 +14,59 @@ internal static class ShowroomMeshes
         return b.ToMesh(name);
     }
 
-    /// <summary>A cylinder standing on y = 0, open underneath: it always stands on something, so its underside is never seen.</summary>
-    public static Mesh Disc(string name, float radius, float height, int segments = 96)
+    /// <summary>
+    /// A box whose face that looks along <paramref name="seen"/> is a grid of cells no bigger than
+    /// <paramref name="cell"/> a side: light worked out per vertex needs vertices where it changes.
+    /// The other faces are seen edge-on or not at all and stay one quad each.
+    /// </summary>
+    public static Mesh DividedBox(string name, Vector3 size, Vector3 seen, float cell)
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        void Face(Vector3 n, Vector3 u, Vector3 v)
+        {
+            var c = n * Vector3.Dot(n, h);
+            var hu = u * Vector3.Dot(Vector3.Abs(u), h);
+            var hv = v * Vector3.Dot(Vector3.Abs(v), h);
+            bool divided = Vector3.Dot(n, seen) > 0.9f;
+            int cu = divided ? Math.Clamp((int)MathF.Ceiling(hu.Length() * 2f / cell), 1, 256) : 1;
+            int cv = divided ? Math.Clamp((int)MathF.Ceiling(hv.Length() * 2f / cell), 1, 256) : 1;
+            int first = b.VertexCount;
+            for (int j = 0; j <= cv; j++)
+                for (int i = 0; i <= cu; i++)
+                {
+                    float s = (float)i / cu, t = (float)j / cv;
+                    b.AddVertex(c + hu * (s * 2f - 1f) + hv * (t * 2f - 1f), n, new Vector2(s, t));
+                }
+            for (int j = 0; j < cv; j++)
+                for (int i = 0; i < cu; i++)
+                {
+                    int a = first + j * (cu + 1) + i;
+                    b.AddQuad(a, a + 1, a + cu + 2, a + cu + 1);
+                }
+        }
+        // The faces and windings of MeshBuilder.AddBox.
+        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
+        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
+        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
+        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
+        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
+        return b.ToMesh(name);
+    }
+
+    /// <summary>
+    /// A cylinder standing on y = 0, open underneath: it always stands on something, so its underside is never seen.
+    /// Its top is <paramref name="rings"/> rings, for light worked out per vertex.
+    /// </summary>
+    public static Mesh Disc(string name, float radius, float height, int segments = 96, int rings = 1)
     {
         var b = new MeshBuilder();
         // Top centre, rim, foot: the revolve faces the side of (along the profile) x (around),
         // so this order points the faces outward; the other way round the top faces inward.
-        var profile = new[]
-        {
-            new Vector2(height, 0f), new Vector2(height, radius), new Vector2(0f, radius),
-        };
+        var profile = new List<Vector2>();
+        for (int i = 0; i <= rings; i++) profile.Add(new Vector2(height, radius * i / Math.Max(rings, 1)));
+        profile.Add(new Vector2(0f, radius));
         // Revolved around X, then stood up so X becomes Y.
         var side = new MeshBuilder();
         side.AddRevolveX(profile, segments, smoothProfile: false);
