@@ -200,7 +200,7 @@ public sealed class RaylibPlatform : IPlatform
             ? _adaptive.Next(_pacer.LastWorkSeconds, _targetFps > 0 ? _targetFps : 60, _quality.SceneScale)
             : _quality.SceneScale;
         _scene.Render(host, size, _quality, Multisampled, SceneScale);
-        _ui.Draw(host.Ui, size, host.Input.PointerPosition); // the pointer the game sees, scripted or real
+        _ui.Draw(host.Ui, host.Scenes.Current, size, host.Input.PointerPosition); // the pointer the game sees, scripted or real
         Raylib_cs.Raylib.EndDrawing();
         _pacer.EndFrame(PacedFps);
     }

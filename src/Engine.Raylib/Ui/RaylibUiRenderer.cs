@@ -30,15 +30,18 @@ public sealed class RaylibUiRenderer : IDisposable
     /// <summary>Interface textures with a GPU copy.</summary>
     public int TextureCount => _context.Textures.Count;
 
-    /// <summary>Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.</summary>
-    public void Draw(UiSystem ui, Vector2 screenSize, Vector2 pointer)
+    /// <summary>
+    /// Draw every shown widget, back to front; call between BeginDrawing and EndDrawing, after the 3D pass.
+    /// The pictures' GPU copies go with <paramref name="scene"/>, the scene on show.
+    /// </summary>
+    public void Draw(UiSystem ui, Core.Scene? scene, Vector2 screenSize, Vector2 pointer)
     {
         var c = _context;
         c.Time = Rl.GetTime();
         c.DeltaTime = Rl.GetFrameTime();
         c.Fonts.BeginFrame();
         c.Shapes.BeginFrame();
-        c.Textures.BeginFrame();
+        c.Textures.BeginFrame(scene);
 
         // Widgets are recorded, then drawn only if they differ from the kept picture of the last ones.
         c.Shapes.Output = _layer.Recording;

@@ -1,4 +1,4 @@
-using System.Runtime.CompilerServices;
+using NeonGarage.Engine.Core;
 using Raylib_cs;
 using EngineTexture = NeonGarage.Engine.Rendering.Texture2D;
 using Rl = Raylib_cs.Raylib;
@@ -7,9 +7,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace NeonGarage.Engine.Raylib;
 
 /// <summary>
-/// GPU copies of the textures the interface shows, uploaded on first use and again when a
-/// texture's version changes. Kept apart from the 3D renderer's copies; copies of textures the
-/// game has let go of are freed on the drawing thread now and then.
+/// GPU copies of the textures the interface shows, uploaded on first use and again when a texture's
+/// version changes. Held as the 3D renderer holds its copies: by the scene they were drawn for, freed
+/// a frame after that scene is discarded (a copy the next scene draws in that frame becomes its own),
+/// and run-wide textures (<see cref="Engine.Rendering.ResourceLifetime.Run"/>) until shutdown.
 /// </summary>
 internal sealed class UiTextureCache : IDisposable
 {
@@ -21,39 +22,41 @@ internal sealed class UiTextureCache : IDisposable
         public bool Smooth;
     }
 
-    private const int SweepEveryFrames = 300;
+    private readonly Dictionary<EngineTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly SceneResourceTable<EngineTexture, Entry> _owners = new();
+    private readonly Action<EngineTexture, Entry> _free;
+    private Scene? _scene;
 
-    private readonly ConditionalWeakTable<EngineTexture, Entry> _entries = new();
-    private readonly List<(WeakReference<EngineTexture> Owner, Entry Entry)> _live = new();
-    private int _framesToSweep = SweepEveryFrames;
+    public UiTextureCache() => _free = Free;
 
-    public int Count => _live.Count;
+    public int Count => _owners.Count;
 
     /// <summary>Whether a picture was uploaded, sampled differently or let go of since the frame began.</summary>
     public bool ChangedThisFrame { get; private set; }
 
-    public void BeginFrame()
+    /// <summary>Free what discarded scenes left (a frame late) and hold what follows for <paramref name="scene"/>.</summary>
+    public void BeginFrame(Scene? scene)
     {
         ChangedThisFrame = false;
-        if (--_framesToSweep > 0) return;
-        _framesToSweep = SweepEveryFrames;
-        for (int i = _live.Count - 1; i >= 0; i--)
-        {
-            if (_live[i].Owner.TryGetTarget(out _)) continue;
-            Unload(_live[i].Entry);
-            ChangedThisFrame = true;
-            _live.RemoveAt(i);
-        }
+        int before = _owners.Count;
+        _owners.BeginFrame(_free);
+        if (_owners.Count != before) ChangedThisFrame = true;
+        _scene = scene;
     }
 
     /// <summary>The GPU texture id for <paramref name="texture"/>, or 0 when it cannot be uploaded.</summary>
     public uint Get(EngineTexture texture)
     {
+        var owner = texture.Lifetime == Engine.Rendering.ResourceLifetime.Run ? null : _scene;
         if (!_entries.TryGetValue(texture, out var e))
         {
             e = new Entry();
             _entries.Add(texture, e);
-            _live.Add((new WeakReference<EngineTexture>(texture), e));
+            _owners.Add(texture, e, owner);
+        }
+        else
+        {
+            _owners.Use(texture, owner);
         }
         if (e.Version != texture.Version)
         {
@@ -66,6 +69,12 @@ internal sealed class UiTextureCache : IDisposable
             ChangedThisFrame = true;
         }
         return e.Gpu.Id;
+    }
+
+    private void Free(EngineTexture texture, Entry e)
+    {
+        Unload(e);
+        _entries.Remove(texture);
     }
 
     private static unsafe void Upload(EngineTexture texture, Entry e)
@@ -109,10 +118,5 @@ internal sealed class UiTextureCache : IDisposable
         e.Gpu = default;
     }
 
-    public void Dispose()
-    {
-        foreach (var (_, e) in _live) Unload(e);
-        _live.Clear();
-        _entries.Clear();
-    }
+    public void Dispose() => _owners.ReleaseAll(_free);
 }
