@@ -1,4 +1,3 @@
-using NeonGarage.Content.CarAssembly;
 using NeonGarage.Content.Cars;
 using NeonGarage.Content.Textures;
 using NeonGarage.Engine;
@@ -9,9 +8,9 @@ using NeonGarage.Engine.Rendering;
 namespace NeonGarage.Content;
 
 /// <summary>
-/// The content one host makes once and keeps for its run: the car materials, the player's car templates,
-/// drawn textures and synthesised clips. Each host has its own, registered in its services, so two
-/// hosts in one process (parallel tests) never write into each other's materials.
+/// The content one host makes once and keeps for its run: the car materials and whatever a typed key makes
+/// (drawn textures, synthesised clips, the player's car templates). Each host has its own, registered in its
+/// services, so two hosts in one process (parallel tests) never write into each other's materials.
 /// </summary>
 public sealed class RunContent
 {
@@ -31,12 +30,6 @@ public sealed class RunContent
 
     /// <summary>The car materials of this run, one set per car index.</summary>
     public CarMaterialLibrary Materials { get; }
-
-    private static readonly AssetKey<IReadOnlyList<GameObject>> PlayerCarsKey = new(nameof(PlayerCars),
-        run => Enumerable.Range(0, CarRoster.All.Count).Select(i => CarTemplates.Player(run, i)).ToArray());
-
-    /// <summary>One template per garage car, built on first use (copies are what scenes hold).</summary>
-    public IReadOnlyList<GameObject> PlayerCars => Get(PlayerCarsKey);
 
     /// <summary>What <paramref name="key"/> makes for this run, made the first time any thread asks; a make that fails is tried again next time.</summary>
     public T Get<T>(AssetKey<T> key) where T : class

@@ -13,9 +13,14 @@ namespace NeonGarage.Content.CarAssembly;
 /// </summary>
 public static class CarTemplates
 {
+    private static readonly AssetKey<IReadOnlyList<GameObject>> PlayerCarsKey = new(nameof(PlayerCars),
+        run => Enumerable.Range(0, CarRoster.All.Count).Select(i => Player(run, i)).ToArray());
 
     /// <summary>One template per car index, built once for the host's run (copies are what scenes hold).</summary>
-    public static IReadOnlyList<GameObject> PlayerCars(Scene scene) => RunContent.Of(scene).PlayerCars;
+    public static IReadOnlyList<GameObject> PlayerCars(Scene scene) => PlayerCars(RunContent.Of(scene));
+
+    /// <summary>One template per garage car of <paramref name="run"/>, built on first use.</summary>
+    public static IReadOnlyList<GameObject> PlayerCars(RunContent run) => run.Get(PlayerCarsKey);
 
     /// <summary>A template of the player's car <paramref name="carIndex"/>, tagged "Player", with its fitted kit loader.</summary>
     public static GameObject Player(RunContent run, int carIndex)

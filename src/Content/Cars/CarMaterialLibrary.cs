@@ -1,6 +1,4 @@
-using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Rendering;
-using NeonGarage.Game.Paint;
 
 namespace NeonGarage.Content.Cars;
 
@@ -76,8 +74,14 @@ public sealed class CarMaterialLibrary
         brake.SetColor(MaterialProperties.Color, new Color(1f, 0.08f, 0.05f));
 
         var neon = new Material($"{tag}_Neon", ShaderKind.Additive);
-        // The factory look: the same values a never-painted car's paint keys read as.
-        new CarLookTarget { Body = body, Glass = glass, Wheel = rim, Neon = neon }.ApplyColours(FactoryLooks.For(design));
+        // The factory finish: the same values a never-painted car's paint keys read as.
+        var finish = FactoryFinish.Of(design);
+        body.SetColor(MaterialProperties.Color, finish.Paint);
+        body.SetFloat(MaterialProperties.Glossiness, finish.Glossiness);
+        body.SetFloat(MaterialProperties.Metallic, finish.Metallic);
+        glass.SetColor(MaterialProperties.Color, finish.Glass);
+        rim.SetColor(MaterialProperties.Color, finish.Wheel);
+        neon.SetColor(MaterialProperties.Color, Color.Black);
 
         var trim = new Material($"{tag}_Trim");
         trim.SetColor(MaterialProperties.Color, new Color(0.045f, 0.045f, 0.05f));

@@ -4,25 +4,20 @@ using NeonGarage.Game.Paint;
 
 namespace NeonGarage.Content.Paint;
 
-/// <summary>
-/// The look each car leaves the factory with: its own body colour, a glossy part-metallic finish, smoked
-/// see-through glass and silver wheels. The car materials start in it, and a car's missing paint keys read as it.
-/// </summary>
+/// <summary>The factory finish of each car (<see cref="FactoryFinish"/>) as the look its missing paint keys read as.</summary>
 public static class FactoryLooks
 {
-    private static readonly Color NeutralPaint = new(0.6f, 0.6f, 0.62f);
-
     /// <summary>The factory look of <paramref name="design"/>; a car outside the roster gets a neutral grey.</summary>
     public static CarLook For(CarDesign? design)
     {
-        var paint = design?.FactoryPaint ?? NeutralPaint;
+        var f = FactoryFinish.Of(design);
         return new CarLook
         {
-            R = paint.R, G = paint.G, B = paint.B,
-            Glossiness = 0.9f,
-            Metallic = 0.35f,
-            GlassR = 0.05f, GlassG = 0.07f, GlassB = 0.09f, GlassA = 0.7f,
-            WheelR = 0.78f, WheelG = 0.8f, WheelB = 0.83f,
+            R = f.Paint.R, G = f.Paint.G, B = f.Paint.B,
+            Glossiness = f.Glossiness,
+            Metallic = f.Metallic,
+            GlassR = f.Glass.R, GlassG = f.Glass.G, GlassB = f.Glass.B, GlassA = f.Glass.A,
+            WheelR = f.Wheel.R, WheelG = f.Wheel.G, WheelB = f.Wheel.B,
         };
     }
 
