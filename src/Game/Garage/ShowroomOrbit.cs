@@ -25,9 +25,23 @@ public sealed class ShowroomOrbit : Component
     public Preset Home = new("Orbit", 0f, 15f, 7f, 3.8f);
     /// <summary>How fast the aim follows the orbit centre, per second.</summary>
     public float AimRate = 5f;
+    /// <summary>How far below the orbit centre the view looks, per metre of distance: the car sits higher, clear of the panel along the bottom.</summary>
+    public float AimDrop;
+    /// <summary>The garage's cars: one bigger than <see cref="ReferenceRadius"/> is shown from farther, in proportion.</summary>
+    public CarSelector? Cars;
+    /// <summary>The bounding radius in metres of the car the preset distances are set for.</summary>
+    public float ReferenceRadius = 2.6f;
+    /// <summary>The height in metres of that car's middle: a taller or lower car's middle lifts or lowers the aim by the difference.</summary>
+    public float ReferenceMiddle = 0.83f;
 
     private bool _free;
     private Vector3 _aim;
+    private int _sizedCar = -1;
+    private float _scale = 1f;
+    private float _lift;
+
+    /// <summary>How much farther than its preset the view stands for the car on show.</summary>
+    public float DistanceScale => _scale;
 
     /// <summary>The preset shown, or null at home.</summary>
     public string? CurrentPreset { get; private set; }
@@ -40,8 +54,8 @@ public sealed class ShowroomOrbit : Component
         if (Pivot?.CameraPivot is { } centre && Orbit?.camObject is { } cam)
         {
             // Start where the orbit will glide to, looking at the car.
-            _aim = centre.Transform.Position;
-            cam.Transform.Position = _aim - Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(new Vector3(Home.Pitch, Home.Yaw, 0f))) * Home.Distance;
+            cam.Transform.Position = centre.Transform.Position - Vector3.Transform(Vector3.UnitZ, EulerMath.FromEuler(new Vector3(Home.Pitch, Home.Yaw, 0f))) * Home.Distance;
+            _aim = AimAt(centre, cam);
             cam.Transform.LookAt(_aim);
         }
     }
@@ -75,14 +89,56 @@ public sealed class ShowroomOrbit : Component
             if (free) ShowHome();
         }
         if (!free || Orbit is null) return;
+        FitShownCar();
 
         // Dragging turns the view only over the scene itself, not over the interface.
         Orbit.InputOverTrigger(!Host.PointerOverUi);
         if (Orbit.camObject is { } cam && Orbit.targetObject is { } centre)
         {
-            _aim = Vector3.Lerp(_aim, centre.Transform.Position, Math.Min(1f, Time.DeltaTime * AimRate));
+            _aim = Vector3.Lerp(_aim, AimAt(centre, cam), Math.Min(1f, Time.DeltaTime * AimRate));
             cam.Transform.LookAt(_aim);
         }
+    }
+
+    private Vector3 AimAt(GameObject centre, GameObject cam)
+    {
+        var c = centre.Transform.Position;
+        return c + Vector3.UnitY * (_lift - AimDrop * Vector3.Distance(cam.Transform.Position, c));
+    }
+
+    // A car shown for the first time is measured once; the view steps back (or in again) by the change in size.
+    private void FitShownCar()
+    {
+        if (Cars is null || Orbit is null || Cars.CarSelected == _sizedCar) return;
+        if ((uint)Cars.CarSelected >= (uint)Cars.car.Count || Cars.car[Cars.CarSelected].carObj is not { } car) return;
+        _sizedCar = Cars.CarSelected;
+        var (radius, middle) = Measure(car);
+        if (radius <= 0f) return;
+        float scale = Math.Max(1f, radius / ReferenceRadius);
+        _lift = middle - ReferenceMiddle;
+        Orbit.desiredDistance = Math.Clamp(Orbit.desiredDistance * scale / _scale, Orbit.minDistance, Orbit.maxDistance);
+        _scale = scale;
+    }
+
+    /// <summary>Half the diagonal of the box round every shown mesh of the car, and the height of its middle, in metres.</summary>
+    public static (float Radius, float Middle) Measure(GameObject car)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var r in car.GetComponentsInChildren<NeonGarage.Engine.Rendering.MeshRenderer>())
+        {
+            if (r.Mesh is not { } mesh || mesh.Positions.Length == 0) continue;
+            var b = mesh.Bounds;
+            var m = r.Transform.LocalToWorld;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var w = Vector3.Transform(corner, m);
+                min = Vector3.Min(min, w);
+                max = Vector3.Max(max, w);
+            }
+        }
+        return min.X > max.X ? (0f, 0f) : ((max - min).Length() * 0.5f, (min.Y + max.Y) * 0.5f);
     }
 
     private bool IsPageOpen => Framing is not null && Framing.CurrentView != GarageCamera.Overview;
@@ -102,7 +158,7 @@ public sealed class ShowroomOrbit : Component
         Orbit!.xDeg = p.Yaw;
         Orbit.yDeg = p.Pitch;
         Orbit.minDistance = Math.Min(p.NearestDistance, Orbit.maxDistance);
-        Orbit.desiredDistance = Math.Clamp(p.Distance, Orbit.minDistance, Orbit.maxDistance);
+        Orbit.desiredDistance = Math.Clamp(p.Distance * _scale, Orbit.minDistance, Orbit.maxDistance);
         Orbit.Zoom = 0f;
     }
 }

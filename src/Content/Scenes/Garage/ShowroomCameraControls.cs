@@ -20,6 +20,9 @@ internal static class ShowroomCameraControls
     /// <summary>The orbit centre at home: the middle of the car on the disc.</summary>
     private static readonly Vector3 Centre = new(0f, 0.55f, 0f);
 
+    /// <summary>The views look this far below the orbit centre per metre away, so the car stands above the panel along the bottom.</summary>
+    private const float ViewAimDrop = 0.12f;
+
     /// <summary>Room for the biggest car at rest on the disc: the wheel never brings the camera into a body.</summary>
     private static readonly BoundingBox CarSpace = new(new Vector3(-1.0f, 0f, -2.65f), new Vector3(1.0f, 1.85f, 2.65f));
 
@@ -54,7 +57,7 @@ internal static class ShowroomCameraControls
         var glue = controls.AddComponent(new ShowroomOrbit
         {
             Framing = showroom.Camera, Orbit = orbit, Pivot = pivot, Turntable = showroom.Turntable,
-            Presets = Presets.Select(p => p.View).ToList(), Home = overview,
+            Presets = Presets.Select(p => p.View).ToList(), Home = overview, Cars = pages.Selector, AimDrop = ViewAimDrop,
         });
 
         BuildViewBar(home, glue);

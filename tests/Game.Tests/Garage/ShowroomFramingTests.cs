@@ -1,0 +1,72 @@
+using System.Numerics;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Shell;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Garage;
+
+public sealed class ShowroomFramingTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void EveryCarSitsClearOfThePanelsAtEveryShowroomViewAndFillsAboutHalfTheHeight(int width, int height)
+    {
+        var garage = GarageScene.Open();
+        var host = garage.Host;
+        ((HeadlessPlatform)host.Platform).ScreenSize = new Vector2(width, height);
+        host.Frames(2);
+        var scene = garage.Scene;
+        var screen = host.ScreenSize;
+        var camera = scene.FindComponents<Camera>().Single(c => c.GameObject.Name == "ShowroomCamera");
+        var turntable = scene.FindComponent<Turntable>()!;
+        turntable.Speed = 90f; // a whole turn in four seconds
+        Rect At(string name) => scene.FindComponents<Widget>().Single(w => w.GameObject.Name == name).ScreenRect;
+        // Above the car panel and the hint on it; below the title plate and the advert strip along the top.
+        float floor = MathF.Min(At("CarPanel").Y, At("BrowseHintPlate").Y);
+        float ceiling = 0.06f * screen.Y;
+        for (int car = 0; car < garage.Selector.car.Count; car++)
+        {
+            garage.Selector.SetCarFromList(car);
+            var body = garage.Selector.car[car].carObj!;
+            foreach (var view in new[] { "ViewOrbit", "ViewFront", "ViewSide", "ViewRear" })
+            {
+                garage.Player.Click(view);
+                host.Advance(4f);
+                bool turning = view == "ViewOrbit";
+                float tallest = 0f;
+                for (int sample = 0; sample < (turning ? 12 : 1); sample++)
+                {
+                    var (top, bottom) = Span(body, camera, screen);
+                    string at = $"{body.Name} in {view} at {width}x{height}, disc at {turntable.Angle:F0}°";
+                    Assert.True(bottom < floor, $"{at}: the car reaches {bottom:F0} px, the panel starts at {floor:F0}");
+                    Assert.True(top > ceiling, $"{at}: the car's top at {top:F0} px is under the top strip");
+                    tallest = MathF.Max(tallest, (bottom - top) / screen.Y);
+                    host.Advance(1f / 3f);
+                }
+                // Turning at home the car fills about half the height at its nearest, whatever its size.
+                if (turning) Assert.InRange(tallest, 0.42f, 0.55f);
+            }
+        }
+    }
+
+    private static (float Top, float Bottom) Span(GameObject car, Camera camera, Vector2 screen)
+    {
+        float top = float.MaxValue, bottom = float.MinValue;
+        foreach (var r in car.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is null || !r.Visible) continue;
+            var m = r.Transform.LocalToWorld;
+            foreach (var p in r.Mesh.Positions)
+            {
+                float y = camera.WorldToScreenPoint(Vector3.Transform(p, m), screen).Y;
+                top = MathF.Min(top, y);
+                bottom = MathF.Max(bottom, y);
+            }
+        }
+        return (top, bottom);
+    }
+}
