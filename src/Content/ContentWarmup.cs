@@ -1,3 +1,4 @@
+using NeonGarage.Content.ShopPictures;
 using NeonGarage.Content.Textures;
 using NeonGarage.Engine;
 

@@ -2,14 +2,13 @@ using System.Numerics;
 using NeonGarage.Content.Meshes;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
-using NeonGarage.Game.Shell;
 
 namespace NeonGarage.Content.Tracks;
 
 /// <summary>What a track's scenery is placed with: the line, the batches it joins, and lamps with their lights.</summary>
 public sealed class TrackScenery
 {
-    internal TrackScenery(Scene scene, GameObject root, TrackDesign design, TrackBatches batches, CollisionGeometry collision)
+    public TrackScenery(Scene scene, GameObject root, TrackDesign design, TrackBatches batches, CollisionGeometry collision)
     {
         Scene = scene;
         Root = root;
@@ -32,6 +31,11 @@ public sealed class TrackScenery
     /// <summary>Lights switch off beyond twice this distance from the camera and go per-vertex beyond it.</summary>
     public float LampLightDistance { get; set; } = 70f;
 
+    /// <summary>The lamps' point lights, each to get its distance switch from the scene.</summary>
+    public IReadOnlyList<Light> Lights => _lights;
+
+    private readonly List<Light> _lights = new();
+
     /// <summary>Metres from the road centre to the outside of the barrier at a frame.</summary>
     public float BarrierOuter(TrackFrame f) => f.HalfWidth + Style.KerbWidth + Style.VergeWidth + Style.BarrierThickness;
 
@@ -45,13 +49,13 @@ public sealed class TrackScenery
     public static Matrix4x4 Beside(TrackFrame f, float lateral, float yawDegrees = 0f, float height = 0f) =>
         Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) * f.Pose(lateral, height);
 
-    /// <summary>A point light with its distance switch, under the track's root.</summary>
+    /// <summary>A point light under the track's root, listed in <see cref="Lights"/> for its distance switch.</summary>
     public Light AddLight(Vector3 at, Color color, float intensity, float range)
     {
         var go = Scene.Create("Lamp", Root);
         go.Transform.Position = at;
         var light = go.AddComponent(new Light { Type = LightType.Point, Color = color, Intensity = intensity, Range = range });
-        go.AddComponent(new ZQV_LightOptimization { lightComponent = light, LodDistance = LampLightDistance });
+        _lights.Add(light);
         return light;
     }
 

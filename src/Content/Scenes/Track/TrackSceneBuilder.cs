@@ -38,6 +38,8 @@ public static class TrackSceneBuilder
 
         var scenery = new TrackScenery(scene, root, design, batches, collision);
         foreach (var p in design.Scenery(scenery)) yield return 0.25f + 0.45f * Math.Clamp(p, 0f, 1f);
+        foreach (var light in scenery.Lights)
+            light.GameObject.AddComponent(new ZQV_LightOptimization { lightComponent = light, LodDistance = scenery.LampLightDistance });
 
         // The collision triangles are made on a worker while the rest of the scene builds.
         // The world is lent to that step until it ends; nothing here casts a ray or steps meanwhile.

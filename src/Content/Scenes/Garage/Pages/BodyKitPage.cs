@@ -1,3 +1,5 @@
+using NeonGarage.Content.CarAssembly;
+using NeonGarage.Content.ShopPictures;
 using System.Numerics;
 using NeonGarage.Content.Audio;
 using NeonGarage.Content.BodyKit;

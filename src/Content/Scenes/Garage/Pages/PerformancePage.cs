@@ -1,3 +1,4 @@
+using NeonGarage.Content.ShopPictures;
 using System.Numerics;
 using NeonGarage.Content.Audio;
 using NeonGarage.Content.Cars;

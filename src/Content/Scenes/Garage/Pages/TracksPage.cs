@@ -1,3 +1,4 @@
+using NeonGarage.Content.Scenes.Track;
 using System.Numerics;
 using NeonGarage.Content.Audio;
 using NeonGarage.Content.Tracks;

@@ -1,9 +1,10 @@
+using NeonGarage.Content.BodyKit;
 using NeonGarage.Content.Cars;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.BodyKit;
 using static NeonGarage.Game.BodyKit.TuningController;
 
-namespace NeonGarage.Content.BodyKit;
+namespace NeonGarage.Content.CarAssembly;
 
 /// <summary>Turns a car's built kit into the shop's catalogue record, a loader or a random kit.</summary>
 public static class BodyKitSetup

@@ -1,10 +1,11 @@
 using System.Numerics;
+using NeonGarage.Content.Textures;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using static NeonGarage.Content.Textures.NeonIconPainter;
 using Shape = System.Func<System.Numerics.Vector2, bool>;
 
-namespace NeonGarage.Content.Textures;
+namespace NeonGarage.Content.ShopPictures;
 
 /// <summary>
 /// The body-kit shop's category pictures, one per category in shop order: a car in profile with the

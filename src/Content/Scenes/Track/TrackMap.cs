@@ -1,8 +1,9 @@
 using System.Numerics;
+using NeonGarage.Content.Tracks;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
 
-namespace NeonGarage.Content.Tracks;
+namespace NeonGarage.Content.Scenes.Track;
 
 /// <summary>The track page's picture of a track: its own centre line seen from above, drawn as a glowing road on a dark grid.</summary>
 public static class TrackMap
