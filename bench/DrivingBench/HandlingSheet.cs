@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Driving;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Core;

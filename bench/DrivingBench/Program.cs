@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using NeonGarage.Bench;
 using NeonGarage.Content;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine;
 using NeonGarage.Game.Platform;
 

@@ -1,5 +1,5 @@
 using NeonGarage.Content.Driving;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine;
 using NeonGarage.Game.Driving;
 

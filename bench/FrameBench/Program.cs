@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using NeonGarage.Bench;
 using NeonGarage.Content;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
 using NeonGarage.Engine.Rendering;
@@ -153,7 +153,7 @@ void Measure(BenchCase c)
 // The effects' cost: blocks with every effect at full and blocks with none alternate on one drive, so
 // both see the same load; each block settles for as long as it is measured (smoke fading, marks
 // filling) before its frames count.
-void CompareEffects(BenchCase c, NeonGarage.Content.Tracks.TrackDesign design, Action? drive)
+void CompareEffects(BenchCase c, NeonGarage.Assets.Tracks.TrackDesign design, Action? drive)
 {
     const int Settle = 30, Measured = 30;
     var off = new FrameSamples();

@@ -1,6 +1,7 @@
+using NeonGarage.Assets;
 using System.Numerics;
 using NeonGarage.Content;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using NeonGarage.Bench;
 using NeonGarage.Content;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
 using NeonGarage.Engine.Rendering;

@@ -1,6 +1,7 @@
+using NeonGarage.Assets;
 using System.Diagnostics;
 using NeonGarage.Content;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Engine.Raylib;
@@ -24,10 +25,10 @@ if (rest.Remove("--content-stall"))
     // The track build asks for the rain on a worker while the main thread asks for the car's sounds:
     // how long the main thread's ask takes while the rain is being made.
     var content = new RunContent();
-    var rain = Task.Run(() => NeonGarage.Content.Audio.WeatherSounds.Rain(content));
+    var rain = Task.Run(() => NeonGarage.Assets.Audio.WeatherSounds.Rain(content));
     Thread.Sleep(5); // the worker is inside the rain's synthesis
     var asked = Stopwatch.StartNew();
-    _ = NeonGarage.Content.Audio.GarageSounds.Button(content);
+    _ = NeonGarage.Assets.Audio.GarageSounds.Button(content);
     double mainMs = asked.Elapsed.TotalMilliseconds;
     rain.Wait();
     Console.WriteLine($"load.content_stall: main thread's button sound took {mainMs:0.0} ms while the rain was made on a worker (rain done after {asked.Elapsed.TotalMilliseconds:0} ms)");
@@ -69,7 +70,7 @@ for (int trip = 0; trip < trips; trip++)
     Step();
 }
 // Each track behind the loading screen, from the garage: the load's frames until the first driving frame.
-foreach (var design in NeonGarage.Content.Tracks.TrackCatalogue.Designs)
+foreach (var design in NeonGarage.Assets.Tracks.TrackCatalogue.Designs)
 {
     host.Scenes.LoadNow(GameContent.GarageScene);
     for (int i = 0; i < 5; i++) Step();

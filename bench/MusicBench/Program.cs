@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using NeonGarage.Content.Audio.Music;
+using NeonGarage.Assets.Audio.Music;
 using NeonGarage.Engine.Audio;
 
 // Renders every song into a fresh cache as the game does on a first start, then reads each back as

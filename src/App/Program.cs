@@ -1,7 +1,8 @@
+using NeonGarage.Assets;
 using NeonGarage.App;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Content;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;
 using NeonGarage.Engine.Rendering;

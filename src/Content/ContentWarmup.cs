@@ -1,5 +1,5 @@
 using NeonGarage.Content.ShopPictures;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 
 namespace NeonGarage.Content;

@@ -1,8 +1,8 @@
 using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Scenes.MainMenu;
 using NeonGarage.Content.Scenes.Track;
-using NeonGarage.Content.Tracks;
-using NeonGarage.Content.Audio.Music;
+using NeonGarage.Assets.Tracks;
+using NeonGarage.Assets.Audio.Music;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Game.Shell;

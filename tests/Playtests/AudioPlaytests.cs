@@ -71,7 +71,7 @@ public sealed partial class AudioPlaytests(ITestOutputHelper output)
     private static TimeSpan Max(TimeSpan a, TimeSpan b) => a > b ? a : b;
 
     private static double Bpm(string song) =>
-        Content.Audio.Music.SongBook.Tuning.Concat(Content.Audio.Music.SongBook.Race).Single(p => p.Name == song.Trim()).Bpm;
+        Assets.Audio.Music.SongBook.Tuning.Concat(Assets.Audio.Music.SongBook.Race).Single(p => p.Name == song.Trim()).Bpm;
 
     [GeneratedRegex(@"^playtest: \d+: (.+)$")]
     private static partial Regex StepLine();

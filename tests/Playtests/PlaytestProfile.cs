@@ -1,6 +1,6 @@
 using NeonGarage.Content;
-using NeonGarage.Content.Audio.Music;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Audio.Music;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Garage;

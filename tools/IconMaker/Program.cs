@@ -1,4 +1,4 @@
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Game.Platform.Png;
 using NeonGarage.IconMaker;
 

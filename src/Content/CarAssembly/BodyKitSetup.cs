@@ -1,5 +1,5 @@
-using NeonGarage.Content.BodyKit;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.BodyKit;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.BodyKit;
 using static NeonGarage.Game.BodyKit.TuningController;

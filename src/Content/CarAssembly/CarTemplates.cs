@@ -1,5 +1,6 @@
-using NeonGarage.Content.BodyKit;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets;
+using NeonGarage.Assets.BodyKit;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Paint;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

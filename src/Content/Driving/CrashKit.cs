@@ -1,7 +1,8 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;

@@ -1,8 +1,9 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Catalogue;
-using NeonGarage.Content.Performance;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Catalogue;
+using NeonGarage.Assets.Performance;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;

@@ -1,5 +1,6 @@
+using NeonGarage.Assets;
 using NeonGarage.Content.CarAssembly;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Core;
 
 namespace NeonGarage.Content.Driving;

@@ -1,5 +1,5 @@
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Catalogue;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Catalogue;
 using NeonGarage.Game.Driving.Handling;
 
 namespace NeonGarage.Content.Driving;

@@ -1,4 +1,4 @@
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Game;
 using NeonGarage.Game.Driving;
 

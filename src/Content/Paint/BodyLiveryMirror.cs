@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Game.Paint;
 
 namespace NeonGarage.Content.Paint;
@@ -52,6 +52,6 @@ public sealed class BodyLiveryMirror : ILiveryMirror
         return Vector2.Distance(mirrored, uv) > SameSpot;
     }
 
-    private static bool Inside(Drawing.UvRect zone, Vector2 uv) =>
+    private static bool Inside(Assets.Drawing.UvRect zone, Vector2 uv) =>
         uv.X >= zone.UMin && uv.X <= zone.UMax && uv.Y >= zone.VMin && uv.Y < zone.VMax;
 }

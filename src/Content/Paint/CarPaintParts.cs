@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 

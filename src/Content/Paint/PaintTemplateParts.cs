@@ -1,4 +1,5 @@
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Core;
 using NeonGarage.Game.Paint;
 
@@ -21,7 +22,7 @@ public static class PaintTemplateParts
     {
         Body = rig.Materials.Body, Glass = rig.Materials.Glass, Wheel = rig.Materials.Rim, Neon = rig.Materials.Neon,
         PlateMaterial = run.Materials.PlateMaterial, PlateText = plate,
-        Liveries = Textures.Liveries.All(run), Plates = Textures.Plates.All(run), Decals = Textures.Decals.All(run),
-        CompleteAlpha = Textures.Decals.CompleteAlpha(run),
+        Liveries = Assets.Textures.Liveries.All(run), Plates = Assets.Textures.Plates.All(run), Decals = Assets.Textures.Decals.All(run),
+        CompleteAlpha = Assets.Textures.Decals.CompleteAlpha(run),
     };
 }

@@ -1,8 +1,9 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
-using static NeonGarage.Content.Textures.NeonIconPainter;
+using static NeonGarage.Assets.Textures.NeonIconPainter;
 using Shape = System.Func<System.Numerics.Vector2, bool>;
 
 namespace NeonGarage.Content.ShopPictures;

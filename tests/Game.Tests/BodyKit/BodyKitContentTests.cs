@@ -1,8 +1,9 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
 using NeonGarage.Content.CarAssembly;
 using System.Numerics;
-using NeonGarage.Content.BodyKit;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.BodyKit;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Scenes.MainMenu;
 using NeonGarage.Engine;

@@ -1,6 +1,7 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Tests.ContentCars;

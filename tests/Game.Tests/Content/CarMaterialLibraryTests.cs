@@ -1,7 +1,8 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
 using NeonGarage.Content.CarAssembly;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
 

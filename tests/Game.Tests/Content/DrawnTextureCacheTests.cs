@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Files;
 using NeonGarage.Engine.Rendering;
 

@@ -1,7 +1,8 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
 using System.Numerics;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Meshes;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Meshes;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Game.Tests.ContentCars;

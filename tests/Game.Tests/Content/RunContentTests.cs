@@ -1,5 +1,6 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
-using NeonGarage.Content.Audio;
+using NeonGarage.Assets.Audio;
 using NeonGarage.Engine;
 
 namespace NeonGarage.Game.Tests.ContentTests;
@@ -65,7 +66,7 @@ public sealed class RunContentTests
 
         Assert.NotSame(GarageSounds.Buy(a), GarageSounds.Buy(b));
         Assert.Same(GarageSounds.Buy(a).Samples, GarageSounds.Buy(b).Samples); // the samples are made once and only read
-        Assert.NotSame(NeonGarage.Content.Textures.GlowSprite.Texture(a), NeonGarage.Content.Textures.GlowSprite.Texture(b));
+        Assert.NotSame(NeonGarage.Assets.Textures.GlowSprite.Texture(a), NeonGarage.Assets.Textures.GlowSprite.Texture(b));
         Assert.Same(GarageSounds.Buy(a), GarageSounds.Buy(a));
     }
 }

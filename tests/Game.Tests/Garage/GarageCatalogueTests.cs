@@ -1,5 +1,5 @@
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Catalogue;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Catalogue;
 
 namespace NeonGarage.Game.Tests.Garage;
 

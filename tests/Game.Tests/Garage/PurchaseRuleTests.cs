@@ -54,7 +54,7 @@ public sealed class PurchaseRuleTests
             case "repair":
             {
                 // What a repair buys is the car's life back at 100; the real garage opens on the damaged car.
-                var name = Content.Cars.CarRoster.All[0].Name;
+                var name = Assets.Cars.CarRoster.All[0].Name;
                 store.Seed(name + "_Life", 40f);
                 var g = GarageScene.Open(store);
                 var repair = g.Find<CarRepairSystem>();

@@ -1,5 +1,5 @@
 using NeonGarage.Content;
-using NeonGarage.Content.Catalogue;
+using NeonGarage.Assets.Catalogue;
 using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Ui;
 using NeonGarage.Engine;
@@ -174,7 +174,7 @@ public sealed class TuningSceneTests
             var cam = scene.Create("Camera").AddComponent(new GarageCamera());
             cam.SetView(GarageCamera.Overview, new(0, 2, 6), default);
             cam.SetView("Front", new(0, 1, 6), default);
-            ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, Array.Empty<Content.Cars.CarRig>(), cam);
+            ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, Array.Empty<Assets.Cars.CarRig>(), cam);
             page = ctx.AddPage("PaintPage", "Paint");
         });
         host.Frames(1);

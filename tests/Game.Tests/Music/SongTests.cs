@@ -1,4 +1,4 @@
-using NeonGarage.Content.Audio.Music;
+using NeonGarage.Assets.Audio.Music;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Files;

@@ -1,5 +1,6 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;

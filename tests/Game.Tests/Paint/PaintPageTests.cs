@@ -1,5 +1,6 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Paint;
 using NeonGarage.Content.Scenes.Garage.Pages;
 using NeonGarage.Engine;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using NeonGarage.Content.Scenes.Garage.Pages.Livery;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

@@ -256,11 +256,11 @@ public sealed class TexturePainterTests
         using var rig = new PainterRig(configure: p => p.Mirror = new Content.Paint.BodyLiveryMirror()).Open();
         rig.Painter.SetMirrorMode(true);
         rig.Painter.SetBrushSize(1.5f);
-        rig.TapAt(Content.Cars.BodyUvLayout.LeftSide.Map(0.3f, 0.5f));
+        rig.TapAt(Assets.Cars.BodyUvLayout.LeftSide.Map(0.3f, 0.5f));
         rig.Host.Frames(2);
         var one = rig.PaintedPixels();
         rig.Painter.SetBrushDecal(29);
-        rig.TapAt(Content.Cars.BodyUvLayout.LeftSide.Map(0.6f, 0.4f));
+        rig.TapAt(Assets.Cars.BodyUvLayout.LeftSide.Map(0.6f, 0.4f));
         Assert.Equal(4, Decals(rig).Length);
         rig.Host.Frames(2);
         rig.Painter.Undo();

@@ -1,4 +1,4 @@
-using NeonGarage.Content.Performance;
+using NeonGarage.Assets.Performance;
 
 namespace NeonGarage.Game.Tests.Performance;
 

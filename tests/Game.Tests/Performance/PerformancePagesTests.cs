@@ -1,8 +1,8 @@
 using System.Numerics;
 using NeonGarage.Content;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Catalogue;
-using NeonGarage.Content.Performance;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Catalogue;
+using NeonGarage.Assets.Performance;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Engine.Core;

@@ -1,3 +1,4 @@
+using NeonGarage.Assets;
 using NeonGarage.Content;
 using NeonGarage.Engine;
 

@@ -12,7 +12,7 @@ internal static class TestProfile
     public static readonly CultureInfo Culture = CultureInfo.InvariantCulture;
 
     /// <summary>The car bodies' meshes, built once for the test run and shared by every test host.</summary>
-    public static readonly Content.Cars.CarMeshLibrary CarMeshes = new();
+    public static readonly Assets.Cars.CarMeshLibrary CarMeshes = new();
 
     public static void Use(GameHost host, IKeyValueStore store, CultureInfo? culture = null)
     {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using NeonGarage.Content;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;

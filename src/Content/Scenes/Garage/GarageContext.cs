@@ -1,5 +1,6 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Ui;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;

@@ -1,3 +1,4 @@
+using NeonGarage.Assets;
 using System.Numerics;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

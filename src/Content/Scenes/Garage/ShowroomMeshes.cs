@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Meshes;
+using NeonGarage.Assets.Meshes;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Scenes.Garage;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Meshes;
+using NeonGarage.Assets.Meshes;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Shell;

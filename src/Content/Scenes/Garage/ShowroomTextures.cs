@@ -1,3 +1,4 @@
+using NeonGarage.Assets;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Scenes.Garage;

@@ -1,6 +1,7 @@
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Catalogue;
+using NeonGarage.Assets;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Catalogue;
 using NeonGarage.Content.Ui;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;

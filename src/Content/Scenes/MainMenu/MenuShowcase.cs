@@ -1,6 +1,6 @@
 using NeonGarage.Content.CarAssembly;
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Scenes.Presentation;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

@@ -1,7 +1,8 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Paint;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;

@@ -1,4 +1,5 @@
-using NeonGarage.Content.Audio;
+using NeonGarage.Assets;
+using NeonGarage.Assets.Audio;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;

@@ -1,4 +1,4 @@
-using NeonGarage.Content.Audio.Music;
+using NeonGarage.Assets.Audio.Music;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Game.Shell;

@@ -1,5 +1,6 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Audio;
+using NeonGarage.Assets.Audio;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
 

@@ -1,6 +1,7 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

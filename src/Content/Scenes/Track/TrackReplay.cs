@@ -1,6 +1,6 @@
 using System.Numerics;
 using NeonGarage.Content.Driving;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;

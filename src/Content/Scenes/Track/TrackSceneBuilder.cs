@@ -1,11 +1,12 @@
+using NeonGarage.Assets;
 using System.Numerics;
-using NeonGarage.Content.Audio;
+using NeonGarage.Assets.Audio;
 using NeonGarage.Content.Driving;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Game.Driving;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;

@@ -1,9 +1,10 @@
+using NeonGarage.Assets;
 using NeonGarage.Content.CarAssembly;
 using NeonGarage.Content.ShopPictures;
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.BodyKit;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.BodyKit;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Paint;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
@@ -31,9 +31,9 @@ public static class PaintPage
             PlateTexts = ctx.Rigs.Select(CarPaintParts.PlateText).ToList(),
             PlateMaterial = ctx.Run.Materials.PlateMaterial,
             Livery = Liveries.All(ctx.Run).ToList(),
-            Plates = Textures.Plates.All(ctx.Run).ToList(),
-            Decals = Textures.Decals.All(ctx.Run).ToList(),
-            CompleteAlpha = Textures.Decals.CompleteAlpha(ctx.Run),
+            Plates = Assets.Textures.Plates.All(ctx.Run).ToList(),
+            Decals = Assets.Textures.Decals.All(ctx.Run).ToList(),
+            CompleteAlpha = Assets.Textures.Decals.CompleteAlpha(ctx.Run),
             AuSource = ctx.SelectorObject.GetComponent<NeonGarage.Engine.Audio.AudioSource>(),
             ButtonSound = PaintSounds.Button(ctx.Run),
             SprayLoadSound = PaintSounds.Spray(ctx.Run),
@@ -48,7 +48,7 @@ public static class PaintPage
         var readout = page.AddComponent(new PaintPageReadout
         {
             Shop = shop, Page = page, Camera = ctx.Camera,
-            LiveryNames = Liveries.Names, PlateNames = Textures.Plates.Names, DecalNames = Textures.Decals.Names,
+            LiveryNames = Liveries.Names, PlateNames = Assets.Textures.Plates.Names, DecalNames = Assets.Textures.Decals.Names,
         });
 
         var panel = Panel(page, "PaintPanel", TopRight, new Vector2(-24, 86), new Vector2(PanelWidth, 548)).GameObject;

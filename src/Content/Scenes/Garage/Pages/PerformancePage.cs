@@ -1,10 +1,11 @@
+using NeonGarage.Assets;
 using NeonGarage.Content.ShopPictures;
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Cars;
-using NeonGarage.Content.Catalogue;
-using NeonGarage.Content.Performance;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Cars;
+using NeonGarage.Assets.Catalogue;
+using NeonGarage.Assets.Performance;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Catalogue;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Catalogue;
 using NeonGarage.Content.Driving;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;

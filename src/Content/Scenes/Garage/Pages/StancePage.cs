@@ -1,6 +1,6 @@
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Performance;

@@ -1,4 +1,4 @@
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Driving;

@@ -1,7 +1,8 @@
+using NeonGarage.Assets;
 using NeonGarage.Content.Scenes.Track;
 using System.Numerics;
-using NeonGarage.Content.Audio;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Audio;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonGarage.Content.Drawing;
+using NeonGarage.Assets.Drawing;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Scenes.Garage.Pages.Livery;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Content.Paint;
-using NeonGarage.Content.Textures;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
@@ -91,7 +91,7 @@ public static class LiveryPage
     }
 
     /// <summary>The canvas position of a point inside a zone (its middle across, <paramref name="along"/> of the way along).</summary>
-    private static Vector3 ZoneCentre(Drawing.UvRect zone, float along) =>
+    private static Vector3 ZoneCentre(Assets.Drawing.UvRect zone, float along) =>
         TexturePainter.CanvasPosition(zone.Map(along, 0.5f), LiveryCanvas.OrthographicSize);
 
     private static DecalPalette BuildBrushPanel(GameObject page, TexturePainter painter)

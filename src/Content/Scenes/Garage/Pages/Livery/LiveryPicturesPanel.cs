@@ -80,7 +80,7 @@ public sealed class LiveryPicturesPanel : Component
         if (Painter is not null && Palette is not null && Painter.decalsIndex != _lastPick)
         {
             _lastPick = Painter.decalsIndex;
-            if (_lastPick >= Content.Textures.LiveryDecals.All.Count) Palette.Reveal(_lastPick);
+            if (_lastPick >= Assets.Textures.LiveryDecals.All.Count) Palette.Reveal(_lastPick);
         }
     }
 

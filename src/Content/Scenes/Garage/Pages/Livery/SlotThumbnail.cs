@@ -1,4 +1,4 @@
-using NeonGarage.Content.Cars;
+using NeonGarage.Assets.Cars;
 using NeonGarage.Engine.Rendering;
 
 namespace NeonGarage.Content.Scenes.Garage.Pages.Livery;

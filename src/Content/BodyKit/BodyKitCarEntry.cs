@@ -1,4 +1,0 @@
-namespace NeonGarage.Content.BodyKit;
-
-/// <summary>A car of the kit catalogue: its key name and how its part prices scale.</summary>
-public sealed record BodyKitCarEntry(string CarName, float PriceFactor);
