@@ -8,6 +8,7 @@ using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Driving.Handling;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Performance;
 using NeonGarage.Game.Platform;
@@ -78,6 +79,9 @@ internal static class HandlingSheet
     private sealed class Run(GameHost host)
     {
         private const float Dt = 1f / 60f;
+
+        /// <summary>The slide angle the slide autopilot aims for.</summary>
+        private const float AimAngle = 25f;
         private SmartCarController Car => host.Scenes.Current!.FindComponent<SmartCarController>()!;
         private RigidBody Body => Car.GetComponent<RigidBody>()!;
         private float Kmh => Body.Velocity.Length() * 3.6f;
@@ -242,8 +246,9 @@ internal static class HandlingSheet
         }
 
         /// <summary>
-        /// At 80 km/h, the handbrake with the wheel turned starts a slide; then an autopilot counter-steers,
-        /// works the throttle and pulses the handbrake to hold it: seconds it stays above 15°.
+        /// At 80 km/h, the handbrake with the wheel turned starts a slide; then an autopilot holds it as a
+        /// player would: counter-steers, works the throttle, and holds or pulls the lever no faster than a
+        /// hand does (at most four pulls a second): seconds it stays above 15°.
         /// </summary>
         public float HandbrakeSlide()
         {
@@ -253,49 +258,51 @@ internal static class HandlingSheet
             for (int i = 0; i < 60 * 20 && Kmh < 80f; i++) { Car.gas = 1f; host.RunFrame(Dt); }
             for (int i = 0; i < 60 * 2; i++) { Car.gas = Math.Clamp((80f - Kmh) * 0.15f, -1f, 1f); host.RunFrame(Dt); }
 
+            var layout = Car.handling?.Layout ?? DriveLayout.Rear;
+            var hand = new Lever();
             float held = 0, calm = 0, prevAbs = 0;
             bool started = false;
             for (int i = 0; i < 60 * 12; i++)
             {
                 float beta = SlideAngle;
                 float abs = MathF.Abs(beta);
+                // Where the slide is heading: the angle a quarter of a second on.
+                float coming = abs + (abs - prevAbs) / Dt * 0.25f;
                 if (i < 30)
                 {
                     // The kick: handbrake and a turn of the wheel.
                     Car.steeringArrow = 1f;
                     Car.gas = 0.3f;
-                    SetHandbrake(true);
+                    hand.Want(true);
                 }
                 else
                 {
-                    // Hold it: counter-steer by about two thirds of the slide's angle.
-                    float steerDeg = beta * 0.65f;
+                    // Hold it: counter-steer by about two thirds of the slide's angle, more as it
+                    // swings wider than the angle aimed for, less as it closes short of it.
+                    // A car driven at the front pulls itself straight under power: it takes a quicker hand.
+                    float gain = layout == DriveLayout.Rear ? 0.5f : 1f;
+                    float steerDeg = MathF.Sign(beta) * MathF.Max(0f, abs * 0.65f + (coming - AimAngle) * gain);
                     Car.steeringArrow = Math.Clamp(steerDeg / MathF.Max(1f, Car.SteerLimit(Kmh / 3.6f)), -1f, 1f);
-                    // A rear-driven car holds the tail out with the throttle; one driven at the front
-                    // pulls itself straight under power, so it holds the slide on the handbrake instead.
-                    bool rearDriven = Car.handling?.Layout != NeonGarage.Game.Driving.Handling.DriveLayout.Front;
-                    bool frontDriven = Car.handling?.Layout != NeonGarage.Game.Driving.Handling.DriveLayout.Rear;
-                    if (!frontDriven)
+                    switch (layout)
                     {
-                        // Ease off ahead of the swing, as a driver feels the tail going: a powerful car
-                        // keeps rotating after a late lift and scrubs its speed away sideways.
-                        float coming = abs + (abs - prevAbs) / Dt * 0.5f;
-                        Car.gas = Math.Clamp((50f - coming) / 20f, 0f, 1f);
-                        SetHandbrake(abs < 12f && Kmh > 40f);
-                    }
-                    else if (rearDriven)
-                    {
-                        Car.gas = abs > 35f ? 0.3f : 0.6f;
-                        SetHandbrake(abs < 25f && Kmh > 30f);
-                    }
-                    else
-                    {
-                        // Pulses, not a held lever: pulled only while the slide is closing, so the locked
-                        // rear wheels don't scrub the speed a front-driven car needs to keep sliding.
-                        Car.gas = 0.3f;
-                        SetHandbrake(abs < 35f && abs <= prevAbs + 0.05f && Kmh > 25f);
+                        case DriveLayout.Rear:
+                            // The throttle holds the tail out: eased off ahead of the swing, fed in as it closes.
+                            Car.gas = Math.Clamp((45f - coming) / 25f, 0f, 1f);
+                            hand.Want(coming < 15f && Kmh > 40f);
+                            break;
+                        case DriveLayout.Front:
+                            // The lever holds the tail out, the throttle pulls the car along.
+                            Car.gas = 0.5f;
+                            hand.Want(coming < 35f && Kmh > 25f);
+                            break;
+                        default:
+                            Car.gas = coming > 40f ? 0.3f : 0.5f;
+                            hand.Want(coming < 25f && Kmh > 30f);
+                            break;
                     }
                 }
+                hand.Step(Dt);
+                SetHandbrake(hand.On);
                 prevAbs = abs;
                 host.RunFrame(Dt);
                 if (abs >= 15f) { started = true; calm = 0; }
@@ -310,6 +317,25 @@ internal static class HandlingSheet
             }
             Release();
             return held;
+        }
+
+        /// <summary>A hand on the handbrake: it goes on or off when asked, but stays where it is for at least an eighth of a second.</summary>
+        private sealed class Lever
+        {
+            private const float Least = 0.125f;
+            private bool _wanted;
+            private float _since = Least;
+
+            public bool On { get; private set; }
+            public void Want(bool on) => _wanted = on;
+
+            public void Step(float dt)
+            {
+                _since += dt;
+                if (_wanted == On || _since < Least) return;
+                On = _wanted;
+                _since = 0f;
+            }
         }
     }
 }

@@ -24,6 +24,13 @@ public static class DrivableCar
     /// <summary>Natural frequency of the springs in Hz and the damping ratio: firm road car.</summary>
     private const float SpringHz = 1.6f, DampingRatio = 0.45f;
 
+    /// <summary>
+    /// The drive pushes the body at the road, so the load moves onto the rear wheels under power and a
+    /// stronger engine launches harder; braking keeps the car level, so a lift or the handbrake does not
+    /// throw the tail out on top of the slide it starts.
+    /// </summary>
+    private const float DriveForceHeight = 0f;
+
     /// <summary>Peak friction of the tyres on a dry road.</summary>
     private const float TyreGrip = 1.08f;
 
@@ -43,7 +50,7 @@ public static class DrivableCar
         var body = root.AddComponent(new RigidBody
         {
             Mass = spec.Mass,
-            CenterOfMass = new Vector3(0, design.RideHeight + 0.26f, 0.05f),
+            CenterOfMass = new Vector3(0, design.RideHeight + 0.26f, (spec.FrontWeight - 0.5f) * design.Wheelbase),
             AirDrag = spec.Handling.AirDrag(),
             // The drag and the tyres hold the car back; the solver's own damping would be a second, speed-blind drag.
             LinearDamping = 0f,
@@ -68,6 +75,7 @@ public static class DrivableCar
             maxSteeringAngle = spec.SteerAngle,
             handling = spec.Handling,
             tyreGrip = TyreGrip,
+            rearGrip = spec.RearGrip,
             topSpeed = spec.Handling.TopSpeedKmh,
             rigid = body,
             source = source,
@@ -108,7 +116,9 @@ public static class DrivableCar
     {
         // The wheel's mount carries the physics wheel; the model under it follows the wheel's pose.
         var mount = model.Transform.Parent!.GameObject;
-        float quarter = spec.Mass / 4f;
+        // Each spring carries its axle's share of the weight, so the car stands level however it is balanced.
+        bool front = mount.Transform.LocalPosition.Z > 0f;
+        float quarter = spec.Mass * 0.5f * (front ? spec.FrontWeight : 1f - spec.FrontWeight);
         float omega = 2f * MathF.PI * SpringHz;
         float spring = quarter * omega * omega;
         float sag = quarter * 9.81f / spring;
@@ -121,6 +131,7 @@ public static class DrivableCar
             Spring = spring,
             Damper = 2f * DampingRatio * MathF.Sqrt(spring * quarter),
             Grip = TyreGrip,
+            DriveForceHeight = DriveForceHeight,
         });
     }
 

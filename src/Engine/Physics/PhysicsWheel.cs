@@ -42,6 +42,13 @@ public sealed class PhysicsWheel : Component
     /// <summary>Rolling resistance as a fraction of the load.</summary>
     public float RollingResistance { get; set; } = 0.015f;
 
+    /// <summary>
+    /// Where the drive pushes the body, as a share of the way from the contact patch (0) up to the hub
+    /// (1): the lower, the more load moves onto the rear wheels as the car speeds up. Brakes and side
+    /// forces act at the hub, so the body stays level under braking.
+    /// </summary>
+    public float DriveForceHeight { get; set; } = 1f;
+
     /// <summary>Drive torque in N·m: positive pushes forward, negative backward.</summary>
     public float MotorTorque { get; set; }
 

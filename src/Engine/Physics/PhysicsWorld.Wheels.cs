@@ -101,9 +101,12 @@ public sealed partial class PhysicsWorld
             float rollLeft = MathF.Max(0f, stopRoll - MathF.Abs(fx));
             fx -= MathF.Sign(vx) * MathF.Min(resist, rollLeft);
 
-            // Tyre forces act at the hub: the body leans on its springs without tripping over its wheels.
-            var hub = contact + n * MathF.Min(w.Radius, hit.Distance);
-            rb.ApplyImpulse((forward * fx + side * fy) * dt, hub);
+            // Tyre forces act at the hub, so the body leans on its springs without tripping over its
+            // wheels; only a force pushing the car on its way acts lower (see DriveForceHeight).
+            float hubHeight = MathF.Min(w.Radius, hit.Distance);
+            float pushHeight = fx * vx > 0f ? hubHeight * Math.Clamp(w.DriveForceHeight, 0f, 1f) : hubHeight;
+            rb.ApplyImpulse(forward * (fx * dt), contact + n * pushHeight);
+            rb.ApplyImpulse(side * (fy * dt), contact + n * hubHeight);
 
             float spinExcess = grip > 0 && MathF.Abs(demand) > grip ? (MathF.Abs(demand) - grip) / grip * 8f * MathF.Sign(demand) : 0f;
             w.SpinRate = locked ? 0f : (vx + spinExcess) / w.Radius;

@@ -29,16 +29,18 @@ public sealed class DetailsLoader : GameBehaviour
         float frontOffset = Store.Read(Profile.FrontOffset.At(CarName));
         float backOffset = Store.Read(Profile.BackOffset.At(CarName));
 
+        // The springs are rated to their wheels' loads, so every wheel sags the same: the weight over all the springs.
         var body = GetComponent<RigidBody>();
-        float weightShare = body is null || colliers.Count == 0 ? 0f : body.Mass * 9.81f / colliers.Count;
+        float springs = 0f;
+        foreach (var w in colliers) if (w is not null) springs += MathF.Max(0f, w.Spring);
+        float restingSag = body is null || springs <= 0f ? 0f : body.Mass * 9.81f / springs;
         for (int i = 0; i < colliers.Count; i++)
         {
             var wheel = colliers[i];
             if (wheel is null) continue;
             bool isFront = i < 2;
             float side = i % 2 == 0 ? 1f : -1f; // left wheels sit on +X
-            float sag = wheel.Spring > 0 ? weightShare / wheel.Spring : 0f;
-            wheel.SuspensionDistance = SaneTravel(wheel.SuspensionDistance, front + (isFront ? 0f : rear), sag);
+            wheel.SuspensionDistance = SaneTravel(wheel.SuspensionDistance, front + (isFront ? 0f : rear), restingSag);
             wheel.Camber = side * (isFront ? frontCamber : backCamber);
             wheel.Transform.LocalPosition += new Vector3(side * (isFront ? frontOffset : backOffset), 0, 0);
         }

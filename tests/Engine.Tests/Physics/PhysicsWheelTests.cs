@@ -35,6 +35,34 @@ public sealed class PhysicsWheelTests
     }
 
     [Fact]
+    public void DrivePushingAtTheRoadMovesTheLoadOntoTheRearWheelsAndBrakesActTheSameEitherWay()
+    {
+        // Rear share of the load, less the front's, as a share of the weight: under drive, then under the brakes.
+        (float Drive, float Brake) Shifts(float driveHeight)
+        {
+            var (host, cart) = CartOnFloor(new Vector3(0, 0.05f, 0));
+            foreach (var w in cart.wheels) w.DriveForceHeight = driveHeight;
+            host.Advance(2f);
+            float Shift() => (cart.wheels[2].Load + cart.wheels[3].Load - cart.wheels[0].Load - cart.wheels[1].Load)
+                             / cart.wheels.Sum(w => w.Load);
+            foreach (var w in cart.wheels[2..]) w.MotorTorque = 1500;
+            host.Advance(1f);
+            float drive = Shift();
+            foreach (var w in cart.wheels) w.MotorTorque = 0;
+            host.Advance(1.5f);
+            foreach (var w in cart.wheels) w.BrakeTorque = 2000;
+            host.Advance(0.3f);
+            return (drive, Shift());
+        }
+
+        var low = Shifts(0f);
+        var hub = Shifts(1f);
+        Assert.True(low.Drive > hub.Drive + 0.1f, $"drive at the road moves {low.Drive:0.00} of the weight, at the hub {hub.Drive:0.00}");
+        Assert.True(low.Drive < 0.35f, $"{low.Drive:0.00} of the weight moved");
+        Assert.InRange(low.Brake - hub.Brake, -0.02f, 0.02f);
+    }
+
+    [Fact]
     public void SteeringRightTurnsTheCartToItsRight()
     {
         var (host, cart) = CartOnFloor(new Vector3(0, 0.05f, 0));

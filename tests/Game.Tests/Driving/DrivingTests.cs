@@ -101,9 +101,18 @@ public sealed class DrivingTests
         }
         Assert.True(slide > 12f, $"the tail stepped out only {slide}°");
 
-        // Off the throttle, a dab of opposite lock, then straight: the tyres bite again and the car stays upright.
-        f.Hold(Key.A, 0.4f);
-        f.Host.Advance(1.6f);
+        // Off the throttle and the wheel (a pad's stick) turned toward where the car goes, unwound as it
+        // straightens, then straight: the tyres bite again and the car stays upright.
+        f.Car.controlType = ControlType.Mobile;
+        f.Car.gas = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            float yaw = f.Body.AngularVelocity.Y * 180f / MathF.PI;
+            f.Car.steeringArrow = Math.Clamp((f.Car.SlideAngle * 0.7f + yaw * 0.05f) / f.Car.SteerLimit(f.Body.Velocity.Length()), -1f, 1f);
+            f.Host.Frames(1);
+        }
+        f.Car.steeringArrow = 0f;
+        f.Host.Advance(1f);
         Assert.True(MaxRearSlide() < 4f, $"still sliding at {MaxRearSlide()}° at {f.Car.Speed} km/h, turning {f.Body.AngularVelocity.Y} rad/s");
         Assert.True(f.Car.Transform.Up.Y > 0.95f);
         Assert.True(f.Car.Speed > 20f, "caught, not spun to a stop");

@@ -43,6 +43,16 @@ public sealed class HandlingRulesTests
         Assert.True(f.Car.Speed > 150f, $"{Names[car]} only reached {f.Car.Speed} km/h");
     }
 
+    [Fact]
+    public void MorePowerForItsWeightLaunchesARearDrivenCarHarder()
+    {
+        // Vortex, Brawler and Stiletto, in order of power for their weight: each launch uses the grip
+        // its load gives, so the stronger reaches 100 sooner.
+        float[] times = new[] { 0, 2, 3 }.Select(car => DrivingFixture.Start(car).SecondsTo(100f) ?? float.MaxValue).ToArray();
+        for (int i = 1; i < times.Length; i++)
+            Assert.True(times[i] < times[i - 1] - 0.05f, $"0-100 in {string.Join(", ", times.Select(t => t.ToString("0.00")))} s");
+    }
+
     /// <summary>Full throttle to a speed, then the brake key: metres to a stop, scaled to exactly that speed.</summary>
     private static float BrakingDistance(DrivingFixture f, float from)
     {

@@ -114,6 +114,8 @@ public sealed class Drivetrain
         target = MathF.Min(target, Engine.LimiterRpm * 1.02f);
         Rpm += (target - Rpm) * Math.Clamp(dt * 18f, 0f, 1f);
 
+        // The gear follows the road speed: wheels spun up in a power slide keep their gear instead of
+        // shifting up out of the slide the player holds.
         if (Automatic && !Shifting && _hold <= 0f && Gear > 0) ShiftByItself(road * Ratio(Gear) * RpmPerRadPerSec, throttle);
         if (Shifting) return 0f;
 

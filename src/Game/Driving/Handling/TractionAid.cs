@@ -7,8 +7,8 @@ namespace NeonGarage.Game.Driving.Handling;
 /// </summary>
 public static class TractionAid
 {
-    /// <summary>Combined slip the aid allows (1 = the tyre's peak).</summary>
-    public const float Target = 0.95f;
+    /// <summary>Combined slip the aid allows: just short of the tyre's peak (1), where it grips most, so a launch uses all the grip there is.</summary>
+    public const float Target = 0.99f;
 
     /// <summary>The most of the circle the aid keeps for the side force, so there is always drive to hold a slide with.</summary>
     public const float SideShare = 0.7f;
