@@ -41,10 +41,13 @@ public static class SeedFiles
             foreach (var (name, file) in pictures) File.WriteAllBytes(Path.Combine(into, name), file);
         }
     
-        // Two poses, one checkpoint: the smallest lap the ghost reader takes (a driven lap is among the seeds too).
+        // Two poses, one checkpoint: the smallest lap the ghost reader takes, with and without the kit the
+        // car wore (a driven lap is among the seeds too).
         var ghost = new GhostLap(0, 0, 0.03f, 0.02f, [0f], [Vector3.Zero, Vector3.UnitX], [Quaternion.Identity, Quaternion.Identity]);
+        var kitted = new GhostLap(0, 2, 0.03f, 0.02f, [0f], [Vector3.Zero, Vector3.UnitX], [Quaternion.Identity, Quaternion.Identity], [1, 0, 2, 0, 0, 3, 1]);
         string ghosts = Path.Combine(folder, "ghost-file");
         Directory.CreateDirectory(ghosts);
         File.WriteAllBytes(Path.Combine(ghosts, "two-poses.ghost"), GhostFile.Write(ghost));
+        File.WriteAllBytes(Path.Combine(ghosts, "two-poses-kit.ghost"), GhostFile.Write(kitted));
     }
 }

@@ -85,6 +85,10 @@ public sealed class PhysicsWheel : Component
     public float Rpm { get; private set; }
     public RayHit? GroundHit { get; private set; }
 
+    /// <summary>How far the wheel centre hangs below this object at rest under <paramref name="load"/> newtons, within the travel.</summary>
+    public float ExtensionUnder(float load) =>
+        Math.Clamp(SuspensionDistance - (Spring > 0f && float.IsFinite(load) ? MathF.Max(0f, load) / Spring : 0f), 0f, SuspensionDistance);
+
     /// <summary>Suspension extension: how far the wheel centre hangs below this object.</summary>
     public float Extension { get; private set; }
 

@@ -14,9 +14,11 @@ internal static class KitDisplay
     public static void ShowAt(List<GameObject> objects, int position)
     {
         if (objects.Count == 0) return;
-        int p = position >= 0 && position < objects.Count ? position : 0;
-        objects[p]?.SetActive(true);
+        objects[Shown(objects.Count, position)]?.SetActive(true);
     }
+
+    /// <summary>The position shown of a list of <paramref name="count"/>: one outside it shows the stock part, 0.</summary>
+    public static int Shown(int count, int position) => position >= 0 && position < count ? position : 0;
 
     public static void ShowOnly(List<GameObject> objects, int position)
     {

@@ -62,6 +62,43 @@ public abstract class KitOnModel : GameBehaviour
         if (WheelFL.Count > 0) KitDisplay.ShowWheelSet(WheelFR, WheelFL, WheelRR, WheelRL, wheel);
     }
 
+    /// <summary>
+    /// Whether <paramref name="part"/> (this model or anything under it) would show with the kit at
+    /// <paramref name="positions"/>, in shop order, whatever the model shows now: a part of a category
+    /// shows at its position only (the stock part for one outside the list), anything else as it is set.
+    /// </summary>
+    public bool ShowsWith(GameObject part, IReadOnlyList<int> positions)
+    {
+        for (var t = part.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            switch (KitChoice(o, positions))
+            {
+                case false: return false;
+                case null when !o.ActiveSelf: return false;
+            }
+            if (o == GameObject) break;
+        }
+        return true;
+    }
+
+    // True or false for a part of a category (shown at the position or not); null for anything else.
+    private bool? KitChoice(GameObject o, IReadOnlyList<int> positions)
+    {
+        for (int c = 0; c < BodyKitCategories.Wheels; c++)
+            if (Chosen(PartsOf(c), o, At(positions, c)) is { } shown) return shown;
+        int wheel = At(positions, BodyKitCategories.Wheels);
+        return Chosen(WheelFL, o, wheel) ?? Chosen(WheelFR, o, wheel) ?? Chosen(WheelRL, o, wheel) ?? Chosen(WheelRR, o, wheel);
+    }
+
+    private static bool? Chosen(List<GameObject> parts, GameObject o, int position)
+    {
+        int index = parts.IndexOf(o);
+        return index < 0 ? null : index == KitDisplay.Shown(parts.Count, position);
+    }
+
+    private static int At(IReadOnlyList<int> positions, int category) => category < positions.Count ? positions[category] : 0;
+
     /// <summary>Show the positions set now.</summary>
     protected void ShowShown() =>
         UpdateTuning(FrontBumperSelected, RearBumperSelected, SideSkirtSelected, HoodSelected, RoofSelected, SpoilerSelected, WheelSelected);

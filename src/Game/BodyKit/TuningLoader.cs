@@ -14,10 +14,14 @@ public sealed class TuningLoader : KitOnModel
 
     public override void Start()
     {
-        SetShown(BodyKitCategories.All.Select(c => Store.Read(Profile.PartFitted[c.Index].At(CarNumber))).ToArray());
+        SetShown(Fitted(Store, CarNumber));
         if (LoadPlate) PlateTextLoaded = Paint.CarLook.ReadPlateText(Store, CarNumber, Profile.DefaultPlateText);
         ShowShown();
     }
+
+    /// <summary>The part fitted in each category of car <paramref name="car"/>, in shop order, as the garage stored them.</summary>
+    public static int[] Fitted(Platform.IKeyValueStore store, int car) =>
+        BodyKitCategories.All.Select(c => store.Read(Profile.PartFitted[c.Index].At(car))).ToArray();
 
     public override void UpdateTuning(int frontBumper, int rearBumper, int sideSkirt, int hood, int roof, int spoiler, int wheel)
     {

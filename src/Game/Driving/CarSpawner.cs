@@ -20,6 +20,8 @@ public sealed class CarSpawner : GameBehaviour
 
     /// <summary>The copy made at start, if any.</summary>
     public GameObject? Spawned { get; private set; }
+    /// <summary>Which of <see cref="ObjSelected"/> it copies; -1 before start or without cars.</summary>
+    public int SpawnedIndex { get; private set; } = -1;
 
     public override void Start()
     {
@@ -31,6 +33,7 @@ public sealed class CarSpawner : GameBehaviour
         var template = ObjSelected[chosen];
         if (template is null) return;
         Spawned = GameObject.Scene!.Instantiate(template, SpawnPoint.Transform.Position, SpawnPoint.Transform.Rotation);
+        SpawnedIndex = chosen;
         // A car the player has not bought is a test drive: it can be knocked about, but keeps no wear to pay for.
         bool testDrive = !Profile.Ownership.OwnsCar(chosen);
         if (testDrive && Spawned.GetComponent<CarDamage>() is { } wear) wear.CarName = "";

@@ -8,7 +8,8 @@ namespace NeonGarage.Game.Driving;
 /// </summary>
 public sealed class GhostLap
 {
-    public GhostLap(int track, int car, float lapSeconds, float stepSeconds, float[] splits, Vector3[] positions, Quaternion[] rotations)
+    public GhostLap(int track, int car, float lapSeconds, float stepSeconds, float[] splits, Vector3[] positions, Quaternion[] rotations,
+        int[]? kit = null)
     {
         if (positions.Length != rotations.Length) throw new ArgumentException("one rotation per position");
         Track = track;
@@ -18,11 +19,14 @@ public sealed class GhostLap
         Splits = splits;
         Positions = positions;
         Rotations = rotations;
+        Kit = kit;
     }
 
     public int Track { get; }
     /// <summary>The car that drove it, by catalogue index.</summary>
     public int Car { get; }
+    /// <summary>The body kit the car wore, a part position per category in shop order; null for a lap kept before the kit was.</summary>
+    public int[]? Kit { get; }
     public float LapSeconds { get; }
     /// <summary>Seconds between two poses (the physics step it was recorded at).</summary>
     public float StepSeconds { get; }

@@ -55,7 +55,9 @@ public sealed class GhostRecorder : GameBehaviour
     {
         if (ScoreKeeper is null || Recording is null || _lapStart < 0) return;
         if (Best is not null && seconds >= Best.LapSeconds) return;
-        var lap = Recording.Cut(_lapStart, ScoreKeeper.TrackIndex, ScoreKeeper.CarIndex, seconds, ScoreKeeper.Laps.BestSplits);
+        // The kit goes with the lap, so its ghost shows the car as it was driven, whatever the garage fits later.
+        var lap = Recording.Cut(_lapStart, ScoreKeeper.TrackIndex, ScoreKeeper.CarIndex, seconds, ScoreKeeper.Laps.BestSplits,
+            BodyKit.TuningLoader.Fitted(Store, ScoreKeeper.CarIndex));
         if (lap is null) return;
         Best = lap;
         Driver?.Show(lap);

@@ -37,11 +37,11 @@ public sealed class RunRecording
         PoseTrack.Sample(Positions, Rotations, Count, StepSeconds, seconds, out position, out rotation);
 
     /// <summary>The steps from <paramref name="start"/> to now as a lap of its own (copied out).</summary>
-    public GhostLap? Cut(int start, int track, int car, float lapSeconds, ReadOnlySpan<float> splits)
+    public GhostLap? Cut(int start, int track, int car, float lapSeconds, ReadOnlySpan<float> splits, int[]? kit = null)
     {
         int count = Math.Min(Count - start, GhostFile.MaxPoses);
         if (start < 0 || count < 2 || Full) return null;
         return new GhostLap(track, car, lapSeconds, StepSeconds, splits.ToArray(),
-            Positions.AsSpan(start, count).ToArray(), Rotations.AsSpan(start, count).ToArray());
+            Positions.AsSpan(start, count).ToArray(), Rotations.AsSpan(start, count).ToArray(), kit);
     }
 }

@@ -28,6 +28,7 @@ public sealed class GhostFileTarget : IFuzzTarget
         var lap = _ghosts.Read(Track, _log);
         if (lap is null) return;
         FuzzFinding.Check(lap.Track == Track, "another track's lap was taken");
+        FuzzFinding.Check(lap.Kit is null || lap.Kit.Length is > 0 and <= GhostFile.MaxKitParts, "a kit longer than a file holds");
         // Raced against: the ghost's pose anywhere in (and past) the lap must be a place.
         foreach (float t in new[] { -1f, 0f, lap.LapSeconds * 0.37f, lap.LapSeconds, lap.LapSeconds * 2f })
         {
@@ -39,9 +40,8 @@ public sealed class GhostFileTarget : IFuzzTarget
     // The file ends in a CRC of everything before it; without the right one every mutation stops at the check.
     private static void RepairChecksum(byte[] file)
     {
-        if (file.Length < 28) return;
-        long length = 28 + BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(6)) * 4L + BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(24)) * 20L + 4;
-        if (length > file.Length) return;
+        long length = GhostFile.ClaimedLength(file);
+        if (length < 4 || length > file.Length) return;
         BinaryPrimitives.WriteUInt32LittleEndian(file.AsSpan((int)length - 4), Crc32.Of(file.AsSpan(0, (int)length - 4)));
     }
 }

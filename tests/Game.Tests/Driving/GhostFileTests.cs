@@ -7,7 +7,7 @@ namespace NeonGarage.Game.Tests.Driving;
 
 public sealed class GhostFileTests
 {
-    private static GhostLap Lap(int poses = 100, int track = 2)
+    private static GhostLap Lap(int poses = 100, int track = 2, int[]? kit = null)
     {
         var positions = new Vector3[poses];
         var rotations = new Quaternion[poses];
@@ -16,17 +16,18 @@ public sealed class GhostFileTests
             positions[i] = new Vector3(i * 0.5f, 0.3f, -i);
             rotations[i] = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * 0.01f);
         }
-        return new GhostLap(track, 3, poses * 0.02f - 0.01f, 0.02f, [0f, 0.5f, 1.2f], positions, rotations);
+        return new GhostLap(track, 3, poses * 0.02f - 0.01f, 0.02f, [0f, 0.5f, 1.2f], positions, rotations, kit);
     }
 
     [Fact]
     public void ALapWrittenReadsBackPoseForPose()
     {
-        var lap = Lap();
+        var lap = Lap(kit: [1, 0, 2, 3, 0, 65535, 4]);
         var read = GhostFile.Read(GhostFile.Write(lap));
         Assert.Null(read.Refusal);
         var back = read.Lap!;
         Assert.Equal((lap.Track, lap.Car, lap.LapSeconds, lap.StepSeconds), (back.Track, back.Car, back.LapSeconds, back.StepSeconds));
+        Assert.Equal(lap.Kit, back.Kit);
         Assert.Equal(lap.Splits, back.Splits);
         Assert.Equal(lap.Positions, back.Positions);
         for (int i = 0; i < lap.Count; i++)
@@ -36,6 +37,26 @@ public sealed class GhostFileTests
         Assert.Equal(new Vector3(0.75f, 0.3f, -1.5f), between);
         back.Sample(99f, out var end, out _);
         Assert.Equal(lap.Positions[^1], end);
+    }
+
+    [Fact]
+    public void AFileOfTheFirstVersionStillReadsAsALapWhoseKitIsNotKnown()
+    {
+        // The first files had no kit after the header: the same lap, two bytes shorter, its own checksum.
+        var lap = Lap();
+        var file = GhostFile.Write(lap).ToList();
+        file.RemoveRange(28, 2);
+        var first = file.ToArray();
+        BinaryPrimitives.WriteUInt16LittleEndian(first.AsSpan(4), 1);
+        BinaryPrimitives.WriteUInt32LittleEndian(first.AsSpan(first.Length - 4), NeonGarage.Game.Platform.Png.Crc32.Of(first.AsSpan(0, first.Length - 4)));
+
+        var read = GhostFile.Read(first);
+        Assert.Null(read.Refusal);
+        Assert.Null(read.Lap!.Kit);
+        Assert.Equal((lap.Car, lap.Count), (read.Lap.Car, read.Lap.Count));
+        Assert.Equal(lap.Splits, read.Lap.Splits);
+        Assert.Equal(lap.Positions, read.Lap.Positions);
+        Assert.Null(GhostFile.Read(GhostFile.Write(lap)).Lap!.Kit); // nor does a new one without a kit make one up
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damage() => new()
@@ -48,6 +69,8 @@ public sealed class GhostFileTests
         { "checksum", b => { b[200] ^= 0x40; return b; } },
         { "pose count", b => { BinaryPrimitives.WriteUInt32LittleEndian(b.AsSpan(24), uint.MaxValue); return b; } },
         { "trailing", b => [.. b, 0] },
+        { "kit count", b => { BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(28), GhostFile.MaxKitParts + 1); return b; } },
+        { "truncated", b => { BinaryPrimitives.WriteUInt16LittleEndian(b.AsSpan(28), 9); return b; } }, // a kit the file does not hold
         { "too large", b => new byte[GhostFile.MaxBytes + 1] },
     };
 

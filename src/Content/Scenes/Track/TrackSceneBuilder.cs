@@ -78,6 +78,7 @@ public static class TrackSceneBuilder
         scene.Create("SkidMarks", root).AddComponent(new SkidMarks { Material = SkidMarkLook.Make(run) });
         var score = AddScoring(scene, root, design);
         score.Spawner = rig.Spawner;
+        score.GetComponent<GhostDriver>()!.Cars = rig.Spawner;
         score.GameObject.AddComponent(new TrackAutopilot { Route = spline });
         var canvas = TrackInterface.Build(scene, rig.Spawner, score, scene.Name, out var photoButton);
         var checkpoints = Enumerable.Range(0, score.CheckpointCount).Select(i => Checkpoint(spline, i, score.CheckpointCount).Position).ToList();
