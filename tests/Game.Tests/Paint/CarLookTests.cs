@@ -160,7 +160,8 @@ public sealed class CarLookTests
         Assert.Same(files.Picture, car.GetComponent<LoadLook>()!.Target.Body!.GetTexture("_MainTex"));
         var read = Assert.Single(files.Reads);
         Assert.Equal((2, 1), (read.Car, read.Slot));
-        Assert.NotEqual(Environment.CurrentManagedThreadId, read.Thread);
+        // A load at once blocks on the read, which may then run inline; behind the loading screen no frame waits for it.
+        if (behindLoadingScreen) Assert.NotEqual(Environment.CurrentManagedThreadId, read.Thread);
     }
 
     [Fact]
