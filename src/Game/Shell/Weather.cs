@@ -21,6 +21,9 @@ public sealed class Weather : GameBehaviour
     public float FadeTime = 3.0f;
     public bool IsRaining;
 
+    /// <summary>Drops a second of the lightest and the heaviest shower.</summary>
+    public const int LeastDropsASecond = 150, MostDropsASecond = 300;
+
     /// <summary>Drops per second of the last rainy draw (0 while dry).</summary>
     public int EmissionRate { get; private set; }
 
@@ -47,7 +50,7 @@ public sealed class Weather : GameBehaviour
             IsRaining = Host.Random.Next(0, 2) == 1;
             if (IsRaining)
             {
-                EmissionRate = Host.Random.Next(150, 300);
+                EmissionRate = Host.Random.Next(LeastDropsASecond, MostDropsASecond);
                 if (particles is not null)
                 {
                     particles.Rate = EmissionRate;

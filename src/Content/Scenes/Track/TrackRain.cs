@@ -37,6 +37,8 @@ internal static class TrackRain
             FadeOut = false,
             Color = new Color(0.8f, 0.86f, 1f, 0.7f),
             Rate = 0f,
+            // Room for the heaviest shower's drops from the start, so a shower never grows the list mid-run.
+            MaxParticles = Weather.MostDropsASecond + Weather.MostDropsASecond / 10,
         });
         var sound = go.AddComponent(new AudioSource { Clip = WeatherSounds.Rain(RunContent.Of(scene)), Bus = AudioBus.Effects });
         sound.Volume = 0.45f; // set once on its object: the volume reaches the sound device
