@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using NeonGarage.Content;
-using NeonGarage.Content.Tracks;
+using NeonGarage.Assets.Tracks;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
