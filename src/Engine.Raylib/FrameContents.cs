@@ -21,15 +21,7 @@ internal sealed class FrameContents
     /// <param name="shadows">Whether to work out contact shadows (a quality setting); light pools always.</param>
     public void Gather(Scene scene, bool shadows)
     {
-        Cameras.Clear();
-        Opaque.Clear();
-        Transparent.Clear();
-        Projectors.Clear();
-        Emitters.Clear();
-        Texts.Clear();
-        Lights.Clear();
-        Shadows.Clear();
-        Marks.Clear();
+        Clear();
         Environment = scene.Environment;
         var all = scene.AllComponents;
         for (int i = 0; i < all.Count; i++)
@@ -76,6 +68,20 @@ internal sealed class FrameContents
             if (r.CastsShadow && material.Shader is ShaderKind.Standard or ShaderKind.Scenery or ShaderKind.BakedScenery) item.ShadowGroup = Shadows.Add(r.Transform, mesh.Bounds, world);
             Opaque.Add(item);
         }
+    }
+
+    /// <summary>Let go of everything gathered.</summary>
+    public void Clear()
+    {
+        Cameras.Clear();
+        Opaque.Clear();
+        Transparent.Clear();
+        Projectors.Clear();
+        Emitters.Clear();
+        Texts.Clear();
+        Lights.Clear();
+        Shadows.Clear();
+        Marks.Clear();
     }
 
     private static float MaxScale(in Matrix4x4 m)

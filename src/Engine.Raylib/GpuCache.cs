@@ -39,6 +39,14 @@ internal sealed unsafe class GpuCache : IGpuPreload, IDisposable
 
     private Scene? OwnerOf(ResourceLifetime lifetime) => lifetime == ResourceLifetime.Run ? null : _scene;
 
+    /// <summary>The scene the copies made from now on go with (a loading scene drawn ahead of its turn); returns the one before.</summary>
+    public Scene? DrawFor(Scene? scene)
+    {
+        var before = _scene;
+        _scene = scene;
+        return before;
+    }
+
     public GpuMesh Get(Mesh mesh) => Get(mesh, OwnerOf(mesh.Lifetime), out _);
 
     /// <summary>The GL id of a texture, uploading it the first time and again after each Apply (only the changed rectangle after a partial one).</summary>

@@ -197,7 +197,7 @@ public sealed class RaylibPlatform : IPlatform
         Raylib_cs.Raylib.BeginDrawing();
         // The scale follows the frame's work toward the cap (60 frames a second when there is none), not an idle screen's lower rate.
         SceneScale = _quality.AdaptiveScale && AdaptiveScaleAllowed
-            ? _adaptive.Next(_pacer.LastWorkSeconds, _targetFps > 0 ? _targetFps : 60, _quality.SceneScale)
+            ? _adaptive.Next(_scene.TakeRehearsed() ? float.NaN : _pacer.LastWorkSeconds, _targetFps > 0 ? _targetFps : 60, _quality.SceneScale)
             : _quality.SceneScale;
         _scene.Render(host, size, _quality, Multisampled, SceneScale);
         _ui.Draw(host.Ui, host.Scenes.Current, size, host.Input.PointerPosition); // the pointer the game sees, scripted or real

@@ -14,14 +14,14 @@ namespace NeonGarage.Engine.Raylib;
 /// with the contact shadows and light pools that reach them), the sky behind them, then
 /// see-through meshes back to front, particles and world text.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color EmptyScreen = new(10, 11, 16, 255);
 
     private readonly ShaderLibrary _shaders;
     private readonly GpuCache _gpu = new();
     private readonly ScenePreloader _preloader;
-    private readonly FrameContents _frame = new();
+    private FrameContents _frame = new();
     private readonly GpuMesh _screenQuad;
     private readonly GpuMesh _postQuad;
     private readonly Texture2D _clear = new("clear", 1, 1) { Lifetime = ResourceLifetime.Run };
@@ -55,6 +55,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             [new(0, 0), new(1, 0), new(1, 1), new(0, 1)],
             [0, 1, 2, 0, 2, 3]));
         _bloom = new BloomPass(_shaders, _postQuad);
+        _rehearsalBloom = new BloomPass(_shaders, _postQuad);
         _present = new PresentPass(_shaders, _postQuad);
     }
 
@@ -67,8 +68,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Full-screen passes of the last frame: sky, bloom steps, the present pass.</summary>
     public int LastPassCount { get; private set; }
 
-    /// <summary>Send a loading scene's meshes and textures ahead of its first frame; true once all are sent.</summary>
-    public bool Preload(Core.Scene scene, TimeSpan budget) => _preloader.Step(scene, budget);
+    /// <summary>
+    /// Send a loading scene's meshes and textures ahead of its first frame, then rehearse its draws
+    /// (see <see cref="Rehearse"/>); true once all is done.
+    /// </summary>
+    public bool Preload(Core.Scene scene, TimeSpan budget)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        return _preloader.Step(scene, budget) && Rehearse(scene, budget - clock.Elapsed);
+    }
 
     public int GpuMeshCount => _gpu.MeshCount;
     public int GpuTextureCount => _gpu.TextureCount;
@@ -84,6 +92,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _quality = quality;
         var scene = host.Scenes.Current;
         _gpu.BeginFrame(scene);
+        // A scene made current at once (the first title screen) shows its interface over its
+        // background while its draws are rehearsed, a slice a frame, instead of stalling on them.
+        if (scene is not null && !Rehearse(scene, FirstFramesRehearsal))
+        {
+            Raylib_cs.Raylib.ClearBackground(ToBytes(scene.Environment.Background));
+            return;
+        }
         if (scene is not null) _frame.Gather(scene, quality.Shadows);
         if (scene is null || _frame.Cameras.Count == 0)
         {
@@ -462,6 +477,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _rehearsalBloom.Dispose();
+        _rehearsalTarget.Dispose();
         _bloom.Dispose();
         _target.Dispose();
         _text.Dispose();
