@@ -8,6 +8,9 @@ namespace NeonGarage.Engine.Input;
 /// </summary>
 public sealed class InputSystem
 {
+    /// <summary>The two axes the keys, the pad's stick and its triggers drive.</summary>
+    public const string Horizontal = "Horizontal", Vertical = "Vertical";
+
     // Digital axes ease toward their target at this rate per second, and snap to 0 when reversed.
     public const float AxisSensitivity = 3f;
     public const float AxisGravity = 3f;
@@ -94,8 +97,8 @@ public sealed class InputSystem
 
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => _horizontal,
-        "Vertical" => _vertical,
+        Horizontal => _horizontal,
+        Vertical => _vertical,
         "Mouse X" => _pointerDelta.X * 0.1f,
         "Mouse Y" => -_pointerDelta.Y * 0.1f,
         "Mouse ScrollWheel" => _current.Scroll * 0.1f,
@@ -104,8 +107,8 @@ public sealed class InputSystem
 
     public float GetAxisRaw(string name) => name switch
     {
-        "Horizontal" => RawHorizontal(),
-        "Vertical" => RawVertical(),
+        Horizontal => RawHorizontal(),
+        Vertical => RawVertical(),
         _ => GetAxis(name),
     };
 
@@ -117,15 +120,15 @@ public sealed class InputSystem
     /// </summary>
     public void BindAxis(string name, AxisKeys keys)
     {
-        if (name == "Horizontal") _horizontalKeys = keys;
-        else if (name == "Vertical") _verticalKeys = keys;
+        if (name == Horizontal) _horizontalKeys = keys;
+        else if (name == Vertical) _verticalKeys = keys;
         else throw new ArgumentException($"only Horizontal and Vertical take keys, not \"{name}\"", nameof(name));
     }
 
     public AxisKeys AxisBinding(string name) => name switch
     {
-        "Horizontal" => _horizontalKeys,
-        "Vertical" => _verticalKeys,
+        Horizontal => _horizontalKeys,
+        Vertical => _verticalKeys,
         _ => throw new ArgumentException($"unknown input axis \"{name}\"", nameof(name)),
     };
 

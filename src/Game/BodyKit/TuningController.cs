@@ -130,7 +130,7 @@ public sealed class TuningController : GameBehaviour, ICarSelectedListener
     public bool AutoInstallParts = true;
 
     /// <summary>What the badge reads for the shown part: on the car, bought (or stock) but not on it, or for sale.</summary>
-    public const string FittedText = "FITTED", OwnedText = "OWNED", LockedText = "Locked";
+    public const string FittedText = "FITTED", OwnedText = "OWNED", LockedText = LockBadge.Locked;
 
     // The fitted position of each category as stored, so the badge can tell a fitted part from a preview.
     private readonly int[] _fitted = new int[BodyKitKeys.CategoryCount];

@@ -153,8 +153,8 @@ public sealed class DrivingBindings
     {
         if (_input is null) return;
         var b = _bindings;
-        _input.BindAxis("Vertical", new AxisKeys(b[DrivingAction.Throttle].Key, b[DrivingAction.Reverse].Key, b[DrivingAction.Throttle].Pad, b[DrivingAction.Reverse].Pad));
-        _input.BindAxis("Horizontal", new AxisKeys(b[DrivingAction.Right].Key, b[DrivingAction.Left].Key, b[DrivingAction.Right].Pad, b[DrivingAction.Left].Pad));
+        _input.BindAxis(InputSystem.Vertical, new AxisKeys(b[DrivingAction.Throttle].Key, b[DrivingAction.Reverse].Key, b[DrivingAction.Throttle].Pad, b[DrivingAction.Reverse].Pad));
+        _input.BindAxis(InputSystem.Horizontal, new AxisKeys(b[DrivingAction.Right].Key, b[DrivingAction.Left].Key, b[DrivingAction.Right].Pad, b[DrivingAction.Left].Pad));
     }
 
     private static DrivingBinding ReadOne(IKeyValueStore store, DrivingAction action)

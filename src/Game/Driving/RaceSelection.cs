@@ -124,7 +124,7 @@ public sealed class RaceSelection : GameBehaviour
             }
             else if (!t.unlocked)
             {
-                if (StateText is not null) StateText.Text = "Locked";
+                if (StateText is not null) StateText.Text = LockBadge.Locked;
                 if (TrackPrice is not null) TrackPrice.Text = PriceText(t);
                 Buy?.SetActive(true);
                 Select?.SetActive(false);

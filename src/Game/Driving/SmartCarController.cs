@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
@@ -79,7 +80,7 @@ public sealed partial class SmartCarController : GameBehaviour
         Speed = RoundSpeed(velocity.Length() * 3.6f);
         isReversed = Vector3.Dot(velocity, Transform.Forward) < -1f;
 
-        float vertical = Input.GetAxis("Vertical");
+        float vertical = Input.GetAxis(InputSystem.Vertical);
         if (vertical < 0) BrakeLight(true);
         else if (vertical > 0) BrakeLight(false);
 
@@ -106,12 +107,12 @@ public sealed partial class SmartCarController : GameBehaviour
         switch (controlType)
         {
             case ControlType.Keyboard:
-                vertical = Input.GetAxis("Vertical");
+                vertical = Input.GetAxis(InputSystem.Vertical);
                 // The brake pedal goes down at once; only the throttle and the steering ease in.
-                float raw = Input.GetAxisRaw("Vertical");
+                float raw = Input.GetAxisRaw(InputSystem.Vertical);
                 if (raw < 0f && handling is not null) vertical = MathF.Min(vertical, raw);
-                motor = maxMotorTorque * Input.GetAxis("Vertical");
-                steering = maxSteeringAngle * Input.GetAxis("Horizontal");
+                motor = maxMotorTorque * Input.GetAxis(InputSystem.Vertical);
+                steering = maxSteeringAngle * Input.GetAxis(InputSystem.Horizontal);
                 var keys = DrivingBindings.Of(Host);
                 handbrakeHeld |= keys.Held(Input, DrivingAction.Handbrake);
                 nitrousHeld |= keys.Held(Input, DrivingAction.Nitrous);

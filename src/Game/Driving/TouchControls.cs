@@ -1,4 +1,5 @@
 using NeonGarage.Engine.Core;
+using NeonGarage.Engine.Input;
 using NeonGarage.Engine.UI;
 
 namespace NeonGarage.Game.Driving;
@@ -55,5 +56,5 @@ public sealed class TouchControls : GameBehaviour
     private static bool Held(Button? b) => b is not null && b.IsActiveAndEnabled && b.IsPressed;
 
     private bool KeysOrPadUsed() =>
-        Input.GetAxisRaw("Vertical") != 0 || Input.GetAxisRaw("Horizontal") != 0 || Input.AnyKeyDown;
+        Input.GetAxisRaw(InputSystem.Vertical) != 0 || Input.GetAxisRaw(InputSystem.Horizontal) != 0 || Input.AnyKeyDown;
 }

@@ -88,7 +88,7 @@ public sealed class CarSelector : GameBehaviour
         {
             if (!shown.Unlocked)
             {
-                SetText(Locked, "Locked");
+                SetText(Locked, LockBadge.Locked);
                 SetText(CarPrice, MoneyFormat.Text(shown.price));
                 Buy?.SetActive(true);
                 Select?.SetActive(false);

@@ -14,6 +14,9 @@ namespace NeonGarage.Content.Scenes.Track;
 /// </summary>
 public static class TrackInterface
 {
+    /// <summary>The group of the driving screen's panels, which the photo mode and the replay hide and the map joins.</summary>
+    public const string HudName = "DrivingHud";
+
     public static GameObject Build(Scene scene, CarSpawner spawner, RunScoreKeeper score, string trackScene, out Button photoButton)
     {
         var shell = scene.Create("Shell");
@@ -24,7 +27,7 @@ public static class TrackInterface
 
         // Above the dashboard, so the pause and result panels cover its hints.
         var canvas = Canvas(scene, "TrackCanvas", sortOrder: 2);
-        var hud = Group(canvas, "DrivingHud");
+        var hud = Group(canvas, HudName);
         BuildScoreboard(hud, score);
         Label(hud, "KeysHint", "R restart    Return finish    P / Start pause", 16, BottomLeft, new Vector2(24, -18), new Vector2(520, 22),
             TextAlign.Left, color: UiTheme.TextDim);

@@ -37,7 +37,7 @@ public static class TrackPhotoMode
             PausePanel = pause.PauseUI,
         });
         photo.Hidden.Add(rig.Hud);
-        if (canvas.Transform.Find("DrivingHud") is { } hud) photo.Hidden.Add(hud.GameObject);
+        if (canvas.Transform.Find(TrackInterface.HudName) is { } hud) photo.Hidden.Add(hud.GameObject);
         if (pause.PauseUI is { } panel) photo.Hidden.Add(panel);
         var result = scene.FindComponent<RunResultPanel>()!;
         photo.BlockedBy.Add(result.Panel!);

@@ -51,7 +51,7 @@ public static class TrackReplay
         result.ReplayButton?.OnClick.AddListener(replay.Play);
         replay.Covered.Add(result.Panel!);
         replay.Covered.Add(rig.Hud);
-        if (canvas.Transform.Find("DrivingHud") is { } hud) replay.Covered.Add(hud.GameObject);
+        if (canvas.Transform.Find(TrackInterface.HudName) is { } hud) replay.Covered.Add(hud.GameObject);
         scene.FindComponent<PauseKeys>()?.AlsoHold.Add(bar);
         if (scene.FindComponent<ReturnToGarage>() is { } leave) leave.Replay = replay;
         return replay;

@@ -82,7 +82,7 @@ public static class TrackSceneBuilder
         score.GameObject.AddComponent(new TrackAutopilot { Route = spline });
         var canvas = TrackInterface.Build(scene, rig.Spawner, score, scene.Name, out var photoButton);
         var checkpoints = Enumerable.Range(0, score.CheckpointCount).Select(i => Checkpoint(spline, i, score.CheckpointCount).Position).ToList();
-        TrackMinimap.Build(canvas.Transform.Find("DrivingHud")!.GameObject, spline, score.GetComponent<GhostDriver>(), checkpoints);
+        TrackMinimap.Build(canvas.Transform.Find(TrackInterface.HudName)!.GameObject, spline, score.GetComponent<GhostDriver>(), checkpoints);
         TrackReplay.Build(scene, canvas, rig, score, spline, design.Style);
         TrackPhotoMode.Build(scene, canvas, rig, photoButton);
         yield return 0.95f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 
@@ -76,8 +77,8 @@ public sealed class ModelViewControls : Component
             // Letters typed into a field or the cheat panel, and the arrows a focused slider takes, are not steering.
             if (!Input.KeysTaken)
             {
-                yDeg += Input.GetAxis("Vertical") * sensitivity;
-                xDeg -= Input.GetAxis("Horizontal") * sensitivity;
+                yDeg += Input.GetAxis(InputSystem.Vertical) * sensitivity;
+                xDeg -= Input.GetAxis(InputSystem.Horizontal) * sensitivity;
             }
             if (AllowTouchOrbit && (uint)MouseButton < 3 && Input.GetPointerButton(MouseButton) && (!UseTrigger || canOrbit))
             {
