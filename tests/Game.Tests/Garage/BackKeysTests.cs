@@ -3,6 +3,7 @@ using NeonGarage.Engine;
 using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Engine.Rendering;
+using NeonGarage.Engine.UI;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Paint;
 using NeonGarage.Game.Platform;
@@ -24,6 +25,29 @@ public sealed class BackKeysTests
     {
         host.Input.Script.HoldPad(PadButton.East, 1);
         host.Frames(2);
+    }
+
+    [Fact]
+    public void EveryPageShowsOneButtonReadingBack()
+    {
+        // A second "BACK" (the livery's rear zone once read so) leaves a player guessing which one leaves the page.
+        var (host, player, _) = OpenGarage();
+        using var _ = host;
+        var scene = host.Scenes.Current!;
+        var openers = scene.FindComponents<Button>().Select(b => b.GameObject.Name)
+            .Where(n => n.StartsWith("Open", StringComparison.Ordinal) && n.EndsWith("Page", StringComparison.Ordinal)).ToList();
+        Assert.Contains("OpenLiveryPage", openers);
+        foreach (var opener in openers)
+        {
+            player.Click(opener);
+            host.Frames(2);
+            var backs = scene.FindComponents<Button>().Where(b => b.Text == "BACK").Select(b => b.GameObject.Name).ToList();
+            Assert.True(backs.Count == 1, $"{opener}: {string.Join(", ", backs)}");
+            player.Click(backs[0]);
+            host.Frames(2);
+            if (host.Ui.FindShown("UnsavedLiveryDiscard") is not null) player.Click("UnsavedLiveryDiscard");
+            player.Shown(opener);
+        }
     }
 
     [Theory]

@@ -168,7 +168,7 @@ public static class LiveryPage
         (string Name, string Text, string Zone, int Column, int Row)[] zones =
         [
             ("ZoneLeft", "LEFT", "Left", 0, 0), ("ZoneHood", "HOOD", "Hood", 1, 0), ("ZoneRight", "RIGHT", "Right", 2, 0),
-            ("ZoneFront", "FRONT", "Front", 0, 1), ("ZoneBack", "BACK", "Back", 2, 1),
+            ("ZoneFront", "FRONT", "Front", 0, 1), ("ZoneRear", "REAR", "Back", 2, 1),
         ];
         foreach (var z in zones)
         {
