@@ -21,6 +21,8 @@ public static class OptionsPage
 {
     private const float RowHeight = 50f, Top = 118f;
     private const float LeftColumn = 40f, RightColumn = 540f;
+    // The panels sit a little below the middle, clear of the advert strip along the top (down to 42 of 720).
+    private static readonly Vector2 BoxOffset = new(0f, 12f);
 
     /// <summary>Build the hidden screen in <paramref name="scene"/>; the returned keys open and close it.</summary>
     public static OptionsPageKeys Build(Scene scene)
@@ -31,7 +33,7 @@ public static class OptionsPage
         var click = GarageSounds.Button(RunContent.Of(scene));
         page.AddComponent(new AudioSource());
         var options = page.AddComponent(new Options { ButtonSound = click, Back = click, Accepted = click, Blur = shade });
-        var box = Panel(page, "OptionsBox", Center, Vector2.Zero, new Vector2(1040, 640)).GameObject;
+        var box = Panel(page, "OptionsBox", Center, BoxOffset, new Vector2(1040, 640)).GameObject;
         Label(box, "OptionsTitle", "OPTIONS", 40, TopLeft, new Vector2(LeftColumn, 26), new Vector2(400, 50), TextAlign.Left, bold: true);
         Image(box, "OptionsRule", UiTheme.Accent, TopLeft, new Vector2(LeftColumn + 2, 80), new Vector2(60, 3), 1.5f);
 
@@ -85,7 +87,7 @@ public static class OptionsPage
         controls = page.CreateChild("ControlsPage");
         // Nearly opaque: the options page under it must not show through the keys' glass panel.
         controls.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.94f), BlocksPointer = true });
-        var box = Panel(controls, "ControlsBox", Center, Vector2.Zero, new Vector2(1040, 640)).GameObject;
+        var box = Panel(controls, "ControlsBox", Center, BoxOffset, new Vector2(1040, 640)).GameObject;
         Label(box, "ControlsTitle", "DRIVING KEYS", 36, TopLeft, new Vector2(LeftColumn, 26), new Vector2(500, 46), TextAlign.Left, bold: true);
         // Two columns of actions, each with its key and its pad button.
         const float ColumnWidth = 490f;

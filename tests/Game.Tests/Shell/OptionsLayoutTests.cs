@@ -1,0 +1,45 @@
+using System.Numerics;
+using NeonGarage.Content.Online;
+using NeonGarage.Engine;
+using NeonGarage.Engine.Adverts;
+using NeonGarage.Engine.UI;
+using NeonGarage.Game.Tests.Support;
+
+namespace NeonGarage.Game.Tests.Shell;
+
+public sealed class OptionsLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(800, 600)]
+    public void TheOptionsAndKeysPanelsOpenedInTheGarageStayClearOfTheAdvertStrip(int width, int height)
+    {
+        var garage = GarageScene.Open();
+        var host = garage.Host;
+        // The game's own adverts, as the app wires them (started here: the garage asked before they were there).
+        var ads = new HouseAdsClient(host);
+        ads.Initialize(OnlineContent.AdsGameId, testMode: false);
+        host.Services.Set<IAdvertisingClient>(ads);
+        host.Advance(1f);
+        garage.Player.Shown("HouseBannerStrip");
+
+        garage.Player.Click("Options");
+        // Opening the options applies the stored window size; the screen asked for comes after it.
+        ((HeadlessPlatform)host.Platform).ScreenSize = new Vector2(width, height);
+        host.Frames(2);
+        AssertClear("OptionsBox");
+        garage.Player.Click("OpenControls");
+        host.Frames(2);
+        AssertClear("ControlsBox");
+
+        void AssertClear(string panel)
+        {
+            var strip = garage.Player.Shown("HouseBannerStrip").ScreenRect;
+            var box = garage.Player.Shown(panel).ScreenRect;
+            Assert.True(box.Y >= strip.Bottom, $"{panel} from {box.Y} px, the strip down to {strip.Bottom} px");
+            Assert.True(box.Bottom <= height, $"{panel} down to {box.Bottom} of {height} px");
+        }
+    }
+}
