@@ -51,8 +51,7 @@ public sealed class CarSelector : GameBehaviour
     public bool AutoBuyCar = true;
     public float LatencyTime;
 
-    /// <summary>How fast the stat bars follow the shown car, per second.</summary>
-    private const float SliderRate = 3f;
+    private readonly FigureEase _torqueEase = new(), _hpEase = new(), _brakeEase = new();
 
     private readonly MoneyReadout _money;
 
@@ -110,10 +109,10 @@ public sealed class CarSelector : GameBehaviour
         var shown = Shown;
         if (shown is not null)
         {
-            float t = Math.Min(1f, Time.DeltaTime * SliderRate);
-            Ease(CarTorqueUI, shown.Torque, t);
-            Ease(CarHpUI, shown.HorsePower, t);
-            Ease(CarBrakeUI, shown.BrakeTorque, t);
+            float dt = Time.DeltaTime;
+            Ease(CarTorqueUI, _torqueEase, shown.Torque, dt);
+            Ease(CarHpUI, _hpEase, shown.HorsePower, dt);
+            Ease(CarBrakeUI, _brakeEase, shown.BrakeTorque, dt);
         }
 
         // A focused text field keeps the arrow keys for its caret, a focused slider its steps.
@@ -246,12 +245,9 @@ public sealed class CarSelector : GameBehaviour
 
     private void Play(AudioClip? clip) => AuSource.PlayIfSet(clip);
 
-    private static void Ease(Slider? slider, float target, float t)
+    private static void Ease(Slider? slider, FigureEase ease, float target, float dt)
     {
-        if (slider is null) return;
-        // Within half a unit the figure already reads its value: land on it, so the bar stands still.
-        float gap = target - slider.Value;
-        slider.Value = MathF.Abs(gap) < 0.5f ? target : slider.Value + gap * t;
+        if (slider is not null) slider.Value = ease.Step(slider.Value, target, dt);
     }
 
     private static void SetText(Label? label, string text)

@@ -261,11 +261,12 @@ public sealed class CarSelectorTests
         Assert.Equal(new[] { "stance", "bodykit", "performance" }, f.Told.Select(t => t.Shop));
     }
 
-    // The engine caps one frame at 0.25 s, so the longer frame times come from a time scale.
+    // The engine caps one frame at 0.25 s, so the longer frame times come from a time scale. The bars slow into the
+    // figure over 0.6 s of game time: 1 - (1 - t / 0.6)³ of the way there after t.
     [Theory]
-    [InlineData(0.1f, 1f, 0.3f)]
-    [InlineData(0.2f, 1f, 0.6f)]
-    [InlineData(0.25f, 2f, 1f)]
+    [InlineData(0.1f, 1f, 91f / 216f)]
+    [InlineData(0.2f, 1f, 19f / 27f)]
+    [InlineData(0.25f, 2f, 215f / 216f)]
     [InlineData(0.25f, 4f, 1f)]
     public void StatBarsEaseTowardTheShownCar(float frameTime, float timeScale, float fraction)
     {
