@@ -90,7 +90,12 @@ public sealed class RaylibUiRenderer : IDisposable
     // A picture of the game's own replaces the system pointer; drawn last, so it lies over everything.
     private void DrawPointer(UiDrawContext c, UiSystem ui, Vector2 at)
     {
-        var picture = ui.PointerPicture;
+        if (ui.PointerHidden)
+        {
+            if (!_pointerHidden) { Rl.HideCursor(); _pointerHidden = true; }
+            return;
+        }
+        var picture = ui.ShownPointerPicture;
         if (picture is null)
         {
             if (_pointerHidden) { Rl.ShowCursor(); _pointerHidden = false; }

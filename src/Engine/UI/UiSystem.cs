@@ -39,6 +39,12 @@ public sealed class UiSystem
     /// </summary>
     public Rendering.Texture2D? PointerPicture { get; set; }
 
+    /// <summary>While set no pointer is drawn at all, neither the picture nor the system's: a photo of the screen leaves it out.</summary>
+    public bool PointerHidden { get; set; }
+
+    /// <summary>The pointer picture to draw this frame: none while <see cref="PointerHidden"/>.</summary>
+    public Rendering.Texture2D? ShownPointerPicture => PointerHidden ? null : PointerPicture;
+
     /// <summary>The widget the pad or Tab has focused, while its highlight is shown.</summary>
     public Widget? NavFocused => _nav.Focused;
 
@@ -169,6 +175,7 @@ public sealed class UiSystem
         _focused = null;
         Hovered = null;
         PointerPicture = null;
+        PointerHidden = false;
         _nav.Reset();
     }
 

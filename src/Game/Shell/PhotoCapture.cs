@@ -8,7 +8,7 @@ namespace NeonGarage.Game.Shell;
 
 /// <summary>
 /// Saves the picture on screen as a PNG at the window's size into the "Photos" folder beside the
-/// profile: the interface is hidden for the one frame the picture is taken from, then a short
+/// profile: the interface and the pointer are hidden for the one frame the picture is taken from, then a short
 /// notice names the file (and its size, read back from the file).
 /// </summary>
 public sealed class PhotoCapture : GameBehaviour
@@ -47,6 +47,7 @@ public sealed class PhotoCapture : GameBehaviour
         foreach (var c in _canvases)
             if (c.GameObject.ActiveSelf) { c.GameObject.SetActive(false); _hidden.Add(c.GameObject); }
         (NoticePanel ?? Notice?.GameObject)?.SetActive(false);
+        Host.Ui.PointerHidden = true;
         _onFrameEnded ??= Capture;
         // This frame is drawn without the interface; it has been drawn once the frame ends.
         Host.FrameEnded += _onFrameEnded;
@@ -57,6 +58,7 @@ public sealed class PhotoCapture : GameBehaviour
         Host.FrameEnded -= _onFrameEnded;
         foreach (var g in _hidden) if (!g.IsDestroyed) g.SetActive(true);
         _hidden.Clear();
+        Host.Ui.PointerHidden = false;
         Taking = false;
         string path = NextPath(Folder, DateTime.Now);
         bool saved;
@@ -86,7 +88,11 @@ public sealed class PhotoCapture : GameBehaviour
 
     public override void OnDestroy()
     {
-        if (_onFrameEnded is not null && Taking) Host.FrameEnded -= _onFrameEnded;
+        if (_onFrameEnded is not null && Taking)
+        {
+            Host.FrameEnded -= _onFrameEnded;
+            Host.Ui.PointerHidden = false; // gone before its photo: the pointer comes back all the same
+        }
     }
 
     /// <summary>"NeonGarage-20270102-153710.png", with "-2", "-3"... when a photo of that second exists.</summary>
