@@ -64,7 +64,7 @@ internal static class SlopeScene
 
     private static void Car(Scene scene, int materialSlot, Color paint, Color neon, Quaternion tilt, Vector3 onRamp)
     {
-        var rig = CarModelFactory.Build(scene, CarRoster.All[materialSlot % CarRoster.All.Count], RunContent.Of(scene).Materials.For(materialSlot));
+        var rig = CarModelFactory.Build(scene, CarRoster.All[materialSlot % CarRoster.All.Count], CarMaterialLibrary.Of(RunContent.Of(scene)).For(materialSlot));
         rig.Materials.Body.SetColor(MaterialProperties.Color, paint);
         rig.Materials.Neon.SetColor(MaterialProperties.Color, neon);
         CarPaintParts.NeonProjector(rig);

@@ -1,4 +1,3 @@
-using NeonGarage.Assets;
 using NeonGarage.App;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Content;

@@ -1,4 +1,3 @@
-using NeonGarage.Assets.Textures;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Rendering;
 
@@ -15,10 +14,6 @@ public static class AssetKeys
 
     public static AssetKey<IReadOnlyList<Texture2D>> Drawn(string name, Lazy<IReadOnlyList<Texture2D>> drawn) =>
         new(name, _ => drawn.Value.Select(t => t.Share()).ToArray());
-
-    /// <summary>A drawn set: waits for its drawing (started early on workers) the first time a host asks.</summary>
-    public static AssetKey<IReadOnlyList<Texture2D>> Drawn(string name, DrawnTextureSet drawn) =>
-        new(name, _ => drawn.All.Select(t => t.Share()).ToArray());
 
     public static AssetKey<AudioClip> Synthesised(string name, Lazy<AudioClip> made) =>
         new(name, _ => Own(made.Value));

@@ -1,5 +1,3 @@
-using NeonGarage.Assets.Cars;
-using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
@@ -8,9 +6,10 @@ using NeonGarage.Engine.Rendering;
 namespace NeonGarage.Assets;
 
 /// <summary>
-/// The content one host makes once and keeps for its run: the car materials and whatever a typed key makes
-/// (drawn textures, synthesised clips, the player's car templates). Each host has its own, registered in its
-/// services, so two hosts in one process (parallel tests) never write into each other's materials.
+/// The content one host makes once and keeps for its run: whatever a typed key makes (the car materials and
+/// meshes, drawn textures, synthesised clips, the player's car templates), each key declared beside what it
+/// makes. Each host has its own, registered in its services, so two hosts in one process (parallel tests)
+/// never write into each other's materials.
 /// </summary>
 public sealed class RunContent
 {
@@ -18,18 +17,13 @@ public sealed class RunContent
     // One lazy entry per key: making one thing (the rain, on a worker) never holds up another (a car's sounds, on the main thread).
     private readonly System.Collections.Concurrent.ConcurrentDictionary<object, object> _made = new(ReferenceEqualityComparer.Instance);
 
-    /// <param name="carMeshes">The car bodies' meshes to share with other runs; this run builds its own when null.</param>
-    public RunContent(CarMeshLibrary? carMeshes = null)
-    {
-        Materials = new CarMaterialLibrary();
-        CarMeshes = carMeshes ?? new CarMeshLibrary();
-    }
+    private readonly ServiceRegistry? _hostServices;
 
-    /// <summary>The meshes of the car bodies (only read once built).</summary>
-    public CarMeshLibrary CarMeshes { get; }
+    /// <param name="hostServices">The services of the host, where its maker may hand over something to share with other runs.</param>
+    public RunContent(ServiceRegistry? hostServices = null) => _hostServices = hostServices;
 
-    /// <summary>The car materials of this run, one set per car index.</summary>
-    public CarMaterialLibrary Materials { get; }
+    /// <summary>What the host's maker handed over to share with other runs (test hosts share the car bodies' meshes), or null.</summary>
+    public T? FromHost<T>() where T : class => _hostServices?.Find<T>();
 
     /// <summary>What <paramref name="key"/> makes for this run, made the first time any thread asks; a make that fails is tried again next time.</summary>
     public T Get<T>(AssetKey<T> key) where T : class
@@ -56,7 +50,7 @@ public sealed class RunContent
             content = host.Services.Find<RunContent>();
             if (content is null)
             {
-                content = new RunContent(host.Services.Find<CarMeshLibrary>());
+                content = new RunContent(host.Services);
                 host.Services.Set(content);
             }
             return content;

@@ -8,9 +8,14 @@ namespace NeonGarage.Assets.Cars;
 /// </summary>
 public sealed class CarMaterialLibrary
 {
+    private static readonly AssetKey<CarMaterialLibrary> Key = new(nameof(CarMaterialLibrary), _ => new CarMaterialLibrary());
+
     private readonly Dictionary<int, CarMaterials> _cache = new();
     private readonly object _gate = new();
     private Material? _plate;
+
+    /// <summary>The car materials of <paramref name="run"/>, one set per car index.</summary>
+    public static CarMaterialLibrary Of(RunContent run) => run.Get(Key);
 
     /// <summary>The one number-plate material of every car.</summary>
     public Material PlateMaterial

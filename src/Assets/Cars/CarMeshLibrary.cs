@@ -9,7 +9,12 @@ namespace NeonGarage.Assets.Cars;
 /// </summary>
 public sealed class CarMeshLibrary
 {
+    private static readonly AssetKey<CarMeshLibrary> Key = new(nameof(CarMeshLibrary), run => run.FromHost<CarMeshLibrary>() ?? new CarMeshLibrary());
+
     private readonly ConcurrentDictionary<CarDesign, Lazy<CarMeshes>> _built = new();
+
+    /// <summary>The car bodies' meshes <paramref name="run"/> builds with: the ones its host was handed to share, else its own.</summary>
+    public static CarMeshLibrary Of(RunContent run) => run.Get(Key);
 
     internal CarMeshes For(CarDesign design) =>
         _built.GetOrAdd(design, d => new Lazy<CarMeshes>(() => CarModelFactory.MakeMeshes(d))).Value;

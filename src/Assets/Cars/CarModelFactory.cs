@@ -16,7 +16,7 @@ public static class CarModelFactory
     {
         var design = CarRoster.At(carIndex)
             ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
-        return Build(scene, design, RunContent.Of(scene).Materials.For(carIndex), parent);
+        return Build(scene, design, CarMaterialLibrary.Of(RunContent.Of(scene)).For(carIndex), parent);
     }
 
     /// <summary>Build a car into a scene (under <paramref name="parent"/> if given).</summary>
@@ -76,7 +76,7 @@ public static class CarModelFactory
     public static KitAnchors KitAnchorsFor(CarDesign design) => KitAnchorBuilder.Build(BodyProfile.For(design));
 
     /// <summary>The meshes of a body in this run (built once per design and shared by every copy).</summary>
-    internal static CarMeshes MeshesFor(RunContent run, CarDesign design) => run.CarMeshes.For(design);
+    internal static CarMeshes MeshesFor(RunContent run, CarDesign design) => CarMeshLibrary.Of(run).For(design);
 
     internal static CarMeshes MakeMeshes(CarDesign design)
     {

@@ -108,6 +108,6 @@ public static class Decals
     }
 
     // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("Decals.All", Drawing);
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = Drawing.Key("Decals.All");
     private static readonly AssetKey<Texture2D> CompleteAlphaKey = AssetKeys.Drawn("Decals.CompleteAlpha", LazyComplete);
 }

@@ -34,6 +34,9 @@ public sealed class DrawnTextureSet
     /// <summary>The textures in list order; starts the drawing if needed and waits for it.</summary>
     public IReadOnlyList<Texture2D> All => Start().GetAwaiter().GetResult();
 
+    /// <summary>The key of a host's own textures over this set's pictures: waits for the drawing (started early on workers) the first time a host asks.</summary>
+    public AssetKey<IReadOnlyList<Texture2D>> Key(string name) => new(name, _ => All.Select(t => t.Share()).ToArray());
+
     private IReadOnlyList<Texture2D> DrawAll(DrawnTextureCache? cache)
     {
         var result = new Texture2D[Count];

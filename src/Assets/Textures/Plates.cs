@@ -134,5 +134,5 @@ public static class Plates
     }
 
     // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("Plates.All", Drawing);
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = Drawing.Key("Plates.All");
 }

@@ -168,5 +168,5 @@ public static class WearMaps
     private static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
     // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("WearMaps.All", Drawing);
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = Drawing.Key("WearMaps.All");
 }

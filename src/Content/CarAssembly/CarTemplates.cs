@@ -28,7 +28,7 @@ public static class CarTemplates
     {
         var design = CarRoster.At(carIndex)
             ?? throw new ArgumentOutOfRangeException(nameof(carIndex), carIndex, $"the roster has cars 0 to {CarRoster.All.Count - 1}");
-        var rig = CarModelFactory.BuildTemplate(run, design, run.Materials.For(carIndex));
+        var rig = CarModelFactory.BuildTemplate(run, design, CarMaterialLibrary.Of(run).For(carIndex));
         rig.Root.Tag = Game.Driving.PlayerCar.Tag;
         var kit = KitPartFactory.Build(rig);
         var plate = PlateText(rig);
@@ -42,7 +42,7 @@ public static class CarTemplates
     {
         var design = CarRoster.All[Math.Clamp(designIndex, 0, CarRoster.All.Count - 1)];
         // A slot outside the roster gets materials of its own, so the player's paint stays on the player's car.
-        var materials = RunContent.Of(scene).Materials.For(materialSlot);
+        var materials = CarMaterialLibrary.Of(RunContent.Of(scene)).For(materialSlot);
         materials.Body.SetColor(MaterialProperties.Color, paint);
         var rig = CarModelFactory.Build(scene, design, materials);
         var kit = KitPartFactory.Build(rig);

@@ -21,7 +21,7 @@ public static class PaintTemplateParts
     public static CarLookTarget LookTarget(RunContent run, CarRig rig, Engine.Rendering.TextMesh? plate) => new()
     {
         Body = rig.Materials.Body, Glass = rig.Materials.Glass, Wheel = rig.Materials.Rim, Neon = rig.Materials.Neon,
-        PlateMaterial = run.Materials.PlateMaterial, PlateText = plate,
+        PlateMaterial = CarMaterialLibrary.Of(run).PlateMaterial, PlateText = plate,
         Liveries = Assets.Textures.Liveries.All(run), Plates = Assets.Textures.Plates.All(run), Decals = Assets.Textures.Decals.All(run),
         CompleteAlpha = Assets.Textures.Decals.CompleteAlpha(run),
     };

@@ -106,5 +106,5 @@ public static class BodyKitIcons
     }
 
     // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("BodyKitIcons.All", Drawing);
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = Drawing.Key("BodyKitIcons.All");
 }

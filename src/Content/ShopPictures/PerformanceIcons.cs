@@ -229,5 +229,5 @@ public static class PerformanceIcons
     }
 
     // Declared last: static fields start in order, after what they make.
-    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = AssetKeys.Drawn("PerformanceIcons.All", Drawing);
+    private static readonly AssetKey<IReadOnlyList<Texture2D>> AllKey = Drawing.Key("PerformanceIcons.All");
 }

@@ -19,7 +19,7 @@ namespace NeonGarage.Game.Tests.BodyKit;
 public sealed class BodyKitContentTests
 {
     private static readonly RunContent Run = new();
-    private static CarMaterialLibrary Materials => Run.Materials;
+    private static CarMaterialLibrary Materials => CarMaterialLibrary.Of(Run);
 
     [Fact]
     public void CatalogueNamesEveryRosterCarInGarageOrderWithEnoughParts()

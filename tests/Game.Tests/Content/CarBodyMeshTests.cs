@@ -9,7 +9,7 @@ namespace NeonGarage.Game.Tests.ContentCars;
 public sealed class CarBodyMeshTests
 {
     private static readonly RunContent Run = new();
-    private static CarMaterialLibrary Materials => Run.Materials;
+    private static CarMaterialLibrary Materials => CarMaterialLibrary.Of(Run);
 
     public static TheoryData<string> CarNames()
     {

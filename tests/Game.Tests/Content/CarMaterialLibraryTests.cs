@@ -33,14 +33,14 @@ public sealed class CarMaterialLibraryTests
         var run = RunContent.Of(a);
         Assert.Same(run, RunContent.Of(a));
         Assert.Same(run, a.Services.Get<RunContent>());
-        Assert.NotSame(run.Materials.For(0).Body, RunContent.Of(b).Materials.For(0).Body);
+        Assert.NotSame(CarMaterialLibrary.Of(run).For(0).Body, CarMaterialLibrary.Of(RunContent.Of(b)).For(0).Body);
         Assert.NotSame(CarTemplates.PlayerCars(run)[0], CarTemplates.PlayerCars(RunContent.Of(b))[0]);
         // Drawn pictures are drawn once, but each host holds its own texture objects.
         var (mine, theirs) = (Liveries.All(run)[1], Liveries.All(RunContent.Of(b))[1]);
         Assert.NotSame(mine, theirs);
         Assert.Equal(mine.Pixels, theirs.Pixels);
         // A template's body wears its own host's paint.
-        Assert.Same(run.Materials.For(1).Body, CarRig.Find(CarTemplates.PlayerCars(run)[1])!.Materials.Body);
+        Assert.Same(CarMaterialLibrary.Of(run).For(1).Body, CarRig.Find(CarTemplates.PlayerCars(run)[1])!.Materials.Body);
     }
 
     [Fact]

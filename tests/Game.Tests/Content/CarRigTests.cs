@@ -11,7 +11,7 @@ namespace NeonGarage.Game.Tests.ContentCars;
 public sealed class CarRigTests
 {
     private static readonly RunContent Run = new();
-    private static CarMaterialLibrary Materials => Run.Materials;
+    private static CarMaterialLibrary Materials => CarMaterialLibrary.Of(Run);
 
     private static CarRig Template(int i) => CarModelFactory.BuildTemplate(Run, CarRoster.All[i], Materials.For(i));
 

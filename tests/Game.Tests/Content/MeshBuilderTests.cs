@@ -10,7 +10,7 @@ namespace NeonGarage.Game.Tests.ContentCars;
 public sealed class MeshBuilderTests
 {
     private static readonly RunContent Run = new();
-    private static CarMaterialLibrary Materials => Run.Materials;
+    private static CarMaterialLibrary Materials => CarMaterialLibrary.Of(Run);
 
     [Theory]
     [InlineData(true)]

@@ -40,7 +40,7 @@ public sealed class CarLookTests
         var host = HeadlessHost.Create();
         GameContent.Register(host, store);
         host.Services.Set<ILiveryFiles>(new LiveryFileStore(Directory.CreateTempSubdirectory("car-look-").FullName));
-        beforeLoad?.Invoke(RunContent.Of(host).Materials);
+        beforeLoad?.Invoke(CarMaterialLibrary.Of(RunContent.Of(host)));
         host.Scenes.LoadNow(scene);
         host.Frames(2);
         return host;
@@ -74,7 +74,7 @@ public sealed class CarLookTests
     {
         var store = new RecordingStore();
         using var host = Open(store, GameContent.GarageScene, library => Spoil(library.For(0)));
-        var m = RunContent.Of(host).Materials.For(0);
+        var m = CarMaterialLibrary.Of(RunContent.Of(host)).For(0);
         var shop = host.Scenes.Current!.FindComponent<PaintShop>()!;
         var factory = CarRoster.At(0)!.FactoryPaint;
 
@@ -107,7 +107,7 @@ public sealed class CarLookTests
         store.SetInt("CarSelected", 1);
         store.SetString("Plate_Text1", "MINE");
         using var host = Open(store, GameContent.MainMenuScene, library => Spoil(library.For(1)));
-        var m = RunContent.Of(host).Materials.For(1);
+        var m = CarMaterialLibrary.Of(RunContent.Of(host)).For(1);
 
         Assert.Equal(new Color(0.11f, 0.12f, 0.13f, 1f), m.Body.GetColor("_Color"));
         Assert.Equal(0.15f, m.Body.GetFloat("_Metallic"));

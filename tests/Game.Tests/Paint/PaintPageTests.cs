@@ -44,9 +44,9 @@ public sealed class PaintPageTests
         Assert.Same(shop, selector.ColorScript);
         Assert.Same(selector, shop.CarSelectorScript);
         int cars = selector.car.Count;
-        Assert.Equal(Enumerable.Range(0, cars).Select(i => RunContent.Of(host).Materials.For(i).Body), shop.Mat);
-        Assert.Equal(Enumerable.Range(0, cars).Select(i => RunContent.Of(host).Materials.For(i).Glass), shop.GMat);
-        Assert.Equal(Enumerable.Range(0, cars).Select(i => RunContent.Of(host).Materials.For(i).Neon), shop.Nmat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.Of(RunContent.Of(host)).For(i).Body), shop.Mat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.Of(RunContent.Of(host)).For(i).Glass), shop.GMat);
+        Assert.Equal(Enumerable.Range(0, cars).Select(i => CarMaterialLibrary.Of(RunContent.Of(host)).For(i).Neon), shop.Nmat);
         Assert.Equal(cars, shop.PlateTexts.Count);
         Assert.True(shop.Livery.Count >= 8 && shop.Plates.Count >= 6 && shop.Decals.Count >= 7);
         Assert.All(shop.Livery, t => Assert.Equal((1024, 1024), (t.Width, t.Height)));
@@ -81,7 +81,7 @@ public sealed class PaintPageTests
         // A new host has materials of its own: what shows now was read back from the store.
         var (again, reloaded) = OpenGarage(store);
         using var _ = again;
-        var body = RunContent.Of(again).Materials.For(0).Body;
+        var body = CarMaterialLibrary.Of(RunContent.Of(again)).For(0).Body;
 
         Assert.Equal(new Color(1, 0, 0, 1), body.GetColor(MaterialProperties.Color));
         Assert.Equal(0.9f, body.GetFloat(MaterialProperties.Metallic));

@@ -1,4 +1,4 @@
-using NeonGarage.Assets;
+using NeonGarage.Assets.Textures;
 using NeonGarage.Content;
 using NeonGarage.Engine;
 

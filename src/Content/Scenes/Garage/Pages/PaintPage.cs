@@ -29,7 +29,7 @@ public static class PaintPage
             w1Mat = ctx.Rigs.Select(r => r.Materials.Rim).ToList(),
             Nmat = ctx.Rigs.Select(r => r.Materials.Neon).ToList(),
             PlateTexts = ctx.Rigs.Select(CarPaintParts.PlateText).ToList(),
-            PlateMaterial = ctx.Run.Materials.PlateMaterial,
+            PlateMaterial = CarMaterialLibrary.Of(ctx.Run).PlateMaterial,
             Livery = Liveries.All(ctx.Run).ToList(),
             Plates = Assets.Textures.Plates.All(ctx.Run).ToList(),
             Decals = Assets.Textures.Decals.All(ctx.Run).ToList(),

@@ -1,7 +1,6 @@
-using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 
-namespace NeonGarage.Assets;
+namespace NeonGarage.Assets.Textures;
 
 /// <summary>
 /// Earlier builds kept the rendered songs and drawn pictures in the profile's folder. They are made
