@@ -27,7 +27,7 @@ public sealed record DrivingSpec(HandlingSpec Handling, float SteerAngle, float 
         var (mass, layout, gears, powerRpm, span, bias, suspension, frontWeight, rearGrip) = design.Style switch
         {
             BodyStyle.Hatchback => (1050f, DriveLayout.Front, 5, 6800f, 3.3f, 1.05f, 0.2f, 0.61f, 1.08f),
-            BodyStyle.Muscle => (1550f, DriveLayout.Rear, 5, 5600f, 3.0f, 1.05f, 0.22f, 0.52f, 1.10f),
+            BodyStyle.Muscle => (1550f, DriveLayout.Rear, 5, 5600f, 2.5f, 1.05f, 0.22f, 0.53f, 1.10f),
             BodyStyle.Sports => (1300f, DriveLayout.Rear, 7, 7500f, 3.4f, 1.0f, 0.2f, 0.42f, 1.14f),
             BodyStyle.Pickup => (2150f, DriveLayout.AllWheel, 6, 5200f, 3.4f, 1.05f, 0.26f, 0.56f, 1.08f),
             _ => (1350f, DriveLayout.Rear, 6, 6800f, 3.0f, 1.05f, 0.2f, 0.48f, 1.10f),
