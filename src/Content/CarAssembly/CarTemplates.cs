@@ -15,9 +15,9 @@ namespace NeonGarage.Content.CarAssembly;
 public static class CarTemplates
 {
     private static readonly AssetKey<IReadOnlyList<GameObject>> PlayerCarsKey = new(nameof(PlayerCars),
-        run => Enumerable.Range(0, CarRoster.All.Count).Select(i => Player(run, i)).ToArray());
+        run => new TemplatesOnDemand(CarRoster.All.Count, i => Player(run, i)));
 
-    /// <summary>One template per car index, built once for the host's run (copies are what scenes hold).</summary>
+    /// <summary>One template per car index, each built once for the host's run when first asked for (copies are what scenes hold).</summary>
     public static IReadOnlyList<GameObject> PlayerCars(Scene scene) => PlayerCars(RunContent.Of(scene));
 
     /// <summary>One template per garage car of <paramref name="run"/>, built on first use.</summary>

@@ -9,7 +9,7 @@ public sealed class CarSpawner : GameBehaviour
 {
     public int ObjToSpawn;
     public GameObject? SpawnPoint;
-    public List<GameObject> ObjSelected = new();
+    public IReadOnlyList<GameObject> ObjSelected = [];
     public Key PauseKeyCode = Key.Escape;
     public GameObject? PauseUI;
     /// <summary>Panels over the pause panel that take the pause key themselves while they show (the options).</summary>

@@ -20,7 +20,8 @@ public static class MenuShowcase
         var spawn = scene.Create("PlayerCarSpawn");
         spawn.Transform.Position = position;
         spawn.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.05f);
-        spawn.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars(scene).ToList() });
+        // Only the car it shows is built: the title's start waits for it.
+        spawn.AddComponent(new CarSpawner { ObjSelected = CarTemplates.PlayerCars(scene) });
 
         // Two cars in a new random paint, livery and neon at every visit; the far one turns slowly on a turntable.
         var turntable = scene.Create("ShowcaseTurntable");
