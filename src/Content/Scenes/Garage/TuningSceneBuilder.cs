@@ -77,7 +77,7 @@ public static class TuningSceneBuilder
         yield return 0.98f;
         Pages.RepairPage.Build(ctx);
         yield return 0.985f;
-        Online.GarageAdverts.Attach(ctx);
+        GarageAdverts.Attach(ctx);
         yield return 0.99f;
         SaveNoticeBuilder.Build(scene, tellUnsaved: false);
         shell.AddComponent(new Game.Shell.PhotoKey { Capture = PhotoNoticeBuilder.Build(scene) });

@@ -1,6 +1,6 @@
-using NeonGarage.Content.Scenes.Garage;
+using NeonGarage.Content.Online;
 
-namespace NeonGarage.Content.Online;
+namespace NeonGarage.Content.Scenes.Garage;
 
 /// <summary>The garage's adverts: the banner while the garage menu shows, and a counted video each time a page closes.</summary>
 public static class GarageAdverts
