@@ -25,6 +25,8 @@ public sealed class RunResultPanel : GameBehaviour
     public List<Label> LapRows = new();
     /// <summary>The lap-time chart's bars, one per row, left to right; a quicker lap stands taller.</summary>
     public List<Image> LapBars = new();
+    /// <summary>The driving screen's panels under this one, hidden while it shows: their figures would read through its box.</summary>
+    public List<GameObject> Covers = new();
     /// <summary>The box the bars stand in: hidden while the run has no lap to chart.</summary>
     public GameObject? LapChart;
     public float LapBarHeight = 70f;
@@ -98,6 +100,7 @@ public sealed class RunResultPanel : GameBehaviour
         if (CrashesValue is not null) CrashesValue.Text = (ScoreKeeper?.Crashes ?? 0).ToString(c);
         ShowLaps();
         ReplayButton?.GameObject.SetActive(Replay is { CanPlay: true });
+        foreach (var covered in Covers) covered.SetActive(false);
         Panel?.SetActive(true);
     }
 

@@ -34,6 +34,7 @@ public static class TrackInterface
 
         var result = BuildResult(canvas, shell, score, restartKey);
         result.Loading = loading;
+        result.Covers.Add(hud);
         var returnKey = shell.AddComponent(new ReturnToGarage { Result = result });
 
         var pause = Button(hud, "PauseButton", "II", TopRight, new Vector2(-24, 22), new Vector2(64, 56), fontSize: 26);

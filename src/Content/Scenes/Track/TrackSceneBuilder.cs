@@ -81,6 +81,7 @@ public static class TrackSceneBuilder
         score.GetComponent<GhostDriver>()!.Cars = rig.Spawner;
         score.GameObject.AddComponent(new TrackAutopilot { Route = spline });
         var canvas = TrackInterface.Build(scene, rig.Spawner, score, scene.Name, out var photoButton);
+        scene.FindComponent<RunResultPanel>()!.Covers.Add(rig.Hud); // the dashboard, under the result panel's corner
         var checkpoints = Enumerable.Range(0, score.CheckpointCount).Select(i => Checkpoint(spline, i, score.CheckpointCount).Position).ToList();
         TrackMinimap.Build(canvas.Transform.Find(TrackInterface.HudName)!.GameObject, spline, score.GetComponent<GhostDriver>(), checkpoints);
         TrackReplay.Build(scene, canvas, rig, score, spline, design.Style);
