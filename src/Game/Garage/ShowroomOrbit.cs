@@ -27,6 +27,8 @@ public sealed class ShowroomOrbit : Component
     public float AimRate = 5f;
     /// <summary>How far below the orbit centre the view looks, per metre of distance: the car sits higher, clear of the panel along the bottom.</summary>
     public float AimDrop;
+    /// <summary>While it says the panels are hidden, the view looks at the centre itself: the car stands in the middle of the clear screen.</summary>
+    public Func<bool>? PanelsHidden;
     /// <summary>The garage's cars: one bigger than <see cref="ReferenceRadius"/> is shown from farther, in proportion.</summary>
     public CarSelector? Cars;
     /// <summary>The bounding radius in metres of the car the preset distances are set for.</summary>
@@ -103,7 +105,8 @@ public sealed class ShowroomOrbit : Component
     private Vector3 AimAt(GameObject centre, GameObject cam)
     {
         var c = centre.Transform.Position;
-        return c + Vector3.UnitY * (_lift - AimDrop * Vector3.Distance(cam.Transform.Position, c));
+        float drop = PanelsHidden?.Invoke() == true ? 0f : AimDrop;
+        return c + Vector3.UnitY * (_lift - drop * Vector3.Distance(cam.Transform.Position, c));
     }
 
     // A car shown for the first time is measured once; the view steps back (or in again) by the change in size.

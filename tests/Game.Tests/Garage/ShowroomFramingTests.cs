@@ -53,6 +53,31 @@ public sealed class ShowroomFramingTests
         }
     }
 
+    [Fact]
+    public void WithThePanelsHiddenTheCarStandsInTheMiddleAndGoesBackUpWithThem()
+    {
+        var garage = GarageScene.Open();
+        var host = garage.Host;
+        var camera = garage.Scene.FindComponents<Camera>().Single(c => c.GameObject.Name == "ShowroomCamera");
+        var body = garage.Selector.car[garage.Selector.CarSelected].carObj!;
+        float Middle()
+        {
+            var (top, bottom) = Span(body, camera, host.ScreenSize);
+            return (top + bottom) / 2f / host.ScreenSize.Y;
+        }
+        host.Advance(3f);
+        float withPanels = Middle();
+        Assert.True(withPanels < 0.45f, $"the car's middle at {withPanels:F2} of the height, over the car panel");
+
+        host.Input.Script.HoldKey(NeonGarage.Engine.Input.Key.H, 1);
+        host.Advance(3f);
+        Assert.InRange(Middle(), 0.44f, 0.56f);
+
+        host.Input.Script.HoldKey(NeonGarage.Engine.Input.Key.Space, 1);
+        host.Advance(3f);
+        Assert.Equal(withPanels, Middle(), 1);
+    }
+
     private static (float Top, float Bottom) Span(GameObject car, Camera camera, Vector2 screen)
     {
         float top = float.MaxValue, bottom = float.MinValue;

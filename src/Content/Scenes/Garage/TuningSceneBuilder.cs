@@ -54,7 +54,7 @@ public static class TuningSceneBuilder
         var home = Group(canvas, "GarageHome");
         var menu = GaragePageBuilder.Build(home, selector, functions, showroom.Surroundings);
         var ctx = new GarageContext(scene, canvas, home, menu, selectorObject, selector, rigs, showroom.Camera);
-        ShowroomCameraControls.Build(scene, showroom, home, ctx);
+        var orbit = ShowroomCameraControls.Build(scene, showroom, home, ctx);
         yield return 0.6f;
 
         // The pages and the corner car show the drawn pictures and liveries: let frames pass until they are ready.
@@ -84,6 +84,7 @@ public static class TuningSceneBuilder
         var cheats = CheatPanelBuilder.Build(scene, canvas);
         yield return 0.995f;
         var hider = shell.AddComponent(new HideInterface { Garage = ctx });
+        orbit.PanelsHidden = () => hider.Hidden;
         var overlay = OverlayOpen(scene, cheats);
         shell.AddComponent(new GarageBackKeys
         {
