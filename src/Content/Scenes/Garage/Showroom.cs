@@ -4,6 +4,7 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Garage;
 using NeonGarage.Game.Shell;
+using NeonGarage.Content.Scenes.Presentation;
 
 namespace NeonGarage.Content.Scenes.Garage;
 
@@ -41,7 +42,9 @@ internal static class ShowroomBuilder
         BuildLights(scene, root);
         var camera = BuildCamera(scene, turntable);
         // The lamps' light is worked out on a worker while the loading screen shows a frame.
-        var bake = ShowroomLightBake.Start(root, surroundings.environment);
+        var rooms = surroundings.environment;
+        var bake = FixedLampBake.Start(root.GetComponentsInChildren<Light>(includeInactive: true),
+            root.GetComponentsInChildren<MeshRenderer>(includeInactive: true), go => SurroundingOf(go, rooms));
         yield return 0.9f;
         bake.Result();
         built(new Showroom(holder, turntable, camera, surroundings));
@@ -194,6 +197,13 @@ internal static class ShowroomBuilder
         return cam;
     }
 
+    private static GameObject? SurroundingOf(GameObject go, IReadOnlyList<GameObject> rooms)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (rooms.Contains(t.GameObject)) return t.GameObject;
+        return null;
+    }
+
     private const float SheenLength = 4.5f;
 
     /// <summary>A fading streak on the floor below a wall strip: the floor's reflection of it.</summary>
@@ -224,13 +234,12 @@ internal static class ShowroomBuilder
         var go = scene.Create(name, root);
         go.Transform.LocalPosition = center;
         var mesh = material.Shader == ShaderKind.BakedScenery
-            ? ShowroomMeshes.DividedBox(name + "Mesh", size, FacingRoom(center), BakeCell)
+            ? BakedMeshes.DividedBox(name + "Mesh", size, FacingRoom(center), BakeCell)
             : ShowroomMeshes.Box(name + "Mesh", size);
         Renderer(go, mesh, material, castsShadow);
     }
 
-    // Vertices this far apart follow the lamps' pools and the broad highlights on floor and walls.
-    private const float BakeCell = 0.5f;
+    private const float BakeCell = BakedMeshes.Cell;
 
     /// <summary>The axis a slab at <paramref name="center"/> shows to the room's middle: its face the camera sees.</summary>
     private static Vector3 FacingRoom(Vector3 center)
@@ -246,7 +255,7 @@ internal static class ShowroomBuilder
 
     internal static Material Lit(string name, Color color, float gloss, float metal)
     {
-        // The room's lamps are baked into it (see ShowroomLightBake).
+        // The room's lamps are baked into it (see FixedLampBake).
         var m = new Material(name, ShaderKind.BakedScenery);
         m.SetColor(MaterialProperties.Color, color);
         m.SetFloat(MaterialProperties.Glossiness, gloss);

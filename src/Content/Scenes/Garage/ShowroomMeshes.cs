@@ -15,47 +15,6 @@ internal static class ShowroomMeshes
     }
 
     /// <summary>
-    /// A box whose face that looks along <paramref name="seen"/> is a grid of cells no bigger than
-    /// <paramref name="cell"/> a side: light worked out per vertex needs vertices where it changes.
-    /// The other faces are seen edge-on or not at all and stay one quad each.
-    /// </summary>
-    public static Mesh DividedBox(string name, Vector3 size, Vector3 seen, float cell)
-    {
-        var b = new MeshBuilder();
-        var h = size * 0.5f;
-        void Face(Vector3 n, Vector3 u, Vector3 v)
-        {
-            var c = n * Vector3.Dot(n, h);
-            var hu = u * Vector3.Dot(Vector3.Abs(u), h);
-            var hv = v * Vector3.Dot(Vector3.Abs(v), h);
-            bool divided = Vector3.Dot(n, seen) > 0.9f;
-            int cu = divided ? Math.Clamp((int)MathF.Ceiling(hu.Length() * 2f / cell), 1, 256) : 1;
-            int cv = divided ? Math.Clamp((int)MathF.Ceiling(hv.Length() * 2f / cell), 1, 256) : 1;
-            int first = b.VertexCount;
-            for (int j = 0; j <= cv; j++)
-                for (int i = 0; i <= cu; i++)
-                {
-                    float s = (float)i / cu, t = (float)j / cv;
-                    b.AddVertex(c + hu * (s * 2f - 1f) + hv * (t * 2f - 1f), n, new Vector2(s, t));
-                }
-            for (int j = 0; j < cv; j++)
-                for (int i = 0; i < cu; i++)
-                {
-                    int a = first + j * (cu + 1) + i;
-                    b.AddQuad(a, a + 1, a + cu + 2, a + cu + 1);
-                }
-        }
-        // The faces and windings of MeshBuilder.AddBox.
-        Face(Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY);
-        Face(-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY);
-        Face(Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        Face(-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        Face(Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
-        Face(-Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY);
-        return b.ToMesh(name);
-    }
-
-    /// <summary>
     /// A cylinder standing on y = 0, open underneath: it always stands on something, so its underside is never seen.
     /// Its top is <paramref name="rings"/> rings, for light worked out per vertex.
     /// </summary>

@@ -15,7 +15,7 @@ public static class MainMenuSceneBuilder
 {
     public static IEnumerable<float> Build(Scene scene)
     {
-        MenuBackdrop.Build(scene);
+        var bake = MenuBackdrop.Build(scene);
         MenuShowcase.AddShowcase(scene, MenuBackdrop.CarSpot);
         yield return 0.5f;
 
@@ -65,6 +65,7 @@ public static class MainMenuSceneBuilder
         var cheats = CheatPanelBuilder.Build(scene, canvas);
         quit.Blockers.Add(cheats.CheatUI!);
         enterPlays.Blockers.Add(cheats.CheatUI!);
+        bake.Result();
         yield return 1f;
     }
 }

@@ -1,27 +1,41 @@
 using System.Numerics;
+using NeonGarage.Content;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Tests.Support;
 
 namespace NeonGarage.Game.Tests.Garage;
 
-/// <summary>The showroom's rooms carry their lamps' light in their meshes.</summary>
-public sealed class ShowroomLightTests
+/// <summary>The showroom's rooms and the title's stage carry their lamps' light in their meshes.</summary>
+public sealed class BakedLightTests
 {
-    private static readonly Scene Garage = GarageScene.Open().Scene;
+    private static readonly GarageScene Opened = GarageScene.Open();
+    private static readonly Scene Garage = Opened.Scene;
+    private static readonly Scene Title = OpenTitle();
 
-    private static IEnumerable<MeshRenderer> Baked(string? under = null) =>
-        Garage.Objects.Where(o => under is null || o.Name == under)
-            .SelectMany(o => o.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            .Where(r => r.Material?.Shader == ShaderKind.BakedScenery)
-            .Distinct();
-
-    [Fact]
-    public void EveryRoomMeshIsBakedAndItsFacesLookTheWayItsNormalsDo()
+    private static Scene OpenTitle()
     {
-        var baked = Baked().ToList();
-        Assert.Contains(baked, r => r.GameObject.Name == "TurntableDisc");
-        Assert.Contains(baked, r => r.GameObject.Name == "StudioFloor");
+        var host = GarageScene.Open().Host;
+        host.Scenes.LoadNow(GameContent.MainMenuScene);
+        return host.Scenes.Current!;
+    }
+
+    private static List<MeshRenderer> Baked(Scene scene) =>
+        scene.Objects.SelectMany(o => o.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            .Where(r => r.Material?.Shader == ShaderKind.BakedScenery)
+            .Distinct().ToList();
+
+    public static TheoryData<string, string[]> Stages => new()
+    {
+        { "garage", ["TurntableDisc", "Floor", "StudioFloor", "RooftopDeck"] },
+        { "title", ["Floor", "BackWall"] },
+    };
+
+    [Theory, MemberData(nameof(Stages))]
+    public void EveryStageMeshIsBakedAndItsFacesLookTheWayItsNormalsDo(string stage, string[] named)
+    {
+        var baked = Baked(stage == "title" ? Title : Garage);
+        foreach (var name in named) Assert.Contains(baked, r => r.GameObject.Name == name);
         foreach (var r in baked)
         {
             var mesh = r.Mesh!;
