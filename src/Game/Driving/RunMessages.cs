@@ -5,7 +5,8 @@ namespace NeonGarage.Game.Driving;
 
 /// <summary>
 /// Short messages of the run ("DRIFT +1200", "NEW BEST LAP") stacked in a column of labels: the newest
-/// on top, each shown for a moment, the oldest dropped when the column is full.
+/// on top, each shown for a moment, the oldest dropped when the column is full; a message already showing
+/// moves to the top rather than standing twice.
 /// </summary>
 public sealed class RunMessages : GameBehaviour
 {
@@ -20,7 +21,10 @@ public sealed class RunMessages : GameBehaviour
     public void Post(string text, Color color)
     {
         if (Slots.Count == 0) return;
-        if (_shown.Count >= Slots.Count) _shown.RemoveAt(_shown.Count - 1);
+        // The same words again while they still show (two slides lost on one wall) stand once, on top.
+        int same = _shown.FindIndex(m => m.Text == text);
+        if (same >= 0) _shown.RemoveAt(same);
+        else if (_shown.Count >= Slots.Count) _shown.RemoveAt(_shown.Count - 1);
         _shown.Insert(0, (text, color, ShowSeconds));
         _dirty = true;
     }

@@ -78,6 +78,10 @@ public sealed class LapTimesTests
         host.Frames(1);
         Assert.Equal("DRIFT LOST", messages.Shown.First());
         Assert.Equal(3, messages.Shown.Count()); // the oldest went when the column filled
+        for (int i = 0; i < 50; i++) w.Score.Step(0.02f, 100f, 30f);
+        w.Crashed(); // another slide lost while the first still shows: the message stands once, on top
+        host.Frames(1);
+        Assert.Equal(["DRIFT LOST", "NEW BEST LAP", "CLEAN LAP +1500"], messages.Shown);
 
         host.Advance(RunMessages.ShowSeconds + 0.1f);
         Assert.Empty(messages.Shown);
