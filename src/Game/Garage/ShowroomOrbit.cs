@@ -27,6 +27,8 @@ public sealed class ShowroomOrbit : Component
     public float AimRate = 5f;
     /// <summary>How far below the orbit centre the view looks, per metre of distance: the car sits higher, clear of the panel along the bottom.</summary>
     public float AimDrop;
+    /// <summary>How far left of the orbit centre the view looks, per metre of distance: the car sits right of the screen's middle, clear of the tune menu.</summary>
+    public float AimSideShift;
     /// <summary>While it says the panels are hidden, the view looks at the centre itself: the car stands in the middle of the clear screen.</summary>
     public Func<bool>? PanelsHidden;
     /// <summary>The garage's cars: one bigger than <see cref="ReferenceRadius"/> is shown from farther, in proportion.</summary>
@@ -105,8 +107,14 @@ public sealed class ShowroomOrbit : Component
     private Vector3 AimAt(GameObject centre, GameObject cam)
     {
         var c = centre.Transform.Position;
-        float drop = PanelsHidden?.Invoke() == true ? 0f : AimDrop;
-        return c + Vector3.UnitY * (_lift - drop * Vector3.Distance(cam.Transform.Position, c));
+        bool clear = PanelsHidden?.Invoke() == true;
+        float distance = Vector3.Distance(cam.Transform.Position, c);
+        var aim = c + Vector3.UnitY * (_lift - (clear ? 0f : AimDrop) * distance);
+        var across = new Vector3(c.X - cam.Transform.Position.X, 0f, c.Z - cam.Transform.Position.Z);
+        if (clear || AimSideShift == 0f || across.LengthSquared() < 1e-6f) return aim;
+        // The screen's right, as the camera sees it: looking left of the car puts it right of the middle.
+        var right = Vector3.Normalize(Vector3.Cross(across, Vector3.UnitY));
+        return aim - right * (AimSideShift * distance);
     }
 
     // A car shown for the first time is measured once; the view steps back (or in again) by the change in size.

@@ -25,9 +25,11 @@ public sealed class ShowroomFramingTests
         var turntable = scene.FindComponent<Turntable>()!;
         turntable.Speed = 90f; // a whole turn in four seconds
         Rect At(string name) => scene.FindComponents<Widget>().Single(w => w.GameObject.Name == name).ScreenRect;
-        // Above the car panel and the hint on it; below the title plate and the advert strip along the top.
+        // Above the car panel and the hint on it; below the title plate and the advert strip along the top;
+        // right of the tune menu and its view buttons, and inside the screen.
         float floor = MathF.Min(At("CarPanel").Y, At("BrowseHintPlate").Y);
         float ceiling = 0.06f * screen.Y;
+        float wall = At("GarageMenu").Right;
         for (int car = 0; car < garage.Selector.car.Count; car++)
         {
             garage.Selector.SetCarFromList(car);
@@ -40,10 +42,11 @@ public sealed class ShowroomFramingTests
                 float tallest = 0f;
                 for (int sample = 0; sample < (turning ? 12 : 1); sample++)
                 {
-                    var (top, bottom) = Span(body, camera, screen);
+                    var (top, bottom, left, right) = Span(body, camera, screen);
                     string at = $"{body.Name} in {view} at {width}x{height}, disc at {turntable.Angle:F0}°";
                     Assert.True(bottom < floor, $"{at}: the car reaches {bottom:F0} px, the panel starts at {floor:F0}");
                     Assert.True(top > ceiling, $"{at}: the car's top at {top:F0} px is under the top strip");
+                    Assert.True(left > wall && right < screen.X, $"{at}: the car spans {left:F0} to {right:F0} px, the menu ends at {wall:F0}");
                     tallest = MathF.Max(tallest, (bottom - top) / screen.Y);
                     host.Advance(1f / 3f);
                 }
@@ -62,7 +65,7 @@ public sealed class ShowroomFramingTests
         var body = garage.Selector.car[garage.Selector.CarSelected].carObj!;
         float Middle()
         {
-            var (top, bottom) = Span(body, camera, host.ScreenSize);
+            var (top, bottom, _, _) = Span(body, camera, host.ScreenSize);
             return (top + bottom) / 2f / host.ScreenSize.Y;
         }
         host.Advance(3f);
@@ -78,20 +81,22 @@ public sealed class ShowroomFramingTests
         Assert.Equal(withPanels, Middle(), 1);
     }
 
-    private static (float Top, float Bottom) Span(GameObject car, Camera camera, Vector2 screen)
+    private static (float Top, float Bottom, float Left, float Right) Span(GameObject car, Camera camera, Vector2 screen)
     {
-        float top = float.MaxValue, bottom = float.MinValue;
+        float top = float.MaxValue, bottom = float.MinValue, left = float.MaxValue, right = float.MinValue;
         foreach (var r in car.GetComponentsInChildren<MeshRenderer>())
         {
             if (r.Mesh is null || !r.Visible) continue;
             var m = r.Transform.LocalToWorld;
             foreach (var p in r.Mesh.Positions)
             {
-                float y = camera.WorldToScreenPoint(Vector3.Transform(p, m), screen).Y;
-                top = MathF.Min(top, y);
-                bottom = MathF.Max(bottom, y);
+                var at = camera.WorldToScreenPoint(Vector3.Transform(p, m), screen);
+                top = MathF.Min(top, at.Y);
+                bottom = MathF.Max(bottom, at.Y);
+                left = MathF.Min(left, at.X);
+                right = MathF.Max(right, at.X);
             }
         }
-        return (top, bottom);
+        return (top, bottom, left, right);
     }
 }

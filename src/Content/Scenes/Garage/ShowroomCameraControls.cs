@@ -23,6 +23,9 @@ internal static class ShowroomCameraControls
     /// <summary>The views look this far below the orbit centre per metre away, so the car stands above the panel along the bottom.</summary>
     private const float ViewAimDrop = 0.12f;
 
+    /// <summary>And this far to the side, so the turning car keeps right of the tune menu.</summary>
+    private const float ViewAimSideShift = 0.1f;
+
     /// <summary>Room for the biggest car at rest on the disc: the wheel never brings the camera into a body.</summary>
     private static readonly BoundingBox CarSpace = new(new Vector3(-1.0f, 0f, -2.65f), new Vector3(1.0f, 1.85f, 2.65f));
 
@@ -57,7 +60,7 @@ internal static class ShowroomCameraControls
         var glue = controls.AddComponent(new ShowroomOrbit
         {
             Framing = showroom.Camera, Orbit = orbit, Pivot = pivot, Turntable = showroom.Turntable,
-            Presets = Presets.Select(p => p.View).ToList(), Home = overview, Cars = pages.Selector, AimDrop = ViewAimDrop,
+            Presets = Presets.Select(p => p.View).ToList(), Home = overview, Cars = pages.Selector, AimDrop = ViewAimDrop, AimSideShift = ViewAimSideShift,
         });
 
         BuildViewBar(home, glue);
