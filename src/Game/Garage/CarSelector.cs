@@ -50,6 +50,11 @@ public sealed class CarSelector : GameBehaviour
     public ICarSelectedListener? DecalsSystemScript;
     public bool AutoBuyCar = true;
     public float LatencyTime;
+    /// <summary>Answers a press that changes nothing the player can see (MY CAR with no car bought yet).</summary>
+    public BriefNotice? Notice;
+
+    public const string NoCarYetMessage = "NO CAR YET: BUY ONE FIRST";
+    public const float NoticeSeconds = 3f;
 
     private readonly FigureEase _torqueEase = new(), _hpEase = new(), _brakeEase = new();
 
@@ -185,6 +190,8 @@ public sealed class CarSelector : GameBehaviour
         ShowOnly(CarSelected);
         UpdateAllValues();
         Notify();
+        // A new profile's stored choice is a car it does not own: going back to it shows the same locked car.
+        if (Shown is { Unlocked: false }) Notice?.Say(NoCarYetMessage, NoticeSeconds);
     }
 
     /// <summary>The close button of the not-enough-money panel; the button's own binding hides the panel.</summary>

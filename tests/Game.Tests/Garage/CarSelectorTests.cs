@@ -172,6 +172,24 @@ public sealed class CarSelectorTests
         Assert.Same(f.ButtonSound, f.LastHeard);
     }
 
+    [Theory]
+    [InlineData(false, Game.Garage.CarSelector.NoCarYetMessage)]
+    [InlineData(true, "")]
+    public void GoingBackWithNoCarBoughtSaysSoForAMoment(bool ownsStoredCar, string said)
+    {
+        var store = new RecordingStore();
+        if (ownsStoredCar) store.Seed("0CarUnlocked", 1);
+        var f = GarageFixture.WithCars(3, store);
+        f.Selector.Next();
+
+        f.Selector.BackFunc();
+
+        Assert.Equal(0, f.Selector.CarSelected); // still the stored choice, owned or not
+        Assert.Equal(said, f.Selector.Notice!.Text);
+        f.Host.Advance(Game.Garage.CarSelector.NoticeSeconds + 0.5f);
+        Assert.Equal("", f.Selector.Notice.Text);
+    }
+
     [Fact]
     public void ChoosingStoresTheShownCarWithoutNotifying()
     {

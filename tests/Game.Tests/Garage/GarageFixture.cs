@@ -79,6 +79,7 @@ internal sealed class GarageFixture
         s.Select = ui.CreateChild("Select");
         s.NotMoney = ui.CreateChild("NotMoney");
         s.NotMoney.SetActive(false);
+        s.Notice = ui.AddComponent(new NeonGarage.Game.Shell.BriefNotice { Target = L("CarNotice") });
         s.CarTorqueUI = Bar("CarTorqueUI");
         s.CarHpUI = Bar("CarHpUI");
         s.CarBrakeUI = Bar("CarBrakeUI");

@@ -24,6 +24,7 @@ internal static class GaragePageBuilder
         BuildCarPanel(home, selector);
         Image(home, "BrowseHintPlate", GarageWidgets.TextPlate, Bottom, new Vector2(110, -220), new Vector2(230, 26), 8);
         Label(home, "BrowseHint", "LEFT / RIGHT  browse cars", 16, Bottom, new Vector2(110, -222), new Vector2(400, 22), color: UiTheme.TextDim);
+        BuildCarNotice(home, selector);
         ShowroomControls.Build(home, surroundings);
         // Last, so the panel covers everything else of the page.
         BuildNotMoney(home, selector);
@@ -106,6 +107,15 @@ internal static class GaragePageBuilder
         bar.TrackColor = new Color(1, 1, 1, 0.1f);
         panel.AddComponent(new SliderReadout { Source = bar, Target = value, Suffix = unit });
         return bar;
+    }
+
+    /// <summary>A word above the car panel for a press that changes nothing on screen.</summary>
+    private static void BuildCarNotice(GameObject home, CarSelector selector)
+    {
+        var plate = Image(home, "CarNoticePlate", GarageWidgets.TextPlate, Bottom, new Vector2(110, -256), new Vector2(420, 34), 8).GameObject;
+        var text = Label(plate, "CarNotice", "", 20, Center, Vector2.Zero, new Vector2(400, 28), bold: true, color: UiTheme.Gold);
+        plate.SetActive(false);
+        selector.Notice = home.AddComponent(new BriefNotice { Target = text, Plate = plate });
     }
 
     private static void BuildNotMoney(GameObject home, CarSelector selector) =>
