@@ -87,6 +87,7 @@ if (GamepadMappingText.Gather(Environment.GetEnvironmentVariable(GamepadMappingT
     log.Info(platform.AddGamepadMappings(mappings) ? "Pad mappings read" : "Pad mappings were refused (see the lines above)");
 if (padProblem is not null) log.Warn(padProblem);
 host.Platform.Quality = quality;
+host.Services.Set(new CommandLineChoices(options.FullScreen, options.Quality));
 GameContent.Register(host, store);
 // A new profile's quality is measured on this machine over the first seconds, unless a script or the command line sets it.
 if (newProfile && script is null && options.Quality is null) FirstRunQuality.Start(host, store);

@@ -14,11 +14,11 @@ public sealed class OptionsTests
 {
     private sealed record Screen(GameHost Host, Options Options, HeadlessPlatform Platform, RecordingStore Store);
 
-    private static Screen Open(RecordingStore? store = null, Action<Engine.Core.Scene>? alsoBuild = null)
+    private static Screen Open(RecordingStore? store = null, Action<Engine.Core.Scene>? alsoBuild = null, GameHost? onHost = null)
     {
         store ??= new RecordingStore();
-        var host = HeadlessHost.Create();
-        TestProfile.Use(host, store);
+        var host = onHost ?? HeadlessHost.Create();
+        if (onHost is null) TestProfile.Use(host, store);
         Options options = null!;
         host.StartScene("Options", s =>
         {
@@ -67,6 +67,35 @@ public sealed class OptionsTests
         FirstRunOptions.Seed(chosen);
         Assert.Equal((0, int.MinValue, int.MinValue),
             (chosen.GetInt(SaveKeys.Bloom), chosen.GetInt(SaveKeys.Resolution, int.MinValue), chosen.GetInt(SaveKeys.Quality, int.MinValue)));
+    }
+
+    [Fact]
+    public void TheCommandLinesFullScreenAndQualityHoldOnEveryOptionsScreenUntilThePlayerChangesThem()
+    {
+        var store = new RecordingStore().Seed(SaveKeys.FullScreen, 0).Seed(SaveKeys.Quality, 3);
+        FirstRunOptions.Seed(store);
+        var host = HeadlessHost.Create();
+        TestProfile.Use(host, store);
+        host.Services.Set(new CommandLineChoices(fullScreen: true, quality: 0));
+
+        var title = Open(store, onHost: host);
+        Assert.True(title.Platform.Display.FullScreen);
+        Assert.Equal(0, title.Platform.Quality.Level);
+        Assert.Equal(("ON", "Fastest"), (title.Options.FullScreenOutput!.Text, title.Options.QualityOutput!.Text));
+
+        var garage = Open(store, onHost: host); // the next scene's screen
+        garage.Options.OpenOptions();
+        Assert.True(garage.Platform.Display.FullScreen);
+        Assert.Equal(0, garage.Platform.Quality.Level);
+        Assert.Equal((0, 3), (store.GetInt(SaveKeys.FullScreen), store.GetInt(SaveKeys.Quality))); // nothing of the run is stored
+
+        garage.Options.ChangeFullScreen(); // from the run's ON
+        garage.Options.NextQuality(); // from the run's level 0
+        Assert.False(garage.Platform.Display.FullScreen);
+        Assert.Equal((0, 1), (store.GetInt(SaveKeys.FullScreen), store.GetInt(SaveKeys.Quality)));
+        var later = Open(store, onHost: host);
+        Assert.False(later.Platform.Display.FullScreen);
+        Assert.Equal(1, later.Platform.Quality.Level);
     }
 
     [Theory]

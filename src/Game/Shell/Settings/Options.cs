@@ -61,6 +61,11 @@ public sealed class Options : GameBehaviour
         FrameCap = stored.FrameCap;
         VSync = stored.VSync;
         SceneScalePercent = SceneScaleChoice.Read(Store);
+        if (Host.Services.Find<CommandLineChoices>() is { } run)
+        {
+            FullScreen = run.FullScreen ?? FullScreen;
+            QualitySelected = run.Quality is { } level ? Math.Clamp(level, 0, OptionTables.QualityLabels.Count - 1) : QualitySelected;
+        }
         PlayerName = stored.PlayerName;
         // A new profile's name is one space: the field starts empty (its placeholder shows), and typing starts at the left.
         PlayerNameInput?.SetTextWithoutNotify(PlayerName.Trim());
@@ -86,9 +91,19 @@ public sealed class Options : GameBehaviour
         UpdateValues();
     }
 
-    public void ChangeFullScreen() => Change(() => FullScreen = !FullScreen, Profile.FullScreen, () => FullScreen ? 1 : 0);
-    public void NextQuality() => Change(() => QualitySelected = Wrap(QualitySelected + 1, OptionTables.QualityLabels.Count), Profile.Quality, () => QualitySelected);
-    public void PreviousQuality() => Change(() => QualitySelected = Wrap(QualitySelected - 1, OptionTables.QualityLabels.Count), Profile.Quality, () => QualitySelected);
+    public void ChangeFullScreen()
+    {
+        Host.Services.Find<CommandLineChoices>()?.ForgetFullScreen();
+        Change(() => FullScreen = !FullScreen, Profile.FullScreen, () => FullScreen ? 1 : 0);
+    }
+    public void NextQuality() => ChangeQuality(+1);
+    public void PreviousQuality() => ChangeQuality(-1);
+
+    private void ChangeQuality(int step)
+    {
+        Host.Services.Find<CommandLineChoices>()?.ForgetQuality();
+        Change(() => QualitySelected = Wrap(QualitySelected + step, OptionTables.QualityLabels.Count), Profile.Quality, () => QualitySelected);
+    }
     public void ChangeBloom()
     {
         Play(ButtonSound);
