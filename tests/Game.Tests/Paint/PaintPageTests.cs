@@ -93,6 +93,22 @@ public sealed class PaintPageTests
         Assert.Equal("RED1", CarPaintParts.PlateText(FindRig(again, 0)).Text);
     }
 
+    [Theory]
+    [InlineData(null, "SAVED!")]
+    [InlineData("disk full", "NOT SAVED: DISK FULL")]
+    public void ConfirmSaysWhetherTheLookWasKeptForAMoment(string? refusal, string said)
+    {
+        var (host, _) = OpenGarage(new RecordingStore { FailCommitsWith = refusal });
+        using var _h = host;
+        Click(host, "Open" + PaintPage.PageName);
+
+        Click(host, "ConfirmColor");
+
+        Assert.Equal(said, Shown<Label>(host, "PaintSaved").Text);
+        host.Advance(PaintPage.RefusedSeconds + 0.5f);
+        Assert.DoesNotContain(host.Scenes.Current!.Objects, o => o.Name == "PaintSavedPlate" && o.ActiveInHierarchy);
+    }
+
     [Fact]
     public void ThePlateFieldShowsWhatThePlateReadsAndConfirmKeepsIt()
     {

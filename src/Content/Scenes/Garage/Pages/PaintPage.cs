@@ -7,6 +7,8 @@ using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Engine.UI;
 using NeonGarage.Game.Paint;
+using NeonGarage.Game.Platform;
+using NeonGarage.Game.Shell;
 using static NeonGarage.Content.Ui.UiFactory;
 
 namespace NeonGarage.Content.Scenes.Garage.Pages;
@@ -64,7 +66,15 @@ public static class PaintPage
         BuildBody(body, shop, readout);
         BuildDetails(details, shop, readout);
 
-        Button(page, "ConfirmColor", "CONFIRM", BottomRight, new Vector2(-24, -24), new Vector2(210, 54), shop.ConfirmColor, accent: true);
+        var said = ConfirmNotice(page);
+        Button(page, "ConfirmColor", "CONFIRM", BottomRight, new Vector2(-24, -24), new Vector2(210, 54), () =>
+        {
+            shop.ConfirmColor();
+            string answer = ConfirmAnswer(shop.LastSave);
+            // The plate hugs the words, so a short "saved" is not a long empty bar.
+            if (said.Plate?.GetComponent<Image>() is { } plate) plate.Size = new Vector2(MathF.Min(420f, 12f * answer.Length + 40f), plate.Size.Y);
+            said.Say(answer, shop.LastSave.Saved ? SavedSeconds : RefusedSeconds);
+        }, accent: true);
         // Back without Confirm drops the edits: the car shows what is stored, which is what the player keeps.
         Button(page, "Back", "BACK", BottomRight, new Vector2(-250, -24), new Vector2(150, 54), () =>
         {
@@ -166,6 +176,21 @@ public static class PaintPage
         shop.PlateTextText = input;
         row++;
         readout.DecalName = Chooser(group, "Decal", row, shop.decalPrevious, shop.decalNext, "decalPrevious", "decalNext");
+    }
+
+    public const float SavedSeconds = 2f, RefusedSeconds = 4f;
+
+    /// <summary>What the page says after CONFIRM: the livery editor's word for a kept save, or why it was not kept.</summary>
+    public static string ConfirmAnswer(SaveResult saved) =>
+        saved.Saved ? TexturePainter.SavedMessage : "NOT SAVED: " + (saved.Problem ?? "").ToUpperInvariant();
+
+    /// <summary>The word beside BACK and CONFIRM, on a plate shown only while it speaks.</summary>
+    private static BriefNotice ConfirmNotice(GameObject page)
+    {
+        var plate = Image(page, "PaintSavedPlate", GarageWidgets.TextPlate, BottomRight, new Vector2(-416, -30), new Vector2(420, 42), 8).GameObject;
+        var text = Label(plate, "PaintSaved", "", 20, Right, new Vector2(-14, 0), new Vector2(400, 30), TextAlign.Right, bold: true, color: UiTheme.Gold);
+        plate.SetActive(false);
+        return page.AddComponent(new BriefNotice { Target = text, Plate = plate });
     }
 
     private static float Y(int row) => 56f + row * RowHeight;
