@@ -25,7 +25,7 @@ public sealed class Purse
     public int Money => _store.Read(Profile.Money);
 
     /// <summary>Pay <paramref name="price"/> and set the ownership flag <paramref name="owned"/> to 1.</summary>
-    public Purchase Buy(int price, ProfileEntry<int> owned) => Told(_wallet.Buy(price, owned.Text));
+    public Purchase Buy(int price, ProfileEntry<int> owned) => Told(_wallet.Buy(price, owned));
 
     /// <summary>Pay <paramref name="price"/>, then let <paramref name="recordBought"/> write what was bought, in one transaction.</summary>
     public Purchase Pay(int price, Action<IKeyValueStore> recordBought) => Told(_wallet.Pay(price, recordBought));

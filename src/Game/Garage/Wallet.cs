@@ -17,12 +17,8 @@ public sealed class Wallet
     /// <summary>The money the profile holds.</summary>
     public int Money => _store.Read(Profile.Money);
 
-    /// <summary>Pay <paramref name="price"/> and set the ownership flag <paramref name="ownershipKey"/> to 1.</summary>
-    public Purchase Buy(int price, string ownershipKey)
-    {
-        ArgumentNullException.ThrowIfNull(ownershipKey);
-        return Pay(price, store => store.SetInt(ownershipKey, 1));
-    }
+    /// <summary>Pay <paramref name="price"/> and set the ownership flag <paramref name="owned"/> to 1.</summary>
+    public Purchase Buy(int price, ProfileEntry<int> owned) => Pay(price, store => store.Write(owned, 1));
 
     /// <summary>
     /// Pay <paramref name="price"/>, then let <paramref name="recordBought"/> write what was bought (a repair

@@ -141,11 +141,11 @@ public sealed class PurchaseRuleTests
         var store = new RecordingStore().Seed("Money", 700);
         var wallet = new Wallet(store);
 
-        Assert.Equal(PurchaseOutcome.NotEnoughMoney, wallet.Buy(701, "k").Outcome);
+        Assert.Equal(PurchaseOutcome.NotEnoughMoney, wallet.Buy(701, Ownership.CarKey(2)).Outcome);
         Assert.Empty(store.Writes);
-        var exact = wallet.Buy(700, "k");
+        var exact = wallet.Buy(700, Ownership.CarKey(2));
         Assert.Equal((PurchaseOutcome.Bought, 0), (exact.Outcome, exact.Money));
-        Assert.Equal(1, store.GetInt("k"));
-        Assert.Throws<ArgumentOutOfRangeException>(() => wallet.Buy(-1, "k2"));
+        Assert.Equal(1, store.GetInt("2CarUnlocked"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => wallet.Buy(-1, Ownership.CarKey(3)));
     }
 }

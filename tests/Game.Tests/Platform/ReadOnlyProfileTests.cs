@@ -48,11 +48,11 @@ public sealed class ReadOnlyProfileTests : IDisposable
 
             var refused = new List<Game.Platform.SaveResult>();
             store.SaveRefused += refused.Add;
-            var bought = new Wallet(store).Buy(1200, "Car2");
+            var bought = new Wallet(store).Buy(1200, Ownership.CarKey(2));
 
             Assert.Equal(PurchaseOutcome.NotSaved, bought.Outcome);
             Assert.Equal(7000, bought.Money);
-            Assert.Equal(0, store.GetInt("Car2"));
+            Assert.Equal(0, store.GetInt("2CarUnlocked"));
             Assert.Equal(bought.Problem, Assert.Single(refused).Problem);
             Assert.Single(_folder.Log.Lines, l => l.Contains("will not be saved"));
         }
