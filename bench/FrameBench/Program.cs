@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using NeonGarage.Bench;
 using NeonGarage.Content;
+using NeonGarage.Content.Scenes;
 using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;

@@ -1,6 +1,7 @@
 using NeonGarage.Assets;
 using System.Diagnostics;
 using NeonGarage.Content;
+using NeonGarage.Content.Scenes;
 using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Playtest;

@@ -1,6 +1,7 @@
 using NeonGarage.App;
 using NeonGarage.Engine.Playtest;
 using NeonGarage.Content;
+using NeonGarage.Content.Scenes;
 using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 using NeonGarage.Engine.Raylib;

@@ -1,3 +1,4 @@
+using NeonGarage.Content.Scenes;
 using NeonGarage.Content.Scenes.Garage;
 using NeonGarage.Content.Scenes.MainMenu;
 using NeonGarage.Content.Scenes.Track;
@@ -13,8 +14,8 @@ namespace NeonGarage.Content;
 /// <summary>Wires the game's content into a host: services and the scene list.</summary>
 public static class GameContent
 {
-    public const string MainMenuScene = "MainMenu";
-    public const string GarageScene = "TuningScene";
+    public const string MainMenuScene = SceneNames.MainMenu;
+    public const string GarageScene = SceneNames.Garage;
 
     public static string FirstScene => MainMenuScene;
 

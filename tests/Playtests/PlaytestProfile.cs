@@ -1,4 +1,5 @@
 using NeonGarage.Content;
+using NeonGarage.Content.Scenes;
 using NeonGarage.Assets.Audio.Music;
 using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;

@@ -36,7 +36,7 @@ internal static class GaragePageBuilder
         Button(home, "Menu", "MENU", TopLeft, new Vector2(24, 22), new Vector2(116, 46), () =>
         {
             selector.genBut();
-            functions.LoadScene(GameContent.MainMenuScene);
+            functions.LoadScene(SceneNames.MainMenu);
         }, fontSize: 20);
         var options = Shell.OptionsPage.Build(home.Scene!);
         Button(home, "Options", "OPTIONS", BottomLeft, new Vector2(24, -24), new Vector2(220, 50), options.Open, fontSize: 20);

@@ -41,7 +41,7 @@ public static class MainMenuSceneBuilder
         var play = Button(column, "Play", "PLAY", Left, new Vector2(76, 40), new Vector2(300, 64),
             () =>
             {
-                if (loading.async is null) loading.StartRoutine(loading.LoadScene(GameContent.GarageScene)); // one load, however often pressed
+                if (loading.async is null) loading.StartRoutine(loading.LoadScene(SceneNames.Garage)); // one load, however often pressed
             }, accent: true, fontSize: 30);
         var options = Shell.OptionsPage.Build(scene);
         quit.Blockers.Add(options.Page!);

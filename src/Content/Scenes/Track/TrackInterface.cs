@@ -95,7 +95,7 @@ public static class TrackInterface
         Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 78), new Vector2(60, 3), 1.5f);
         var driver = Label(box, "ResultDriver", "", 15, Top, new Vector2(0, 86), new Vector2(460, 20), color: UiTheme.Cyan);
         driver.GameObject.AddComponent(new Game.Shell.Settings.PlayerGreeting { Output = driver, Format = "DRIVER  {0}" });
-        var result = shell.AddComponent(new RunResultPanel { ScoreKeeper = score, Panel = shade, GarageScene = GameContent.GarageScene });
+        var result = shell.AddComponent(new RunResultPanel { ScoreKeeper = score, Panel = shade, GarageScene = SceneNames.Garage });
 
         // Left: each lap, the best marked, over a chart of them.
         Label(box, "ResultLapsCaption", "LAPS", 16, TopLeft, new Vector2(40, 122), new Vector2(200, 22), TextAlign.Left, color: UiTheme.TextDim);

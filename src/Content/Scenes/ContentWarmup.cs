@@ -2,7 +2,7 @@ using NeonGarage.Content.ShopPictures;
 using NeonGarage.Assets.Textures;
 using NeonGarage.Engine;
 
-namespace NeonGarage.Content;
+namespace NeonGarage.Content.Scenes;
 
 /// <summary>
 /// Draws the garage's textures (liveries, plates, decals, shop pictures) on worker threads while the
