@@ -140,11 +140,13 @@ public sealed class UiTests
     {
         TextInput input = null!;
         string? ended = null;
+        int full = 0;
         var host = Build(canvas =>
         {
             input = canvas.CreateChild("Plate").AddComponent(new TextInput { Stretch = true, CharacterLimit = 6 });
             input.SetTextWithoutNotify("ZQ");
             input.OnEndEdit.AddListener(t => ended = t);
+            input.OnFull.AddListener(() => full++);
         });
 
         ClickAt(host, new Vector2(640, 360));
@@ -157,6 +159,7 @@ public sealed class UiTests
         host.Frames(2);
 
         Assert.Equal("ZQV12", input.Text); // limit 6, then one removed
+        Assert.Equal(2, full); // "4" and "5" found the field full and said so
         Assert.False(input.IsFocused);
         Assert.Equal("ZQV12", ended);
     }
@@ -186,6 +189,29 @@ public sealed class UiTests
         }
 
         Assert.Equal(expected, input.Text);
+    }
+
+    // The drawer measures; here every unit is 10 px wide. A click goes to the nearest boundary, never inside an emoji.
+    [Theory]
+    [InlineData("ABCD", 14f, 1)]
+    [InlineData("ABCD", 16f, 2)]
+    [InlineData("ABCD", -30f, 0)]
+    [InlineData("ABCD", 300f, 4)]
+    [InlineData("A\U0001F600B", 19f, 1)]
+    [InlineData("A\U0001F600B", 22f, 3)]
+    [InlineData("", 50f, 0)]
+    public void AClickPutsTheCaretAtTheNearestLetterBoundary(string text, float x, int caret)
+    {
+        var input = new TextInput();
+        input.SetTextWithoutNotify(text);
+        input.FocusAt(123f);
+        Assert.Equal(text.Length, input.Caret); // until drawn, the caret waits at the end
+        Assert.Equal(123f, input.ClickX);
+
+        input.PlaceCaretNear(x, n => n * 10f);
+
+        Assert.Equal(caret, input.Caret);
+        Assert.Null(input.ClickX);
     }
 
     [Fact]

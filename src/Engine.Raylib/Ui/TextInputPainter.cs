@@ -35,10 +35,13 @@ internal static class TextInputPainter
                 font.Draw(c.Shapes.Output, input.Placeholder, new Vector2(left, y), UiColors.ToRl(UiTheme.TextDim, 0.75f * dim), left, right);
         }
 
+        if (focused && input.ClickX is { } clickX)
+            input.PlaceCaretNear(clickX - left + input.DrawnScroll, n => font.Measure(text.AsSpan(0, n)));
         int caret = Math.Clamp(input.Caret, 0, text.Length);
         float caretX = font.Measure(text.AsSpan(0, caret));
         // Scroll so the caret stays in view while typing past the box's end.
         float scroll = focused ? Math.Max(0f, caretX - (right - left) + 2f * s) : 0f;
+        input.DrawnScroll = scroll;
         if (text.Length > 0)
             font.Draw(c.Shapes.Output, text, new Vector2(left - scroll, y), UiColors.ToRl(input.TextColor, dim), left, right);
 

@@ -16,6 +16,8 @@ public sealed class TextInput : Widget
 
     public UiEvent<string> OnValueChanged { get; } = new();
     public UiEvent<string> OnEndEdit { get; } = new();
+    /// <summary>A typed letter was refused because the field already holds <see cref="CharacterLimit"/> letters.</summary>
+    public UiEvent OnFull { get; } = new();
     public string Placeholder { get; set; } = "";
     /// <summary>Most text elements the field holds; 0: no limit.</summary>
     public int CharacterLimit { get; set; }
@@ -59,6 +61,35 @@ public sealed class TextInput : Widget
         Caret = _text.Length;
     }
 
+    /// <summary>Screen x of the click that focused the field, until the drawer (which knows the font) puts the caret there.</summary>
+    internal float? ClickX { get; private set; }
+
+    /// <summary>How far the text was scrolled left when last drawn, so a click lands on the letter the player saw.</summary>
+    internal float DrawnScroll { get; set; }
+
+    internal void FocusAt(float screenX)
+    {
+        Focus();
+        ClickX = screenX;
+    }
+
+    /// <summary>
+    /// Put the caret at the letter boundary nearest <paramref name="x"/> (from the text's left edge), given the
+    /// drawn width of the text's first n units; the pending click is used up.
+    /// </summary>
+    internal void PlaceCaretNear(float x, Func<int, float> widthOfFirst)
+    {
+        ClickX = null;
+        int best = 0;
+        float bestDistance = MathF.Abs(x);
+        foreach (int boundary in StringInfo.ParseCombiningCharacters(_text).Skip(1).Append(_text.Length))
+        {
+            float d = MathF.Abs(widthOfFirst(boundary) - x);
+            if (d < bestDistance) (best, bestDistance) = (boundary, d);
+        }
+        Caret = best;
+    }
+
     internal void EndEdit()
     {
         if (!IsFocused) return;
@@ -91,7 +122,11 @@ public sealed class TextInput : Widget
 
         int at = Math.Clamp(Caret, 0, _text.Length);
         string next = _text.Insert(at, typed);
-        if (CharacterLimit > 0 && new StringInfo(next).LengthInTextElements > CharacterLimit) return;
+        if (CharacterLimit > 0 && new StringInfo(next).LengthInTextElements > CharacterLimit)
+        {
+            OnFull.Invoke();
+            return;
+        }
         Text = next;
         // A mark joins the letter before it; the caret goes after the element it is now part of.
         Caret = Math.Min(NextBoundary(_text, at + typed.Length - 1), _text.Length);

@@ -119,7 +119,7 @@ public sealed class UiSystem
             if (p == top && !p.IsDestroyed)
             {
                 _nav.Remember(p);
-                if (p is TextInput ti) { _focused = ti; ti.Focus(); }
+                if (p is TextInput ti) { _focused = ti; ti.FocusAt(pointer.X); }
                 else p.OnActivate();
             }
         }

@@ -10,6 +10,9 @@ namespace NeonGarage.Game.Paint;
 /// </summary>
 public static class PlateLettering
 {
+    /// <summary>Most letters a plate carries.</summary>
+    public const int MaxLetters = 8;
+
     /// <summary>The typed letter as it goes on the plate, or null when the plate cannot show it.</summary>
     public static string? Letter(string typed)
     {

@@ -168,17 +168,23 @@ public static class PaintPage
         shop.WheelGslider = SliderRow(group, "WheelGslider", "Green", row++, 1f, shop.SetWheelG, new Color(0.3f, 1f, 0.45f));
         shop.WheelBslider = SliderRow(group, "WheelBslider", "Blue", row++, 1f, shop.SetWheelB, new Color(0.35f, 0.55f, 1f));
         readout.PlateName = Chooser(group, "Plate", row++, shop.PlatePrevious, shop.PlateNext, "PlatePrevious", "PlateNext");
-        var input = Input(group, "PlateTextText", Game.Garage.Profile.DefaultPlateText, TopLeft, new Vector2(22 + LabelWidth, Y(row)), new Vector2(SliderWidth, RowHeight - 2), limit: 8);
+        var input = Input(group, "PlateTextText", Game.Garage.Profile.DefaultPlateText, TopLeft, new Vector2(22 + LabelWidth, Y(row)), new Vector2(SliderWidth, RowHeight - 2), limit: PlateLettering.MaxLetters);
         input.FontSize = 20;
         input.Filter = PlateLettering.Letter;
         input.OnValueChanged.AddListener(shop.PlateText);
         Label(group, "PlateTextCaption", "Plate text", 16, TopLeft, new Vector2(22, Y(row) + 4), new Vector2(LabelWidth, 22), TextAlign.Left, color: UiTheme.TextDim);
+        // A letter typed into a full field is refused: the field says why instead of ignoring the key.
+        var full = Label(group, "PlateTextFull", "", 12, TopLeft, new Vector2(22 + LabelWidth + SliderWidth - 104, Y(row) + 5), new Vector2(96, 16),
+            TextAlign.Right, bold: true, color: UiTheme.Gold);
+        var fullNotice = group.AddComponent(new BriefNotice { Target = full });
+        input.OnFull.AddListener(() => fullNotice.Say(PlateFullMessage, PlateFullSeconds));
         shop.PlateTextText = input;
         row++;
         readout.DecalName = Chooser(group, "Decal", row, shop.decalPrevious, shop.decalNext, "decalPrevious", "decalNext");
     }
 
-    public const float SavedSeconds = 2f, RefusedSeconds = 4f;
+    public const float SavedSeconds = 2f, RefusedSeconds = 4f, PlateFullSeconds = 1.5f;
+    public static readonly string PlateFullMessage = $"{PlateLettering.MaxLetters} LETTERS MAX";
 
     /// <summary>What the page says after CONFIRM: the livery editor's word for a kept save, or why it was not kept.</summary>
     public static string ConfirmAnswer(SaveResult saved) =>
