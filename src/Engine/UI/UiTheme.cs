@@ -6,6 +6,8 @@ namespace NeonGarage.Engine.UI;
 public static class UiTheme
 {
     public static readonly Color Panel = new(0.04f, 0.06f, 0.14f, 0.80f);
+    /// <summary>A panel over the middle of the screen: the same glass, thick enough that the scene behind does not read through.</summary>
+    public static readonly Color ScreenPanel = Panel.WithAlpha(0.96f);
     public static readonly Color PanelBorder = new(0.35f, 0.9f, 1f, 0.35f);
     public static readonly Color Accent = Color.FromHex(0xFF2E88);      // neon magenta
     public static readonly Color AccentHover = Color.FromHex(0xFF5AA5);

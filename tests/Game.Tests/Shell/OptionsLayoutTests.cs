@@ -42,4 +42,28 @@ public sealed class OptionsLayoutTests
             Assert.True(box.Bottom <= height, $"{panel} down to {box.Bottom} of {height} px");
         }
     }
+
+    [Fact]
+    public void TheDrivingKeysHideTheOptionsUnderThemUntilTheyClose()
+    {
+        var garage = GarageScene.Open();
+        bool OptionsShown() => garage.Scene.Objects.Single(o => o.Name == "OptionsBox").ActiveInHierarchy;
+        garage.Player.Click("Options");
+        garage.Host.Frames(2);
+
+        garage.Player.Click("OpenControls");
+        garage.Host.Frames(2);
+        Assert.False(OptionsShown()); // nothing of it reads through the keys' panel
+        garage.Player.Click("ControlsBack");
+        garage.Host.Frames(2);
+        Assert.True(OptionsShown());
+
+        // Closing the whole screen from the keys and opening it again shows the options, not an empty shade.
+        garage.Player.Click("OpenControls");
+        garage.Host.Frames(2);
+        garage.Scene.FindComponent<NeonGarage.Game.Shell.Settings.OptionsPageKeys>()!.Close();
+        garage.Player.Click("Options");
+        garage.Host.Frames(2);
+        Assert.True(OptionsShown());
+    }
 }

@@ -78,6 +78,7 @@ public static class OptionsPage
 
         keys.Remap = BuildControls(page, keys, click, out var controls);
         keys.ControlsPage = controls;
+        keys.OptionsBox = box;
         page.SetActive(false);
         return keys;
     }

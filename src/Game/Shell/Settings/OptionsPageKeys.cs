@@ -12,6 +12,8 @@ public sealed class OptionsPageKeys : GameBehaviour
     public Options? Options;
     public GameObject? Page;
     public GameObject? ControlsPage;
+    /// <summary>The options box, hidden while the driving keys cover it so none of it reads through their panel.</summary>
+    public GameObject? OptionsBox;
     public ControlsRemap? Remap;
 
     public bool IsOpen => Page is not null && Page.ActiveSelf;
@@ -23,7 +25,7 @@ public sealed class OptionsPageKeys : GameBehaviour
     {
         if (Page is null || Options is null) return;
         Page.SetActive(true);
-        ControlsPage?.SetActive(false);
+        ShowControls(false);
         Options.OpenOptions();
         OpenChanged?.Invoke(true);
     }
@@ -36,9 +38,15 @@ public sealed class OptionsPageKeys : GameBehaviour
         OpenChanged?.Invoke(false);
     }
 
-    public void OpenControls() { if (ControlsPage is not null) { Options?.Click(); ControlsPage.SetActive(true); } }
+    public void OpenControls() { if (ControlsPage is not null) { Options?.Click(); ShowControls(true); } }
 
-    public void CloseControls() { if (ControlsPage is not null) { Options?.Click(); ControlsPage.SetActive(false); } }
+    public void CloseControls() { if (ControlsPage is not null) { Options?.Click(); ShowControls(false); } }
+
+    private void ShowControls(bool on)
+    {
+        ControlsPage?.SetActive(on);
+        OptionsBox?.SetActive(!on);
+    }
 
     public override void Update()
     {

@@ -58,7 +58,10 @@ public static class TracksPage
         GarageWidgets.Heading(page, "Tracks", "TRACKS");
         race.MoneyText = GarageWidgets.MoneyPill(page, "Tracks");
 
-        var panel = Panel(page, "TrackPanel", Center, new Vector2(0, 30), new Vector2(900, 440)).GameObject;
+        var trackPanel = Panel(page, "TrackPanel", Center, new Vector2(0, 30), new Vector2(900, 440));
+        // It takes the middle of the screen, where the showroom car stands: the car must not read through its glass.
+        trackPanel.Color = UiTheme.ScreenPanel;
+        var panel = trackPanel.GameObject;
         var frame = Image(panel, "TrackImageFrame", new Color(1, 1, 1, 0.06f), TopLeft, new Vector2(28, 28), new Vector2(492, 312), 10f);
         race.TrackImage = Image(frame.GameObject, "TrackImage", Color.White, Center, Vector2.Zero, new Vector2(480, 300), 8f);
         race.TrackName = Label(panel, "TrackName", "", 36, TopLeft, new Vector2(548, 40), new Vector2(330, 46), TextAlign.Left, bold: true);
