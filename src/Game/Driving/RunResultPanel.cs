@@ -21,6 +21,9 @@ public sealed class RunResultPanel : GameBehaviour
     public Label? Problem;
     public Label? BestSlideValue;
     public Label? CrashesValue;
+    /// <summary>Under the damage: that a test drive's wear is not kept.</summary>
+    public Label? DamageNote;
+    public Label? Title;
     /// <summary>One row per lap shown, top first: the latest laps when there are more.</summary>
     public List<Label> LapRows = new();
     /// <summary>The lap-time chart's bars, one per row, left to right; a quicker lap stands taller.</summary>
@@ -41,6 +44,8 @@ public sealed class RunResultPanel : GameBehaviour
     public CarDamage? Car;
 
     public const string NoLapText = "NO LAP COMPLETED";
+    public const string CompleteTitle = "RUN COMPLETE", EndedTitle = "RUN ENDED";
+    public const string TestDriveNote = "TEST DRIVE: NOT KEPT";
 
     private bool _written;
     private bool _leaving;
@@ -50,8 +55,11 @@ public sealed class RunResultPanel : GameBehaviour
     // Held from the frame the car appears: when the scene is torn down its components may go first.
     public override void Update() => Car ??= GameObject.Scene?.FindWithTag(PlayerCar.Tag)?.GetComponent<CarDamage>();
 
-    private (Garage.ProfileEntry<float> Key, float Before, float After)? Condition() =>
-        Car is { CarName.Length: > 0 } c ? (CarLife.Key(c.CarName), c.LifeAtStart, c.Life) : null;
+    // A test drive (a car not bought, no name to keep its life under) still shows its wear; it just writes none.
+    private (Garage.ProfileEntry<float>? Key, float Before, float After)? Condition() =>
+        Car is { } c ? (c.CarName.Length > 0 ? CarLife.Key(c.CarName) : null, c.LifeAtStart, c.Life) : null;
+
+    private bool TestDrive => Car is { CarName.Length: 0 };
 
     /// <summary>Show the result; pressed again, keep it and go to the garage.</summary>
     public void Leave()
@@ -93,8 +101,10 @@ public sealed class RunResultPanel : GameBehaviour
         {
             DamageValue.Text = DamageText(condition?.Before ?? 100f, condition?.After ?? 100f);
             // A clean run is no warning: only damage reads in the danger colour.
-            DamageValue.Color = r.DamageTaken > 0f ? UiTheme.Danger : UiTheme.Text;
+            DamageValue.Color = r.DamageTaken > 0f && !TestDrive ? UiTheme.Danger : UiTheme.Text;
         }
+        if (DamageNote is not null) DamageNote.Text = TestDrive && r.DamageTaken > 0f ? TestDriveNote : "";
+        if (Title is not null) Title.Text = (ScoreKeeper?.Laps.Laps.Count ?? 0) > 0 ? CompleteTitle : EndedTitle;
         if (Problem is not null) Problem.Text = "";
         if (BestSlideValue is not null) BestSlideValue.Text = (ScoreKeeper?.Score.BestSlideSoFar ?? 0).ToString(c);
         if (CrashesValue is not null) CrashesValue.Text = (ScoreKeeper?.Crashes ?? 0).ToString(c);

@@ -97,6 +97,41 @@ public sealed class CrashTests
     }
 
     [Theory]
+    [InlineData("Pico", "")]
+    [InlineData("", RunResultPanel.TestDriveNote)] // a test drive: the wear shows, and that it is not kept
+    public void TheResultShowsTheWearTakenAndWritesItOnlyForABoughtCar(string carName, string note)
+    {
+        var host = HeadlessHost.Create();
+        var store = new RecordingStore().Seed("Money", 1000);
+        TestProfile.Use(host, store);
+        CarDamage damage = null!;
+        RunResultPanel result = null!;
+        host.StartScene("Track", scene =>
+        {
+            var car = scene.Create("Car");
+            car.Tag = PlayerCar.Tag;
+            damage = car.AddComponent(new CarDamage { CarName = carName });
+            var panel = scene.Create("Panel");
+            result = scene.Create("Shell").AddComponent(new RunResultPanel
+            {
+                GarageScene = "Garage", Panel = panel, Title = new(), DamageValue = new(), DamageNote = new(),
+            });
+            panel.SetActive(false);
+        });
+        host.Frames(2);
+        damage.Hit(40f);
+        string drop = RunResultPanel.DamageText(100f, damage.Life);
+        Assert.NotEqual("none", drop);
+
+        result.Leave();
+        Assert.Equal(drop, result.DamageValue!.Text);
+        Assert.Equal(note, result.DamageNote!.Text);
+        Assert.Equal(RunResultPanel.EndedTitle, result.Title!.Text); // no lap driven
+        result.Leave();
+        Assert.Equal(carName.Length > 0 ? ["Money", "Pico_Life"] : ["Money"], store.Commits.Single());
+    }
+
+    [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)] // a car not bought is a test drive: no wear to pay for later
     public void OnlyABoughtCarKeepsItsWearAndATestDriveSaysSo(int owned, bool keeps)

@@ -91,11 +91,11 @@ public static class TrackInterface
         var shade = canvas.CreateChild("ResultPanel");
         shade.AddComponent(new Image { Stretch = true, Color = new Color(0.01f, 0.01f, 0.04f, 0.7f), BlocksPointer = true });
         var box = Panel(shade, "ResultBox", Center, Vector2.Zero, new Vector2(880, 540)).GameObject;
-        Label(box, "ResultTitle", "RUN COMPLETE", 38, Top, new Vector2(0, 24), new Vector2(600, 48), bold: true);
+        var title = Label(box, "ResultTitle", RunResultPanel.CompleteTitle, 38, Top, new Vector2(0, 24), new Vector2(600, 48), bold: true);
         Image(box, "ResultRule", UiTheme.Accent, Top, new Vector2(0, 78), new Vector2(60, 3), 1.5f);
         var driver = Label(box, "ResultDriver", "", 15, Top, new Vector2(0, 86), new Vector2(460, 20), color: UiTheme.Cyan);
         driver.GameObject.AddComponent(new Game.Shell.Settings.PlayerGreeting { Output = driver, Format = "DRIVER  {0}" });
-        var result = shell.AddComponent(new RunResultPanel { ScoreKeeper = score, Panel = shade, GarageScene = SceneNames.Garage });
+        var result = shell.AddComponent(new RunResultPanel { ScoreKeeper = score, Panel = shade, GarageScene = SceneNames.Garage, Title = title });
 
         // Left: each lap, the best marked, over a chart of them.
         Label(box, "ResultLapsCaption", "LAPS", 16, TopLeft, new Vector2(40, 122), new Vector2(200, 22), TextAlign.Left, color: UiTheme.TextDim);
@@ -113,6 +113,7 @@ public static class TrackInterface
         result.BestSlideValue = Row(box, "ResultBestSlide", "BEST SLIDE", 2, UiTheme.Accent);
         result.CrashesValue = Row(box, "ResultCrashes", "CRASHES", 3, UiTheme.Text);
         result.DamageValue = Row(box, "ResultDamage", "DAMAGE TAKEN", 4, UiTheme.Danger);
+        result.DamageNote = Note(box, "ResultDamageNote", 4);
         result.EarnedValue = Row(box, "ResultEarned", $"EARNED ({RunEarnings.DollarsPerPoint} $ a point)", 5, UiTheme.Gold);
         result.Problem = Label(box, "ResultProblem", "", 15, Bottom, new Vector2(0, -96), new Vector2(760, 20), color: UiTheme.Danger);
         Button(box, "Retry", "RETRY", Bottom, new Vector2(-250, -28), new Vector2(220, 58), restart.Restart, fontSize: 24);
@@ -128,6 +129,10 @@ public static class TrackInterface
         Label(box, name + "Caption", caption, 16, TopLeft, new Vector2(450, y + 8), new Vector2(250, 22), TextAlign.Left, color: UiTheme.TextDim);
         return Label(box, name, "", 26, TopRight, new Vector2(-40, y), new Vector2(180, 34), TextAlign.Right, bold: true, color: valueColor);
     }
+
+    // A small line under a row's caption, for what qualifies its figure.
+    private static Label Note(GameObject box, string name, int row) =>
+        Label(box, name, "", 13, TopLeft, new Vector2(450, 118 + row * 48 + 30), new Vector2(390, 16), TextAlign.Left, color: UiTheme.Cyan);
 
     private static GameObject BuildPause(GameObject canvas, out Button resume, out Button restart, out Button garage, out Button options, out Button photo)
     {
