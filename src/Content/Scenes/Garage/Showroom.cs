@@ -233,13 +233,18 @@ internal static class ShowroomBuilder
     {
         var go = scene.Create(name, root);
         go.Transform.LocalPosition = center;
-        var mesh = material.Shader == ShaderKind.BakedScenery
-            ? BakedMeshes.DividedBox(name + "Mesh", size, FacingRoom(center), BakeCell)
-            : ShowroomMeshes.Box(name + "Mesh", size);
+        Mesh mesh;
+        if (material.Shader != ShaderKind.BakedScenery) mesh = ShowroomMeshes.Box(name + "Mesh", size);
+        else
+        {
+            // The floor carries the car's shadow and the pools; walls only the lamps' broad light, and the
+            // ceiling is hardly seen: each pays for the vertices it needs (the software GL sets up every triangle).
+            var facing = FacingRoom(center);
+            float cell = facing.Y > 0.5f ? BakedMeshes.Cell : facing.Y < -0.5f ? BakedMeshes.Cell * 3f : BakedMeshes.Cell * 2f;
+            mesh = BakedMeshes.DividedBox(name + "Mesh", size, facing, cell);
+        }
         Renderer(go, mesh, material, castsShadow);
     }
-
-    private const float BakeCell = BakedMeshes.Cell;
 
     /// <summary>The axis a slab at <paramref name="center"/> shows to the room's middle: its face the camera sees.</summary>
     private static Vector3 FacingRoom(Vector3 center)
