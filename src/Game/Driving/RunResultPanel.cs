@@ -8,7 +8,8 @@ namespace NeonGarage.Game.Driving;
 /// <summary>
 /// Leaving a track: the first press shows the run's result (score, best, money earned, damage taken),
 /// the second writes it and loads the garage. However the track is left (restart included), the run
-/// is written once, in one transaction.
+/// is written once, in one transaction. A restart says what the attempt left behind banked, and the
+/// next result shows the earlier attempts' money and wear, so the panel adds up with the garage.
 /// </summary>
 public sealed class RunResultPanel : GameBehaviour
 {
@@ -23,6 +24,8 @@ public sealed class RunResultPanel : GameBehaviour
     public Label? CrashesValue;
     /// <summary>Under the damage: that a test drive's wear is not kept.</summary>
     public Label? DamageNote;
+    /// <summary>Under the money earned: what the earlier attempts (restarted out of) banked.</summary>
+    public Label? EarnedNote;
     public Label? Title;
     /// <summary>One row per lap shown, top first: the latest laps when there are more.</summary>
     public List<Label> LapRows = new();
@@ -46,11 +49,39 @@ public sealed class RunResultPanel : GameBehaviour
     public const string NoLapText = "NO LAP COMPLETED";
     public const string CompleteTitle = "RUN COMPLETE", EndedTitle = "RUN ENDED";
     public const string TestDriveNote = "TEST DRIVE: NOT KEPT";
+    public const string EarlierCaption = "EARLIER ATTEMPTS ";
 
     private bool _written;
     private bool _leaving;
+    private bool _restarting;
+    private EarlierAttempts? _earlier;
 
     public bool IsShown => Panel is not null && Panel.ActiveSelf;
+
+    public override void Start()
+    {
+        _earlier = EarlierAttempts.Of(Host);
+        int track = ScoreKeeper?.TrackIndex ?? 0;
+        if (_earlier.TrackIndex != track) _earlier.Clear();
+        if (_earlier.Count == 0) return;
+        var (earned, before, after) = _earlier.Last;
+        if (earned > 0) ScoreKeeper?.Messages?.Post("+" + MoneyFormat.Text(earned) + " BANKED", UiTheme.Gold);
+        if (after < before) ScoreKeeper?.Messages?.Post("WEAR KEPT " + DamageText(before, after), UiTheme.Danger);
+    }
+
+    /// <summary>The track loads again: keep this attempt now and carry what it came to into the next.</summary>
+    public void Restarting()
+    {
+        if (_restarting || _leaving) return;
+        _restarting = true;
+        if (_written) return;
+        var condition = Condition();
+        if (!WriteOnce().Saved) return;
+        float before = condition?.Before ?? 100f;
+        // A test drive keeps no wear, so it carries none.
+        float after = condition?.Key is null ? before : condition.Value.After;
+        EarlierAttempts.Of(Host).Add(ScoreKeeper?.TrackIndex ?? 0, RunEarnings.Earned(ScoreKeeper?.Score.Total ?? 0), before, after);
+    }
 
     // Held from the frame the car appears: when the scene is torn down its components may go first.
     public override void Update() => Car ??= GameObject.Scene?.FindWithTag(PlayerCar.Tag)?.GetComponent<CarDamage>();
@@ -104,6 +135,10 @@ public sealed class RunResultPanel : GameBehaviour
             DamageValue.Color = r.DamageTaken > 0f && !TestDrive ? UiTheme.Danger : UiTheme.Text;
         }
         if (DamageNote is not null) DamageNote.Text = TestDrive && r.DamageTaken > 0f ? TestDriveNote : "";
+        bool earlier = _earlier is { Count: > 0 };
+        if (EarnedNote is not null) EarnedNote.Text = earlier ? EarlierCaption + "+" + MoneyFormat.Text(_earlier!.Earned) + " (BANKED)" : "";
+        if (DamageNote is not null && earlier && _earlier!.WoreTheCar)
+            DamageNote.Text = EarlierCaption + DamageText(_earlier.LifeAtFirst, _earlier.LifeAfterLast) + " (KEPT)";
         if (Title is not null) Title.Text = (ScoreKeeper?.Laps.Laps.Count ?? 0) > 0 ? CompleteTitle : EndedTitle;
         if (Problem is not null) Problem.Text = "";
         if (BestSlideValue is not null) BestSlideValue.Text = (ScoreKeeper?.Score.BestSlideSoFar ?? 0).ToString(c);
@@ -176,6 +211,10 @@ public sealed class RunResultPanel : GameBehaviour
             ScoreKeeper?.BestLap is { } lap ? (ScoreKeeper.BestLapKey, lap) : null);
     }
 
-    // A restart or any other way off the track keeps the run too.
-    public override void OnDestroy() => WriteOnce();
+    // Any other way off the track (the garage, the window closing) keeps the run too, and ends the attempts.
+    public override void OnDestroy()
+    {
+        WriteOnce();
+        if (!_restarting) _earlier?.Clear();
+    }
 }

@@ -11,6 +11,9 @@ public sealed class RestartScene : GameBehaviour
     public LoadingScreen? Loading;
     public string? Caption;
 
+    /// <summary>Raised as the restart begins, before the scene goes.</summary>
+    public event Action? Restarting;
+
     public override void Update()
     {
         if (Input.GetKeyDown(RestartKey)) Restart();
@@ -18,6 +21,7 @@ public sealed class RestartScene : GameBehaviour
 
     public void Restart()
     {
+        Restarting?.Invoke();
         if (Loading is not null) Loading.Load(Scene, Caption);
         else Scenes.LoadScene(Scene);
     }

@@ -4,6 +4,7 @@ using NeonGarage.Engine.Audio;
 using NeonGarage.Engine.Core;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Game.Driving;
+using NeonGarage.Game.Garage;
 using NeonGarage.Game.Platform;
 using NeonGarage.Game.Tests.Support;
 
@@ -94,6 +95,68 @@ public sealed class CrashTests
         Assert.Equal(life, store.GetFloat("Pico_Life"));
         Assert.Equal(1000, store.GetInt("Money"));
         Assert.Equal(["Money", "Pico_Life"], store.Commits.Single());
+    }
+
+    /// <summary>
+    /// One attempt scores a clean lap and knocks a wall, R drives the track again, and the second
+    /// attempt ends clean: its result shows its own nothing and what the first banked and wore, and
+    /// the garage's money and condition are the sum. Going to the garage forgets the attempts.
+    /// </summary>
+    [Fact]
+    public void ARestartSaysWhatTheAttemptBankedAndTheNextResultAddsUpWithTheGarage()
+    {
+        var host = HeadlessHost.Create();
+        var store = new RecordingStore().Seed("Money", 1000);
+        TestProfile.Use(host, store);
+        CarDamage damage = null!;
+        RunScoreKeeper keeper = null!;
+        RunResultPanel result = null!;
+        void Track(Scene scene)
+        {
+            var car = scene.Create("Car");
+            car.Tag = PlayerCar.Tag;
+            damage = car.AddComponent(new CarDamage { CarName = "Pico" });
+            var shell = scene.Create("Shell");
+            var messages = shell.AddComponent(new RunMessages { Slots = { new(), new() } });
+            keeper = shell.AddComponent(new RunScoreKeeper { TrackIndex = 1, Messages = messages });
+            var panel = scene.Create("Panel");
+            result = shell.AddComponent(new RunResultPanel
+            {
+                ScoreKeeper = keeper, GarageScene = "Garage", Panel = panel,
+                EarnedValue = new(), EarnedNote = new(), DamageValue = new(), DamageNote = new(),
+            });
+            panel.SetActive(false);
+        }
+        host.StartScene("Track", Track);
+        host.Frames(2);
+        keeper.Passed(0);
+        keeper.Passed(0); // a clean lap
+        damage.Hit(40f);
+        int earned = RunEarnings.Earned(keeper.Score.Total);
+        Assert.True(earned > 0);
+        float worn = damage.Life;
+
+        result.Restarting(); // what R does before the track goes
+        host.StartScene("Track", Track);
+        host.Frames(2);
+        var banked = "+" + MoneyFormat.Of(host).Text(earned);
+        Assert.Contains(banked + " BANKED", keeper.Messages!.Shown);
+        Assert.Equal(worn, damage.LifeAtStart);
+
+        result.Leave();
+        Assert.Equal("+0 $", result.EarnedValue!.Text);
+        Assert.Equal("none", result.DamageValue!.Text);
+        Assert.Equal(RunResultPanel.EarlierCaption + banked + " (BANKED)", result.EarnedNote!.Text);
+        Assert.Equal(RunResultPanel.EarlierCaption + RunResultPanel.DamageText(100f, worn) + " (KEPT)", result.DamageNote!.Text);
+        result.Leave();
+        Assert.Equal(1000 + earned, store.GetInt("Money"));
+        Assert.Equal(worn, store.GetFloat("Pico_Life"));
+
+        host.StartScene("Track", Track); // back from the garage: a first attempt again
+        host.Frames(2);
+        result.Leave();
+        Assert.Equal("", result.EarnedNote!.Text);
+        Assert.Equal("", result.DamageNote!.Text);
     }
 
     [Theory]

@@ -114,6 +114,8 @@ public static class TrackInterface
         result.CrashesValue = Row(box, "ResultCrashes", "CRASHES", 3, UiTheme.Text);
         result.DamageValue = Row(box, "ResultDamage", "DAMAGE TAKEN", 4, UiTheme.Danger);
         result.DamageNote = Note(box, "ResultDamageNote", 4);
+        result.EarnedNote = Note(box, "ResultEarnedNote", 5);
+        restart.Restarting += result.Restarting;
         result.EarnedValue = Row(box, "ResultEarned", $"EARNED ({RunEarnings.DollarsPerPoint} $ a point)", 5, UiTheme.Gold);
         result.Problem = Label(box, "ResultProblem", "", 15, Bottom, new Vector2(0, -96), new Vector2(760, 20), color: UiTheme.Danger);
         Button(box, "Retry", "RETRY", Bottom, new Vector2(-250, -28), new Vector2(220, 58), restart.Restart, fontSize: 24);
