@@ -62,6 +62,8 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     public int CarIndex;
     public List<Material> CarMaterial = new();
     public Vector3 HoodZone, LeftZone, RightZone, FrontZone, BackZone;
+    /// <summary>Each car's own right and left zone places (its doors, below the glass); a car without one uses <see cref="RightZone"/> and <see cref="LeftZone"/>.</summary>
+    public IReadOnlyList<(Vector3 Right, Vector3 Left)> SideZonesByCar = [];
     public ActualZone _zone = ActualZone.left;
     public int brushCounter;
     public int MAX_BRUSH_COUNT = 1000;
@@ -485,8 +487,8 @@ public sealed partial class TexturePainter : GameBehaviour, ICarSelectedListener
     {
         (Vector3 position, ActualZone chosen)? pick = zone switch
         {
-            "Right" => (RightZone, ActualZone.right),
-            "Left" => (LeftZone, ActualZone.left),
+            "Right" => ((uint)CarIndex < (uint)SideZonesByCar.Count ? SideZonesByCar[CarIndex].Right : RightZone, ActualZone.right),
+            "Left" => ((uint)CarIndex < (uint)SideZonesByCar.Count ? SideZonesByCar[CarIndex].Left : LeftZone, ActualZone.left),
             "Hood" => (HoodZone, ActualZone.top),
             "Front" => (FrontZone, ActualZone.front),
             "Back" => (BackZone, ActualZone.back),

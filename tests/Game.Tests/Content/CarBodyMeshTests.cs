@@ -44,6 +44,42 @@ public sealed class CarBodyMeshTests
         Assert.Equal(BodyUvLayout.Zones.Count, used.Count);
     }
 
+    // A side's zone place is where APPLY puts a decal: it must land on the door itself, a panel facing sideways on
+    // that side, not up on the window line where the glass (no livery there) hides half of it.
+    [Theory]
+    [MemberData(nameof(CarNames))]
+    public void ASideZonesPlaceIsOnTheDoorBelowTheGlass(string name)
+    {
+        var rig = Rig(name);
+        var mesh = rig.BodyRenderer!.Mesh!;
+        var profile = CarModelFactory.ProfileOf(rig.Design);
+        foreach (var (side, outward) in new[] { (BodyUvZone.RightSide, -1f), (BodyUvZone.LeftSide, 1f) })
+        {
+            var uv = DoorCentre.Uv(profile, mesh.Bounds, side);
+            Assert.True(BodyUvLayout.Of(side).Contains(uv), $"{side}: {uv} outside its zone");
+            var normal = FaceAt(mesh, uv) ?? throw new Xunit.Sdk.XunitException($"{side}: nothing of the body is painted at {uv}");
+            Assert.True(normal.X * outward > 0.6f, $"{side}: the place at {uv} is on a panel facing {normal}, not the door");
+        }
+    }
+
+    /// <summary>The unit normal of the body triangle that holds texture position <paramref name="uv"/>, if any.</summary>
+    private static Vector3? FaceAt(Mesh mesh, Vector2 uv)
+    {
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t], b = mesh.Indices[t + 1], c = mesh.Indices[t + 2];
+            Vector2 ua = mesh.Uvs[a], ub = mesh.Uvs[b], uc = mesh.Uvs[c];
+            float d = (ub.Y - uc.Y) * (ua.X - uc.X) + (uc.X - ub.X) * (ua.Y - uc.Y);
+            if (MathF.Abs(d) < 1e-12f) continue;
+            float l1 = ((ub.Y - uc.Y) * (uv.X - uc.X) + (uc.X - ub.X) * (uv.Y - uc.Y)) / d;
+            float l2 = ((uc.Y - ua.Y) * (uv.X - uc.X) + (ua.X - uc.X) * (uv.Y - uc.Y)) / d;
+            if (l1 < 0 || l2 < 0 || l1 + l2 > 1) continue;
+            var p = mesh.Positions;
+            return Vector3.Normalize(Vector3.Cross(p[b] - p[a], p[c] - p[a]));
+        }
+        return null;
+    }
+
     [Fact]
     public void ZonesTileTheWholeTextureWithoutOverlap()
     {

@@ -65,6 +65,7 @@ public static class LiveryPage
             HoodZone = ZoneCentre(BodyUvLayout.Top, 0.8f),
             FrontZone = ZoneCentre(BodyUvLayout.Front, 0.5f),
             BackZone = ZoneCentre(BodyUvLayout.Back, 0.5f),
+            SideZonesByCar = ctx.Rigs.Select(DoorZones).ToList(),
         };
 
         built = painter;
@@ -93,6 +94,15 @@ public static class LiveryPage
     /// <summary>The canvas position of a point inside a zone (its middle across, <paramref name="along"/> of the way along).</summary>
     private static Vector3 ZoneCentre(Assets.Drawing.UvRect zone, float along) =>
         TexturePainter.CanvasPosition(zone.Map(along, 0.5f), LiveryCanvas.OrthographicSize);
+
+    /// <summary>A car's side zones at its doors: a decal placed by zone sits on the panel below the glass, not across the window line.</summary>
+    private static (Vector3 Right, Vector3 Left) DoorZones(CarRig rig)
+    {
+        if (rig.BodyRenderer?.Mesh is not { } body) return (ZoneCentre(BodyUvLayout.RightSide, 0.5f), ZoneCentre(BodyUvLayout.LeftSide, 0.5f));
+        var profile = CarModelFactory.ProfileOf(rig.Design);
+        return (TexturePainter.CanvasPosition(DoorCentre.Uv(profile, body.Bounds, BodyUvZone.RightSide), LiveryCanvas.OrthographicSize),
+            TexturePainter.CanvasPosition(DoorCentre.Uv(profile, body.Bounds, BodyUvZone.LeftSide), LiveryCanvas.OrthographicSize));
+    }
 
     private static DecalPalette BuildBrushPanel(GameObject page, TexturePainter painter)
     {
