@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using NeonGarage.Engine.Rendering;
 using Raylib_cs;
+using Material = NeonGarage.Engine.Rendering.Material;
 
 namespace NeonGarage.Engine.Raylib;
 
@@ -24,6 +25,8 @@ internal sealed partial class SceneRenderer
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Core.Scene, object> _rehearsed = new();
     private Core.Scene? _rehearsing;
     private int _rehearsalNext;
+    // A material drawn once has shown the GL its program, blending and textures: its other meshes add no variant.
+    private readonly HashSet<(Material, bool Baked)> _rehearsedLooks = new();
     private bool _rehearsedSinceAsked;
 
     /// <summary>Whether draws were rehearsed since the last ask: that frame's time says nothing of what drawing costs.</summary>
@@ -42,6 +45,7 @@ internal sealed partial class SceneRenderer
         {
             _rehearsing = scene;
             _rehearsalNext = 0;
+            _rehearsedLooks.Clear();
             _rehearsalFrame.Gather(scene, _quality.Shadows);
         }
         var contents = _rehearsalFrame;
@@ -60,6 +64,8 @@ internal sealed partial class SceneRenderer
             do
             {
                 int i = _rehearsalNext++;
+                var look = i < all ? (i < opaque ? contents.Opaque[i] : contents.Transparent[i - opaque]) : default;
+                if (i < all && !_rehearsedLooks.Add((look.Material, look.Mesh.BakedLight is not null))) continue;
                 if (i < opaque)
                 {
                     Rlgl.EnableDepthTest();
@@ -125,6 +131,7 @@ internal sealed partial class SceneRenderer
         _rehearsed.AddOrUpdate(scene, scene);
         _rehearsing = null;
         _rehearsalFrame.Clear();
+        _rehearsedLooks.Clear();
         return true;
     }
 
