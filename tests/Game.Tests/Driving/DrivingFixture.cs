@@ -49,6 +49,12 @@ internal sealed class DrivingFixture
         return f;
     }
 
+    /// <summary>Every performance stage of a car at <paramref name="stage"/>, as the shop stores it.</summary>
+    public static void FitAllStages(RecordingStore s, int car, int stage)
+    {
+        foreach (var key in new[] { "Engine", "Turbo", "Brake", "Clutch", "N2O" }) s.SetInt($"{car}_{key}LevelSelected_", stage);
+    }
+
     public void Hold(Key key, float seconds)
     {
         int frames = (int)MathF.Round(seconds * 60f);

@@ -10,11 +10,6 @@ public sealed class HandlingRulesTests
 {
     private static readonly string[] Names = ["Vortex", "Pico", "Brawler", "Stiletto", "Hauler"];
 
-    private static void AllStages(Support.RecordingStore s, int car, int stage)
-    {
-        foreach (var key in new[] { "Engine", "Turbo", "Brake", "Clutch", "N2O" }) s.SetInt($"{car}_{key}LevelSelected_", stage);
-    }
-
     [Theory]
     [InlineData(0, 0, false)]
     [InlineData(0, 3, true)]
@@ -26,7 +21,7 @@ public sealed class HandlingRulesTests
     [InlineData(4, 3, true)]
     public void FullThrottleOnAStraightKeepsTheHeadingAndTheSpeedRises(int car, int stage, bool wet)
     {
-        var f = DrivingFixture.Start(car, profile: s => AllStages(s, car, stage));
+        var f = DrivingFixture.Start(car, profile: s => DrivingFixture.FitAllStages(s, car, stage));
         if (wet) f.Car.tyreGrip *= SmartCarController.WetGrip;
         var heading = f.Car.Transform.Forward;
         float last = 0f, worst = 0f;

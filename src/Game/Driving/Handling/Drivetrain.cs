@@ -4,8 +4,8 @@ namespace NeonGarage.Game.Driving.Handling;
 /// Engine, gearbox and differential of one car. Each physics step it takes the throttle and the
 /// driven wheels' spin and gives the drive torque at the wheels: the engine's torque at its revs
 /// through the gear, nothing while a shift is under way, and engine braking with the throttle shut.
-/// The automatic box shifts up near the limiter and down when a lower gear has room; a manual one
-/// shifts only when asked.
+/// The automatic box shifts up short of the limiter (sooner the less the throttle is open) and down
+/// when a lower gear has room; a manual one shifts only when asked.
 /// </summary>
 public sealed class Drivetrain
 {
@@ -57,8 +57,26 @@ public sealed class Drivetrain
     /// <summary>A shift is under way: the drive is cut.</summary>
     public bool Shifting => _shiftLeft > 0f;
 
-    /// <summary>Revs at which the automatic box shifts up: past the power peak, short of the limiter.</summary>
+    /// <summary>How far beyond the road's own the driven wheels' spin counts toward an upshift.</summary>
+    private const float SlipCounted = 0.15f;
+
+    /// <summary>
+    /// Shares of the limiter: where the box shifts up with the throttle shut (below the rev counter's red),
+    /// and where a lower gear's revs must lie for a kick-down (full throttle) or a downshift (part throttle).
+    /// Every upshift point lies well above both, so after any upshift the gear below has no room and
+    /// the box cannot hunt between the two, however the throttle moves.
+    /// </summary>
+    private const float CruiseShare = 0.68f, KickDownShare = 0.6f, DownShare = 0.49f;
+
+    /// <summary>Revs at which the automatic box shifts up at full throttle: past the power peak, short of the limiter.</summary>
     public float ShiftUpRpm => Engine.PowerRpm + (Engine.LimiterRpm - Engine.PowerRpm) * 0.55f;
+
+    /// <summary>Revs at which the automatic box shifts up at a throttle: at part throttle it takes the next gear sooner.</summary>
+    public float UpshiftRpm(float throttle) =>
+        Engine.LimiterRpm * CruiseShare + (ShiftUpRpm - Engine.LimiterRpm * CruiseShare) * Math.Clamp(throttle, 0f, 1f);
+
+    /// <summary>Road speed (m/s) at which a forward gear reaches a rev figure.</summary>
+    public float SpeedAt(int gear, float rpm) => rpm / RpmPerRadPerSec / Ratio(gear) * Spec.WheelRadius;
 
     public float Ratio(int gear) => gear < 0 ? ReverseRatio : _ratios[Math.Clamp(gear, 1, GearCount) - 1];
 
@@ -115,8 +133,14 @@ public sealed class Drivetrain
         Rpm += (target - Rpm) * Math.Clamp(dt * 18f, 0f, 1f);
 
         // The gear follows the road speed: wheels spun up in a power slide keep their gear instead of
-        // shifting up out of the slide the player holds.
-        if (Automatic && !Shifting && _hold <= 0f && Gear > 0) ShiftByItself(road * Ratio(Gear) * RpmPerRadPerSec, throttle);
+        // shifting up out of the slide the player holds. The small slip of wheels that drive the car on
+        // does count toward the full-throttle shift, or it would hold the engine on the limiter short of it.
+        if (Automatic && !Shifting && _hold <= 0f && Gear > 0)
+        {
+            float toRpm = Ratio(Gear) * RpmPerRadPerSec;
+            bool spinning = rolling > road * (1f + SlipCounted);
+            ShiftByItself(road * toRpm, (spinning ? road : rolling) * toRpm, spinning, throttle);
+        }
         if (Shifting) return 0f;
 
         float ratio = Ratio(Gear);
@@ -131,12 +155,19 @@ public sealed class Drivetrain
         return -braking * ratio * direction;
     }
 
-    private void ShiftByItself(float geared, float throttle)
+    /// <summary>
+    /// Up or down by itself: <paramref name="geared"/> is the revs the road speed gives in this gear,
+    /// <paramref name="slipping"/> the revs with the drive's small slip counted (none in a power slide).
+    /// </summary>
+    private void ShiftByItself(float geared, float slipping, bool spinning, float throttle)
     {
-        if (geared >= ShiftUpRpm && Gear < GearCount && throttle > 0.02f) { StartShift(Gear + 1); return; }
+        // Up with the throttle shut too, so a car lifted off in the red runs on in the next gear; but
+        // wheels spun up by the power hold the gear as at full throttle, whatever the pedal.
+        float upAt = spinning ? ShiftUpRpm : UpshiftRpm(throttle);
+        if ((geared >= upAt || slipping >= ShiftUpRpm) && Gear < GearCount) { StartShift(Gear + 1); return; }
         if (Gear <= 1) return;
         // Down, as many gears as it takes, while the gear below would still sit well short of the shift-up point.
-        float room = ShiftUpRpm * (throttle > 0.5f ? 0.78f : 0.55f);
+        float room = Engine.LimiterRpm * (throttle > 0.5f ? KickDownShare : DownShare);
         int target = Gear;
         while (target > 1 && geared * Ratio(target - 1) / Ratio(Gear) < room) target--;
         if (target == Gear) return;
