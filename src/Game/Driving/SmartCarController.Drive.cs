@@ -219,7 +219,7 @@ public sealed partial class SmartCarController
         if (_driven.Count > 0) spin /= _driven.Count;
         float boost = _nitrous.Step(dt, nitrousHeld && throttle > 0.1f && drive.Gear > 0);
         float roadSpin = forward / MathF.Max(0.1f, spec.WheelRadius);
-        float axleTorque = drive.Step(dt, throttle, spin, roadSpin, DamagePowerFactor, boost);
+        float axleTorque = drive.Step(dt, throttle, spin, roadSpin, DamagePowerFactor, boost, brakeOn: brake > 0.05f);
         // On the brake pedal the box declutches: the brakes alone stop the car, the same in any gear.
         if (brake > 0.05f) axleTorque = 0f;
 

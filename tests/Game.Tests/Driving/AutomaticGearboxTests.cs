@@ -106,11 +106,13 @@ public sealed class AutomaticGearboxTests
     [InlineData(0.88f, 1.1f, 1.0f, true)] // the drive's small slip counts: no bouncing on the limiter short of it
     [InlineData(0.72f, 1.0f, 0f, true)] // lifted off high in the revs: on into the next gear
     [InlineData(0.62f, 1.0f, 0f, false)] // lifted off lower: the gear stays and the engine brakes
-    public void TheGearFollowsTheRoadAndTheThrottleNotAPowerSlide(float roadShare, float slip, float throttle, bool up)
+    [InlineData(0.92f, 1.0f, 0f, false, true)] // on the brakes: no gear up to come straight back from
+    public void TheGearFollowsTheRoadAndTheThrottleNotAPowerSlide(float roadShare, float slip, float throttle, bool up, bool braking = false)
     {
         var box = new Drivetrain(new HandlingSpec(), CarTuning.Stock);
         Into(box, 2);
-        Run(box, 1.5f, box.SpeedAt(2, box.Engine.LimiterRpm * roadShare), slip, _ => throttle);
+        float road = box.SpeedAt(2, box.Engine.LimiterRpm * roadShare) / box.Spec.WheelRadius;
+        for (int i = 0; i < 90; i++) box.Step(Dt, throttle, road * slip, road, brakeOn: braking);
         Assert.Equal(up ? 3 : 2, box.Gear);
     }
 }

@@ -108,9 +108,11 @@ public sealed class Drivetrain
     /// car the way the gear drives it). <paramref name="wheelSpin"/> is the driven wheels' mean spin in
     /// rad/s, positive rolling forward; <paramref name="roadSpin"/> the spin the road speed gives a
     /// rolling wheel, which picks the gear (a locked or spinning wheel does not);
-    /// <paramref name="extraTorque"/> is added at the crank (nitrous).
+    /// <paramref name="extraTorque"/> is added at the crank (nitrous); while <paramref name="brakeOn"/>
+    /// the automatic box only shifts down.
     /// </summary>
-    public float Step(float dt, float throttle, float wheelSpin, float roadSpin, float powerFactor = 1f, float extraTorque = 0f)
+    public float Step(float dt, float throttle, float wheelSpin, float roadSpin, float powerFactor = 1f, float extraTorque = 0f,
+        bool brakeOn = false)
     {
         throttle = Math.Clamp(throttle, 0f, 1f);
         float direction = Gear < 0 ? -1f : 1f;
@@ -139,7 +141,7 @@ public sealed class Drivetrain
         {
             float toRpm = Ratio(Gear) * RpmPerRadPerSec;
             bool spinning = rolling > road * (1f + SlipCounted);
-            ShiftByItself(road * toRpm, (spinning ? road : rolling) * toRpm, spinning, throttle);
+            ShiftByItself(road * toRpm, (spinning ? road : rolling) * toRpm, spinning, throttle, brakeOn);
         }
         if (Shifting) return 0f;
 
@@ -159,12 +161,13 @@ public sealed class Drivetrain
     /// Up or down by itself: <paramref name="geared"/> is the revs the road speed gives in this gear,
     /// <paramref name="slipping"/> the revs with the drive's small slip counted (none in a power slide).
     /// </summary>
-    private void ShiftByItself(float geared, float slipping, bool spinning, float throttle)
+    private void ShiftByItself(float geared, float slipping, bool spinning, float throttle, bool brakeOn)
     {
-        // Up with the throttle shut too, so a car lifted off in the red runs on in the next gear; but
-        // wheels spun up by the power hold the gear as at full throttle, whatever the pedal.
+        // Up with the throttle shut too, so a car lifted off in the red runs on in the next gear (not on
+        // the brakes: it would only come back down); but wheels spun up by the power hold the gear as
+        // at full throttle, whatever the pedal.
         float upAt = spinning ? ShiftUpRpm : UpshiftRpm(throttle);
-        if ((geared >= upAt || slipping >= ShiftUpRpm) && Gear < GearCount) { StartShift(Gear + 1); return; }
+        if (!brakeOn && (geared >= upAt || slipping >= ShiftUpRpm) && Gear < GearCount) { StartShift(Gear + 1); return; }
         if (Gear <= 1) return;
         // Down, as many gears as it takes, while the gear below would still sit well short of the shift-up point.
         float room = Engine.LimiterRpm * (throttle > 0.5f ? KickDownShare : DownShare);
