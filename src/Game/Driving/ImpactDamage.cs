@@ -40,6 +40,9 @@ public sealed class ImpactMeter
     private Vector3 _hit;
     private bool _inHit;
 
+    /// <summary>Whether the last step was part of a hit.</summary>
+    public bool InHit => _inHit;
+
     /// <summary>Forget the last velocity (the car was placed somewhere new).</summary>
     public void Reset()
     {

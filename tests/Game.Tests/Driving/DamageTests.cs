@@ -1,5 +1,6 @@
 using System.Numerics;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Input;
 using NeonGarage.Engine.Physics;
 using NeonGarage.Engine.Rendering;
 using NeonGarage.Game.Driving;
@@ -80,5 +81,65 @@ public sealed class DamageTests
         Assert.Equal(30f, damage.LifeAtStart);
         Assert.Equal(3, damage.Look.Stage);
         Assert.Equal("c", damage.Look.Body!.GetTexture(MaterialProperties.WearMap)!.Name);
+    }
+    [Theory]
+    [InlineData(false, 150f, 101f, 0f, 0f)]   // the same slowing with nothing touching: braking, no wear
+    [InlineData(true, 150f, 101f, 2f, 4f)]    // riding the barrier through a corner: a little wear
+    [InlineData(true, 30f, 28f, 0.05f, 0.15f)] // a gentle touch: next to none
+    [InlineData(true, 250f, 0f, 4f, 4f)]      // however long the ride, one touch is bounded
+    [InlineData(true, 100f, 120f, 0f, 0f)]    // speeding up along it costs nothing
+    public void RidingAWallWearsTheCarByTheSpeedItTakes(bool touching, float fromKmh, float toKmh, float least, float most)
+    {
+        var wear = new ScrapeWear();
+        if (touching) wear.Touched();
+        float cost = 0f, step = fromKmh > toKmh ? -0.5f : 0.5f;
+        for (float kmh = fromKmh; step < 0 ? kmh >= toKmh : kmh <= toKmh; kmh += step) cost += wear.Step(kmh, inImpact: false);
+        Assert.InRange(cost, least, most);
+    }
+
+    [Fact]
+    public void AScrapeLeavesTheImpactItsOwnSpeedAndEachNewTouchHasItsOwnBound()
+    {
+        var wear = new ScrapeWear();
+        wear.Touched();
+        wear.Step(150f, false);
+        Assert.Equal(0f, wear.Step(80f, inImpact: true)); // the hit's speed is the impact's to charge
+        float first = 0f;
+        for (float kmh = 80f; kmh >= 0f; kmh -= 1f) first += wear.Step(kmh, false);
+        Assert.Equal(ScrapeWear.MostPerContact, first, 3);
+        wear.Left();
+        wear.Step(120f, false);
+        Assert.Equal(0f, wear.Step(100f, false)); // off the wall
+        wear.Touched();
+        Assert.Equal(20f * ScrapeWear.PerKmhLost, wear.Step(80f, false), 3);
+    }
+
+    /// <summary>
+    /// The real car on a road between two barriers: flat out, then steered into one and held against
+    /// it while it coasts down from about 120 km/h. Without the barriers the same driving costs nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 100f, 100f)]
+    [InlineData(true, 95.5f, 99.5f)] // a few percent, not a wreck, and the glancing touch is the only crash
+    public void RidingTheBarrierWearsTheCarALittleAndTheOpenRoadNothing(bool barriers, float least, float most)
+    {
+        var f = DrivingFixture.Start(extra: s =>
+        {
+            if (!barriers) return;
+            foreach (float x in new[] { -3.5f, 3.5f })
+            {
+                var wall = s.Create("Barrier");
+                wall.Transform.Position = new Vector3(x, 0.8f, 1000f);
+                wall.AddComponent(new BoxCollider { Size = new Vector3(0.5f, 1.6f, 2000f) });
+            }
+        });
+        var damage = f.Car.GetComponent<CarDamage>()!;
+        int crashes = 0;
+        damage.Impacted += (_, _) => crashes++;
+        f.Hold(Key.W, 7f);
+        f.HoldBoth(Key.W, Key.A, 1f);
+        f.Hold(Key.A, 5f);
+        Assert.InRange(damage.Life, least, most);
+        Assert.InRange(crashes, 0, 1);
     }
 }
