@@ -1,3 +1,5 @@
+using NeonGarage.Engine.Rendering;
+
 namespace NeonGarage.Game.Paint;
 
 /// <summary>
@@ -31,6 +33,22 @@ public sealed partial class TexturePainter
         _baseUnsaved = false;
         if (_lastLivery.TryGetValue(CarIndex, out var real) && baseMaterial is not null) baseMaterial.MainTexture = real;
         PutBackLivery(CarIndex);
+    }
+
+    /// <summary>What CLEAR leaves under the canvas: the plain livery.</summary>
+    public Texture2D? PlainBase;
+
+    /// <summary>
+    /// CLEAR: the placed decals go and the canvas starts again from <see cref="PlainBase"/>, saved livery and all.
+    /// The slot keeps its picture until a save writes the cleared canvas over it; leaving first asks.
+    /// </summary>
+    public void ClearLivery()
+    {
+        DeleteAll();
+        if (baseMaterial is null || PlainBase is null || ReferenceEquals(baseMaterial.MainTexture, PlainBase)) return;
+        baseMaterial.MainTexture = PlainBase;
+        MarkBaseUnsaved();
+        DecalsChanged?.Invoke();
     }
 
     private void MarkBaseUnsaved() => _baseUnsaved = true;

@@ -444,6 +444,33 @@ public sealed class TexturePainterTests
     }
 
     [Fact]
+    public void ClearTakesTheSavedLiveryOffTheCanvasAndLeavingAsksBeforeDroppingIt()
+    {
+        var plain = PainterRig.Solid("Plain", Color.White);
+        using var rig = new PainterRig(configure: p => p.PlainBase = plain).Open();
+        rig.Store.SetInt("0Livery", 100);
+        rig.TapAt(new Vector2(0.4f, 0.5f));
+        rig.Painter.SaveIntoCurrentSlot();
+        rig.SettleSave();
+        var saved = rig.Canvas.BaseMaterial.MainTexture;
+        Assert.NotSame(plain, saved);
+        rig.TapAt(new Vector2(0.6f, 0.5f));
+
+        rig.Painter.DeleteAll(); // the placed decals only: the saved livery stays under them
+        Assert.Same(saved, rig.Canvas.BaseMaterial.MainTexture);
+        Assert.False(rig.Painter.HasUnsavedWork);
+
+        rig.Painter.ClearLivery();
+        Assert.Same(plain, rig.Canvas.BaseMaterial.MainTexture);
+        Assert.Empty(Decals(rig));
+        Assert.True(rig.Painter.HasUnsavedWork); // the slot still holds the old picture
+
+        rig.Painter.DiscardUnsaved();
+        Assert.Same(saved, rig.Canvas.BaseMaterial.MainTexture);
+        Assert.False(rig.Painter.HasUnsavedWork);
+    }
+
+    [Fact]
     public void AFailedWriteLeavesTheWorkUnsaved()
     {
         using var rig = new PainterRig().Open();

@@ -66,6 +66,7 @@ public static class LiveryPage
             FrontZone = ZoneCentre(BodyUvLayout.Front, 0.5f),
             BackZone = ZoneCentre(BodyUvLayout.Back, 0.5f),
             SideZonesByCar = ctx.Rigs.Select(DoorZones).ToList(),
+            PlainBase = Liveries.All(ctx.Run)[0],
         };
 
         built = painter;
@@ -196,7 +197,7 @@ public static class LiveryPage
         float edit = pad + 160;
         Button(panel, "Undo", "UNDO", TopLeft, new Vector2(16, edit), new Vector2(84, 40), painter.Undo, fontSize: 16);
         Button(panel, "Redo", "REDO", TopLeft, new Vector2(108, edit), new Vector2(84, 40), painter.Redo, fontSize: 16);
-        Button(panel, "DeleteAll", "CLEAR", TopLeft, new Vector2(200, edit), new Vector2(84, 40), painter.DeleteAll, fontSize: 16);
+        Button(panel, "ClearLivery", "CLEAR", TopLeft, new Vector2(200, edit), new Vector2(84, 40), painter.ClearLivery, fontSize: 16);
 
         float slots = edit + 58;
         Label(panel, "SlotsCaption", "SLOTS", 14, TopLeft, new Vector2(18, slots), new Vector2(200, 20), TextAlign.Left, bold: true, color: UiTheme.Accent);
