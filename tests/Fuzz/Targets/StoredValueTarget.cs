@@ -81,7 +81,7 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
             case ProfileKey<float> k:
                 float f = _store.Read(Formed(k));
                 FuzzFinding.Check(float.IsFinite(f), $"{declared.Literal} read as {f}");
-                CheckRange(declared, f);
+                CheckRange(declared, f, asFloat: true);
                 break;
             case ProfileKey<string> k:
                 _ = _store.Read(Formed(k)).Length;
@@ -105,11 +105,13 @@ public sealed class StoredValueTarget : IFuzzTarget, IDisposable
 
     private static ProfileEntry<T> Formed<T>(ProfileKey<T> key) where T : notnull => key.Formed(Car, CarName, Position, Track, Word);
 
-    private static void CheckRange(IProfileKey key, double value)
+    // A float key clamps to its ends as floats: 0.15f lies a hair above the written 0.15, and is in range.
+    private static void CheckRange(IProfileKey key, double value, bool asFloat = false)
     {
         if (key.Range is not { } range) return;
         var ends = range.Split("..");
         double min = double.Parse(ends[0], CultureInfo.InvariantCulture), max = double.Parse(ends[1], CultureInfo.InvariantCulture);
+        if (asFloat) (min, max) = ((float)min, (float)max);
         FuzzFinding.Check(value >= min && value <= max, $"{key.Literal} read as {value}, outside {range}");
     }
 
