@@ -137,15 +137,7 @@ internal sealed partial class SceneRenderer
 
     private void BeginRehearsalCamera(Camera camera, Vector2 size)
     {
-        _view = CameraView.From(camera, size);
-        _environment = _frame.Environment;
-        var programs = _shaders.MeshPrograms;
-        for (int i = 0; i < programs.Count; i++) programs[i].CameraSet = false;
-        _program = null;
-        _material = null;
-        _cull = -1;
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        _blend = BlendMode.Alpha;
+        BeginCameraState(camera, size);
         Raylib_cs.Raylib.ClearBackground(ToBytes(_environment.Background));
         Raylib_cs.Raylib.BeginMode3D(_placeholderCamera);
         Rlgl.SetMatrixProjection(_view.Projection);

@@ -147,9 +147,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void RenderCamera(Camera camera, Vector2 screen, bool first)
+    // A camera's pass starts from nothing bound: its view, the frame's environment, every program to be told the camera again.
+    private void BeginCameraState(Camera camera, Vector2 size)
     {
-        _view = CameraView.From(camera, screen);
+        _view = CameraView.From(camera, size);
         _environment = _frame.Environment;
         var programs = _shaders.MeshPrograms;
         for (int i = 0; i < programs.Count; i++) programs[i].CameraSet = false;
@@ -158,6 +159,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         _cull = -1;
         Rlgl.SetBlendMode(BlendMode.Alpha);
         _blend = BlendMode.Alpha;
+    }
+
+    private void RenderCamera(Camera camera, Vector2 screen, bool first)
+    {
+        BeginCameraState(camera, screen);
 
         if (first || camera.DrawSky) Raylib_cs.Raylib.ClearBackground(ToBytes(_environment.Background));
         else
