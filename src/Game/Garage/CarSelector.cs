@@ -86,6 +86,7 @@ public sealed class CarSelector : GameBehaviour
     /// <summary>The refresh: the shown car's model, labels and buttons, and the money.</summary>
     public void UpdateAllValues()
     {
+        Notice?.Clear(); // a word about the car shown before (no car yet) does not outlive a buy or a browse
         ShowOnly(CarSelected);
         var shown = Shown;
         if (shown is not null)

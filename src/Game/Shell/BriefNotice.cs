@@ -23,6 +23,12 @@ public sealed class BriefNotice : Component
         _left = seconds;
     }
 
+    /// <summary>Take the word back before its time: what it said no longer holds.</summary>
+    public void Clear()
+    {
+        if (_left > 0f || Text.Length > 0) Say("", 0f);
+    }
+
     public override void Update()
     {
         if (_left <= 0f) return;

@@ -191,6 +191,19 @@ public sealed class CarSelectorTests
     }
 
     [Fact]
+    public void BuyingTheCarTakesTheNoCarYetWordBack()
+    {
+        var f = GarageFixture.WithCars(3);
+        f.Selector.BackFunc();
+        Assert.Equal(Game.Garage.CarSelector.NoCarYetMessage, f.Selector.Notice!.Text);
+
+        f.Selector.BuyFunc();
+
+        Assert.True(f.Selector.car[0].Unlocked);
+        Assert.Equal("", f.Selector.Notice.Text);
+    }
+
+    [Fact]
     public void ChoosingStoresTheShownCarWithoutNotifying()
     {
         var f = GarageFixture.WithCars(3);
