@@ -114,9 +114,12 @@ public sealed partial class SmartCarController
         _shiftDownAsked |= keys.Pressed(Input, DrivingAction.ShiftDown);
     }
 
+    private bool _brakeSeenUp;
+
     private void Build()
     {
         _drive = new Drivetrain(handling!, tuning);
+        _brakeSeenUp = false;
         _nitrous = new Nitrous(tuning.Sane().NitrousTorque);
         _damage = GetComponent<CarDamage>();
         CollectWheels();
@@ -198,6 +201,12 @@ public sealed partial class SmartCarController
         // the throttle brakes a car rolling backwards and drives it forward once it stops.
         float forward = forwardKmh / 3.6f;
         float throttle = 0f, brake = 0f;
+        // A brake pedal still easing off from before a restart would put the new car, at rest on the grid, into reverse.
+        if (!_brakeSeenUp)
+        {
+            if (vertical >= -0.02f) _brakeSeenUp = true;
+            else vertical = 0f;
+        }
         if (vertical < -0.02f)
         {
             if (drive.Gear > 0 && forward > ReverseBelow) brake = -vertical;

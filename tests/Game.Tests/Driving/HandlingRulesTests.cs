@@ -99,6 +99,19 @@ public sealed class HandlingRulesTests
         Assert.True(f.Car.isReversed);
     }
 
+    [Fact]
+    public void ABrakeStillDownWhenTheCarAppearsDoesNotPutItIntoReverse()
+    {
+        // As after a restart pressed while braking: the pedal is down from the car's first step.
+        var f = DrivingFixture.Start(extra: s => s.Host.Input.Script.HoldKey(Key.S, 150));
+        Assert.Equal(1, f.Car.Gear);
+        Assert.True(MathF.Abs(f.Car.Speed) < 0.5f, $"the car moved at {f.Car.Speed:0.0} km/h on its own");
+
+        f.Host.Frames(90); // let go
+        f.Hold(Key.S, 2f); // pressed again: now it reverses
+        Assert.Equal(-1, f.Car.Gear);
+    }
+
     /// <summary>Seconds to 100, the speed after 40 s at full throttle, and metres to stop from 100: the three figures a stage may not spoil.</summary>
     private static (float ZeroTo100, float Top, float Brake) Figures(int car, string? category, int stage)
     {
