@@ -6,14 +6,17 @@ namespace NeonGarage.Game.Garage;
 
 /// <summary>
 /// Eases the showroom camera to a named view. Views other than the overview stop the turntable and
-/// swing the car back to rest, so "Front" really shows the front.
+/// swing the car to the view's angle (rest, unless the view turns it), so "Front" really shows the front.
 /// </summary>
 public sealed class GarageCamera : Component
 {
     public const string Overview = "Overview";
 
-    /// <summary>A camera place: where it stands and the point it looks at, in world space.</summary>
-    public readonly record struct View(Vector3 Position, Vector3 Target);
+    /// <summary>
+    /// A camera place: where it stands and the point it looks at, in world space, and the angle the car is turned
+    /// to on the held turntable (degrees; 0 is rest).
+    /// </summary>
+    public readonly record struct View(Vector3 Position, Vector3 Target, float CarAngle = 0f);
 
     private readonly Dictionary<string, View> _views = new(StringComparer.Ordinal);
     private Vector3 _target;
@@ -30,14 +33,17 @@ public sealed class GarageCamera : Component
     public IReadOnlyDictionary<string, View> Views => _views;
 
     /// <summary>Add or replace a view.</summary>
-    public void SetView(string name, Vector3 position, Vector3 target) => _views[name] = new View(position, target);
+    public void SetView(string name, Vector3 position, Vector3 target, float carAngle = 0f) =>
+        _views[name] = new View(position, target, carAngle);
 
     /// <summary>Ease to a view; an unknown name leaves the camera where it is.</summary>
     public void ShowView(string name)
     {
-        if (!_views.ContainsKey(name)) return;
+        if (!_views.TryGetValue(name, out var view)) return;
         CurrentView = name;
-        if (Turntable is not null) Turntable.Hold = name != Overview;
+        if (Turntable is null) return;
+        Turntable.Hold = name != Overview;
+        if (Turntable.Hold) Turntable.RestAngle = view.CarAngle;
     }
 
     /// <summary>Jump to the current view at once (scene start).</summary>

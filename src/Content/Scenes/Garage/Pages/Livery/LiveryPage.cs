@@ -303,7 +303,10 @@ public static class LiveryPage
     {
         camera.SetView(View, new Vector3(5.4f, 1.9f, 4.6f), new Vector3(0.05f, 0.5f, -0.1f));
         camera.SetView("LiveryLeft", new Vector3(7.4f, 1.3f, 0.1f), new Vector3(0f, 0.55f, 0.1f));
-        camera.SetView("LiveryRight", new Vector3(-7.4f, 1.3f, 0.1f), new Vector3(0f, 0.55f, 0.1f));
+        // The right side is turned to where the left side is seen, rather than the camera going round: the room's
+        // lamps are not the same on both sides (the fill is on the left, a magenta lamp on the right), and a decal
+        // must show its own colours whichever side it is on.
+        camera.SetView("LiveryRight", new Vector3(7.4f, 1.3f, -0.1f), new Vector3(0f, 0.55f, -0.1f), carAngle: 180f);
         camera.SetView("LiveryTop", new Vector3(0.2f, 5.2f, 3.6f), new Vector3(0f, 0.5f, 0.9f)); // over the hood, under the ceiling
         camera.SetView("LiveryFront", new Vector3(0.4f, 1.6f, 6.4f), new Vector3(0f, 0.6f, 0f));
         camera.SetView("LiveryBack", new Vector3(0.4f, 1.6f, -6.4f), new Vector3(0f, 0.6f, 0f));
