@@ -97,6 +97,33 @@ public sealed class TrackSpline
         return _frames[i];
     }
 
+    /// <summary>
+    /// The ground direction from the frame at <paramref name="distance"/> toward the farthest point of the road ahead
+    /// (up to <paramref name="reach"/> metres) that a straight line reaches without passing more than
+    /// <paramref name="slack"/> metres from the centre line: a start on a gently bending "straight" faces down it.
+    /// </summary>
+    public Vector3 StraightAhead(float distance, float reach = 200f, float slack = 1.5f)
+    {
+        var from = At(distance);
+        var origin = new Vector2(from.Position.X, from.Position.Z);
+        var best = Flat(from.Forward);
+        for (float ahead = Spacing * 4; ahead <= reach; ahead += Spacing * 4)
+        {
+            var end = At(distance + ahead).Position;
+            var dir = new Vector2(end.X, end.Z) - origin;
+            if (dir.LengthSquared() < 1e-6f) break;
+            dir = Vector2.Normalize(dir);
+            for (float s = Spacing; s < ahead; s += Spacing)
+            {
+                var p = At(distance + s).Position;
+                var d = new Vector2(p.X, p.Z) - origin;
+                if (MathF.Abs(d.X * dir.Y - d.Y * dir.X) > slack) return new Vector3(best.X, 0f, best.Y);
+            }
+            best = dir;
+        }
+        return new Vector3(best.X, 0f, best.Y);
+    }
+
     /// <summary>The index of the frame nearest to a world point (by ground distance).</summary>
     public int Nearest(Vector3 point)
     {

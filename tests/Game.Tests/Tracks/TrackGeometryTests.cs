@@ -34,6 +34,30 @@ public sealed class TrackGeometryTests
         Assert.InRange(Vector3.Distance(frames[^1].Position, frames[0].Position), spline.Spacing * 0.8f, spline.Spacing * 1.2f);
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void ACarHeldStraightFromTheGridStaysOnTheRoadAsFarAsTheRoadRunsStraight(string sceneName)
+    {
+        var design = TrackCatalogue.Designs.Single(d => d.SceneName == sceneName);
+        var spline = design.Spline;
+        var grid = spline.At(-design.GridBehind);
+        var heading = spline.StraightAhead(-design.GridBehind);
+        // How far a straight line from the grid runs before it is 2 m off the centre: never shorter than along the bend's tangent.
+        float Straight(Vector3 dir)
+        {
+            for (float d = 0; d < 400f; d += 2f)
+            {
+                var p = grid.Position + Vector3.Normalize(new Vector3(dir.X, 0, dir.Z)) * d;
+                var near = spline.Frames[spline.Nearest(p)].Position;
+                if (Vector2.Distance(new(p.X, p.Z), new(near.X, near.Z)) > 2f) return d;
+            }
+            return 400f;
+        }
+        float along = Straight(heading), tangent = Straight(grid.Forward);
+        Assert.True(along >= tangent, $"{sceneName}: {along} m straight ahead against {tangent} m along the tangent");
+        if (sceneName == "NeonCity") Assert.True(along >= 140f, $"the city's opening straight: only {along} m"); // along the tangent, 62 m
+    }
+
     [Fact]
     public void BankingLiftsTheRightEdgeAndKeepsTheAxesSquare()
     {

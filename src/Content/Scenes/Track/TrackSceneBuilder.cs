@@ -65,7 +65,8 @@ public static class TrackSceneBuilder
         }
         SetEnvironment(scene.Environment, design.Atmosphere);
         if (design.Weather is { } sky) TrackRain.Add(scene, sky, materials);
-        var grid = spline.At(-design.GridBehind);
+        // Facing down the road ahead rather than along the centre line's bend at the grid, so a car held straight stays on it.
+        var grid = spline.At(-design.GridBehind) with { Forward = spline.StraightAhead(-design.GridBehind) };
         var pose = grid.Pose(height: 0.05f, upright: false);
         var rig = DrivingRig.Build(scene, pose.Translation, Quaternion.CreateFromRotationMatrix(pose));
         rig.Camera.Bloom = design.Atmosphere.Bloom;
