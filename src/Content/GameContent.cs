@@ -33,7 +33,9 @@ public static class GameContent
         var pictures = new Game.Paint.LiveryPictures();
         pictures.RemoveLeftovers();
         host.Services.Set(pictures);
-        host.Services.Set(new Game.Driving.GhostStore()); // beside the profile, as the liveries
+        var ghosts = new Game.Driving.GhostStore(); // beside the profile, as the liveries
+        ghosts.RemoveLeftovers();
+        host.Services.Set(ghosts);
         host.Scenes.Register(MainMenuScene, MainMenuSceneBuilder.Build);
         host.Scenes.Register(GarageScene, TuningSceneBuilder.Build);
         foreach (var design in TrackCatalogue.Designs)

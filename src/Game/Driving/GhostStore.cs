@@ -1,4 +1,5 @@
 using NeonGarage.Engine;
+using NeonGarage.Engine.Files;
 
 namespace NeonGarage.Game.Driving;
 
@@ -44,26 +45,22 @@ public sealed class GhostStore
     /// <summary>Keep <paramref name="lap"/> as its track's ghost; the old file stays until the new one is whole. False (logged) when it cannot be written.</summary>
     public bool Write(GhostLap lap, ILog? log)
     {
-        string path = PathOf(lap.Track), temp = path + ".tmp";
+        string path = PathOf(lap.Track);
         try
         {
             Directory.CreateDirectory(Folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(GhostFile.Write(lap));
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, GhostFile.Write(lap));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); }
-            catch (Exception ignored) when (ignored is IOException or UnauthorizedAccessException) { }
             log?.Warn($"Ghost lap not saved to {path}: {e.Message}");
             return false;
         }
     }
+
+    /// <summary>What a write killed before its move left in the folder (and the single ".tmp" earlier builds wrote); call before any write.</summary>
+    public int RemoveLeftovers() => AtomicFile.RemoveLeftovers(Folder, ".ghost.tmp");
 
     // Never more than a ghost can be, whatever the file claims to hold (a pipe or a huge file).
     private static byte[] ReadBounded(string path)

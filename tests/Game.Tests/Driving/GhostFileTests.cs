@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using NeonGarage.Engine;
+using NeonGarage.Engine.Files;
 using NeonGarage.Game.Driving;
 
 namespace NeonGarage.Game.Tests.Driving;
@@ -106,6 +107,13 @@ public sealed class GhostFileTests
             Assert.True(store.Write(Lap(track: 2), log));
             Assert.Equal(100, store.Read(2, log)!.Count);
             Assert.Null(store.Read(1, log));
+            Assert.Equal(["Ghost_2.ghost"], Directory.GetFiles(store.Folder).Select(Path.GetFileName)); // no temporary file beside it
+
+            // What a write killed before its move left, from this build and an earlier one, goes; the ghost stays.
+            File.WriteAllBytes(AtomicFile.TemporaryPathFor(store.PathOf(1)), [1, 2, 3]);
+            File.WriteAllBytes(store.PathOf(1) + ".tmp", [1, 2, 3]);
+            Assert.Equal(2, store.RemoveLeftovers());
+            Assert.Equal(["Ghost_2.ghost"], Directory.GetFiles(store.Folder).Select(Path.GetFileName));
 
             File.WriteAllBytes(store.PathOf(2), GhostFile.Write(Lap(track: 2))[..300]);
             Assert.Null(store.Read(2, log));
