@@ -36,6 +36,7 @@ out float fragFog;
 const int MaxMarks = 8;
 #include "marks.glsl"
 #include "fog.glsl"
+#include "lamps.glsl"
 
 #define LAMP_PEAK 1.0
 
@@ -82,17 +83,9 @@ void main()
         shade(-dirDirection[i], dirColor[i], 1.0);
     for (int i = 0; i < lightCount; i++)
     {
-        vec3 toLight = lightPosRange[i].xyz - world.xyz;
-        float dist = length(toLight);
-        float range = lightPosRange[i].w;
-        if (dist >= range) continue;
-        vec3 l = toLight / max(dist, 1e-4);
-        float q = dist / range;
-        float fade = clamp(1.0 - q * q * q * q, 0.0, 1.0);
-        float atten = fade * fade / (1.0 + 25.0 * q * q);
-        float cosOuter = lightSpot[i].w;
-        if (cosOuter > -1.5)
-            atten *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-l, lightSpot[i].xyz));
+        vec3 l;
+        float atten = lampReach(lightPosRange[i], lightSpot[i], world.xyz, l);
+        if (atten <= 0.0) continue;
         shade(l, lightColor[i] * atten, 1.0 - lightBaked[i]);
     }
 }

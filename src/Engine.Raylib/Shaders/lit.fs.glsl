@@ -42,23 +42,11 @@ const int MaxMarks = 8;
 #include "environment.glsl"
 #include "marks.glsl"
 #include "fog.glsl"
+#include "lamps.glsl"
 
 const float PI = 3.14159265;
 
-vec3 aces(vec3 x)
-{
-    return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
-}
-
-vec3 envBrdf(vec3 f0, float rough, float nv)
-{
-    const vec4 c0 = vec4(-1.0, -0.0275, -0.572, 0.022);
-    const vec4 c1 = vec4(1.0, 0.0425, 1.04, -0.04);
-    vec4 r = rough * c0 + c1;
-    float a004 = min(r.x * r.x, exp2(-9.28 * nv)) * r.x + r.y;
-    vec2 ab = vec2(-1.04, 1.04) * a004 + r.zw;
-    return f0 * ab.x + ab.y;
-}
+#include "tonemap.glsl"
 
 // A lamp's highlight on gloss paint peaks here: a sharp glint, not a pinpoint so bright that the bloom spreads it
 // into a coloured blob over the panel. Reflections of the surroundings are not held back.
@@ -165,20 +153,9 @@ void main()
         color += SHADE(-dirDirection[i], dirColor[i], 1.0);
     for (int i = 0; i < lightCount; i++)
     {
-        vec3 toLight = lightPosRange[i].xyz - fragWorldPos;
-        float dist = length(toLight);
-        float range = lightPosRange[i].w;
-        if (dist >= range) continue;
-        vec3 l = toLight / max(dist, 1e-4);
-        float q = dist / range;
-        float fade = clamp(1.0 - q * q * q * q, 0.0, 1.0);
-        float atten = fade * fade / (1.0 + 25.0 * q * q);
-        float cosOuter = lightSpot[i].w;
-        if (cosOuter > -1.5)
-        {
-            float cd = dot(-l, lightSpot[i].xyz);
-            atten *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), cd);
-        }
+        vec3 l;
+        float atten = lampReach(lightPosRange[i], lightSpot[i], fragWorldPos, l);
+        if (atten <= 0.0) continue;
         color += SHADE(l, lightColor[i] * atten, lightHighlight[i]);
     }
 
