@@ -32,7 +32,7 @@ public sealed class PhotoCapture : GameBehaviour
     private readonly List<Canvas> _canvases = new();
     private readonly List<GameObject> _hidden = new();
     private Action? _onFrameEnded;
-    private float _noticeLeft;
+    private BriefNotice? _notice;
 
     public string Folder => Path.Combine(WorkingDirectory ?? Directory.GetCurrentDirectory(), FolderName);
 
@@ -46,7 +46,7 @@ public sealed class PhotoCapture : GameBehaviour
         GameObject.Scene?.FindComponents(_canvases);
         foreach (var c in _canvases)
             if (c.GameObject.ActiveSelf) { c.GameObject.SetActive(false); _hidden.Add(c.GameObject); }
-        (NoticePanel ?? Notice?.GameObject)?.SetActive(false);
+        Shown().Clear(); // the last photo's notice stays out of this one
         Host.Ui.PointerHidden = true;
         _onFrameEnded ??= Capture;
         // This frame is drawn without the interface; it has been drawn once the frame ends.
@@ -72,19 +72,14 @@ public sealed class PhotoCapture : GameBehaviour
             saved = false;
         }
         LastSaved = saved ? path : null;
-        if (Notice is not null) Notice.Text = saved ? "PHOTO SAVED  " + FolderName + "/" + Path.GetFileName(path) : "The photo could not be saved";
         if (SizeText is not null) SizeText.Text = saved && PngSize(path) is { } size ? size.Width.ToString(CultureInfo.InvariantCulture) + "x" + size.Height.ToString(CultureInfo.InvariantCulture) : "";
-        (NoticePanel ?? Notice?.GameObject)?.SetActive(true);
-        _noticeLeft = NoticeSeconds;
+        Shown().Say(saved ? "PHOTO SAVED  " + FolderName + "/" + Path.GetFileName(path) : "The photo could not be saved", NoticeSeconds);
         if (!saved) Host.Log.Warn($"Photo not saved to {path}");
     }
 
-    public override void Update()
-    {
-        if (_noticeLeft <= 0f) return;
-        _noticeLeft -= Time.UnscaledDeltaTime;
-        if (_noticeLeft <= 0f) (NoticePanel ?? Notice?.GameObject)?.SetActive(false);
-    }
+    // The notice's text and panel, shown for a few seconds like every brief word of the game.
+    private BriefNotice Shown() =>
+        _notice ??= GameObject.AddComponent(new BriefNotice { Target = Notice, Plate = NoticePanel ?? Notice?.GameObject });
 
     public override void OnDestroy()
     {
